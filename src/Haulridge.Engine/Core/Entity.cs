@@ -1,0 +1,110 @@
+namespace Haulridge.Engine.Core;
+
+/// <summary>
+/// A thing in a scene: a name, a tag, an own active flag, a transform and components.
+/// It is active in the scene when its own flag is on and every parent is active too.
+/// </summary>
+public sealed class Entity
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal Entity(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Compared by exact, case-sensitive equality.</summary>
+    public string Tag { get; set; } = "";
+
+    public Scene Scene { get; internal set; }
+    public Transform Transform { get; }
+    public Entity? Parent => Transform.Parent?.Entity;
+    public IReadOnlyList<Component> Components => _components;
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Set when a destroy is pending at the end of the frame.</summary>
+    internal bool DestroyPending { get; set; }
+
+    /// <summary>Order of creation within the runtime, for stable scene order.</summary>
+    internal long Order { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInScene
+    {
+        get
+        {
+            for (var e = this; e is not null; e = e.Parent)
+            {
+                if (!e._activeSelf || e.IsDestroyed) return false;
+            }
+            return true;
+        }
+    }
+
+    public void SetActive(bool active) => _activeSelf = active;
+
+    public T Add<T>() where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    public T Add<T>(Action<T> setUp) where T : Component, new()
+    {
+        var component = Add<T>();
+        setUp(component);
+        return component;
+    }
+
+    internal void Attach(Component component)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed entity '{Name}'.");
+        component.Entity = this;
+        _components.Add(component);
+        Scene.Register(component);
+    }
+
+    /// <summary>First component of the kind (or derived from it), else null.</summary>
+    public T? Get<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed) return t;
+        }
+        return null;
+    }
+
+    public bool Has<T>() where T : class => Get<T>() is not null;
+
+    /// <summary>First component of the kind on this entity or any descendant, in hierarchy order.</summary>
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInScene) return null;
+        var own = Get<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.Entity.GetInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public Entity? FindChild(string name)
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.Entity.Name == name) return child.Entity;
+        }
+        return null;
+    }
+
+    public override string ToString() => $"{Name}" + (Tag.Length > 0 ? $" [{Tag}]" : "");
+}

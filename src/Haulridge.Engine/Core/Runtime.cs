@@ -1,0 +1,315 @@
+using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Input;
+using Haulridge.Engine.Media;
+using Haulridge.Engine.Persistence;
+using Haulridge.Engine.Physics;
+using Haulridge.Engine.Scenes;
+using Haulridge.Engine.Timing;
+using Haulridge.Engine.Ui;
+
+namespace Haulridge.Engine.Core;
+
+/// <summary>
+/// Owns one game: clock, scheduler, physics, scenes, preferences, log, audio listener, screen and input.
+/// Components reach it through their scene, so two runtimes can run side by side. One frame, in order:
+/// <list type="number">
+/// <item>created, then started hooks for components that became active (a load applied at the end of the
+/// previous frame brings its components here);</item>
+/// <item>physics: integrate bodies, then report trigger and collision entries to both sides;</item>
+/// <item>every-frame hooks of active, enabled components, in creation order;</item>
+/// <item>delayed calls that are due, then routines whose waits ended, then timed destroys;</item>
+/// <item>GUI hooks, then routines waiting for the end of the frame;</item>
+/// <item>deferred destroys, a pending scene load, the preferences flush when due.</item>
+/// </list>
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private readonly List<Entity> _destroyQueue = new();
+    private readonly List<(Entity Entity, double Due)> _timedDestroys = new();
+    private readonly List<Component> _starting = new(64);
+    private readonly IUrlOpener _urlOpener;
+    private long _order;
+
+    public Runtime(SceneCatalog catalog, RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Clock = new Clock();
+        Scheduler = new Scheduler(Clock);
+        Physics = new PhysicsWorld();
+        Log = options.Log ?? new DebugLog();
+        Prefs = new Preferences(options.Storage ?? new MemoryPreferenceStorage());
+        Random = new RandomSource(options.RandomSeed);
+        _urlOpener = options.UrlOpener ?? new RecordingUrlOpener();
+        Scenes = new SceneManager(this, catalog);
+        Ui = new UiSystem(this);
+        Persistent = new Scene(this, "(persistent)", -1);
+        Prefs.Notice += message =>
+        {
+            Log.Write(message);
+            Notices.Post(message, Clock.UnscaledTime);
+        };
+        Scheduler.Faulted += Fault;
+        Physics.Faulted += Fault;
+        Scenes.Loaded += _ => Prefs.Flush();
+    }
+
+    public Clock Clock { get; }
+    public Scheduler Scheduler { get; }
+    public PhysicsWorld Physics { get; }
+    public SceneManager Scenes { get; }
+    public Preferences Prefs { get; }
+    public DebugLog Log { get; }
+    public AudioSystem Audio { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public InputState Input { get; } = new();
+    public UiSystem Ui { get; }
+    public Gui Gui { get; } = new();
+    public RandomSource Random { get; }
+    public Notices Notices { get; } = new();
+
+    /// <summary>Holds entities kept across scene loads.</summary>
+    public Scene Persistent { get; }
+
+    public Scene ActiveScene => Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+    public bool QuitRequested { get; private set; }
+    public int Faults { get; private set; }
+
+    /// <summary>Raised for every exception a hook threw; the frame goes on without that hook.</summary>
+    public event Action<string, Exception>? Faulted;
+
+    internal long NextOrder() => ++_order;
+
+    /// <summary>Reads the stored preferences; call once before the first scene.</summary>
+    public void LoadPreferences() => Prefs.Load();
+
+    public void Step(float unscaledStep)
+    {
+        Clock.Advance(unscaledStep);
+        StartWaiting(Persistent);
+        if (Scenes.Active is { } active) StartWaiting(active);
+        Physics.Step(Clock.Step, this);
+        RunFrameHooks(Persistent);
+        if (Scenes.Active is { } a2) RunFrameHooks(a2);
+        Scheduler.RunDue();
+        RunTimedDestroys();
+        Gui.Begin();
+        RunGuiHooks(Persistent);
+        if (Scenes.Active is { } a3) RunGuiHooks(a3);
+        Scheduler.RunEndOfFrame();
+        ApplyDestroys();
+        Scenes.ApplyPending();
+        Prefs.FlushIfDue(Clock.UnscaledTime);
+        Input.EndFrame();
+    }
+
+    private void StartWaiting(Scene scene)
+    {
+        var waiting = scene.Waiting;
+        if (waiting.Count == 0) return;
+        _starting.Clear();
+        foreach (var c in waiting)
+        {
+            if (c.State < LifecycleState.Started && !c.IsDestroyed && c.Entity.ActiveInScene) _starting.Add(c);
+        }
+        if (_starting.Count == 0) return;
+        foreach (var c in _starting)
+        {
+            if (c.State != LifecycleState.New || c.IsDestroyed) continue;
+            c.State = LifecycleState.Created;
+            Guard(c, "created", static x => x.OnCreated());
+        }
+        foreach (var c in _starting)
+        {
+            if (c.State != LifecycleState.Created || c.IsDestroyed || !c.Enabled || !c.Entity.ActiveInScene) continue;
+            c.State = LifecycleState.Started;
+            Guard(c, "started", static x => x.OnStarted());
+        }
+        waiting.RemoveAll(static c => c.State >= LifecycleState.Started);
+        _starting.Clear();
+    }
+
+    private void RunFrameHooks(Scene scene)
+    {
+        var list = scene.Components;
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
+            try
+            {
+                c.OnFrame();
+            }
+            catch (Exception ex)
+            {
+                Fault($"{c.GetType().Name}.frame", ex);
+            }
+        }
+    }
+
+    private void RunGuiHooks(Scene scene)
+    {
+        var list = scene.Components;
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
+            try
+            {
+                c.OnDrawGui(Gui);
+            }
+            catch (Exception ex)
+            {
+                Fault($"{c.GetType().Name}.gui", ex);
+            }
+        }
+    }
+
+    private void Guard(Component c, string hook, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception ex)
+        {
+            Fault($"{c.GetType().Name}.{hook}", ex);
+        }
+    }
+
+    private void Fault(string where, Exception ex)
+    {
+        Faults++;
+        Log.Write($"Exception in {where}: {ex.GetType().Name}: {ex.Message}");
+        Faulted?.Invoke(where, ex);
+    }
+
+    public Entity? FindTagged(string tag) => Scenes.Active?.FindTagged(tag) ?? Persistent.FindTagged(tag);
+    public Entity? FindNamed(string name) => Scenes.Active?.FindNamed(name) ?? Persistent.FindNamed(name);
+    public T? FindFirst<T>() where T : class => Scenes.Active?.FindFirst<T>() ?? Persistent.FindFirst<T>();
+
+    /// <summary>Destroys the entity and its children at the end of this frame.</summary>
+    public void Destroy(Entity entity)
+    {
+        if (entity.IsDestroyed || entity.DestroyPending) return;
+        entity.DestroyPending = true;
+        _destroyQueue.Add(entity);
+    }
+
+    /// <summary>Destroys after a delay of scaled seconds.</summary>
+    public void Destroy(Entity entity, float delaySeconds) => _timedDestroys.Add((entity, Clock.Time + Math.Max(0f, delaySeconds)));
+
+    private void RunTimedDestroys()
+    {
+        for (var i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (entity, due) = _timedDestroys[i];
+            if (entity.IsDestroyed) { _timedDestroys.RemoveAt(i); continue; }
+            if (due > Clock.Time) continue;
+            _timedDestroys.RemoveAt(i);
+            Destroy(entity);
+        }
+    }
+
+    private void ApplyDestroys()
+    {
+        if (_destroyQueue.Count == 0) return;
+        // Hooks may destroy more; keep going until the queue is empty.
+        for (var i = 0; i < _destroyQueue.Count; i++) DestroyTree(_destroyQueue[i]);
+        foreach (var e in _destroyQueue) e.Transform.SetParentRaw(null);
+        var scenes = _destroyQueue.Select(e => e.Scene).Distinct().ToList();
+        _destroyQueue.Clear();
+        foreach (var s in scenes) s.Compact();
+    }
+
+    private void DestroyTree(Entity entity)
+    {
+        if (entity.IsDestroyed) return;
+        foreach (var child in entity.Transform.Children.ToArray()) DestroyTree(child.Entity);
+        foreach (var c in entity.Components) DestroyComponent(c);
+        entity.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.State == LifecycleState.Destroyed) return;
+        var wasCreated = c.State >= LifecycleState.Created;
+        c.State = LifecycleState.Destroyed;
+        Scheduler.DropOwner(c);
+        if (c is Collider collider) Physics.Remove(collider);
+        if (wasCreated) Guard(c, "destroyed", static x => x.OnDestroyed());
+    }
+
+    internal void Unload(Scene scene)
+    {
+        foreach (var e in scene.Entities.ToArray())
+        {
+            foreach (var c in e.Components) DestroyComponent(c);
+            e.IsDestroyed = true;
+        }
+        scene.IsUnloaded = true;
+        Scheduler.DropScene(scene);
+        Physics.Clear(scene);
+        _timedDestroys.RemoveAll(t => t.Entity.Scene == scene);
+        _destroyQueue.RemoveAll(e => e.Scene == scene);
+    }
+
+    /// <summary>Moves a root entity (with its children) out of the scene so that it survives loads.</summary>
+    public void KeepAcrossLoads(Entity entity)
+    {
+        if (entity.Scene == Persistent) return;
+        entity.Transform.SetParent(null);
+        Move(entity, entity.Scene, Persistent);
+    }
+
+    private static void Move(Entity entity, Scene from, Scene to)
+    {
+        from.Release(entity);
+        entity.Scene = to;
+        to.Adopt(entity);
+        foreach (var child in entity.Transform.Children) Move(child.Entity, from, to);
+    }
+
+    /// <summary>Visible UI in draw order: the scene's, then what survives loads (drawn on top).</summary>
+    internal void CollectVisibleUi(List<UiElement> into)
+    {
+        if (Scenes.Active is { } active) Collect(active, into);
+        Collect(Persistent, into);
+    }
+
+    private static void Collect(Scene scene, List<UiElement> into)
+    {
+        foreach (var c in scene.Components)
+        {
+            if (c is UiElement e && e.State == LifecycleState.Started && e.IsVisible) into.Add(e);
+        }
+    }
+
+    /// <summary>Opens an http or https address with the system; anything else is refused and logged.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!WebAddress.TryParse(address, out var uri))
+        {
+            Log.Write($"Refused to open '{address}': only http and https addresses are opened.");
+            return false;
+        }
+        _urlOpener.Open(uri);
+        return true;
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Orderly exit: writes what is unsaved.</summary>
+    public void Shutdown()
+    {
+        Prefs.Flush();
+        Log.Flush();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,12 @@
+using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Persistence;
+
+namespace Haulridge.Engine.Core;
+
+public sealed class RuntimeOptions
+{
+    public IPreferenceStorage? Storage { get; init; }
+    public DebugLog? Log { get; init; }
+    public IUrlOpener? UrlOpener { get; init; }
+    public int? RandomSeed { get; init; }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace Haulridge.Engine.Core;
+
+/// <summary>A loaded set of entities. Scene order is creation order.</summary>
+public sealed class Scene
+{
+    private readonly List<Entity> _entities = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _waiting = new();
+
+    internal Scene(Runtime runtime, string name, int buildIndex)
+    {
+        Runtime = runtime;
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public Runtime Runtime { get; }
+    public string Name { get; }
+
+    /// <summary>Index in the build list; -1 for the persistent scene.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>The look of the sky drawn behind this scene.</summary>
+    public string SkyLook { get; set; } = "day";
+
+    public IReadOnlyList<Entity> Entities => _entities;
+    internal List<Component> Components => _components;
+    internal List<Component> Waiting => _waiting;
+    public bool IsUnloaded { get; internal set; }
+
+    public Entity CreateEntity(string name, Entity? parent = null)
+    {
+        var entity = new Entity(this, name) { Order = Runtime.NextOrder() };
+        _entities.Add(entity);
+        if (parent is not null) entity.Transform.SetParent(parent.Transform);
+        return entity;
+    }
+
+    public Entity CreateEntity(string name, Vector3 position, Entity? parent = null)
+    {
+        var entity = CreateEntity(name, parent);
+        entity.Transform.Position = position;
+        return entity;
+    }
+
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        _waiting.Add(component);
+    }
+
+    internal void Adopt(Entity entity)
+    {
+        _entities.Add(entity);
+        foreach (var c in entity.Components)
+        {
+            _components.Add(c);
+            if (c.State < LifecycleState.Started) _waiting.Add(c);
+        }
+    }
+
+    internal void Release(Entity entity)
+    {
+        _entities.Remove(entity);
+        foreach (var c in entity.Components)
+        {
+            _components.Remove(c);
+            _waiting.Remove(c);
+        }
+    }
+
+    /// <summary>Drops destroyed entities and components; called once at the end of the frame.</summary>
+    internal void Compact()
+    {
+        _entities.RemoveAll(static e => e.IsDestroyed);
+        _components.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+        _waiting.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+    }
+
+    public Entity? FindTagged(string tag)
+    {
+        foreach (var e in _entities)
+        {
+            if (e.Tag == tag && e.ActiveInScene) return e;
+        }
+        return null;
+    }
+
+    public Entity? FindNamed(string name)
+    {
+        foreach (var e in _entities)
+        {
+            if (e.Name == name && e.ActiveInScene) return e;
+        }
+        return null;
+    }
+
+    /// <summary>Any entity by name, active or not (for scene set-up and playtests).</summary>
+    public Entity? FindNamedAny(string name)
+    {
+        foreach (var e in _entities)
+        {
+            if (e.Name == name && !e.IsDestroyed) return e;
+        }
+        return null;
+    }
+
+    public void FindAllTagged(string tag, List<Entity> into)
+    {
+        foreach (var e in _entities)
+        {
+            if (e.Tag == tag && e.ActiveInScene) into.Add(e);
+        }
+    }
+
+    /// <summary>First component of the kind on an active entity, in scene order.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed && c.Entity.ActiveInScene) return t;
+        }
+        return null;
+    }
+
+    public void FindAll<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed && c.Entity.ActiveInScene) into.Add(t);
+        }
+    }
+
+    /// <summary>Copies a template entity and its children into this scene at a pose.</summary>
+    public Entity Spawn(Entity template, Vector3 position, Quaternion rotation)
+    {
+        var copy = EntityCopier.Copy(template, this);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        return copy;
+    }
+
+    public override string ToString() => $"{Name} (#{BuildIndex})";
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Haulridge.Engine.Core;
+
+/// <summary>
+/// Where an entity is. The world is left-handed: +X right, +Y up, +Z forward.
+/// Euler angles are degrees (pitch about X, yaw about Y, roll about Z), applied roll first,
+/// then pitch, then yaw; a positive yaw turns forward towards +X. <see cref="EulerMath"/>
+/// converts both ways and round-trips for pitch within (-90, 90).
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(Entity entity) => Entity = entity;
+
+    public Entity Entity { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>World scale, ignoring any shear a rotated parent would add.</summary>
+    public Vector3 Scale => Parent is null ? _localScale : Parent.Scale * _localScale;
+
+    public Vector3 EulerAngles
+    {
+        get => EulerMath.ToEuler(Rotation);
+        set => Rotation = EulerMath.FromEuler(value);
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerMath.ToEuler(_localRotation);
+        set => LocalRotation = EulerMath.FromEuler(value);
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local * Scale, Rotation) + Position;
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var scale = Scale;
+        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        return new Vector3(Safe(local.X, scale.X), Safe(local.Y, scale.Y), Safe(local.Z, scale.Z));
+    }
+
+    /// <summary>Re-parents keeping the world pose; null makes the transform a root.</summary>
+    public void SetParent(Transform? parent)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this) throw new InvalidOperationException($"'{Entity.Name}' cannot become a child of its own descendant '{parent!.Entity.Name}'.");
+        }
+        var worldPos = Position;
+        var worldRot = Rotation;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        Position = worldPos;
+        Rotation = worldRot;
+    }
+
+    /// <summary>Detaches without keeping the pose (the entity is going away).</summary>
+    internal void SetParentRaw(Transform? parent)
+    {
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+    }
+
+    /// <summary>Moves along local axes (relative to own rotation).</summary>
+    public void MoveLocal(Vector3 delta) => Position += Vector3.Transform(delta, Rotation);
+
+    public void MoveWorld(Vector3 delta) => Position += delta;
+
+    /// <summary>Turns about the local axes by the given Euler degrees.</summary>
+    public void RotateLocal(Vector3 eulerDegrees) => Rotation = Rotation * EulerMath.FromEuler(eulerDegrees);
+
+    public void RotateWorld(Vector3 eulerDegrees) => Rotation = EulerMath.FromEuler(eulerDegrees) * Rotation;
+
+    public void LookAt(Vector3 target) => Rotation = EulerMath.LookRotation(target - Position, Vector3.UnitY);
+
+    public static float Distance(Transform a, Transform b) => Vector3.Distance(a.Position, b.Position);
+
+    private static float Safe(float v, float s) => s == 0f ? 0f : v / s;
+}

@@ -1,0 +1,19 @@
+namespace Haulridge.Engine.Input;
+
+/// <summary>Keys and gamepad buttons the game listens to, by one name whatever device sent them.</summary>
+public enum Key
+{
+    None,
+    Up, Down, Left, Right,
+    W, A, S, D, E, Q, R, F, H, N, P, M,
+    Space, Enter, Escape, Tab, Shift, Control, Backspace,
+    F1, F11, F12,
+    Digit1, Digit2, Digit3, Digit4, Digit5,
+
+    /// <summary>Gamepad: the face button that confirms (A / cross).</summary>
+    PadConfirm,
+    PadBack,
+    PadStart,
+    PadUp, PadDown, PadLeft, PadRight,
+    PadLeftShoulder, PadRightShoulder,
+}

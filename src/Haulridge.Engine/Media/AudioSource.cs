@@ -1,0 +1,46 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Engine.Media;
+
+/// <summary>
+/// Plays a named clip. The window synthesises the clip's sound; headless runs only track the state.
+/// A clip that does not loop stops by itself after <see cref="Length"/> seconds of game time.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    public string Clip = "";
+    public bool Loop;
+    public bool PlayOnStart;
+    public float Volume = 1f;
+
+    /// <summary>Seconds a one-shot clip lasts.</summary>
+    public float Length = 1f;
+
+    private double _startedAt;
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Counts plays, so the sound backend can tell a restart from a continuing sound.</summary>
+    public int PlayCount { get; private set; }
+
+    public void Play()
+    {
+        IsPlaying = true;
+        PlayCount++;
+        _startedAt = Clock.Time;
+    }
+
+    public void Stop() => IsPlaying = false;
+
+    protected internal override void OnStarted()
+    {
+        if (PlayOnStart) Play();
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (IsPlaying && !Loop && Clock.Time - _startedAt >= Length) IsPlaying = false;
+    }
+
+    protected internal override void OnDestroyed() => IsPlaying = false;
+}

@@ -1,0 +1,9 @@
+namespace Haulridge.Engine.Media;
+
+public enum ShapeKind
+{
+    Box,
+    Cylinder,
+    Sphere,
+    Plane,
+}

@@ -1,0 +1,7 @@
+namespace Haulridge.Engine.Persistence;
+
+public enum PrefKind
+{
+    Int,
+    Float,
+}

@@ -1,0 +1,135 @@
+namespace Haulridge.Engine.Persistence;
+
+/// <summary>
+/// The preferences store: key to 32-bit int or float, typed per key, absent keys read as the default.
+/// Reads and writes touch memory only; <see cref="FlushIfDue"/> writes the whole map when it changed,
+/// at most once per <see cref="FlushInterval"/>. A failed write keeps everything in memory, is retried
+/// at the next flush and reported once until a write succeeds again.
+/// </summary>
+public sealed class Preferences
+{
+    private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private readonly List<string> _order = new();
+    private readonly PreferencesCodec _codec = new();
+    private readonly IPreferenceStorage _storage;
+    private double _lastFlush = double.NegativeInfinity;
+    private bool _failing;
+
+    public Preferences(IPreferenceStorage storage) => _storage = storage;
+
+    /// <summary>Seconds between two writes while values keep changing.</summary>
+    public double FlushInterval { get; set; } = 1.0;
+
+    public bool IsDirty { get; private set; }
+    public int FlushCount { get; private set; }
+    public int FailedFlushes { get; private set; }
+    public IPreferenceStorage Storage => _storage;
+
+    /// <summary>Messages for the player: a damaged file set aside, a write that failed, a write that worked again.</summary>
+    public event Action<string>? Notice;
+
+    public IReadOnlyDictionary<string, PrefValue> Values => _values;
+    public IReadOnlyList<string> Keys => _order;
+
+    /// <summary>Reads the stored map. A damaged one is set aside and the store starts empty.</summary>
+    public void Load()
+    {
+        _values.Clear();
+        _order.Clear();
+        byte[]? bytes;
+        try
+        {
+            bytes = _storage.Read();
+            if (bytes is null) return;
+            foreach (var pair in PreferencesCodec.Decode(bytes)) Put(pair.Key, pair.Value);
+            IsDirty = false;
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            _order.Clear();
+            string where;
+            try
+            {
+                where = _storage.SetAside();
+            }
+            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+            {
+                where = "(could not be moved: " + moveEx.Message + ")";
+            }
+            Notice?.Invoke($"Saved progress in {_storage.Describe()} was damaged ({ex.Message}). It was kept as {where} and the game starts afresh.");
+        }
+    }
+
+    public bool Has(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+
+    public void Delete(string key)
+    {
+        if (_values.Remove(key))
+        {
+            _order.Remove(key);
+            IsDirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        _order.Clear();
+        IsDirty = true;
+    }
+
+    private void Set(string key, PrefValue value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        Put(key, value);
+        IsDirty = true;
+    }
+
+    private void Put(string key, PrefValue value)
+    {
+        if (!_values.ContainsKey(key)) _order.Add(key);
+        _values[key] = value;
+    }
+
+    /// <summary>Writes when dirty and the interval since the last write has passed.</summary>
+    public bool FlushIfDue(double now)
+    {
+        if (!IsDirty || now - _lastFlush < FlushInterval) return false;
+        _lastFlush = now;
+        return Flush();
+    }
+
+    /// <summary>Writes now if anything changed. Returns false when the write failed (values stay in memory).</summary>
+    public bool Flush()
+    {
+        if (!IsDirty) return true;
+        try
+        {
+            _storage.Write(_codec.Encode(_values, _order));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            FailedFlushes++;
+            if (!_failing) Notice?.Invoke($"Progress could not be saved to {_storage.Describe()} ({ex.Message}). It is kept and the game keeps trying.");
+            _failing = true;
+            return false;
+        }
+        IsDirty = false;
+        FlushCount++;
+        if (_failing) Notice?.Invoke("Progress is being saved again.");
+        _failing = false;
+        return true;
+    }
+}

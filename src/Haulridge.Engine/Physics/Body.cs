@@ -1,0 +1,21 @@
+using System.Numerics;
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Engine.Physics;
+
+/// <summary>
+/// Makes an entity move under physics. A kinematic body is moved only by code (physics leaves it
+/// where it is) but still reports triggers and collisions.
+/// </summary>
+public sealed class Body : Component
+{
+    public bool IsKinematic;
+    public bool UseGravity = true;
+    public Vector3 Velocity;
+
+    /// <summary>Share of velocity lost per second to drag (0 = none).</summary>
+    public float Drag;
+
+    /// <summary>True when the last physics step pushed the body up out of something solid.</summary>
+    public bool IsGrounded { get; internal set; }
+}

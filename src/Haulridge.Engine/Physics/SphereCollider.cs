@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Haulridge.Engine.Physics;
+
+public sealed class SphereCollider : Collider
+{
+    public float Radius = 0.5f;
+
+    internal override Aabb ComputeBounds()
+    {
+        var scale = Transform.Scale;
+        var r = Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var centre = Transform.TransformPoint(Center);
+        return new Aabb(centre - new Vector3(r), centre + new Vector3(r));
+    }
+}

@@ -1,0 +1,3 @@
+namespace Haulridge.Engine.Scenes;
+
+public sealed class SceneNotFoundException(string message) : Exception(message);

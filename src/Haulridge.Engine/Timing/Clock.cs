@@ -1,0 +1,42 @@
+namespace Haulridge.Engine.Timing;
+
+/// <summary>
+/// Game time. The time scale belongs to the runtime, not to a scene, so it survives scene loads.
+/// <see cref="Step"/> is the scaled step of this frame; <see cref="UnscaledStep"/> the real one.
+/// </summary>
+public sealed class Clock
+{
+    /// <summary>Longest step one frame may take, so a stall does not tunnel bodies through walls.</summary>
+    public const float MaxStep = 1f / 3f;
+
+    private float _timeScale = 1f;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (float.IsNaN(value) || value < 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be 0 or more.");
+            _timeScale = value;
+        }
+    }
+
+    public float Step { get; private set; }
+    public float UnscaledStep { get; private set; }
+
+    /// <summary>Scaled seconds since the runtime started.</summary>
+    public double Time { get; private set; }
+
+    public double UnscaledTime { get; private set; }
+    public long Frame { get; private set; }
+
+    internal void Advance(float unscaledStep)
+    {
+        if (float.IsNaN(unscaledStep) || unscaledStep < 0f) unscaledStep = 0f;
+        UnscaledStep = MathF.Min(unscaledStep, MaxStep);
+        Step = UnscaledStep * _timeScale;
+        Time += Step;
+        UnscaledTime += UnscaledStep;
+        Frame++;
+    }
+}

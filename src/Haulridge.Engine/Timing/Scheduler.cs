@@ -1,0 +1,213 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Engine.Timing;
+
+/// <summary>
+/// Delayed calls by method name and timed routines. Both count scaled time, so they stand still at
+/// time scale 0. A call is due on the first frame whose game clock reaches its due time, and never on
+/// the frame it was scheduled in. Calls and routines of a destroyed component are dropped.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly Clock _clock;
+    private readonly List<DelayedCall> _calls = new(64);
+    private readonly List<DelayedCall> _due = new(64);
+    private readonly List<Routine> _routines = new(64);
+    private readonly List<Routine> _resuming = new(64);
+    private long _nextId = 1;
+
+    public Scheduler(Clock clock) => _clock = clock;
+
+    public int PendingCalls => _calls.Count;
+    public int RunningRoutines => _routines.Count;
+
+    /// <summary>Raised when a scheduled method or routine throws; the frame goes on.</summary>
+    public event Action<string, Exception>? Faulted;
+
+    public ScheduledCall Schedule(Component owner, string method, float delaySeconds)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (float.IsNaN(delaySeconds)) throw new ArgumentOutOfRangeException(nameof(delaySeconds), "Delay is not a number.");
+        var action = MethodCache.Action(owner.GetType(), method);
+        return Schedule(owner, method, action, delaySeconds);
+    }
+
+    /// <summary>Schedules an engine-side action (a delayed destroy, say) on the same clock.</summary>
+    internal ScheduledCall Schedule(Component? owner, string method, Action<Component> action, float delaySeconds)
+    {
+        var id = _nextId++;
+        _calls.Add(new DelayedCall(id, owner, method, action, _clock.Time + Math.Max(0f, delaySeconds), _clock.Frame));
+        return new ScheduledCall(this, id, method);
+    }
+
+    public void Cancel(Component owner, string method)
+    {
+        for (var i = _calls.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_calls[i].Owner, owner) && _calls[i].Method == method) _calls.RemoveAt(i);
+        }
+    }
+
+    public bool IsScheduled(Component owner, string method)
+    {
+        foreach (var c in _calls)
+        {
+            if (ReferenceEquals(c.Owner, owner) && c.Method == method) return true;
+        }
+        return false;
+    }
+
+    internal void Cancel(long id)
+    {
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            if (_calls[i].Id == id) { _calls.RemoveAt(i); return; }
+        }
+    }
+
+    internal bool IsPending(long id)
+    {
+        foreach (var c in _calls)
+        {
+            if (c.Id == id) return true;
+        }
+        return false;
+    }
+
+    public Routine Run(Component owner, string method)
+    {
+        var body = MethodCache.Routine(owner.GetType(), method)(owner);
+        return Start(owner, body, method);
+    }
+
+    public Routine Run(Component owner, IEnumerator<Wait> body) => Start(owner, body, body.GetType().Name);
+
+    /// <summary>Runs the routine up to its first wait at once, as a call would.</summary>
+    private Routine Start(Component owner, IEnumerator<Wait> body, string name)
+    {
+        var routine = new Routine(owner, body, name);
+        if (Advance(routine)) _routines.Add(routine);
+        return routine;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in _routines)
+        {
+            if (ReferenceEquals(r.Owner, owner)) r.IsDone = true;
+        }
+    }
+
+    /// <summary>Drops everything a component owns; called when it is destroyed.</summary>
+    internal void DropOwner(Component owner)
+    {
+        _calls.RemoveAll(c => ReferenceEquals(c.Owner, owner));
+        StopAll(owner);
+    }
+
+    /// <summary>Drops everything owned by components of an unloaded scene.</summary>
+    internal void DropScene(Scene scene)
+    {
+        for (var i = _calls.Count - 1; i >= 0; i--)
+        {
+            var owner = _calls[i].Owner;
+            if (owner is not null && (owner.Entity.Scene == scene || owner.IsDestroyed)) _calls.RemoveAt(i);
+        }
+        foreach (var r in _routines)
+        {
+            if (r.Owner.Entity.Scene == scene || r.Owner.IsDestroyed) r.IsDone = true;
+        }
+    }
+
+    /// <summary>Frame step 5: due calls in due order (ties in scheduling order), then routines whose wait ended.</summary>
+    internal void RunDue()
+    {
+        var now = _clock.Time;
+        var frame = _clock.Frame;
+        _due.Clear();
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.Due <= now && call.Frame < frame) _due.Add(call);
+            else _calls[kept++] = call;
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
+        if (_due.Count > 1) _due.Sort(DueOrder.Instance);
+        foreach (var call in _due)
+        {
+            if (call.Owner is { } owner && (owner.IsDestroyed || owner.Entity.Scene.IsUnloaded)) continue;
+            Invoke(call);
+        }
+        _due.Clear();
+        _resuming.Clear();
+        foreach (var r in _routines)
+        {
+            if (r.IsDone || r.Current.Kind == WaitKind.EndOfFrame || r.ResumeFrame >= frame) continue;
+            if (r.Current.Kind == WaitKind.Seconds && r.ResumeAt > now) continue;
+            _resuming.Add(r);
+        }
+        ResumeCollected();
+    }
+
+    /// <summary>Frame step 6, after the GUI pass: routines waiting for the end of the frame.</summary>
+    internal void RunEndOfFrame()
+    {
+        _resuming.Clear();
+        foreach (var r in _routines)
+        {
+            if (!r.IsDone && r.Current.Kind == WaitKind.EndOfFrame) _resuming.Add(r);
+        }
+        ResumeCollected();
+    }
+
+    private void ResumeCollected()
+    {
+        foreach (var r in _resuming)
+        {
+            if (r.IsDone) continue;
+            if (r.Owner.IsDestroyed || r.Owner.Entity.Scene.IsUnloaded) { r.IsDone = true; continue; }
+            if (!Advance(r)) r.IsDone = true;
+        }
+        _resuming.Clear();
+        _routines.RemoveAll(static r => r.IsDone);
+    }
+
+    private bool Advance(Routine routine)
+    {
+        try
+        {
+            if (routine.IsDone || !routine.Body.MoveNext()) return false;
+        }
+        catch (Exception ex)
+        {
+            Faulted?.Invoke(routine.ToString(), ex);
+            return false;
+        }
+        var wait = routine.Body.Current;
+        routine.Current = wait;
+        routine.ResumeFrame = _clock.Frame;
+        routine.ResumeAt = _clock.Time + Math.Max(0f, wait.Seconds);
+        return !routine.IsDone;
+    }
+
+    private void Invoke(DelayedCall call)
+    {
+        try
+        {
+            call.Action(call.Owner!);
+        }
+        catch (Exception ex)
+        {
+            Faulted?.Invoke($"{call.Owner?.GetType().Name}.{call.Method}", ex);
+        }
+    }
+
+    private readonly record struct DelayedCall(long Id, Component? Owner, string Method, Action<Component> Action, double Due, long Frame);
+
+    private sealed class DueOrder : IComparer<DelayedCall>
+    {
+        public static readonly DueOrder Instance = new();
+        public int Compare(DelayedCall x, DelayedCall y) => x.Due != y.Due ? x.Due.CompareTo(y.Due) : x.Id.CompareTo(y.Id);
+    }
+}

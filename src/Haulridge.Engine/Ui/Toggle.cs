@@ -1,0 +1,33 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Engine.Ui;
+
+/// <summary>An on/off switch. Turning it runs its bindings; a bound method with an int argument gets 1 or 0.</summary>
+public sealed class Toggle : UiElement
+{
+    public string Text = "";
+    public float FontSize = 24f;
+    public bool IsOn;
+    public bool Interactable = true;
+    public Rgba Color = new(38, 110, 200);
+    public readonly List<UiBinding> Bindings = new();
+
+    public bool HasFocus { get; internal set; }
+
+    public override bool CatchesClicks => true;
+
+    public Toggle Bind(Component target, string method)
+    {
+        Bindings.Add(UiBinding.To(target, method));
+        return this;
+    }
+
+    /// <summary>Sets the state; bindings run only when it changes, as a player's click changes it.</summary>
+    public void Set(bool on)
+    {
+        if (on == IsOn) return;
+        IsOn = on;
+        foreach (var binding in Bindings.ToArray()) binding.Invoke();
+        Runtime.Ui.RaiseToggled(this);
+    }
+}

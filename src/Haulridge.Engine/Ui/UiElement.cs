@@ -1,0 +1,17 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Engine.Ui;
+
+/// <summary>Something drawn in the UI pass, laid out in the reference layout. Drawn in scene order: later is on top.</summary>
+public abstract class UiElement : Component
+{
+    public UiRect Rect = new(0, 0, 100, 40);
+    public Anchor Anchor = Anchor.Center;
+
+    /// <summary>Whether a click on this element stops there instead of reaching what lies beneath.</summary>
+    public virtual bool CatchesClicks => false;
+
+    public bool IsVisible => IsActiveAndEnabled;
+
+    public UiRect ScreenRect => ReferenceLayout.ToScreen(Rect, Anchor, Runtime.Screen.Width, Runtime.Screen.Height);
+}

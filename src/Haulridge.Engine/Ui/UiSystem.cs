@@ -1,0 +1,145 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Engine.Ui;
+
+/// <summary>
+/// Routes pointer and keyboard actions to the UI. A click goes to the topmost visible element under it
+/// that catches clicks; if that is an interactable button it is pressed, if it is a toggle it flips.
+/// Playtests click through the same path.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<UiElement> _elements = new(128);
+    private readonly List<UiElement> _focusable = new(32);
+    private UiElement? _focus;
+
+    internal UiSystem(Runtime runtime) => _runtime = runtime;
+
+    public event Action<Button>? ButtonPressed;
+    public event Action<Toggle>? Toggled;
+
+    public UiElement? Focus => _focus is { IsVisible: true } ? _focus : null;
+
+    /// <summary>Visible elements in draw order (back to front).</summary>
+    public IReadOnlyList<UiElement> Visible()
+    {
+        _elements.Clear();
+        _runtime.CollectVisibleUi(_elements);
+        return _elements;
+    }
+
+    /// <summary>The element a click at this screen point lands on, or null.</summary>
+    public UiElement? HitTest(float x, float y)
+    {
+        var visible = Visible();
+        for (var i = visible.Count - 1; i >= 0; i--)
+        {
+            var e = visible[i];
+            if (e.CatchesClicks && e.ScreenRect.Contains(x, y)) return e;
+        }
+        return null;
+    }
+
+    /// <summary>A click at a screen point; returns what it landed on.</summary>
+    public UiElement? Click(float x, float y)
+    {
+        var hit = HitTest(x, y);
+        Activate(hit, x);
+        return hit;
+    }
+
+    /// <summary>Updates hover and pressed looks for the pointer's position.</summary>
+    public void Hover(float x, float y, bool held)
+    {
+        var hit = HitTest(x, y);
+        foreach (var e in Visible())
+        {
+            if (e is Button b)
+            {
+                b.IsHovered = ReferenceEquals(b, hit);
+                b.IsPressedLook = b.IsHovered && held;
+            }
+        }
+    }
+
+    /// <summary>Moves the keyboard focus to the next (or previous) control in reading order.</summary>
+    public void MoveFocus(int direction)
+    {
+        _focusable.Clear();
+        foreach (var e in Visible())
+        {
+            if (e is Button { Interactable: true } || e is Toggle { Interactable: true }) _focusable.Add(e);
+        }
+        // Only what sits above the topmost blocking panel can be reached, as with the mouse.
+        var topPanel = -1;
+        var visible = Visible();
+        for (var i = visible.Count - 1; i >= 0; i--)
+        {
+            if (visible[i] is Panel { CatchesClicks: true } p && p.Anchor == Anchor.Stretch) { topPanel = i; break; }
+        }
+        if (topPanel >= 0)
+        {
+            var panel = visible[topPanel];
+            _focusable.RemoveAll(e => IndexOf(visible, e) < IndexOf(visible, panel));
+        }
+        if (_focusable.Count == 0) { SetFocus(null); return; }
+        _focusable.Sort(static (a, b) =>
+        {
+            var ra = a.ScreenRect;
+            var rb = b.ScreenRect;
+            var row = MathF.Abs(ra.CenterY - rb.CenterY) < 8f ? 0 : ra.CenterY.CompareTo(rb.CenterY);
+            return row != 0 ? row : ra.CenterX.CompareTo(rb.CenterX);
+        });
+        var index = _focus is null ? -1 : _focusable.IndexOf(_focus);
+        index = index < 0 ? (direction > 0 ? 0 : _focusable.Count - 1) : (index + direction + _focusable.Count) % _focusable.Count;
+        SetFocus(_focusable[index]);
+    }
+
+    /// <summary>Enter or the gamepad's confirm button: presses the focused control.</summary>
+    public bool ActivateFocus()
+    {
+        if (Focus is null) return false;
+        var r = Focus.ScreenRect;
+        Click(r.CenterX, r.CenterY);
+        return true;
+    }
+
+    private void SetFocus(UiElement? element)
+    {
+        if (_focus is Button ob) ob.HasFocus = false;
+        if (_focus is Toggle ot) ot.HasFocus = false;
+        _focus = element;
+        if (element is Button b) b.HasFocus = true;
+        if (element is Toggle t) t.HasFocus = true;
+    }
+
+    private static int IndexOf(IReadOnlyList<UiElement> list, UiElement e)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], e)) return i;
+        }
+        return -1;
+    }
+
+    private static void Activate(UiElement? hit, float x)
+    {
+        switch (hit)
+        {
+            case Button { Interactable: true } button:
+                button.Press();
+                break;
+            case Toggle { Interactable: true } toggle:
+                toggle.Set(!toggle.IsOn);
+                break;
+            case Slider { Interactable: true } slider:
+                var r = slider.ScreenRect;
+                slider.Value = slider.Minimum + (slider.Maximum - slider.Minimum) * Math.Clamp((x - r.X) / r.Width, 0f, 1f);
+                break;
+        }
+    }
+
+    internal void RaisePressed(Button button) => ButtonPressed?.Invoke(button);
+    internal void RaiseToggled(Toggle toggle) => Toggled?.Invoke(toggle);
+}
