@@ -58,6 +58,9 @@ public sealed class SceneManager
         ApplyPending();
     }
 
+    /// <summary>Applies a requested load at once, between frames (start-up, playtests).</summary>
+    public bool ApplyPendingNow() => ApplyPending();
+
     internal bool ApplyPending()
     {
         if (_pending is not { } index) return false;

@@ -1,0 +1,90 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Haulridge.Desktop.Cli;
+
+/// <summary>The options of the haulridge executable. A bad option or value is one line on stderr and exit code 2.</summary>
+public static class CommandLine
+{
+    public const int UsageError = 2;
+
+    private static readonly Option<string?> SceneOption = new("--scene") { Description = "Start in this scene (default: the first of the build list)." };
+    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saved progress, logs and screenshots (default: $HAULRIDGE_DATA_DIR, else $XDG_DATA_HOME/haulridge, else ~/.local/share/haulridge)." };
+    private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window (scripts, benchmarks, CI)." };
+    private static readonly Option<string?> ScriptOption = new("--script") { Description = "Run a playtest script and exit 0 (all held), 1 (an expectation failed) or 2 (the script is wrong)." };
+    private static readonly Option<int?> FramesOption = new("--frames") { Description = "Run this many frames, then exit." };
+    private static readonly Option<float?> StepOption = new("--step") { Description = "Fixed frame step in seconds for headless runs (default 1/60)." };
+    private static readonly Option<string?> SizeOption = new("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
+    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save the last frame as a PNG file and exit (use with --frames)." };
+    private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed for the game's random numbers, for reproducible runs." };
+
+    public static RootCommand Build()
+    {
+        var root = new RootCommand("Haulridge: drive a truck through timed cargo levels.")
+        {
+            SceneOption, DataDirOption, HeadlessOption, ScriptOption, FramesOption, StepOption, SizeOption, FullscreenOption, ScreenshotOption, SeedOption,
+        };
+        return root;
+    }
+
+    /// <summary>Parses and checks the arguments; on a problem returns null and the one-line message.</summary>
+    public static LaunchOptions? Parse(string[] args, out string? error, out bool handled)
+    {
+        handled = false;
+        error = null;
+        var root = Build();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error = result.Errors[0].Message;
+            return null;
+        }
+        if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
+        {
+            handled = true;
+            result.Invoke();
+            return null;
+        }
+        var frames = result.GetValue(FramesOption);
+        if (frames is <= 0) { error = $"--frames must be a positive whole number, not {frames}."; return null; }
+        var step = result.GetValue(StepOption);
+        if (step is { } s && (!float.IsFinite(s) || s <= 0f || s > 1f)) { error = $"--step must be a number of seconds above 0 and at most 1, not {s.ToString(CultureInfo.InvariantCulture)}."; return null; }
+        var script = result.GetValue(ScriptOption);
+        if (script is not null && !File.Exists(script)) { error = $"--script: no file at '{script}'."; return null; }
+        var (w, h) = (1280, 720);
+        if (result.GetValue(SizeOption) is { } size && !TryParseSize(size, out w, out h))
+        {
+            error = $"--size must look like 1280x720 (each side 320 to 7680), not '{size}'.";
+            return null;
+        }
+        var screenshot = result.GetValue(ScreenshotOption);
+        if (screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { error = $"--screenshot must name a .png file, not '{screenshot}'."; return null; }
+        var headless = result.GetValue(HeadlessOption) || script is not null;
+        if (screenshot is not null && headless) { error = "--screenshot needs the window; it cannot be used with --headless or --script."; return null; }
+        return new LaunchOptions
+        {
+            Scene = result.GetValue(SceneOption),
+            DataDir = result.GetValue(DataDirOption),
+            Headless = headless,
+            Script = script,
+            Frames = frames,
+            Step = step ?? 1f / 60f,
+            Width = w,
+            Height = h,
+            Fullscreen = result.GetValue(FullscreenOption),
+            Screenshot = screenshot,
+            Seed = result.GetValue(SeedOption),
+        };
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Haulridge.Desktop.Cli;
+
+/// <summary>What the command line asked for, checked.</summary>
+public sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public string? Script { get; init; }
+    public int? Frames { get; init; }
+    public float Step { get; init; } = 1f / 60f;
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string? Screenshot { get; init; }
+    public int? Seed { get; init; }
+}

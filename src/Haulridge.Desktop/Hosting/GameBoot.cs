@@ -1,0 +1,40 @@
+using Haulridge.Desktop.Cli;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Persistence;
+using Haulridge.Game;
+using Haulridge.Game.Scenes;
+
+namespace Haulridge.Desktop.Hosting;
+
+/// <summary>Builds a runtime for a launch: data folder, preferences file, log file, the build list.</summary>
+public static class GameBoot
+{
+    public const string PrefsFileName = "prefs.json";
+    public const string LogFileName = "haulridge.log";
+
+    public static Runtime Create(LaunchOptions options, string dataDir, IUrlOpener opener, bool echoLog)
+    {
+        Directory.CreateDirectory(dataDir);
+        var storage = new FilePreferenceStorage(Path.Combine(dataDir, PrefsFileName), DirectorySync.Sync);
+        var log = new DebugLog(Path.Combine(dataDir, LogFileName), echoLog);
+        var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions
+        {
+            Storage = storage,
+            Log = log,
+            UrlOpener = opener,
+            RandomSeed = options.Seed,
+        });
+        runtime.LoadPreferences();
+        GameBootstrap.Prepare(runtime);
+        return runtime;
+    }
+
+    /// <summary>Loads the first scene: the one asked for, else the first of the build list that exists.</summary>
+    public static void LoadFirstScene(Runtime runtime, string? scene)
+    {
+        var catalog = runtime.Scenes.Catalog;
+        runtime.Scenes.Load(scene ?? catalog.StartScene);
+        runtime.Scenes.ApplyPendingNow();
+    }
+}

@@ -1,0 +1,52 @@
+using System.Text;
+
+namespace Haulridge.Engine.Scripting;
+
+/// <summary>Splits a script into lines of words: '#' starts a comment, double quotes keep spaces in a word.</summary>
+public static class PlaytestParser
+{
+    public static List<PlaytestLine> Parse(string text)
+    {
+        var lines = new List<PlaytestLine>();
+        var number = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            number++;
+            var words = Split(raw.TrimEnd('\r'), number);
+            if (words.Count == 0) continue;
+            lines.Add(new PlaytestLine(number, words[0].ToLowerInvariant(), words.GetRange(1, words.Count - 1), raw.Trim()));
+        }
+        return lines;
+    }
+
+    private static List<string> Split(string line, int number)
+    {
+        var words = new List<string>();
+        var word = new StringBuilder();
+        var inQuotes = false;
+        var hasWord = false;
+        for (var i = 0; i < line.Length; i++)
+        {
+            var ch = line[i];
+            if (inQuotes)
+            {
+                if (ch == '\\' && i + 1 < line.Length && (line[i + 1] == '"' || line[i + 1] == '\\')) { word.Append(line[++i]); continue; }
+                if (ch == '"') { inQuotes = false; continue; }
+                word.Append(ch);
+                continue;
+            }
+            if (ch == '#') break;
+            if (ch == '"') { inQuotes = true; hasWord = true; continue; }
+            if (char.IsWhiteSpace(ch))
+            {
+                if (hasWord) { words.Add(word.ToString()); word.Clear(); hasWord = false; }
+                continue;
+            }
+            word.Append(ch);
+            hasWord = true;
+        }
+        if (inQuotes) throw new PlaytestScriptException(number, "a quoted text is not closed");
+        if (hasWord) words.Add(word.ToString());
+        return words;
+    }
+}

@@ -1,0 +1,426 @@
+using System.Globalization;
+using System.Reflection;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Input;
+using Haulridge.Engine.Physics;
+using Haulridge.Engine.Timing;
+using Haulridge.Engine.Ui;
+
+namespace Haulridge.Engine.Scripting;
+
+/// <summary>
+/// Runs a playtest script against a runtime, one command a line. Expectations that fail are printed as
+/// <c>line N: expected X, found Y</c>; a wrong script (unknown command, scene, type, field or entity)
+/// stops the run. Exceptions thrown by components while the script runs count as failures.
+/// </summary>
+public sealed class PlaytestRunner
+{
+    private const BindingFlags FieldFlags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+    private readonly Runtime _runtime;
+    private readonly TypeDirectory _types;
+    private readonly TextWriter _output;
+    private readonly Dictionary<Entity, System.Numerics.Vector3> _probeHome = new();
+    private long _logCursor;
+    private int _passed;
+    private int _failed;
+    private int _line;
+
+    public PlaytestRunner(Runtime runtime, TypeDirectory types, TextWriter output, float step = 1f / 60f)
+    {
+        _runtime = runtime;
+        _types = types;
+        _output = output;
+        Step = step;
+        _runtime.Faulted += (where, ex) => Fail($"no exception", $"exception in {where}: {ex.GetType().Name}: {ex.Message}");
+    }
+
+    public float Step { get; private set; }
+
+    public PlaytestResult Run(string scriptText)
+    {
+        try
+        {
+            foreach (var line in PlaytestParser.Parse(scriptText))
+            {
+                _line = line.Number;
+                Execute(line);
+            }
+        }
+        catch (PlaytestScriptException ex)
+        {
+            _output.WriteLine(ex.Message);
+            _output.WriteLine($"{_passed} passed, {_failed} failed");
+            return new PlaytestResult(_passed, _failed, ex.Message);
+        }
+        _output.WriteLine($"{_passed} passed, {_failed} failed");
+        return new PlaytestResult(_passed, _failed, null);
+    }
+
+    private void Execute(PlaytestLine l)
+    {
+        switch (l.Command)
+        {
+            case "set": Set(l); break;
+            case "load": Load(l); break;
+            case "frames": Frames(ParseInt(l, l.Arg(0))); break;
+            case "wait": Wait(ParseFloat(l, l.Arg(0))); break;
+            case "step": Step = ParseFloat(l, l.Arg(0)); break;
+            case "press": Press(l); break;
+            case "click": ClickButton(l, ResolveEntity(l, l.Arg(0))); break;
+            case "toggle": ToggleTo(l); break;
+            case "call": Call(l); break;
+            case "enter": Enter(l); break;
+            case "collide": Enter(l); break;
+            case "leave": Leave(l); break;
+            case "activate": ResolveEntity(l, l.Arg(0)).SetActive(true); break;
+            case "deactivate": ResolveEntity(l, l.Arg(0)).SetActive(false); break;
+            case "key": KeyCommand(l); break;
+            case "expect": Expect(l); break;
+            case "print": Print(l); break;
+            default: throw new PlaytestScriptException(l.Number, $"unknown command '{l.Command}'");
+        }
+    }
+
+    private void Frames(int n)
+    {
+        for (var i = 0; i < n && !_runtime.QuitRequested; i++) _runtime.Step(Step);
+    }
+
+    private void Wait(float seconds)
+    {
+        var end = _runtime.Clock.UnscaledTime + seconds - 1e-9;
+        while (_runtime.Clock.UnscaledTime < end && !_runtime.QuitRequested) _runtime.Step(Step);
+    }
+
+    private void Set(PlaytestLine l)
+    {
+        var kind = l.Arg(0);
+        switch (kind)
+        {
+            case "int": _runtime.Prefs.SetInt(l.Arg(1), ParseInt(l, l.Arg(2))); break;
+            case "float": _runtime.Prefs.SetFloat(l.Arg(1), ParseFloat(l, l.Arg(2))); break;
+            case "field":
+                var (owner, field) = ResolveField(l, l.Arg(1));
+                if (!ValueText.TryParse(l.Arg(2), field.FieldType, out var value))
+                    throw new PlaytestScriptException(l.Number, $"'{l.Arg(2)}' is not a {field.FieldType.Name} for {l.Arg(1)}");
+                field.SetValue(owner, value);
+                break;
+            default: throw new PlaytestScriptException(l.Number, $"'set {kind}': expected int, float or field");
+        }
+    }
+
+    private void Load(PlaytestLine l)
+    {
+        var target = l.Arg(0);
+        try
+        {
+            if (target.StartsWith('#')) _runtime.Scenes.Load(ParseInt(l, target[1..]));
+            else _runtime.Scenes.Load(target);
+        }
+        catch (Scenes.SceneNotFoundException ex)
+        {
+            throw new PlaytestScriptException(l.Number, ex.Message);
+        }
+        _runtime.Scenes.ApplyPendingNow();
+        _runtime.Step(Step);
+    }
+
+    private void Press(PlaytestLine l)
+    {
+        var (typeName, method) = SplitMember(l, l.Arg(0));
+        var arg = l.Args.Count > 1 ? l.Args[1] : null;
+        if (_types.Find(typeName) is null) throw new PlaytestScriptException(l.Number, $"unknown type '{typeName}'");
+        var visible = _runtime.Ui.Visible();
+        for (var i = visible.Count - 1; i >= 0; i--)
+        {
+            if (visible[i] is not Button { Interactable: true } button) continue;
+            if (!button.Bindings.Any(b => b.Matches(typeName, method, arg))) continue;
+            ClickAt(l, button, $"a press of {l.Arg(0)}");
+            return;
+        }
+        Fail($"a visible, interactable button bound to {l.Arg(0)}" + (arg is null ? "" : $" with {arg}"), "none");
+    }
+
+    private void ClickButton(PlaytestLine l, Entity entity)
+    {
+        var button = entity.Get<Button>() ?? throw new PlaytestScriptException(l.Number, $"'{entity.Name}' has no button");
+        if (!button.IsVisible) { Fail($"'{entity.Name}' visible", "hidden"); return; }
+        if (!button.Interactable) { Fail($"'{entity.Name}' interactable", "not interactable"); return; }
+        ClickAt(l, button, $"a click on '{entity.Name}'");
+    }
+
+    private void ClickAt(PlaytestLine l, UiElement element, string what)
+    {
+        var r = element.ScreenRect;
+        var hit = _runtime.Ui.HitTest(r.CenterX, r.CenterY);
+        if (!ReferenceEquals(hit, element))
+        {
+            Fail($"{what} to reach '{element.Entity.Name}'", hit is null ? "nothing under it" : $"covered by '{hit.Entity.Name}'");
+            return;
+        }
+        _runtime.Ui.Click(r.CenterX, r.CenterY);
+    }
+
+    private void ToggleTo(PlaytestLine l)
+    {
+        var entity = ResolveEntity(l, l.Arg(0));
+        var toggle = entity.Get<Toggle>() ?? throw new PlaytestScriptException(l.Number, $"'{entity.Name}' has no toggle");
+        var on = ParseOnOff(l, l.Arg(1));
+        if (toggle.IsOn == on) return;
+        if (!toggle.IsVisible || !toggle.Interactable) { Fail($"'{entity.Name}' visible and interactable", "it is not"); return; }
+        ClickAt(l, toggle, $"a click on '{entity.Name}'");
+    }
+
+    private void Call(PlaytestLine l)
+    {
+        var (typeName, method) = SplitMember(l, l.Arg(0));
+        var component = FirstActive(l, typeName);
+        var type = component.GetType();
+        if (l.Args.Count > 1)
+        {
+            var arg = l.Args[1];
+            if (int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && MethodCache.Has(type, method, [typeof(int)]))
+                MethodCache.IntAction(type, method)(component, n);
+            else if (MethodCache.Has(type, method, [typeof(string)]))
+                MethodCache.StringAction(type, method)(component, arg);
+            else throw new PlaytestScriptException(l.Number, $"{typeName} has no handler '{method}' taking '{arg}'");
+            return;
+        }
+        if (!MethodCache.Has(type, method, Type.EmptyTypes)) throw new PlaytestScriptException(l.Number, $"{typeName} has no handler '{method}' without arguments");
+        MethodCache.Action(type, method)(component);
+    }
+
+    private void Enter(PlaytestLine l)
+    {
+        var component = FirstActive(l, l.Arg(0));
+        var volume = component.Entity.Get<Collider>() ?? component.Entity.GetInChildren<Collider>()
+            ?? throw new PlaytestScriptException(l.Number, $"{l.Arg(0)} on '{component.Entity.Name}' has no collider");
+        var tag = l.Arg(1);
+        var mover = _runtime.FindTagged(tag) ?? MakeProbe(tag);
+        if (!_probeHome.ContainsKey(mover)) _probeHome[mover] = mover.Transform.Position;
+        mover.Transform.Position = volume.WorldCenter;
+        if (mover.Get<Body>() is { } body) body.Velocity = System.Numerics.Vector3.Zero;
+    }
+
+    private void Leave(PlaytestLine l)
+    {
+        var tag = l.Arg(1);
+        var mover = _runtime.FindTagged(tag) ?? throw new PlaytestScriptException(l.Number, $"nothing tagged '{tag}' is active");
+        // Back to where it was before it entered; anything else goes far below the level.
+        mover.Transform.Position = _probeHome.Remove(mover, out var home) ? home : new System.Numerics.Vector3(0, -10_000, 0);
+    }
+
+    private Entity MakeProbe(string tag)
+    {
+        var probe = _runtime.ActiveScene.CreateEntity("probe", new System.Numerics.Vector3(0, -10_000, 0));
+        probe.Tag = tag;
+        probe.Add<Body>(b => { b.IsKinematic = true; b.UseGravity = false; });
+        probe.Add<BoxCollider>(c => { c.Size = new System.Numerics.Vector3(0.5f); c.IsTrigger = false; });
+        return probe;
+    }
+
+    private void KeyCommand(PlaytestLine l)
+    {
+        if (!Enum.TryParse<Key>(l.Arg(0), ignoreCase: true, out var key) || key == Key.None)
+            throw new PlaytestScriptException(l.Number, $"unknown key '{l.Arg(0)}'; keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))}");
+        var down = l.Arg(1) switch
+        {
+            "down" => true,
+            "up" => false,
+            _ => throw new PlaytestScriptException(l.Number, $"'key {l.Arg(0)} {l.Arg(1)}': expected down or up"),
+        };
+        _runtime.Input.SetKey(key, down);
+    }
+
+    private void Expect(PlaytestLine l)
+    {
+        var what = l.Arg(0);
+        switch (what)
+        {
+            case "int":
+                Check(ParseInt(l, l.Arg(2)).ToString(CultureInfo.InvariantCulture), _runtime.Prefs.Has(l.Arg(1)) ? _runtime.Prefs.GetInt(l.Arg(1)).ToString(CultureInfo.InvariantCulture) : "absent", $"{l.Arg(1)} = ");
+                break;
+            case "float":
+                var want = ParseFloat(l, l.Arg(2));
+                var has = _runtime.Prefs.Has(l.Arg(1));
+                var got = _runtime.Prefs.GetFloat(l.Arg(1));
+                Verdict(has && Math.Abs(got - want) <= 1e-4, $"{l.Arg(1)} = {ValueText.Format(want)}", has ? ValueText.Format(got) : "absent");
+                break;
+            case "absent":
+                Verdict(!_runtime.Prefs.Has(l.Arg(1)), $"{l.Arg(1)} absent", _runtime.Prefs.Has(l.Arg(1)) ? _runtime.Prefs.Values[l.Arg(1)].ToString() : "");
+                break;
+            case "active":
+                var e = ResolveEntity(l, l.Arg(1));
+                var wanted = ParseBool(l, l.Arg(2));
+                Verdict(e.ActiveInScene == wanted, $"'{e.Name}' active {Bool(wanted)}", Bool(e.ActiveInScene));
+                break;
+            case "text":
+                var te = ResolveEntity(l, l.Arg(1));
+                var text = te.Get<Label>()?.Text ?? te.Get<Button>()?.Text ?? te.Get<Toggle>()?.Text
+                    ?? throw new PlaytestScriptException(l.Number, $"'{te.Name}' has no label, button or toggle");
+                Check(l.Arg(2), text, $"text of '{te.Name}' ");
+                break;
+            case "value":
+                var se = ResolveEntity(l, l.Arg(1));
+                var slider = se.Get<Slider>() ?? throw new PlaytestScriptException(l.Number, $"'{se.Name}' has no slider");
+                Verdict(ValueText.Same(slider.Value, l.Arg(2)), $"value of '{se.Name}' {l.Arg(2)}", ValueText.Format(slider.Value));
+                break;
+            case "field":
+                var (owner, field) = ResolveField(l, l.Arg(1));
+                var actual = field.GetValue(owner);
+                Verdict(ValueText.Same(actual, l.Arg(2)), $"{l.Arg(1)} = {l.Arg(2)}", ValueText.Format(actual));
+                break;
+            case "timescale":
+                Verdict(Math.Abs(_runtime.Clock.TimeScale - ParseFloat(l, l.Arg(1))) <= 1e-4, $"time scale {l.Arg(1)}", ValueText.Format(_runtime.Clock.TimeScale));
+                break;
+            case "volume":
+                Verdict(Math.Abs(_runtime.Audio.ListenerVolume - ParseFloat(l, l.Arg(1))) <= 1e-4, $"volume {l.Arg(1)}", ValueText.Format(_runtime.Audio.ListenerVolume));
+                break;
+            case "scene":
+                Check(l.Arg(1), _runtime.Scenes.ActiveName, "scene ");
+                break;
+            case "log":
+                ExpectLog(l.Arg(1));
+                break;
+            case "nolog":
+                var seen = FindLog(l.Arg(1), _logCursor);
+                Verdict(seen < 0, $"no log line \"{l.Arg(1)}\"", seen < 0 ? "" : $"it at log line {seen + 1}");
+                break;
+            default: throw new PlaytestScriptException(l.Number, $"unknown expectation '{what}'");
+        }
+    }
+
+    private void ExpectLog(string text)
+    {
+        var at = FindLog(text, _logCursor);
+        if (at < 0)
+        {
+            var recent = _runtime.Log.At(_runtime.Log.Total - 1);
+            Fail($"log line \"{text}\"", recent is null ? "no new log lines" : $"last line \"{recent}\"");
+            return;
+        }
+        _logCursor = at + 1;
+        _passed++;
+    }
+
+    private long FindLog(string text, long from)
+    {
+        for (var i = from; i < _runtime.Log.Total; i++)
+        {
+            if (_runtime.Log.At(i) == text) return i;
+        }
+        return -1;
+    }
+
+    private void Print(PlaytestLine l)
+    {
+        switch (l.Arg(0))
+        {
+            case "prefs":
+                foreach (var key in _runtime.Prefs.Keys) _output.WriteLine($"  {key} = {_runtime.Prefs.Values[key]}");
+                break;
+            case "scene":
+                _output.WriteLine($"  scene {_runtime.Scenes.ActiveName} (#{_runtime.Scenes.ActiveIndex}), time scale {ValueText.Format(_runtime.Clock.TimeScale)}");
+                foreach (var e in _runtime.ActiveScene.Entities.Concat(_runtime.Persistent.Entities))
+                {
+                    var depth = 0;
+                    for (var p = e.Parent; p is not null; p = p.Parent) depth++;
+                    _output.WriteLine($"  {new string(' ', depth * 2)}{e.Name}{(e.Tag.Length > 0 ? $" [{e.Tag}]" : "")}{(e.ActiveSelf ? "" : " (inactive)")}: {string.Join(", ", e.Components.Select(c => c.GetType().Name))}");
+                }
+                break;
+            case "log":
+                for (var i = Math.Max(0, _runtime.Log.Total - 200); i < _runtime.Log.Total; i++) _output.WriteLine($"  {_runtime.Log.At(i)}");
+                break;
+            default: throw new PlaytestScriptException(l.Number, $"'print {l.Arg(0)}': expected prefs, scene or log");
+        }
+    }
+
+    private Entity ResolveEntity(PlaytestLine l, string reference)
+    {
+        var dot = reference.IndexOf('.', StringComparison.Ordinal);
+        if (dot > 0 && _types.Find(reference[..dot]) is not null)
+        {
+            var (owner, field) = ResolveField(l, reference);
+            return field.GetValue(owner) switch
+            {
+                Entity e => e,
+                Component c => c.Entity,
+                Transform t => t.Entity,
+                null => throw new PlaytestScriptException(l.Number, $"{reference} is empty"),
+                var other => throw new PlaytestScriptException(l.Number, $"{reference} is a {other.GetType().Name}, not an entity"),
+            };
+        }
+        return _runtime.Scenes.Active?.FindNamedAny(reference) ?? _runtime.Persistent.FindNamedAny(reference)
+            ?? throw new PlaytestScriptException(l.Number, $"no entity named '{reference}' in scene '{_runtime.Scenes.ActiveName}'");
+    }
+
+    private (object? Owner, FieldInfo Field) ResolveField(PlaytestLine l, string reference)
+    {
+        var (typeName, fieldName) = SplitMember(l, reference);
+        var type = _types.Find(typeName) ?? throw new PlaytestScriptException(l.Number, $"unknown type '{typeName}'");
+        var field = type.GetField(fieldName, FieldFlags) ?? throw new PlaytestScriptException(l.Number, $"{typeName} has no field '{fieldName}'");
+        if (field.IsStatic) return (null, field);
+        return (FirstActive(l, typeName), field);
+    }
+
+    private Component FirstActive(PlaytestLine l, string typeName)
+    {
+        var type = _types.Find(typeName) ?? throw new PlaytestScriptException(l.Number, $"unknown type '{typeName}'");
+        foreach (var scene in new[] { _runtime.Scenes.Active, _runtime.Persistent })
+        {
+            if (scene is null) continue;
+            foreach (var e in scene.Entities)
+            {
+                if (!e.ActiveInScene) continue;
+                foreach (var c in e.Components)
+                {
+                    if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
+                }
+            }
+        }
+        throw new PlaytestScriptException(l.Number, $"no active {typeName} in scene '{_runtime.Scenes.ActiveName}'");
+    }
+
+    private static (string, string) SplitMember(PlaytestLine l, string text)
+    {
+        var dot = text.LastIndexOf('.');
+        if (dot <= 0 || dot == text.Length - 1) throw new PlaytestScriptException(l.Number, $"'{text}': expected Type.member");
+        return (text[..dot], text[(dot + 1)..]);
+    }
+
+    private void Check(string expected, string found, string prefix) => Verdict(expected == found, prefix + $"\"{expected}\"", $"\"{found}\"");
+
+    private void Verdict(bool ok, string expected, string found)
+    {
+        if (ok) _passed++;
+        else Fail(expected, found);
+    }
+
+    private void Fail(string expected, string found)
+    {
+        _failed++;
+        _output.WriteLine($"line {_line}: expected {expected}, found {found}");
+    }
+
+    private static string Bool(bool b) => b ? "true" : "false";
+
+    private static int ParseInt(PlaytestLine l, string s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new PlaytestScriptException(l.Number, $"'{s}' is not a whole number");
+
+    private static float ParseFloat(PlaytestLine l, string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw new PlaytestScriptException(l.Number, $"'{s}' is not a number");
+
+    private static bool ParseBool(PlaytestLine l, string s) => s switch
+    {
+        "true" => true,
+        "false" => false,
+        _ => throw new PlaytestScriptException(l.Number, $"'{s}': expected true or false"),
+    };
+
+    private static bool ParseOnOff(PlaytestLine l, string s) => s switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new PlaytestScriptException(l.Number, $"'{s}': expected on or off"),
+    };
+}

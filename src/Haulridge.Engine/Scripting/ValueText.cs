@@ -1,0 +1,44 @@
+using System.Globalization;
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Engine.Scripting;
+
+/// <summary>Reads and writes field values as playtest text.</summary>
+public static class ValueText
+{
+    public static string Format(object? value) => value switch
+    {
+        null => "null",
+        float f => f.ToString("R", CultureInfo.InvariantCulture),
+        double d => d.ToString("R", CultureInfo.InvariantCulture),
+        bool b => b ? "true" : "false",
+        Entity e => e.Name,
+        Component c => c.Entity.Name,
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    public static bool TryParse(string text, Type type, out object? value)
+    {
+        value = null;
+        var t = Nullable.GetUnderlyingType(type) ?? type;
+        var inv = CultureInfo.InvariantCulture;
+        if (t == typeof(string)) { value = text; return true; }
+        if (t == typeof(int) && int.TryParse(text, NumberStyles.Integer, inv, out var i)) { value = i; return true; }
+        if (t == typeof(long) && long.TryParse(text, NumberStyles.Integer, inv, out var l)) { value = l; return true; }
+        if (t == typeof(float) && float.TryParse(text, NumberStyles.Float, inv, out var f)) { value = f; return true; }
+        if (t == typeof(double) && double.TryParse(text, NumberStyles.Float, inv, out var d)) { value = d; return true; }
+        if (t == typeof(bool) && bool.TryParse(text, out var b)) { value = b; return true; }
+        if (t.IsEnum && Enum.TryParse(t, text, ignoreCase: true, out var e)) { value = e; return true; }
+        return false;
+    }
+
+    /// <summary>Equality as a playtest means it: numbers within 1e-4, everything else by its text.</summary>
+    public static bool Same(object? actual, string expected)
+    {
+        if (actual is float or double && double.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var x))
+            return Math.Abs(Convert.ToDouble(actual, CultureInfo.InvariantCulture) - x) <= 1e-4;
+        if (actual is null) return expected == "null";
+        return string.Equals(Format(actual), expected, actual is bool || actual is Enum ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+    }
+}

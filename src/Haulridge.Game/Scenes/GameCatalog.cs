@@ -1,0 +1,17 @@
+using Haulridge.Engine.Scenes;
+using Haulridge.Game.Scenes.Sandbox;
+using Haulridge.Game.State;
+
+namespace Haulridge.Game.Scenes;
+
+/// <summary>The build list. Every name is reserved in build order; scenes get their builders as they are made.</summary>
+public static class GameCatalog
+{
+    public static SceneCatalog Create()
+    {
+        var catalog = new SceneCatalog();
+        foreach (var name in SceneNames.BuildOrder) catalog.Add(name, null);
+        catalog.SetBuilder(SceneNames.Sandbox, SandboxScene.Build);
+        return catalog;
+    }
+}

@@ -1,0 +1,19 @@
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Physics;
+using Haulridge.Engine.Ui;
+
+namespace Haulridge.Game.Scenes.Sandbox;
+
+/// <summary>Writes on a label who drove into its trigger volume.</summary>
+public sealed class SandboxGate : Component
+{
+    public Label? Display;
+    public int Entries;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        Entries++;
+        if (Display is not null) Display.Text = $"Gate passed by {other.Entity.Name}";
+        Log("Gate entered by " + other.Entity.Name);
+    }
+}

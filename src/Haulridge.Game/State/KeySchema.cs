@@ -1,0 +1,70 @@
+using Haulridge.Engine.Persistence;
+
+namespace Haulridge.Game.State;
+
+/// <summary>The schema of the preferences store, in one table.</summary>
+public static class KeySchema
+{
+    private const PrefKind I = PrefKind.Int;
+    private const PrefKind F = PrefKind.Float;
+
+    public static readonly IReadOnlyList<KeyInfo> All =
+    [
+        new(PrefKeys.Coincount, I, 0, "earned coin balance, mirrored in COINcOUNTER.Coincount"),
+        new(PrefKeys.Count1, I, 0, "levels of the earned grid open beyond the first (0..20)"),
+        new(PrefKeys.LevelPrefix, I, 0, "earned scheme: 1 = level n unlocked; bought scheme: 3 = level n open", Numbered: true),
+        new(PrefKeys.LevelSelected, I, 0, "the level being played; index into per-level object arrays"),
+        new(PrefKeys.Car, I, 0, "vehicle chosen in the Car_Selection shop (0..2)"),
+        new(PrefKeys.Unlock, I, 0, "the vehicle bought last in the Car_Selection shop (0..2)"),
+        new(PrefKeys.PlayerSelect, I, 0, "vehicle shown in the CarHandler browser"),
+        new(PrefKeys.Player, I, 0, "character chosen in the main menu"),
+        new(PrefKeys.Character, I, 0, "character chosen on the character screen (0 or 1)"),
+        new(PrefKeys.Panel, I, 0, "1 = the privacy-policy panel was accepted"),
+        new(PrefKeys.Score, I, 0, "score shown by ScoreManager"),
+        new(PrefKeys.Reward, I, 0, "1 = a respawn of the chosen vehicle at the spawn point is pending"),
+        new(PrefKeys.RemoveAds, I, 0, "1 = ads switched off"),
+        new(PrefKeys.RemoveAD, I, 0, "0 = the interstitial may be destroyed"),
+        new(PrefKeys.Coins, I, 0, "bought-economy coin balance"),
+        new(PrefKeys.LevelID, I, 0, "level played in the bought scheme; index of its best-time keys"),
+        new(PrefKeys.MinutesPrefix, F, 0, "best time of level n, whole minutes", Numbered: true),
+        new(PrefKeys.SecondsPrefix, F, 0, "best time of level n, seconds", Numbered: true),
+        new(PrefKeys.FirstPrefix, I, 0, "3 = level n has a best time", Numbered: true),
+        new(PrefKeys.TruckID, I, 0, "truck to drive"),
+        new(PrefKeys.TruckPrefix, I, 0, "3 = truck n owned", Numbered: true),
+        new(PrefKeys.NightMode, I, 0, "3 = night, 0 = day"),
+        new(PrefKeys.ShowFPS, I, 0, "3 = frame-rate label on"),
+        new(PrefKeys.AmbientSound, I, 0, "3 = ambient sound on"),
+        new(PrefKeys.Fog, I, 0, "3 = fog on"),
+        new(PrefKeys.Bloom, I, 0, "3 = bloom effect on"),
+        new(PrefKeys.Overlay, I, 0, "3 = screen overlay on"),
+        new(PrefKeys.ViewDistance, F, 0, "camera far clipping distance"),
+        new(PrefKeys.FirstRun, I, 0, "3 = the first-run set-up has run"),
+        new(PrefKeys.Sea, I, 0, "template only"),
+        new(PrefKeys.AmplifyColor, I, 0, "template only"),
+        new(PrefKeys.Quality, I, 0, "template only"),
+        new(PrefKeys.Resolution, I, 0, "template only"),
+        new(PrefKeys.Controll, I, 0, "template only"),
+        new(PrefKeys.TruckColor, I, 0, "template only"),
+        new(PrefKeys.MyPostitionX, F, 0, "saved vehicle position x"),
+        new(PrefKeys.MyPostitionY, F, 0, "saved vehicle position y"),
+        new(PrefKeys.MyPostitionZ, F, 0, "saved vehicle position z"),
+        new(PrefKeys.MyRotationX, F, 0, "saved vehicle rotation x (degrees)"),
+        new(PrefKeys.MyRotationY, F, 0, "saved vehicle rotation y (degrees)"),
+        new(PrefKeys.MyRotationZ, F, 0, "saved vehicle rotation z (degrees)"),
+    ];
+
+    /// <summary>The row that describes a key, numbered keys included; null for a key the game never uses.</summary>
+    public static KeyInfo? Describe(string key)
+    {
+        foreach (var info in All)
+        {
+            if (!info.Numbered && info.Key == key) return info;
+        }
+        foreach (var info in All)
+        {
+            if (info.Numbered && key.Length > info.Key.Length && key.StartsWith(info.Key, StringComparison.Ordinal) && key[info.Key.Length..].All(char.IsAsciiDigit))
+                return info;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Haulridge.Game.State;
+
+/// <summary>
+/// Every key the game keeps in the preferences store. Flags of the game's own progression use 1 for
+/// on; flags shared with the truck-game template use 3. Numbered keys append the decimal number to the
+/// prefix with no separator (level 4 gives "Level4").
+/// </summary>
+public static class PrefKeys
+{
+    public const int On = 1;
+    public const int TemplateOn = 3;
+
+    // The game's own progression and shop.
+    public const string Coincount = "Coincount";
+    public const string Count1 = "count1";
+    public const string LevelSelected = "LevelSelected";
+    public const string Car = "Car";
+    public const string Unlock = "Unlock";
+    public const string PlayerSelect = "PlayerSelect";
+    public const string Player = "Player";
+    public const string Character = "Character";
+    public const string Panel = "panel";
+    public const string Score = "Score";
+    public const string Reward = "Reward";
+    public const string RemoveAds = "RemoveAds";
+    public const string RemoveAD = "RemoveAD";
+
+    // Shared with the truck-game template.
+    public const string Coins = "Coins";
+    public const string LevelID = "LevelID";
+    public const string TruckID = "TruckID";
+    public const string NightMode = "NightMode";
+    public const string ShowFPS = "ShowFPS";
+    public const string AmbientSound = "AmbientSound";
+    public const string Fog = "Fog";
+    public const string Bloom = "Bloom";
+    public const string Overlay = "Overlay";
+    public const string ViewDistance = "ViewDistance";
+
+    // Only the template reads these.
+    public const string FirstRun = "FirstRun";
+    public const string Sea = "Sea";
+    public const string AmplifyColor = "AmplifyColor";
+    public const string Quality = "Quality";
+    public const string Resolution = "Resolution";
+    public const string Controll = "Controll";
+    public const string TruckColor = "TruckColor";
+
+    // The saved vehicle pose.
+    public const string MyPostitionX = "MyPostitionX";
+    public const string MyPostitionY = "MyPostitionY";
+    public const string MyPostitionZ = "MyPostitionZ";
+    public const string MyRotationX = "MyRotationX";
+    public const string MyRotationY = "MyRotationY";
+    public const string MyRotationZ = "MyRotationZ";
+
+    public const string LevelPrefix = "Level";
+    public const string MinutesPrefix = "Minutes";
+    public const string SecondsPrefix = "Seconds";
+    public const string FirstPrefix = "First";
+    public const string TruckPrefix = "Truck";
+
+    /// <summary>"Level" + n: 1 = earned (the earned grid), 3 = bought (the level shop).</summary>
+    public static string Level(int n) => Numbered(LevelPrefix, n);
+
+    public static string Minutes(int n) => Numbered(MinutesPrefix, n);
+    public static string Seconds(int n) => Numbered(SecondsPrefix, n);
+    public static string First(int n) => Numbered(FirstPrefix, n);
+    public static string Truck(int n) => Numbered(TruckPrefix, n);
+
+    public static string Numbered(string prefix, int n) => prefix + n.ToString(CultureInfo.InvariantCulture);
+}

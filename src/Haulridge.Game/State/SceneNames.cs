@@ -1,0 +1,24 @@
+namespace Haulridge.Game.State;
+
+/// <summary>The scenes of the build list, in build order ("MyGaMe" is build index 3).</summary>
+public static class SceneNames
+{
+    public const string MyMenu = "MyMenu";
+    public const string LevelSelection1 = "LevelSelection 1";
+    public const string CarSelection = "CarSelection";
+    public const string MyGaMe = "MyGaMe";
+    public const string LevelSelection = "LevelSelection";
+    public const string MainMenu = "MainMenu";
+
+    /// <summary>The fuel-and-pickup run by day and by night (the truck shop picks one).</summary>
+    public const string MainLevel = "MainLevel";
+    public const string MainLevelNight = "MainLevelNight";
+
+    /// <summary>Engine demo and test scene.</summary>
+    public const string Sandbox = "Sandbox";
+
+    public const int GameplayBuildIndex = 3;
+
+    public static readonly IReadOnlyList<string> BuildOrder =
+        [MyMenu, LevelSelection1, CarSelection, MyGaMe, LevelSelection, MainMenu, MainLevel, MainLevelNight, Sandbox];
+}
