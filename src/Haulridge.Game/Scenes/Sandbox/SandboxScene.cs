@@ -3,6 +3,7 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Platform.Driving;
 
 namespace Haulridge.Game.Scenes.Sandbox;
 
@@ -47,6 +48,8 @@ public static class SandboxScene
         truck.Add<Body>();
         truck.Add<BoxCollider>(c => c.Size = new Vector3(2.2f, 2f, 4.5f));
         truck.Add<ShapeRenderer>(r => { r.Size = new Vector3(2.2f, 2f, 4.5f); r.Color = TruckColour; });
+        truck.Add<TruckDriver>();
+        camera.Add<ChaseCamera>(c => c.Target = truck);
 
         var canvas = scene.CreateEntity("Canvas");
         var gateLabel = scene.CreateEntity("GateLabel", canvas).Add<Label>(l =>
