@@ -24,6 +24,7 @@ public static class GameBoot
             Log = log,
             UrlOpener = opener,
             RandomSeed = options.Seed,
+            DataFolder = dataDir,
         });
         runtime.LoadPreferences();
         GameBootstrap.Prepare(runtime);

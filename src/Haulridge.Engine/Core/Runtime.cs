@@ -39,6 +39,7 @@ public sealed class Runtime : IDisposable
         Log = options.Log ?? new DebugLog();
         Prefs = new Preferences(options.Storage ?? new MemoryPreferenceStorage());
         Random = new RandomSource(options.RandomSeed);
+        DataFolder = options.DataFolder;
         _urlOpener = options.UrlOpener ?? new RecordingUrlOpener();
         Scenes = new SceneManager(this, catalog);
         Ui = new UiSystem(this);
@@ -66,6 +67,9 @@ public sealed class Runtime : IDisposable
     public Gui Gui { get; } = new();
     public RandomSource Random { get; }
     public Notices Notices { get; } = new();
+
+    /// <summary>Folder for saved data and settings files, or null when the runtime keeps nothing on disk.</summary>
+    public string? DataFolder { get; }
 
     /// <summary>Holds entities kept across scene loads.</summary>
     public Scene Persistent { get; }

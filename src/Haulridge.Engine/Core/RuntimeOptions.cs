@@ -9,4 +9,7 @@ public sealed class RuntimeOptions
     public DebugLog? Log { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
     public int? RandomSeed { get; init; }
+
+    /// <summary>The folder for saved data and settings files; null when nothing is on disk (tests).</summary>
+    public string? DataFolder { get; init; }
 }
