@@ -202,7 +202,7 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Destroys after a delay of scaled seconds.</summary>
-    public void Destroy(Entity entity, float delaySeconds) => _timedDestroys.Add((entity, Clock.Time + Math.Max(0f, delaySeconds)));
+    public void Destroy(Entity entity, float delaySeconds) => _timedDestroys.Add((entity, Scheduler.DueTime(Clock.Time, delaySeconds)));
 
     private void RunTimedDestroys()
     {
