@@ -41,6 +41,7 @@ public sealed class AdSimulator : Component
     public int bannerInitializations;
     public int videoInitializations;
     public int bannerViewsCreated;
+    public int bannersOnScreen;
     public int interstitialsCreated;
     public int interstitialsShown;
     public int videosShown;

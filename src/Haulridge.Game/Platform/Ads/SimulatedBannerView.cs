@@ -6,12 +6,16 @@ namespace Haulridge.Game.Platform.Ads;
 /// <summary>
 /// A banner drawn as a marked test-ad placeholder at its position and size. It is on screen only
 /// while it is shown and its ad has arrived; a view shown before its ad arrives appears when it does.
+/// Its UI is made the first time it goes on screen, so views that are never shown (those of a second
+/// ad manager, say) cost no entities; one due while a full-screen ad is up waits until that closes,
+/// so that it is not drawn over the full-screen ad.
 /// </summary>
 internal sealed class SimulatedBannerView : IBannerView, ISimulatedAd
 {
     private readonly AdSimulator _sim;
-    private readonly Entity _view;
+    private Entity? _view;
     private double _due;
+    private bool _counted;
 
     public SimulatedBannerView(AdSimulator sim, string unitId, BannerSize size, BannerPosition position)
     {
@@ -19,8 +23,6 @@ internal sealed class SimulatedBannerView : IBannerView, ISimulatedAd
         UnitId = unitId;
         Size = size;
         Position = position;
-        _view = BuildView(sim.Runtime.Persistent, size, position);
-        _view.SetActive(false);
     }
 
     public string UnitId { get; }
@@ -33,7 +35,8 @@ internal sealed class SimulatedBannerView : IBannerView, ISimulatedAd
     /// <summary>What the player sees: shown and filled.</summary>
     public bool OnScreen => Visible && LoadState == BannerLoadState.Loaded;
 
-    public Entity View => _view;
+    /// <summary>The view's UI; null until it first went on screen.</summary>
+    public Entity? View => _view;
 
     public void Load(AdRequest request)
     {
@@ -58,13 +61,33 @@ internal sealed class SimulatedBannerView : IBannerView, ISimulatedAd
 
     void ISimulatedAd.Tick(double now)
     {
-        if (LoadState != BannerLoadState.Loading || now < _due) return;
-        _sim.Untrack(this);
-        LoadState = _sim.Roll(_sim.bannerFillRate) ? BannerLoadState.Loaded : BannerLoadState.NoFill;
+        if (LoadState == BannerLoadState.Loading && now >= _due)
+        {
+            LoadState = _sim.Roll(_sim.bannerFillRate) ? BannerLoadState.Loaded : BannerLoadState.NoFill;
+        }
         Refresh();
+        if (LoadState != BannerLoadState.Loading && (_view is not null || !OnScreen)) _sim.Untrack(this);
     }
 
-    private void Refresh() => _view.SetActive(OnScreen);
+    private void Refresh()
+    {
+        if (_counted != OnScreen)
+        {
+            _counted = OnScreen;
+            _sim.bannersOnScreen += OnScreen ? 1 : -1;
+        }
+        if (_view is null)
+        {
+            if (!OnScreen) return;
+            if (_sim.FullScreenUp)
+            {
+                _sim.Track(this);
+                return;
+            }
+            _view = BuildView(_sim.Runtime.Persistent, Size, Position);
+        }
+        _view.SetActive(OnScreen);
+    }
 
     private static Entity BuildView(Scene scene, BannerSize size, BannerPosition position)
     {
