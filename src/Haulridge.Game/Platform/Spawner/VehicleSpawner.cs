@@ -20,6 +20,9 @@ public sealed class VehicleSpawner : Component
     /// <summary>The truck this spawner made.</summary>
     public Entity? Spawned;
 
+    /// <summary>Index of the truck that was spawned, -1 before.</summary>
+    public int SpawnedIndex = -1;
+
     protected override void OnCreated()
     {
         if (Trucks.Length == 0) return;
@@ -28,7 +31,7 @@ public sealed class VehicleSpawner : Component
         if (id < 0 || id >= Trucks.Length) id = 0;
         var at = SpawnPoint?.Transform ?? Transform;
         Spawned = Spawn(Trucks[id], at.Position, at.Rotation);
-        Spawned.Name = Trucks[id].Name;
+        SpawnedIndex = id;
         Spawned.Tag = Tags.Player;
         Spawned.SetActive(true);
         if (Camera is not null)
