@@ -9,5 +9,6 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
+        Presentation.Sky.SkyBoXess._instance = null;
     }
 }
