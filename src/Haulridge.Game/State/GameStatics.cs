@@ -22,5 +22,6 @@ public static class GameStatics
         Objectives.Lvl3Setting.ResetStatics();
         Objectives.Lvl_5Setting.ResetStatics();
         Menus.LevelLoad.ResetStatics();
+        Presentation.Sky.SkyBoXess._instance = null;
     }
 }
