@@ -1,4 +1,5 @@
 using Haulridge.Engine.Scenes;
+using Haulridge.Game.Scenes.Ambience;
 using Haulridge.Game.Scenes.Sandbox;
 using Haulridge.Game.State;
 
@@ -12,6 +13,7 @@ public static class GameCatalog
         var catalog = new SceneCatalog();
         foreach (var name in SceneNames.BuildOrder) catalog.Add(name, null);
         catalog.SetBuilder(SceneNames.Sandbox, SandboxScene.Build);
+        catalog.SetBuilder(SceneNames.Ambience, AmbienceScene.Build);
         return catalog;
     }
 }

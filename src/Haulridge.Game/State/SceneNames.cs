@@ -17,8 +17,11 @@ public static class SceneNames
     /// <summary>Engine demo and test scene.</summary>
     public const string Sandbox = "Sandbox";
 
+    /// <summary>Proving ground of the level dressing (cameras, sky, moving scenery, HUD extras).</summary>
+    public const string Ambience = "Ambience";
+
     public const int GameplayBuildIndex = 3;
 
     public static readonly IReadOnlyList<string> BuildOrder =
-        [MyMenu, LevelSelection1, CarSelection, MyGaMe, LevelSelection, MainMenu, MainLevel, MainLevelNight, Sandbox];
+        [MyMenu, LevelSelection1, CarSelection, MyGaMe, LevelSelection, MainMenu, MainLevel, MainLevelNight, Sandbox, Ambience];
 }
