@@ -14,7 +14,7 @@ namespace Haulridge.Engine.Scripting;
 /// <c>line N: expected X, found Y</c>; a wrong script (unknown command, scene, type, field or entity)
 /// stops the run. Exceptions thrown by components while the script runs count as failures.
 /// </summary>
-public sealed class PlaytestRunner
+public sealed partial class PlaytestRunner
 {
     private const BindingFlags FieldFlags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
     private readonly Runtime _runtime;
@@ -128,6 +128,7 @@ public sealed class PlaytestRunner
             case "key": KeyCommand(l); break;
             case "expect": Expect(l); break;
             case "print": Print(l); break;
+            case "screen": Screen(l); break;
             default: throw new PlaytestScriptException(l.Number, $"unknown command '{l.Command}'");
         }
     }
@@ -339,7 +340,9 @@ public sealed class PlaytestRunner
                 var seen = FindLog(l.Arg(1), _logCursor);
                 Verdict(seen < 0, $"no log line \"{l.Arg(1)}\"", seen < 0 ? "" : $"it at log line {seen + 1}");
                 break;
-            default: throw new PlaytestScriptException(l.Number, $"unknown expectation '{what}'");
+            default:
+                if (!ExpectView(l)) throw new PlaytestScriptException(l.Number, $"unknown expectation '{what}'");
+                break;
         }
     }
 
