@@ -36,7 +36,7 @@ namespace Haulridge.Engine.Scripting;
 /// print prefs | print scene | print log
 /// </code>
 /// </summary>
-public sealed class PlaytestRunner
+public sealed partial class PlaytestRunner
 {
     private const BindingFlags FieldFlags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
     private readonly Runtime _runtime;
@@ -115,10 +115,14 @@ public sealed class PlaytestRunner
         "press" or "call" => (1, 2),
         "toggle" or "enter" or "leave" or "collide" or "key" => (2, 2),
         "print" => (1, 1),
+        "screen" => (2, 2),
         "expect" => l.Args.Count == 0 ? (1, 1) : l.Args[0] switch
         {
-            "absent" or "timescale" or "volume" or "scene" or "log" or "nolog" => (2, 2),
-            "int" or "float" or "active" or "text" or "value" or "field" => (3, 3),
+            "absent" or "timescale" or "volume" or "scene" or "log" or "nolog" or "sky" or "gui" => (2, 2),
+            "int" or "float" or "active" or "text" or "value" or "field" or "count" => (3, 3),
+            "component" => (4, 4),
+            "euler" => (5, 5),
+            "guilabel" => (7, 7),
             var what => throw new PlaytestScriptException(l.Number, $"unknown expectation '{what}'"),
         },
         _ => throw new PlaytestScriptException(l.Number, $"unknown command '{l.Command}'"),
@@ -152,6 +156,7 @@ public sealed class PlaytestRunner
             case "key": KeyCommand(l); break;
             case "expect": Expect(l); break;
             case "print": Print(l); break;
+            case "screen": Screen(l); break;
             default: throw new PlaytestScriptException(l.Number, $"unknown command '{l.Command}'");
         }
     }
@@ -363,7 +368,9 @@ public sealed class PlaytestRunner
                 var seen = FindLog(l.Arg(1), _logCursor);
                 Verdict(seen < 0, $"no log line \"{l.Arg(1)}\"", seen < 0 ? "" : $"it at log line {seen + 1}");
                 break;
-            default: throw new PlaytestScriptException(l.Number, $"unknown expectation '{what}'");
+            default:
+                if (!ExpectView(l)) throw new PlaytestScriptException(l.Number, $"unknown expectation '{what}'");
+                break;
         }
     }
 
