@@ -104,7 +104,7 @@ public sealed class ExecutableTests : IDisposable
     public void The_variable_names_the_data_folder_when_the_option_does_not()
     {
         var data = Path.Combine(_folder, "from-env");
-        var (code, _, _) = Haulridge.Run(["--headless", "--frames", "90"], new Dictionary<string, string> { ["HAULRIDGE_DATA_DIR"] = data });
+        var (code, _, _) = Haulridge.Run(["--headless", "--frames", "90", "--scene", "Sandbox"], new Dictionary<string, string> { ["HAULRIDGE_DATA_DIR"] = data });
         Assert.Equal(0, code);
         Assert.Contains("Routine step 1", File.ReadAllText(Path.Combine(data, "haulridge.log")), StringComparison.Ordinal);
     }
