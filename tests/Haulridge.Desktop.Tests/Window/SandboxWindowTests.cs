@@ -49,6 +49,7 @@ public sealed class SandboxWindowTests
         var result = RunSandbox(w, h, 30, screenshot: true);
         using var png = new PngProbe(result.Screenshot);
         Assert.Equal((w, h), (png.Width, png.Height));
+        Assert.DoesNotContain("Text does not fit", result.Log, StringComparison.Ordinal);
 
         var truck = png.Find(new UiRect(0, 0, w, h), IsTruckYellow);
         Assert.True(truck.Count > w * h / 4 / 200, $"truck colour found at {truck.Count} sampled pixels");
