@@ -9,5 +9,26 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
+        Ads.AdsManager.instance = null;
+        Play.GameHandler.ResetStatics();
+        Play.COINcOUNTER.ResetStatics();
+        Play.ScoreManager.ResetStatics();
+        Play.TimeRequiredScript.ResetStatics();
+        Objectives.DropAmmo.ResetStatics();
+        Objectives.LoaderBtn.ResetStatics();
+        Objectives.Failed.ResetStatics();
+        Objectives.Failed1.ResetStatics();
+        Objectives.FailedCrashBomb.ResetStatics();
+        Objectives.Lvl3Setting.ResetStatics();
+        Objectives.Lvl_5Setting.ResetStatics();
+        Menus.LevelLoad.ResetStatics();
+        Presentation.Sky.SkyBoXess._instance = null;
+        Objectives.CheCkPoints.ResetStatics();
+        Objectives.Check.ResetStatics();
+        Objectives.Check1.ResetStatics();
+        Objectives.ScriptCOntroller.ResetStatics();
+        Objectives.Chase.ResetStatics();
+        Objectives.audience.ResetStatics();
+        Play.LevelComplete.ResetStatics();
     }
 }
