@@ -75,6 +75,14 @@ internal sealed class TextPainter
         }
     }
 
+    /// <summary>How many lines the text takes when wrapped to this width.</summary>
+    public int LineCount(string text, float size, float width, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return 0;
+        var font = _fonts.Get(size, bold, out var drawSize);
+        return GetLayout(text, font, drawSize, width, bold).Lines.Length;
+    }
+
     /// <summary>Width of one line of text at a size, for laying out around it.</summary>
     public float Measure(string text, float size, bool bold = false)
     {
