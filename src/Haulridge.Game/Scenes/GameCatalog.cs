@@ -12,6 +12,7 @@ public static class GameCatalog
         var catalog = new SceneCatalog();
         foreach (var name in SceneNames.BuildOrder) catalog.Add(name, null);
         catalog.SetBuilder(SceneNames.Sandbox, SandboxScene.Build);
+        catalog.SetBuilder(SceneNames.MyGaMe, Gameplay.GameplayScene.Build);
         return catalog;
     }
 }
