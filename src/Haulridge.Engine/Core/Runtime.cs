@@ -115,7 +115,12 @@ public sealed class Runtime : IDisposable
         {
             if (c.State < LifecycleState.Started && !c.IsDestroyed && c.Entity.ActiveInScene) _starting.Add(c);
         }
-        if (_starting.Count == 0) return;
+        if (_starting.Count == 0)
+        {
+            // Components started elsewhere (moved here from another scene) leave the queue too.
+            waiting.RemoveAll(static c => c.State >= LifecycleState.Started);
+            return;
+        }
         foreach (var c in _starting)
         {
             if (c.State != LifecycleState.New || c.IsDestroyed) continue;
@@ -124,7 +129,8 @@ public sealed class Runtime : IDisposable
         }
         foreach (var c in _starting)
         {
-            if (c.State != LifecycleState.Created || c.IsDestroyed || !c.Enabled || !c.Entity.ActiveInScene) continue;
+            // One that is already on its way out (a duplicate removing itself at creation) never starts.
+            if (c.State != LifecycleState.Created || c.Entity.IsBeingDestroyed || !c.Enabled || !c.Entity.ActiveInScene) continue;
             c.State = LifecycleState.Started;
             Guard(c, "started", static x => x.OnStarted());
         }
@@ -202,7 +208,7 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Destroys after a delay of scaled seconds.</summary>
-    public void Destroy(Entity entity, float delaySeconds) => _timedDestroys.Add((entity, Clock.Time + Math.Max(0f, delaySeconds)));
+    public void Destroy(Entity entity, float delaySeconds) => _timedDestroys.Add((entity, Scheduler.DueTime(Clock.Time, delaySeconds)));
 
     private void RunTimedDestroys()
     {
@@ -282,11 +288,16 @@ public sealed class Runtime : IDisposable
         Collect(Persistent, into);
     }
 
+    /// <summary>
+    /// Shown as soon as its entity is active, not only once started: a panel switched on by a handler
+    /// is drawn, and takes clicks, in the same frame.
+    /// </summary>
     private static void Collect(Scene scene, List<UiElement> into)
     {
-        foreach (var c in scene.Components)
+        var components = scene.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is UiElement e && e.State == LifecycleState.Started && e.IsVisible) into.Add(e);
+            if (components[i] is UiElement e && e.IsVisible) into.Add(e);
         }
     }
 

@@ -1,4 +1,7 @@
 using Haulridge.Engine.Scenes;
+using Haulridge.Game.Scenes.Ambience;
+using Haulridge.Game.Scenes.AdsLab;
+using Haulridge.Game.Scenes.FuelMode;
 using Haulridge.Game.Scenes.Sandbox;
 using Haulridge.Game.State;
 
@@ -13,6 +16,10 @@ public static class GameCatalog
         foreach (var name in SceneNames.BuildOrder) catalog.Add(name, null);
         catalog.SetBuilder(SceneNames.Sandbox, SandboxScene.Build);
         catalog.SetBuilder(SceneNames.MyGaMe, Gameplay.GameplayScene.Build);
+        catalog.SetBuilder(SceneNames.Ambience, AmbienceScene.Build);
+        catalog.SetBuilder(SceneNames.AdsLab, AdsLabScene.Build);
+        catalog.SetBuilder(SceneNames.MainLevel, FuelModeScene.BuildDay);
+        catalog.SetBuilder(SceneNames.MainLevelNight, FuelModeScene.BuildNight);
         return catalog;
     }
 }

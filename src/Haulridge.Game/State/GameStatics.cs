@@ -9,6 +9,7 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
+        Ads.AdsManager.instance = null;
         Play.GameHandler.ResetStatics();
         Play.COINcOUNTER.ResetStatics();
         Play.ScoreManager.ResetStatics();
@@ -21,5 +22,13 @@ public static class GameStatics
         Objectives.Lvl3Setting.ResetStatics();
         Objectives.Lvl_5Setting.ResetStatics();
         Menus.LevelLoad.ResetStatics();
+        Presentation.Sky.SkyBoXess._instance = null;
+        Objectives.CheCkPoints.ResetStatics();
+        Objectives.Check.ResetStatics();
+        Objectives.Check1.ResetStatics();
+        Objectives.ScriptCOntroller.ResetStatics();
+        Objectives.Chase.ResetStatics();
+        Objectives.audience.ResetStatics();
+        Play.LevelComplete.ResetStatics();
     }
 }
