@@ -15,6 +15,7 @@ public static class LevelSelection1Scene
 {
     public const int Levels = 20;
     private static readonly string[] Regions = ["City", "Village", "Urban", "Desert"];
+    private static readonly string[] PanelNames = ["CityPanel", "VilgPanel", "UrbanPanel", "DesetPanel"];
     private static readonly string[] RegionHints =
     [
         "Tight streets, traffic and checkpoints",
@@ -85,7 +86,7 @@ public static class LevelSelection1Scene
     private static Entity BuildRegion(Scene scene, Entity canvas, int region, ModeManager modes, LevelHandler handler, Main main,
         Entity[] lockImages, Button[] levelButtons)
     {
-        var panel = MenuKit.Group(scene, Regions[region] + "Panel", canvas, active: false);
+        var panel = MenuKit.Group(scene, PanelNames[region], canvas, active: false);
         MenuKit.Title(scene, panel, Regions[region], 100);
         MenuKit.Text(scene, "RegionHint", panel, RegionHints[region], new UiRect(240, 164, 800, 34), 24, colour: MenuKit.Muted);
         MenuKit.BackButton(scene, "RegionsBack", panel, "Regions").Bind(modes, nameof(ModeManager.BackFromSelection));
