@@ -30,6 +30,19 @@ public sealed class Entity
     /// <summary>Set when a destroy is pending at the end of the frame.</summary>
     internal bool DestroyPending { get; set; }
 
+    /// <summary>This entity or a parent is destroyed or due to be destroyed at the end of the frame.</summary>
+    public bool IsBeingDestroyed
+    {
+        get
+        {
+            for (var e = this; e is not null; e = e.Parent)
+            {
+                if (e.IsDestroyed || e.DestroyPending) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Order of creation within the runtime, for stable scene order.</summary>
     internal long Order { get; set; }
 

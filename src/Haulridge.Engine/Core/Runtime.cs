@@ -115,7 +115,12 @@ public sealed class Runtime : IDisposable
         {
             if (c.State < LifecycleState.Started && !c.IsDestroyed && c.Entity.ActiveInScene) _starting.Add(c);
         }
-        if (_starting.Count == 0) return;
+        if (_starting.Count == 0)
+        {
+            // Components started elsewhere (moved here from another scene) leave the queue too.
+            waiting.RemoveAll(static c => c.State >= LifecycleState.Started);
+            return;
+        }
         foreach (var c in _starting)
         {
             if (c.State != LifecycleState.New || c.IsDestroyed) continue;
@@ -124,7 +129,8 @@ public sealed class Runtime : IDisposable
         }
         foreach (var c in _starting)
         {
-            if (c.State != LifecycleState.Created || c.IsDestroyed || !c.Enabled || !c.Entity.ActiveInScene) continue;
+            // One that is already on its way out (a duplicate removing itself at creation) never starts.
+            if (c.State != LifecycleState.Created || c.Entity.IsBeingDestroyed || !c.Enabled || !c.Entity.ActiveInScene) continue;
             c.State = LifecycleState.Started;
             Guard(c, "started", static x => x.OnStarted());
         }
@@ -202,7 +208,7 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Destroys after a delay of scaled seconds.</summary>
-    public void Destroy(Entity entity, float delaySeconds) => _timedDestroys.Add((entity, Clock.Time + Math.Max(0f, delaySeconds)));
+    public void Destroy(Entity entity, float delaySeconds) => _timedDestroys.Add((entity, Scheduler.DueTime(Clock.Time, delaySeconds)));
 
     private void RunTimedDestroys()
     {

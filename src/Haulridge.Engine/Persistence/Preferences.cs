@@ -25,6 +25,9 @@ public sealed class Preferences
     public int FailedFlushes { get; private set; }
     public IPreferenceStorage Storage => _storage;
 
+    /// <summary>Why the last write failed, while writes keep failing; null once one works.</summary>
+    public string? LastError { get; private set; }
+
     /// <summary>Messages for the player: a damaged file set aside, a write that failed, a write that worked again.</summary>
     public event Action<string>? Notice;
 
@@ -122,11 +125,13 @@ public sealed class Preferences
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             FailedFlushes++;
+            LastError = ex.Message;
             if (!_failing) Notice?.Invoke($"Progress could not be saved to {_storage.Describe()} ({ex.Message}). It is kept and the game keeps trying.");
             _failing = true;
             return false;
         }
         IsDirty = false;
+        LastError = null;
         FlushCount++;
         if (_failing) Notice?.Invoke("Progress is being saved again.");
         _failing = false;

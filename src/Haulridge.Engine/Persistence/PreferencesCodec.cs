@@ -57,12 +57,20 @@ public sealed class PreferencesCodec
         }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v) || v != Version)
-                throw new InvalidDataException("'version' is missing or not " + Version);
-            ReadSection(root, "ints", result, isInt: true);
-            ReadSection(root, "floats", result, isInt: false);
+            try
+            {
+                var root = doc.RootElement;
+                if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+                if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v) || v != Version)
+                    throw new InvalidDataException("'version' is missing or not " + Version);
+                ReadSection(root, "ints", result, isInt: true);
+                ReadSection(root, "floats", result, isInt: false);
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or FormatException or ArgumentException)
+            {
+                // Names or texts that are not valid UTF-8 surface only when they are read.
+                throw new InvalidDataException($"unreadable text ({ex.Message})", ex);
+            }
         }
         return result;
     }
@@ -99,8 +107,9 @@ public sealed class PreferencesCodec
                 _ => throw new InvalidDataException($"'{section}.{p.Name}' is not a number"),
             };
         }
-        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetDouble(out var d) || !float.IsFinite((float)d))
+        // A number too large for a float reads as an infinity, which no save of ours ever writes as a number.
+        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out var f) || !float.IsFinite(f))
             throw new InvalidDataException($"'{section}.{p.Name}' is not a 32-bit float");
-        return (float)d;
+        return f;
     }
 }

@@ -16,6 +16,18 @@ public sealed class Scheduler
     private readonly List<Routine> _resuming = new(64);
     private long _nextId = 1;
 
+    /// <summary>Index in <see cref="_due"/> of the call running now; later entries may still be cancelled.</summary>
+    private int _running = -1;
+
+    /// <summary>
+    /// A delay is met when the game clock is within this share of it. Steps and delays are 32-bit floats
+    /// summed in a double, so three steps of 0.1 come to a hair under the float 0.3; without the allowance
+    /// such a call would slip to the fourth frame.
+    /// </summary>
+    private const double Allowance = 1e-6;
+
+    private static readonly Comparison<DelayedCall> DueOrder = static (x, y) => x.Due != y.Due ? x.Due.CompareTo(y.Due) : x.Id.CompareTo(y.Id);
+
     public Scheduler(Clock clock) => _clock = clock;
 
     public int PendingCalls => _calls.Count;
@@ -36,8 +48,17 @@ public sealed class Scheduler
     internal ScheduledCall Schedule(Component? owner, string method, Action<Component> action, float delaySeconds)
     {
         var id = _nextId++;
-        _calls.Add(new DelayedCall(id, owner, method, action, _clock.Time + Math.Max(0f, delaySeconds), _clock.Frame));
+        // A component that is gone keeps nothing waiting; the name was still checked above.
+        if (owner is not null && IsGone(owner)) return new ScheduledCall(this, id, method);
+        _calls.Add(new DelayedCall(id, owner, method, action, DueTime(_clock.Time, delaySeconds), _clock.Frame));
         return new ScheduledCall(this, id, method);
+    }
+
+    /// <summary>The clock reading at which a wait of <paramref name="seconds"/> scaled seconds from <paramref name="now"/> has passed.</summary>
+    internal static double DueTime(double now, float seconds)
+    {
+        var s = float.IsNaN(seconds) ? 0.0 : Math.Max(0.0, seconds);
+        return now + s * (1.0 - Allowance);
     }
 
     public void Cancel(Component owner, string method)
@@ -46,6 +67,10 @@ public sealed class Scheduler
         {
             if (ReferenceEquals(_calls[i].Owner, owner) && _calls[i].Method == method) _calls.RemoveAt(i);
         }
+        for (var i = _running + 1; i < _due.Count; i++)
+        {
+            if (ReferenceEquals(_due[i].Owner, owner) && _due[i].Method == method) _due[i] = default;
+        }
     }
 
     public bool IsScheduled(Component owner, string method)
@@ -53,6 +78,10 @@ public sealed class Scheduler
         foreach (var c in _calls)
         {
             if (ReferenceEquals(c.Owner, owner) && c.Method == method) return true;
+        }
+        for (var i = _running + 1; i < _due.Count; i++)
+        {
+            if (ReferenceEquals(_due[i].Owner, owner) && _due[i].Method == method) return true;
         }
         return false;
     }
@@ -63,6 +92,10 @@ public sealed class Scheduler
         {
             if (_calls[i].Id == id) { _calls.RemoveAt(i); return; }
         }
+        for (var i = _running + 1; i < _due.Count; i++)
+        {
+            if (_due[i].Id == id) { _due[i] = default; return; }
+        }
     }
 
     internal bool IsPending(long id)
@@ -71,24 +104,40 @@ public sealed class Scheduler
         {
             if (c.Id == id) return true;
         }
+        for (var i = _running + 1; i < _due.Count; i++)
+        {
+            if (_due[i].Id == id) return true;
+        }
         return false;
     }
 
     public Routine Run(Component owner, string method)
     {
-        var body = MethodCache.Routine(owner.GetType(), method)(owner);
-        return Start(owner, body, method);
+        var make = MethodCache.Routine(owner.GetType(), method);
+        if (IsGone(owner)) return Ended(owner, method);
+        return Start(owner, make(owner), method);
     }
 
-    public Routine Run(Component owner, IEnumerator<Wait> body) => Start(owner, body, body.GetType().Name);
+    public Routine Run(Component owner, IEnumerator<Wait> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var name = body.GetType().Name;
+        return IsGone(owner) ? Ended(owner, name) : Start(owner, body, name);
+    }
 
     /// <summary>Runs the routine up to its first wait at once, as a call would.</summary>
     private Routine Start(Component owner, IEnumerator<Wait> body, string name)
     {
         var routine = new Routine(owner, body, name);
         if (Advance(routine)) _routines.Add(routine);
+        else routine.IsDone = true;
         return routine;
     }
+
+    private static Routine Ended(Component owner, string name) =>
+        new(owner, Enumerable.Empty<Wait>().GetEnumerator(), name) { IsDone = true };
+
+    private static bool IsGone(Component owner) => owner.IsDestroyed || owner.Entity.Scene.IsUnloaded;
 
     public void StopAll(Component owner)
     {
@@ -101,7 +150,14 @@ public sealed class Scheduler
     /// <summary>Drops everything a component owns; called when it is destroyed.</summary>
     internal void DropOwner(Component owner)
     {
-        _calls.RemoveAll(c => ReferenceEquals(c.Owner, owner));
+        for (var i = _calls.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_calls[i].Owner, owner)) _calls.RemoveAt(i);
+        }
+        for (var i = _running + 1; i < _due.Count; i++)
+        {
+            if (ReferenceEquals(_due[i].Owner, owner)) _due[i] = default;
+        }
         StopAll(owner);
     }
 
@@ -133,13 +189,23 @@ public sealed class Scheduler
             else _calls[kept++] = call;
         }
         _calls.RemoveRange(kept, _calls.Count - kept);
-        if (_due.Count > 1) _due.Sort(DueOrder.Instance);
-        foreach (var call in _due)
+        // A cached comparison: sorting through an IComparer would make a new delegate every frame.
+        if (_due.Count > 1) _due.Sort(DueOrder);
+        try
         {
-            if (call.Owner is { } owner && (owner.IsDestroyed || owner.Entity.Scene.IsUnloaded)) continue;
-            Invoke(call);
+            for (_running = 0; _running < _due.Count; _running++)
+            {
+                var call = _due[_running];
+                if (call.Action is null) continue; // cancelled by a call that ran before it
+                if (call.Owner is { } owner && IsGone(owner)) continue;
+                Invoke(call);
+            }
         }
-        _due.Clear();
+        finally
+        {
+            _running = -1;
+            _due.Clear();
+        }
         _resuming.Clear();
         foreach (var r in _routines)
         {
@@ -166,7 +232,7 @@ public sealed class Scheduler
         foreach (var r in _resuming)
         {
             if (r.IsDone) continue;
-            if (r.Owner.IsDestroyed || r.Owner.Entity.Scene.IsUnloaded) { r.IsDone = true; continue; }
+            if (IsGone(r.Owner)) { r.IsDone = true; continue; }
             if (!Advance(r)) r.IsDone = true;
         }
         _resuming.Clear();
@@ -187,7 +253,7 @@ public sealed class Scheduler
         var wait = routine.Body.Current;
         routine.Current = wait;
         routine.ResumeFrame = _clock.Frame;
-        routine.ResumeAt = _clock.Time + Math.Max(0f, wait.Seconds);
+        routine.ResumeAt = DueTime(_clock.Time, wait.Seconds);
         return !routine.IsDone;
     }
 
@@ -204,10 +270,4 @@ public sealed class Scheduler
     }
 
     private readonly record struct DelayedCall(long Id, Component? Owner, string Method, Action<Component> Action, double Due, long Frame);
-
-    private sealed class DueOrder : IComparer<DelayedCall>
-    {
-        public static readonly DueOrder Instance = new();
-        public int Compare(DelayedCall x, DelayedCall y) => x.Due != y.Due ? x.Due.CompareTo(y.Due) : x.Id.CompareTo(y.Id);
-    }
 }

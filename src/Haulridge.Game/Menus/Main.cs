@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
+using Haulridge.Game.Ads;
 using Haulridge.Engine.Timing;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Platform.Template;
@@ -29,7 +30,7 @@ public sealed class Main : Component
 
     protected override void OnStarted()
     {
-        MenuAds.ShowTopCentertBanner(this);
+        AdsManager.instance?.ShowTopCentertBanner();
         Log("Add ON Start Level");
         Update_Coins();
         Clock.TimeScale = 1f;
@@ -58,7 +59,7 @@ public sealed class Main : Component
     {
         Log("Load");
         loadingPanl.SetActive(true);
-        MenuAds.ShowInterstitialOnly(this);
+        AdsManager.instance?.showInterstitialOnly();
         RunRoutine(nameof(startScene));
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
+using Haulridge.Game.Ads;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Platform.Template;
 using Haulridge.Game.State;
@@ -46,7 +47,7 @@ public sealed class MyMenu : Component
     public void PlayGame()
     {
         Log("Go To carselection");
-        MenuAds.ShowInterstitialMediation(this);
+        AdsManager.instance?.showInterstitialMediation();
         Runtime.Scenes.Load(SceneNames.LevelSelection1);
     }
 

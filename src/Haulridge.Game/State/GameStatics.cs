@@ -13,5 +13,19 @@ public static class GameStatics
         Menus.Car_Selection.instance = null;
         Menus.LevelHandler.levelNo1 = 0;
         Menus.CarHandler.currentCar = 0;
+        Ads.AdsManager.instance = null;
+        Play.GameHandler.ResetStatics();
+        Play.COINcOUNTER.ResetStatics();
+        Play.ScoreManager.ResetStatics();
+        Play.TimeRequiredScript.ResetStatics();
+        Objectives.DropAmmo.ResetStatics();
+        Objectives.LoaderBtn.ResetStatics();
+        Objectives.Failed.ResetStatics();
+        Objectives.Failed1.ResetStatics();
+        Objectives.FailedCrashBomb.ResetStatics();
+        Objectives.Lvl3Setting.ResetStatics();
+        Objectives.Lvl_5Setting.ResetStatics();
+        Menus.LevelLoad.ResetStatics();
+        Presentation.Sky.SkyBoXess._instance = null;
     }
 }

@@ -9,8 +9,11 @@ namespace Haulridge.Game.Platform.FirstRun;
 /// </summary>
 public static class FirstRunSetup
 {
-    /// <summary>The "Coins" a new player starts the fuel run with: enough for the first level or truck.</summary>
-    public const int StartingScore = 1000;
+    /// <summary>
+    /// The "Coins" a new player starts the fuel run with. None: the first route and the first truck are
+    /// free, and one finished run pays for the next route or truck.
+    /// </summary>
+    public const int StartingScore = 0;
 
     public const float StartingViewDistance = 430f;
 

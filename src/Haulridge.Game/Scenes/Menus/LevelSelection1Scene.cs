@@ -32,7 +32,7 @@ public static class LevelSelection1Scene
         var modes = canvas.Add<ModeManager>();
         var handler = canvas.Add<LevelHandler>();
         var main = canvas.Add<Main>();
-        var choice = canvas.Add<LevelChoice>();
+        var choice = canvas.Add<LevelPublish>();
         var gate = canvas.Add<LockGate>();
         canvas.Add<MenuKeys>();
 
@@ -112,7 +112,7 @@ public static class LevelSelection1Scene
         return panel;
     }
 
-    private static Entity BuildAllLevels(Scene scene, Entity canvas, Entity modePanel, Main main, LevelChoice choice)
+    private static Entity BuildAllLevels(Scene scene, Entity canvas, Entity modePanel, Main main, LevelPublish choice)
     {
         var panel = MenuKit.Group(scene, "AllLevelsPanel", canvas, active: false);
         MenuKit.Title(scene, panel, "All levels", 30);
@@ -135,7 +135,7 @@ public static class LevelSelection1Scene
             var text = n.ToString(CultureInfo.InvariantCulture);
             var button = MenuKit.Button(scene, "Grid" + text, panel, text, rect, size: 40);
             button.Bind(main, nameof(Main.SelectLevel), n);
-            button.Bind(choice, nameof(LevelChoice.Remember), n);
+            button.Bind(choice, nameof(LevelPublish.Remember), n);
             button.Bind(shown, nameof(ChoiceLabel.Show), n);
             if (n == 1) continue;
             button.Interactable = false;

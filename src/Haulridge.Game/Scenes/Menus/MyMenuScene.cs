@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Ads;
 using Haulridge.Game.Menus;
 using Haulridge.Game.Scenes.Menus.Widgets;
 using Haulridge.Game.State;
@@ -21,6 +22,10 @@ public static class MyMenuScene
         truck.Transform.EulerAngles = new Vector3(0, -35, 0);
         truck.Add<CarRotation>(r => r.rotspeed = 10);
         ShowroomModels.Camera(scene, new Vector3(-3, 4.5f, -14), new Vector3(2.5f, 1.6f, 0), new Rgba(135, 185, 230));
+
+        // The ad manager starts with the first screen and stays for the whole run; a later copy removes itself.
+        scene.CreateEntity("AdsManager").Add<AdsManager>();
+        scene.CreateEntity("RewardADDs").Add<RewardADDs>();
 
         var canvas = MenuKit.Group(scene, "Canvas");
         var menu = canvas.Add<MyMenu>();

@@ -7,7 +7,7 @@ namespace Haulridge.Game.Scenes.Menus.Widgets;
 /// Publishes the level picked on the continue-button grid to the level run, as the direct level
 /// buttons do; without it the run would count its progress against the level picked before.
 /// </summary>
-public sealed class LevelChoice : Component
+public sealed class LevelPublish : Component
 {
     public void Remember(int level) => LevelHandler.levelNo1 = level;
 }

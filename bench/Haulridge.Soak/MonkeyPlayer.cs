@@ -1,0 +1,52 @@
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Input;
+using Haulridge.Engine.Ui;
+
+namespace Haulridge.Soak;
+
+/// <summary>A seeded random player: clicks visible controls, holds driving keys, presses menu keys, loads scenes.</summary>
+internal sealed class MonkeyPlayer(Runtime runtime, int seed)
+{
+    private static readonly Key[] DrivingKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Left, Key.Right, Key.Down, Key.Space];
+    private static readonly Key[] MenuKeys = [Key.Escape, Key.Enter, Key.Tab, Key.P, Key.H, Key.N, Key.E];
+    private readonly Random _random = new(seed);
+
+    public int Clicks { get; private set; }
+    public int Loads { get; private set; }
+
+    public void Act(IReadOnlyList<int> builtScenes)
+    {
+        var roll = _random.NextDouble();
+        if (roll < 0.04) ClickSomething();
+        else if (roll < 0.08) FlipKey(DrivingKeys[_random.Next(DrivingKeys.Length)]);
+        else if (roll < 0.085) Tap(MenuKeys[_random.Next(MenuKeys.Length)]);
+        else if (roll < 0.0853 && builtScenes.Count > 0)
+        {
+            runtime.Scenes.Load(builtScenes[_random.Next(builtScenes.Count)]);
+            Loads++;
+        }
+    }
+
+    private void ClickSomething()
+    {
+        var visible = runtime.Ui.Visible();
+        var candidates = new List<UiElement>();
+        foreach (var e in visible)
+        {
+            if (e is Button { Interactable: true } || e is Toggle { Interactable: true } || e is Slider { Interactable: true }) candidates.Add(e);
+        }
+        if (candidates.Count == 0) return;
+        var target = candidates[_random.Next(candidates.Count)];
+        var r = target.ScreenRect;
+        runtime.Ui.Click(r.CenterX, r.CenterY);
+        Clicks++;
+    }
+
+    private void FlipKey(Key key) => runtime.Input.SetKey(key, !runtime.Input.IsDown(key));
+
+    private void Tap(Key key)
+    {
+        runtime.Input.SetKey(key, true);
+        runtime.Input.SetKey(key, false);
+    }
+}

@@ -1,0 +1,8 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Game.Ads;
+
+/// <summary>Placed in scenes beside the ad manager; videos grant nothing, so it has nothing to do.</summary>
+public sealed class RewardADDs : Component
+{
+}

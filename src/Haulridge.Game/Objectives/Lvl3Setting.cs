@@ -1,0 +1,38 @@
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Timing;
+using Haulridge.Game.Play;
+
+namespace Haulridge.Game.Objectives;
+
+/// <summary>Level 3: the truck is held for ten seconds while the soldiers board; unloading hides them.</summary>
+public sealed class Lvl3Setting : Component
+{
+    public static Lvl3Setting? instance;
+
+    public Entity? cut_Cam;
+    public Entity? oldFoji;
+    public Entity? NewFoji;
+
+    protected override void OnStarted()
+    {
+        instance = this;
+        PlayerVehicle.Freeze(this);
+        RunRoutine(Call());
+    }
+
+    public IEnumerator<Wait> Call()
+    {
+        yield return Wait.ForSeconds(3f);
+        cut_Cam?.SetActive(true);
+        oldFoji?.SetActive(true);
+        yield return Wait.ForSeconds(7f);
+        cut_Cam?.SetActive(false);
+        NewFoji?.SetActive(true);
+        oldFoji?.SetActive(false);
+        PlayerVehicle.Release(this);
+    }
+
+    public void Foji_Unload() => NewFoji?.SetActive(false);
+
+    internal static void ResetStatics() => instance = null;
+}

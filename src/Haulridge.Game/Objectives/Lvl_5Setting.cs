@@ -1,0 +1,21 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Game.Objectives;
+
+/// <summary>Level 5: the bomb timer shows from the start until the bomb is unloaded.</summary>
+public sealed class Lvl_5Setting : Component
+{
+    public static Lvl_5Setting? instance;
+
+    public Entity? BombTimer;
+
+    protected override void OnStarted()
+    {
+        BombTimer?.SetActive(true);
+        instance = this;
+    }
+
+    public void Call_Bomb_off() => BombTimer?.SetActive(false);
+
+    internal static void ResetStatics() => instance = null;
+}

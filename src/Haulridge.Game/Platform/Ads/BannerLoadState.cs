@@ -1,0 +1,9 @@
+namespace Haulridge.Game.Platform.Ads;
+
+public enum BannerLoadState
+{
+    Empty,
+    Loading,
+    Loaded,
+    NoFill,
+}

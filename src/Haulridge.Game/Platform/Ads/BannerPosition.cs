@@ -1,0 +1,11 @@
+namespace Haulridge.Game.Platform.Ads;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+}

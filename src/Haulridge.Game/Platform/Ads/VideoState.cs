@@ -1,0 +1,9 @@
+namespace Haulridge.Game.Platform.Ads;
+
+public enum VideoState
+{
+    NotInitialized,
+    Fetching,
+    Ready,
+    Showing,
+}

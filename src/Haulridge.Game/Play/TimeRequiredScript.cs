@@ -1,0 +1,107 @@
+using System.Globalization;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Ui;
+using Haulridge.Game.Objectives;
+using Haulridge.Game.State;
+
+namespace Haulridge.Game.Play;
+
+/// <summary>
+/// The level's countdown and the cargo riding on the truck. At start it places the truck at the spawn
+/// point and shows the level's required objects; when the time runs out it fails the level a second
+/// later. It counts scaled time, so it stands still while paused and runs on behind the end panels.
+/// </summary>
+public sealed class TimeRequiredScript : Component
+{
+    public static TimeRequiredScript? instance;
+
+    /// <summary>The level's required objects; element 3 is the cargo waiting at the loading point.</summary>
+    public Entity[] Required = [];
+
+    public Transform? PlayerCar;
+    public Transform? spawnpoints;
+
+    /// <summary>The cargo shown on the truck.</summary>
+    public Entity? LoadTruck1;
+
+    public float totalTime;
+    public float time2;
+    public bool islevelfailed;
+    public Label? timerLabel;
+    public int minutes;
+    public int seconds;
+
+    protected override void OnStarted()
+    {
+        foreach (var item in Required) item.SetActive(true);
+        if (PlayerCar is not null && spawnpoints is not null)
+        {
+            PlayerCar.Position = spawnpoints.Position;
+            PlayerCar.Rotation = spawnpoints.Rotation;
+        }
+        timerLabel = FindTagged(Tags.Timr)?.Get<Label>();
+        islevelfailed = false;
+        time2 = totalTime;
+        instance = this;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!islevelfailed)
+        {
+            time2 -= Clock.Step;
+            var t = (int)time2;
+            minutes = t / 60;
+            seconds = t - 60 * minutes;
+        }
+        if (time2 >= 0f && !islevelfailed && timerLabel is not null)
+        {
+            timerLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+        }
+        if (time2 < 0f && !islevelfailed)
+        {
+            islevelfailed = true;
+            Schedule(nameof(LevelFailed), 1f);
+        }
+    }
+
+    public void LevelFailed() => GameHandler.instance?.Levelfailed();
+
+    public void Loader_Btn_Fnc()
+    {
+        LoadTruck1?.SetActive(true);
+        LoaderBtn.instance?.load_Btn_off();
+    }
+
+    public void Load_Jeep() => LoadCargo();
+
+    public void Load_Missiles() => LoadCargo();
+
+    public void Load_Stones() => LoadCargo();
+
+    public void Load_OiLTanker() => LoadCargo();
+
+    public void Unload_Btn_Fnc() => LoadTruck1?.SetActive(false);
+
+    public void UnLoad_Jeep() => UnloadCargo();
+
+    public void Unload_Missiles() => UnloadCargo();
+
+    public void Unload_Stones() => UnloadCargo();
+
+    public void Unload_oiLTanker() => UnloadCargo();
+
+    private void LoadCargo()
+    {
+        LoadTruck1?.SetActive(true);
+        if (Required.Length > 3) Required[3].SetActive(false);
+    }
+
+    private void UnloadCargo()
+    {
+        LoadTruck1?.SetActive(false);
+        LoaderBtn.instance?.load_Btn_off();
+    }
+
+    internal static void ResetStatics() => instance = null;
+}

@@ -1,0 +1,13 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Game.Presentation.Cutscene;
+
+/// <summary>Switches the object carrying the camera path off 8 s into the level; nothing turns it back on.</summary>
+public sealed class PathAnimatorCam : Component
+{
+    public Entity CamPath = null!;
+
+    protected override void OnStarted() => Schedule(nameof(Off), 8f);
+
+    public void Off() => CamPath.SetActive(false);
+}

@@ -1,0 +1,35 @@
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
+using Haulridge.Engine.Timing;
+
+namespace Haulridge.Game.Presentation.Sky;
+
+/// <summary>
+/// Lightning: after a dark pause of <see cref="maxTime"/> the light flashes twice, each flash and the gap
+/// between them <see cref="minTime"/> long, then goes dark again, for as long as its object is active.
+/// </summary>
+public sealed class RainLights : Component
+{
+    public float minTime;
+    public float maxTime;
+    public Light rLight = null!;
+    public float maxIntensity = 1f;
+
+    protected override void OnStarted() => RunRoutine(Flashes());
+
+    private IEnumerator<Wait> Flashes()
+    {
+        yield return Wait.ForSeconds(maxTime);
+        while (Entity.ActiveInScene)
+        {
+            rLight.Intensity = maxIntensity;
+            yield return Wait.ForSeconds(minTime);
+            rLight.Intensity = 0f;
+            yield return Wait.ForSeconds(minTime);
+            rLight.Intensity = maxIntensity;
+            yield return Wait.ForSeconds(minTime);
+            rLight.Intensity = 0f;
+            yield return Wait.ForSeconds(maxTime);
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Game.Presentation.Sky;
+
+/// <summary>
+/// Gives the level a sky drawn at random from <see cref="skyBox"/> every time it starts; the level
+/// controller also asks for a fresh pick through <see cref="_instance"/> just before a retry reloads.
+/// </summary>
+public sealed class SkyBoXess : Component
+{
+    /// <summary>The sky chooser created last.</summary>
+    public static SkyBoXess? _instance;
+
+    /// <summary>Candidate sky looks (see <see cref="SkyLooks"/>).</summary>
+    public List<string> skyBox = new();
+
+    protected override void OnCreated() => _instance = this;
+
+    protected override void OnStarted() => Start();
+
+    /// <summary>The sky pick. An empty list leaves the sky as it is.</summary>
+    public void Start()
+    {
+        if (skyBox.Count == 0) return;
+        var index = Runtime.Random.Range(0, skyBox.Count);
+        Scene.SkyLook = skyBox[index];
+    }
+}
