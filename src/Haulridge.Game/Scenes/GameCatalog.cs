@@ -1,5 +1,6 @@
 using Haulridge.Engine.Scenes;
 using Haulridge.Game.Scenes.Menus;
+using Haulridge.Game.Scenes.Ambience;
 using Haulridge.Game.Scenes.AdsLab;
 using Haulridge.Game.Scenes.FuelMode;
 using Haulridge.Game.Scenes.Sandbox;
@@ -20,6 +21,7 @@ public static class GameCatalog
         catalog.SetBuilder(SceneNames.CarSelection, CarSelectionScene.Build);
         catalog.SetBuilder(SceneNames.LevelSelection, LevelSelectionScene.Build);
         catalog.SetBuilder(SceneNames.MainMenu, MainMenuScene.Build);
+        catalog.SetBuilder(SceneNames.Ambience, AmbienceScene.Build);
         catalog.SetBuilder(SceneNames.AdsLab, AdsLabScene.Build);
         catalog.SetBuilder(SceneNames.MainLevel, FuelModeScene.BuildDay);
         catalog.SetBuilder(SceneNames.MainLevelNight, FuelModeScene.BuildNight);

@@ -27,5 +27,12 @@ public static class GameStatics
         Objectives.Lvl_5Setting.ResetStatics();
         Menus.LevelLoad.ResetStatics();
         Presentation.Sky.SkyBoXess._instance = null;
+        Objectives.CheCkPoints.ResetStatics();
+        Objectives.Check.ResetStatics();
+        Objectives.Check1.ResetStatics();
+        Objectives.ScriptCOntroller.ResetStatics();
+        Objectives.Chase.ResetStatics();
+        Objectives.audience.ResetStatics();
+        Play.LevelComplete.ResetStatics();
     }
 }

@@ -1,5 +1,6 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Objectives;
 using Haulridge.Game.Play;
 using Haulridge.Game.Platform.Pause;
 
@@ -9,7 +10,7 @@ namespace Haulridge.Game.Scenes.FuelMode;
 internal static class FuelModeHud
 {
     /// <summary>Builds it all and returns the finish menu, which the finish line shows.</summary>
-    public static Entity Build(Scene scene, ItemManager manager, PauseMenu pause)
+    public static Entity Build(Scene scene, ItemManager manager, PauseMenu pause, SAVELIFE containerReturn)
     {
         var canvas = scene.CreateEntity("Canvas");
 
@@ -40,21 +41,22 @@ internal static class FuelModeHud
         UiKit.Label(scene, "Hint", canvas, new UiRect(240, 660, 800, 40), Anchor.Bottom,
             "Push the crates into the green bays (they fill the tank too), grab coins and fuel, reach the finish", 20f, colour: new Rgba(255, 255, 255, 220));
 
-        BuildPause(scene, canvas, pause);
+        BuildPause(scene, canvas, pause, containerReturn);
         var finish = BuildFinish(scene, canvas, manager, pause);
         BuildOutOfFuel(scene, canvas, manager, pause);
         return finish;
     }
 
-    private static void BuildPause(Scene scene, Entity canvas, PauseMenu pause)
+    private static void BuildPause(Scene scene, Entity canvas, PauseMenu pause, SAVELIFE containerReturn)
     {
-        var menu = UiKit.Menu(scene, "PauseMenuPanel", canvas, "Paused", 380);
+        var menu = UiKit.Menu(scene, "PauseMenuPanel", canvas, "Paused", 440);
         UiKit.Label(scene, "PauseScoreLabel", menu, new UiRect(430, 256, 200, 40), Anchor.Center, "Score", 26f, TextAlign.Left);
         pause.ScoreText = UiKit.Label(scene, "PauseScoreText", menu, new UiRect(640, 256, 210, 40), Anchor.Center, "0", 30f, TextAlign.Right, bold: true);
         UiKit.Button(scene, "ResumeButton", menu, new UiRect(440, 312, 400, 56), Anchor.Center, "Resume", primary: true).Bind(pause, nameof(PauseMenu.Resume));
         UiKit.Button(scene, "PauseRestartButton", menu, new UiRect(440, 380, 195, 56), Anchor.Center, "Restart").Bind(pause, nameof(PauseMenu.Restart));
         UiKit.Button(scene, "PauseHomeButton", menu, new UiRect(645, 380, 195, 56), Anchor.Center, "Home").Bind(pause, nameof(PauseMenu.Home));
-        UiKit.Label(scene, "PauseKeys", menu, new UiRect(420, 462, 440, 30), Anchor.Center, "Esc or P resumes", 20f, colour: new Rgba(200, 205, 215));
+        UiKit.Button(scene, "ContainerReturnButton", menu, new UiRect(440, 448, 400, 50), Anchor.Center, "Return the yard container").Bind(containerReturn, nameof(SAVELIFE.Position));
+        UiKit.Label(scene, "PauseKeys", menu, new UiRect(420, 506, 440, 30), Anchor.Center, "Esc or P resumes", 20f, colour: new Rgba(200, 205, 215));
         pause.Panel = menu;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
+using Haulridge.Game.Objectives;
 using Haulridge.Game.Platform.Driving;
 using Haulridge.Game.Platform.Pause;
 using Haulridge.Game.Platform.Spawner;
@@ -19,7 +20,11 @@ namespace Haulridge.Game.Scenes.FuelMode;
 /// </summary>
 public static class FuelModeScene
 {
-    public static readonly Vector3 Start = new(0f, 1.1f, 0f);
+    public static readonly Vector3 Start = new(0f, 1.1f, 8f);
+
+    /// <summary>Where the yard's container belongs; the return button puts it back here.</summary>
+    public static readonly Vector3 ContainerHome = new(10f, 2f, -5f);
+    public const float ContainerHomeYaw = 90f;
     public static readonly Vector3 BayA = new(0f, 1.5f, 40f);
     public static readonly Vector3 BayB = new(34f, 1.5f, 104f);
     public static readonly Vector3 FinishLine = new(0f, 2f, 150f);
@@ -65,6 +70,7 @@ public static class FuelModeScene
         BuildBays(scene, manager);
         BuildAwards(scene);
         BuildScenery(scene, night);
+        var saveLife = BuildYard(scene);
 
         var spawnPoint = scene.CreateEntity("SpawnPoint", Start);
         var spawner = scene.CreateEntity("VehicleSpawner").Add<VehicleSpawner>();
@@ -74,7 +80,8 @@ public static class FuelModeScene
 
         var pause = scene.CreateEntity("PauseMenu").Add<PauseMenu>();
         pause.manager = manager;
-        var finishMenu = FuelModeHud.Build(scene, manager, pause);
+        var finishMenu = FuelModeHud.Build(scene, manager, pause, saveLife);
+        scene.CreateEntity("PostionHandler").Add<PostionHandler>(p => p.Playerpos = spawnPoint);
         BuildFinish(scene, manager, finishMenu);
 
         var autopilot = scene.CreateEntity("Autopilot");
@@ -171,6 +178,25 @@ public static class FuelModeScene
             var colour = i % 2 == 0 ? Rgba.Black : Rgba.White;
             WorldKit.Shape(scene, "FinishBanner", FinishLine + new Vector3(-6.5f + i, 4.2f, 0), new Vector3(1f, 1.2f, 0.2f), colour);
         }
+    }
+
+    /// <summary>
+    /// The yard behind the start line: a container the truck can shove about, which stays where it was
+    /// left from one run to the next, and whose return button puts it back on its spot.
+    /// </summary>
+    private static SAVELIFE BuildYard(Scene scene)
+    {
+        var spot = scene.CreateEntity("ContainerSpot", ContainerHome);
+        spot.Transform.Rotation = WorldKit.Yaw(ContainerHomeYaw);
+        WorldKit.Shape(scene, "ContainerSpotPaint", ContainerHome with { Y = 0.04f }, new Vector3(7f, 0.04f, 3.6f), new Rgba(230, 200, 60));
+        var container = WorldKit.Shape(scene, "Container", Vector3.Zero, new Vector3(2.6f, 4f, 6f), new Rgba(40, 110, 150));
+        container.Add<SavePosition>();
+        container.Add<PushedByTruck>(p => p.Radius = 2f);
+        var saveLife = scene.CreateEntity("ContainerReturn").Add<SAVELIFE>();
+        // Any stored level and vehicle choice finds the same spot and container.
+        saveLife.BusSpawnPoint = Enumerable.Repeat(spot, 21).ToArray();
+        saveLife.Buses = Enumerable.Repeat(container, 3).ToArray();
+        return saveLife;
     }
 
     private static void BuildScenery(Scene scene, bool night)
