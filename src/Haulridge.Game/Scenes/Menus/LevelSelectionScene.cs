@@ -171,6 +171,8 @@ public static class LevelSelectionScene
     private static VehicleSelect BuildTrucks(Scene scene, Entity panel, Entity characterPanel, Entity chrObj)
     {
         var shop = panel.Add<VehicleSelect>();
+        // A clear layer over the showroom makes the window treat this as a menu: the arrows move the focus.
+        MenuKit.Backdrop(scene, "TruckPanelLayer", panel, new Rgba(0, 0, 0, 1));
         MenuKit.Title(scene, panel, "Choose your truck", 24);
         MenuKit.Flip(MenuKit.BackButton(scene, "TrucksBack", panel, "Drivers"), [panel], [characterPanel, chrObj]);
         shop.TotalScore = MenuKit.Balance(scene, "TotalScore", panel, "Coins");

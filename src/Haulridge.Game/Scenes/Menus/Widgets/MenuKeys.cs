@@ -5,27 +5,18 @@ using Haulridge.Engine.Ui;
 namespace Haulridge.Game.Scenes.Menus.Widgets;
 
 /// <summary>
-/// Keyboard and gamepad on a menu: Escape (or the pad's back button) presses the back button of the
-/// screen on top, Tab and the arrows move the focus, Enter presses the focused control. Every press
-/// goes through a click at the control's centre, so a covered control is not pressed.
+/// Escape (or the pad's back button) on a menu presses the back button of the screen on top, through a
+/// click at its centre, so a covered button is not pressed. The window moves the keyboard focus itself
+/// (Tab, arrows, Enter).
 /// </summary>
 public sealed class MenuKeys : Component
 {
     private readonly List<EscapeTarget> _targets = new(16);
 
-    /// <summary>Off when the host already moves the focus itself.</summary>
-    public bool DriveFocus = true;
-
     protected override void OnFrame()
     {
         var input = Runtime.Input;
         if (input.WasPressed(Key.Escape) || input.WasPressed(Key.PadBack)) PressBack();
-        if (!DriveFocus) return;
-        var back = input.IsDown(Key.Shift);
-        if (input.WasPressed(Key.Tab)) Runtime.Ui.MoveFocus(back ? -1 : 1);
-        if (input.WasPressed(Key.Down) || input.WasPressed(Key.Right) || input.WasPressed(Key.PadDown) || input.WasPressed(Key.PadRight)) Runtime.Ui.MoveFocus(1);
-        if (input.WasPressed(Key.Up) || input.WasPressed(Key.Left) || input.WasPressed(Key.PadUp) || input.WasPressed(Key.PadLeft)) Runtime.Ui.MoveFocus(-1);
-        if (input.WasPressed(Key.Enter) || input.WasPressed(Key.PadConfirm)) Runtime.Ui.ActivateFocus();
     }
 
     /// <summary>Presses the back button that sits highest in draw order and is not covered.</summary>
