@@ -131,7 +131,7 @@ public static class LevelSelectionScene
             MenuKit.Text(scene, "RouteName" + n, panel, RouteNames[i], new UiRect(x + 20, y + 14, 220, 40), 28, align: TextAlign.Left, bold: true);
             best[i] = MenuKit.Text(scene, "bestTime" + n, panel, "", new UiRect(x + 20, y + 60, 330, 32), 22, align: TextAlign.Left, colour: MenuKit.Muted);
             // The word under the lock badge shows once the badge is gone.
-            MenuKit.Text(scene, "RouteOpen" + n, panel, "Open", new UiRect(x + 240, y + 14, 110, 40), 24, align: TextAlign.Right, colour: new Rgba(120, 220, 140), bold: true);
+            MenuKit.Text(scene, "RouteOpen" + n, panel, "Open", new UiRect(x + 220, y + 14, 120, 40), 24, colour: new Rgba(120, 220, 140), bold: true);
             var lockBadge = MenuKit.Group(scene, "Lock" + n, panel);
             MenuKit.Card(scene, "LockBadge", lockBadge, new UiRect(x + 200, y + 10, 160, 96), colour: new Rgba(12, 16, 26, 250));
             MenuKit.Icon(scene, "LockIcon", lockBadge, "lock", new UiRect(x + 212, y + 18, 28, 34), colour: MenuKit.Muted);

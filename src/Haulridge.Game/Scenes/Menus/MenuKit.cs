@@ -81,7 +81,7 @@ public static class MenuKit
     /// <summary>A back button in the top-left corner, pressed by Escape too.</summary>
     public static Button BackButton(Scene scene, string name, Entity? parent, string text = "Back")
     {
-        var b = Button(scene, name, parent, text, new UiRect(24, 20, 190, ButtonHeight), Anchor.TopLeft, icon: "back");
+        var b = Button(scene, name, parent, text, new UiRect(24, 20, 190, ButtonHeight), Anchor.TopLeft, icon: "arrow-left");
         b.Entity.Add<EscapeTarget>();
         return b;
     }
