@@ -90,6 +90,8 @@ public static class LevelSelection1Scene
         MenuKit.Title(scene, panel, Regions[region], 100);
         MenuKit.Text(scene, "RegionHint", panel, RegionHints[region], new UiRect(240, 164, 800, 34), 24, colour: MenuKit.Muted);
         MenuKit.BackButton(scene, "RegionsBack", panel, "Regions").Bind(modes, nameof(ModeManager.BackFromSelection));
+        MenuKit.Text(scene, "RegionFooter", panel, "Finish a level to open the next one. The more time you have left, the more it pays.",
+            new UiRect(190, 580, 900, 40), 22, colour: MenuKit.Muted);
         for (var i = 0; i < 5; i++)
         {
             var level = region * 5 + i + 1;
@@ -102,7 +104,7 @@ public static class LevelSelection1Scene
             if (level == 1) continue;
             // The lock lies over the button and catches the click while it is shown.
             var lockImage = MenuKit.Group(scene, "Lock" + level.ToString(CultureInfo.InvariantCulture), panel);
-            MenuKit.Card(scene, "LockShade", lockImage, rect, colour: new Rgba(10, 14, 22, 215));
+            MenuKit.Card(scene, "LockShade", lockImage, rect, colour: new Rgba(10, 14, 22, 245));
             MenuKit.Icon(scene, "LockIcon", lockImage, "lock", new UiRect(rect.X + 70, rect.Y + 50, 60, 70), colour: MenuKit.Muted);
             MenuKit.Text(scene, "LockWord", lockImage, "Locked", new UiRect(rect.X, rect.Y + 130, 200, 34), 24, colour: MenuKit.Muted, bold: true);
             lockImages[level - 2] = lockImage;

@@ -192,8 +192,9 @@ public static class LevelSelectionScene
         var buy = MenuKit.Button(scene, "Buy", panel, "Buy truck", new UiRect(280, 590, 340, 70), Anchor.Bottom, size: 30);
         buy.Bind(shop, nameof(VehicleSelect.BuyVehicle));
         shop.Buy = buy.Entity;
-        MenuKit.Button(scene, "SelectVehicle", panel, "Drive", new UiRect(660, 590, 340, 70), Anchor.Bottom, primary: true, size: 30)
-            .Bind(shop, nameof(VehicleSelect.SelectVehicle));
+        var drive = MenuKit.Button(scene, "SelectVehicle", panel, "Drive", new UiRect(660, 590, 340, 70), Anchor.Bottom, primary: true, size: 30);
+        drive.Bind(shop, nameof(VehicleSelect.SelectVehicle));
+        panel.Add<BuyFirstLook>(l => { l.Lock = lockBadge; l.Buy = buy; l.Drive = drive; });
         return shop;
     }
 

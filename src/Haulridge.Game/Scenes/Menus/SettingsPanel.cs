@@ -8,7 +8,7 @@ namespace Haulridge.Game.Scenes.Menus;
 /// <summary>The settings screen as a modal panel: four switches and the view distance, saved at once.</summary>
 public static class SettingsPanel
 {
-    public const float Height = 540f;
+    public const float Height = 580f;
 
     public static (Entity Root, Button Done) Build(Scene scene, Entity? parent)
     {
@@ -42,6 +42,7 @@ public static class SettingsPanel
             s.Interactable = true;
         });
 
+        MenuKit.Text(scene, "FullscreenHint", root, "F11 switches full screen, F12 saves a screenshot", new UiRect(400, y + 96, 480, 30), 20, colour: MenuKit.Muted);
         var done = MenuKit.Button(scene, "SettingsDone", root, "Done", new UiRect(515, top + Height - 84, 250, MenuKit.ButtonHeight), primary: true);
         done.Entity.Add<EscapeTarget>();
         return (root, done);
