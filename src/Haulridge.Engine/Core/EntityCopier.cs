@@ -1,12 +1,16 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Haulridge.Engine.Ui;
 
 namespace Haulridge.Engine.Core;
 
 /// <summary>
-/// Copies an entity tree. Public and private fields are copied shallowly, except that references to
-/// entities, transforms and components inside the copied tree point at their copies, and arrays are
-/// duplicated so that copies do not share them.
+/// Copies an entity tree, as the scene editor duplicates an object. Public and private fields are
+/// copied shallowly, except that references to entities, transforms and components inside the copied
+/// tree point at their copies, and arrays, lists and dictionaries are duplicated (their elements
+/// remapped the same way) so that copies do not share them. A button's or toggle's bindings to
+/// components inside the tree are bound to the copies.
 /// </summary>
 internal static class EntityCopier
 {
@@ -56,22 +60,50 @@ internal static class EntityCopier
         {
             var value = field.GetValue(component);
             if (value is null) continue;
-            if (map.TryGetValue(value, out var mapped))
-            {
-                field.SetValue(component, mapped);
-            }
-            else if (value is Array array)
-            {
-                var duplicate = (Array)array.Clone();
-                for (var i = 0; i < duplicate.Length; i++)
-                {
-                    var element = duplicate.GetValue(i);
-                    if (element is not null && map.TryGetValue(element, out var m)) duplicate.SetValue(m, i);
-                }
-                field.SetValue(component, duplicate);
-            }
+            if (map.TryGetValue(value, out var mapped)) field.SetValue(component, mapped);
+            else if (Duplicate(value, map) is { } duplicate) field.SetValue(component, duplicate);
         }
     }
+
+    /// <summary>A copy of a collection with its elements remapped; null for anything that is not one.</summary>
+    private static object? Duplicate(object value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case Array array:
+            {
+                var duplicate = (Array)array.Clone();
+                for (var i = 0; i < duplicate.Length; i++) duplicate.SetValue(MapElement(duplicate.GetValue(i), map), i);
+                return duplicate;
+            }
+            case IList list when IsGeneric(value, typeof(List<>)):
+            {
+                var duplicate = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var element in list) duplicate.Add(MapElement(element, map));
+                return duplicate;
+            }
+            case IDictionary dictionary when IsGeneric(value, typeof(Dictionary<,>)):
+            {
+                var comparer = value.GetType().GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(value);
+                var duplicate = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
+                foreach (DictionaryEntry entry in dictionary) duplicate[MapElement(entry.Key, map)!] = MapElement(entry.Value, map);
+                return duplicate;
+            }
+            default:
+                return null;
+        }
+    }
+
+    private static object? MapElement(object? element, Dictionary<object, object> map)
+    {
+        if (element is null) return null;
+        if (map.TryGetValue(element, out var mapped)) return mapped;
+        if (element is UiBinding binding && map.TryGetValue(binding.Target, out var target)) return binding.Retarget((Component)target);
+        return element;
+    }
+
+    private static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {
@@ -79,7 +111,7 @@ internal static class EntityCopier
         for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
         {
             fields.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(f => !f.IsInitOnly && !f.FieldType.IsValueType && f.FieldType != typeof(string)));
+                .Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType)));
         }
         return fields.ToArray();
     });

@@ -13,28 +13,38 @@ public static class EulerMath
 
     public static Quaternion FromEuler(float pitch, float yaw, float roll) => FromEuler(new Vector3(pitch, yaw, roll));
 
-    /// <summary>Inverse of <see cref="FromEuler(Vector3)"/>; angles come back in [0, 360).</summary>
+    /// <summary>Inverse of <see cref="FromEuler(Vector3)"/>; angles come back in [0, 360), pitch within a quarter turn of level.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Rotation matrix terms for q = yaw * pitch * roll.
-        var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
-        float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) >= 0.99999f)
+        // Rotation matrix terms for q = yaw * pitch * roll, in double: near a vertical pitch the
+        // yaw and roll come from small numbers and float rounding would swamp them.
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        var sinPitch = 2.0 * (w * x - y * z);
+        var m02 = 2.0 * (x * z + w * y);
+        var m22 = 1.0 - 2.0 * (x * x + y * y);
+        var m10 = 2.0 * (x * y + w * z);
+        var m11 = 1.0 - 2.0 * (x * x + z * z);
+        var cosPitch = Math.Sqrt(m02 * m02 + m22 * m22);
+        double pitch, yaw, roll;
+        if (cosPitch < GimbalLock)
         {
-            // Gimbal lock: fold roll into yaw.
-            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
-            yaw = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            roll = 0f;
+            // Looking straight up or down: yaw and roll turn about the same axis; fold roll into yaw.
+            pitch = Math.CopySign(Math.PI / 2.0, sinPitch);
+            yaw = Math.Atan2(-2.0 * (x * z - w * y), 1.0 - 2.0 * (y * y + z * z));
+            roll = 0.0;
         }
         else
         {
-            pitch = MathF.Asin(sinPitch);
-            yaw = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            roll = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            pitch = Math.Atan2(sinPitch, cosPitch);
+            yaw = Math.Atan2(m02, m22);
+            roll = Math.Atan2(m10, m11);
         }
-        return new Vector3(Wrap(pitch / Deg), Wrap(yaw / Deg), Wrap(roll / Deg));
+        return new Vector3(Wrap(pitch), Wrap(yaw), Wrap(roll));
     }
+
+    /// <summary>Cosine of the pitch below which yaw and roll can no longer be told apart (a few thousandths of a degree from vertical).</summary>
+    private const double GimbalLock = 5e-5;
 
     /// <summary>A rotation whose forward (+Z) points along <paramref name="forward"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
@@ -59,14 +69,18 @@ public static class EulerMath
     /// <summary>Angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return 2f * MathF.Acos(dot) / Deg;
+        // From the rotation that takes a to b; the arc tangent stays exact for small angles,
+        // where the arc cosine of a dot product near 1 would report hundredths of a degree for none.
+        var d = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        var axis = new Vector3(d.X, d.Y, d.Z).Length();
+        return 2f * MathF.Atan2(axis, MathF.Abs(d.W)) / Deg;
     }
 
-    private static float Wrap(float degrees)
+    private static float Wrap(double radians)
     {
-        var d = degrees % 360f;
-        if (d < 0f) d += 360f;
-        return d >= 359.99995f ? 0f : d;
+        var d = radians * (180.0 / Math.PI) % 360.0;
+        if (d < 0.0) d += 360.0;
+        var f = (float)d;
+        return f >= 360f ? 0f : f;
     }
 }

@@ -288,11 +288,16 @@ public sealed class Runtime : IDisposable
         Collect(Persistent, into);
     }
 
+    /// <summary>
+    /// Shown as soon as its entity is active, not only once started: a panel switched on by a handler
+    /// is drawn, and takes clicks, in the same frame.
+    /// </summary>
     private static void Collect(Scene scene, List<UiElement> into)
     {
-        foreach (var c in scene.Components)
+        var components = scene.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is UiElement e && e.State == LifecycleState.Started && e.IsVisible) into.Add(e);
+            if (components[i] is UiElement e && e.IsVisible) into.Add(e);
         }
     }
 

@@ -30,14 +30,17 @@ public sealed class Scene
     internal List<Component> Waiting => _waiting;
     public bool IsUnloaded { get; internal set; }
 
+    /// <summary>A new entity; under a parent it starts at the parent's origin, turned and sized as the parent is.</summary>
     public Entity CreateEntity(string name, Entity? parent = null)
     {
         var entity = new Entity(this, name) { Order = Runtime.NextOrder() };
         _entities.Add(entity);
-        if (parent is not null) entity.Transform.SetParent(parent.Transform);
+        // A new entity has no world pose to keep, so it takes an identity pose within its parent.
+        if (parent is not null) entity.Transform.SetParentRaw(parent.Transform);
         return entity;
     }
 
+    /// <summary>A new entity at a world position.</summary>
     public Entity CreateEntity(string name, Vector3 position, Entity? parent = null)
     {
         var entity = CreateEntity(name, parent);

@@ -67,7 +67,7 @@ public sealed class Transform
         return new Vector3(Safe(local.X, scale.X), Safe(local.Y, scale.Y), Safe(local.Z, scale.Z));
     }
 
-    /// <summary>Re-parents keeping the world pose; null makes the transform a root.</summary>
+    /// <summary>Re-parents keeping the world pose and size; null makes the transform a root.</summary>
     public void SetParent(Transform? parent)
     {
         if (parent == Parent) return;
@@ -77,9 +77,13 @@ public sealed class Transform
         }
         var worldPos = Position;
         var worldRot = Rotation;
+        var worldScale = Scale;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        // Scale first: the local position below is measured in the new parent's scaled units.
+        var parentScale = parent?.Scale ?? Vector3.One;
+        _localScale = new Vector3(Safe(worldScale.X, parentScale.X, _localScale.X), Safe(worldScale.Y, parentScale.Y, _localScale.Y), Safe(worldScale.Z, parentScale.Z, _localScale.Z));
         Position = worldPos;
         Rotation = worldRot;
     }
@@ -107,4 +111,6 @@ public sealed class Transform
     public static float Distance(Transform a, Transform b) => Vector3.Distance(a.Position, b.Position);
 
     private static float Safe(float v, float s) => s == 0f ? 0f : v / s;
+
+    private static float Safe(float v, float s, float fallback) => s == 0f ? fallback : v / s;
 }

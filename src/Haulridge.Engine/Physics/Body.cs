@@ -18,4 +18,7 @@ public sealed class Body : Component
 
     /// <summary>True when the last physics step pushed the body up out of something solid.</summary>
     public bool IsGrounded { get; internal set; }
+
+    /// <summary>The physics step that last listed this body, so a body with several colliders moves once.</summary>
+    internal long StepMark { get; set; }
 }

@@ -18,9 +18,16 @@ public sealed class PhysicsWorld
     private readonly List<Slot> _active = new(256);
     private readonly List<Body> _bodies = new(64);
     private readonly List<Contact> _entered = new(32);
+    private float[] _sortKeys = new float[256];
+    private int[] _sortOrder = new int[256];
     private HashSet<long> _pairs = new(256);
     private HashSet<long> _previousPairs = new(256);
     private int _nextId;
+    private long _stepCount;
+
+    /// <summary>Contacts are reported older collider first, whatever the sweep found first.</summary>
+    private static readonly Comparison<Contact> ContactOrder = static (x, y) =>
+        x.LowId != y.LowId ? x.LowId.CompareTo(y.LowId) : x.HighId.CompareTo(y.HighId);
 
     public Vector3 Gravity = new(0f, -9.81f, 0f);
 
@@ -38,17 +45,24 @@ public sealed class PhysicsWorld
 
     internal void Remove(Collider collider)
     {
+        if (collider.PhysicsId < 0) return;
         _colliders.Remove(collider);
         collider.PhysicsId = -1;
     }
 
     internal void Clear(Scene scene)
     {
-        _colliders.RemoveAll(c => c.Entity.Scene == scene);
+        for (var i = _colliders.Count - 1; i >= 0; i--)
+        {
+            if (_colliders[i].Entity.Scene != scene) continue;
+            _colliders[i].PhysicsId = -1;
+            _colliders.RemoveAt(i);
+        }
     }
 
     public void Step(float dt, Runtime runtime)
     {
+        _stepCount++;
         CollectActive();
         if (dt > 0f) Integrate(dt);
         Detect();
@@ -62,9 +76,10 @@ public sealed class PhysicsWorld
         foreach (var c in _colliders)
         {
             if (!c.Enabled || c.IsDestroyed || !c.Entity.ActiveInScene) continue;
-            var slot = new Slot(c, c.AttachedBody);
-            slot.Bounds = c.ComputeBounds();
-            _active.Add(slot);
+            // A disabled body is no body: the collider counts as static scenery.
+            var body = c.AttachedBody;
+            if (body is not null && !body.IsActiveAndEnabled) body = null;
+            _active.Add(new Slot(c, body) { Bounds = c.ComputeBounds() });
         }
     }
 
@@ -72,7 +87,9 @@ public sealed class PhysicsWorld
     {
         foreach (var slot in _active)
         {
-            if (slot.Body is { } b && !_bodies.Contains(b) && b.IsActiveAndEnabled && !b.IsKinematic) _bodies.Add(b);
+            if (slot.Body is not { IsKinematic: false } b || b.StepMark == _stepCount) continue;
+            b.StepMark = _stepCount;
+            _bodies.Add(b);
         }
         foreach (var body in _bodies)
         {
@@ -90,16 +107,16 @@ public sealed class PhysicsWorld
         {
             var own = _active[i];
             if (own.Body != body || own.Collider.IsTrigger) continue;
+            var a = own.Collider.ComputeBounds();
             for (var j = 0; j < _active.Count; j++)
             {
                 var other = _active[j];
                 if (other.Collider.IsTrigger || other.Body == body) continue;
                 if (other.Body is { IsKinematic: false }) continue;
-                var a = own.Collider.ComputeBounds();
-                var b = other.Bounds;
-                if (!a.Overlaps(b)) continue;
-                var push = Separation(a, b);
+                if (!a.Overlaps(other.Bounds)) continue;
+                var push = Separation(a, other.Bounds);
                 body.Transform.Position += push;
+                a = new Aabb(a.Min + push, a.Max + push);
                 if (push.Y > 0f) body.IsGrounded = true;
                 if (push.X != 0f && MathF.Sign(body.Velocity.X) == -MathF.Sign(push.X)) body.Velocity.X = 0f;
                 if (push.Y != 0f && MathF.Sign(body.Velocity.Y) == -MathF.Sign(push.Y)) body.Velocity.Y = 0f;
@@ -132,60 +149,63 @@ public sealed class PhysicsWorld
         (_previousPairs, _pairs) = (_pairs, _previousPairs);
         _pairs.Clear();
         _entered.Clear();
-        if (_active.Count < 2) return;
+        var count = _active.Count;
+        if (count < 2) return;
 
         var spread = Vector3.Zero;
         var mean = Vector3.Zero;
-        for (var i = 0; i < _active.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var slot = _active[i];
-            slot.Bounds = slot.Collider.ComputeBounds();
+            if (slot.Body is not null) slot.Bounds = slot.Collider.ComputeBounds(); // only bodies moved
             _active[i] = slot;
             mean += slot.Bounds.Center;
         }
-        mean /= _active.Count;
-        foreach (var slot in _active)
+        mean /= count;
+        for (var i = 0; i < count; i++)
         {
-            var d = slot.Bounds.Center - mean;
+            var d = _active[i].Bounds.Center - mean;
             spread += d * d;
         }
         var axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
-        SortAlong(axis);
 
-        for (var i = 0; i < _active.Count; i++)
+        // Sweep and prune along the axis of widest spread: sort by the low edge, then each box only
+        // meets the boxes that start before it ends.
+        if (_sortKeys.Length < count)
         {
-            var a = _active[i];
+            _sortKeys = new float[count * 2];
+            _sortOrder = new int[count * 2];
+        }
+        var keys = _sortKeys.AsSpan(0, count);
+        var order = _sortOrder.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            keys[i] = Component(_active[i].Bounds.Min, axis);
+            order[i] = i;
+        }
+        keys.Sort(order);
+
+        for (var i = 0; i < count; i++)
+        {
+            var a = _active[order[i]];
             var aMax = Component(a.Bounds.Max, axis) + ContactSkin;
-            for (var j = i + 1; j < _active.Count; j++)
+            for (var j = i + 1; j < count; j++)
             {
-                var b = _active[j];
-                if (Component(b.Bounds.Min, axis) > aMax) break;
+                if (keys[j] > aMax) break;
+                var b = _active[order[j]];
                 if (a.Body is null && b.Body is null) continue;
                 if (a.Body is not null && a.Body == b.Body) continue;
                 var trigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
                 if (!a.Bounds.Overlaps(b.Bounds, trigger ? 0f : ContactSkin)) continue;
                 var key = Key(a.Collider.PhysicsId, b.Collider.PhysicsId);
                 _pairs.Add(key);
-                if (!_previousPairs.Contains(key)) _entered.Add(new Contact(a.Collider, b.Collider, trigger));
+                if (_previousPairs.Contains(key)) continue;
+                _entered.Add(a.Collider.PhysicsId < b.Collider.PhysicsId
+                    ? new Contact(a.Collider, b.Collider, trigger)
+                    : new Contact(b.Collider, a.Collider, trigger));
             }
         }
-    }
-
-    private void SortAlong(int axis)
-    {
-        // Insertion sort: the order barely changes between frames, so this is close to linear.
-        for (var i = 1; i < _active.Count; i++)
-        {
-            var item = _active[i];
-            var key = Component(item.Bounds.Min, axis);
-            var j = i - 1;
-            while (j >= 0 && Component(_active[j].Bounds.Min, axis) > key)
-            {
-                _active[j + 1] = _active[j];
-                j--;
-            }
-            _active[j + 1] = item;
-        }
+        if (_entered.Count > 1) _entered.Sort(ContactOrder);
     }
 
     private void Report()
@@ -244,5 +264,9 @@ public sealed class PhysicsWorld
         public Aabb Bounds;
     }
 
-    private readonly record struct Contact(Collider A, Collider B, bool Trigger);
+    private readonly record struct Contact(Collider A, Collider B, bool Trigger)
+    {
+        public int LowId => A.PhysicsId;
+        public int HighId => B.PhysicsId;
+    }
 }

@@ -47,6 +47,9 @@ public sealed class UiBinding
     public static UiBinding To(Component target, string method, int argument) => new(target, method, BindingArgument.Int, argument, null);
     public static UiBinding To(Component target, string method, string argument) => new(target, method, BindingArgument.String, 0, argument);
 
+    /// <summary>The same binding on another component of the same kind (a copy of the target).</summary>
+    internal UiBinding Retarget(Component target) => new(target, Method, Kind, IntArgument, StringArgument);
+
     /// <summary>The argument as text, for matching a playtest's press line; null when there is none.</summary>
     public string? ArgumentText => Kind switch
     {

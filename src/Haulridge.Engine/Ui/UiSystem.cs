@@ -49,13 +49,14 @@ public sealed class UiSystem
         return hit;
     }
 
-    /// <summary>Updates hover and pressed looks for the pointer's position.</summary>
+    /// <summary>Updates hover and pressed looks for the pointer's position (the window calls this every frame).</summary>
     public void Hover(float x, float y, bool held)
     {
         var hit = HitTest(x, y);
-        foreach (var e in Visible())
+        // Indexed, not foreach over the read-only view: that would box an enumerator every frame.
+        for (var i = 0; i < _elements.Count; i++)
         {
-            if (e is Button b)
+            if (_elements[i] is Button b)
             {
                 b.IsHovered = ReferenceEquals(b, hit);
                 b.IsPressedLook = b.IsHovered && held;
@@ -66,35 +67,33 @@ public sealed class UiSystem
     /// <summary>Moves the keyboard focus to the next (or previous) control in reading order.</summary>
     public void MoveFocus(int direction)
     {
-        _focusable.Clear();
-        foreach (var e in Visible())
-        {
-            if (e is Button { Interactable: true } || e is Toggle { Interactable: true }) _focusable.Add(e);
-        }
-        // Only what sits above the topmost blocking panel can be reached, as with the mouse.
-        var topPanel = -1;
         var visible = Visible();
+        // Only what sits above the topmost blocking full-screen panel can be reached, as with the mouse.
+        var from = 0;
         for (var i = visible.Count - 1; i >= 0; i--)
         {
-            if (visible[i] is Panel { CatchesClicks: true } p && p.Anchor == Anchor.Stretch) { topPanel = i; break; }
+            if (visible[i] is Panel { CatchesClicks: true, Anchor: Anchor.Stretch }) { from = i + 1; break; }
         }
-        if (topPanel >= 0)
+        _focusable.Clear();
+        for (var i = from; i < visible.Count; i++)
         {
-            var panel = visible[topPanel];
-            _focusable.RemoveAll(e => IndexOf(visible, e) < IndexOf(visible, panel));
+            var e = visible[i];
+            if (e is Button { Interactable: true } || e is Toggle { Interactable: true }) _focusable.Add(e);
         }
         if (_focusable.Count == 0) { SetFocus(null); return; }
-        _focusable.Sort(static (a, b) =>
-        {
-            var ra = a.ScreenRect;
-            var rb = b.ScreenRect;
-            var row = MathF.Abs(ra.CenterY - rb.CenterY) < 8f ? 0 : ra.CenterY.CompareTo(rb.CenterY);
-            return row != 0 ? row : ra.CenterX.CompareTo(rb.CenterX);
-        });
+        _focusable.Sort(ReadingOrder);
         var index = _focus is null ? -1 : _focusable.IndexOf(_focus);
         index = index < 0 ? (direction > 0 ? 0 : _focusable.Count - 1) : (index + direction + _focusable.Count) % _focusable.Count;
         SetFocus(_focusable[index]);
     }
+
+    private static readonly Comparison<UiElement> ReadingOrder = static (a, b) =>
+    {
+        var ra = a.ScreenRect;
+        var rb = b.ScreenRect;
+        var row = MathF.Abs(ra.CenterY - rb.CenterY) < 8f ? 0 : ra.CenterY.CompareTo(rb.CenterY);
+        return row != 0 ? row : ra.CenterX.CompareTo(rb.CenterX);
+    };
 
     /// <summary>Enter or the gamepad's confirm button: presses the focused control.</summary>
     public bool ActivateFocus()
@@ -112,15 +111,6 @@ public sealed class UiSystem
         _focus = element;
         if (element is Button b) b.HasFocus = true;
         if (element is Toggle t) t.HasFocus = true;
-    }
-
-    private static int IndexOf(IReadOnlyList<UiElement> list, UiElement e)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (ReferenceEquals(list[i], e)) return i;
-        }
-        return -1;
     }
 
     private static void Activate(UiElement? hit, float x)

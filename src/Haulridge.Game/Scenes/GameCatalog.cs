@@ -1,4 +1,5 @@
 using Haulridge.Engine.Scenes;
+using Haulridge.Game.Scenes.Ambience;
 using Haulridge.Game.Scenes.AdsLab;
 using Haulridge.Game.Scenes.FuelMode;
 using Haulridge.Game.Scenes.Sandbox;
@@ -14,6 +15,7 @@ public static class GameCatalog
         var catalog = new SceneCatalog();
         foreach (var name in SceneNames.BuildOrder) catalog.Add(name, null);
         catalog.SetBuilder(SceneNames.Sandbox, SandboxScene.Build);
+        catalog.SetBuilder(SceneNames.Ambience, AmbienceScene.Build);
         catalog.SetBuilder(SceneNames.AdsLab, AdsLabScene.Build);
         catalog.SetBuilder(SceneNames.MainLevel, FuelModeScene.BuildDay);
         catalog.SetBuilder(SceneNames.MainLevelNight, FuelModeScene.BuildNight);
