@@ -1,6 +1,7 @@
 using Haulridge.Desktop.Cli;
 using Haulridge.Desktop.Hosting;
 using Haulridge.Desktop.Window;
+using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Scenes;
 
@@ -12,30 +13,45 @@ public static class Program
     {
         var options = CommandLine.Parse(args, out var error, out var handled);
         if (handled) return 0;
-        if (options is null)
-        {
-            Console.Error.WriteLine($"haulridge: {error} (see --help)");
-            return CommandLine.UsageError;
-        }
+        if (options is null) return Usage(error!);
         if (!options.Headless && !DisplayProbe.CanOpenDisplay())
         {
             Console.Error.WriteLine("haulridge: no display to open a window on. Run it under a display server, for example 'xvfb-run -a haulridge', or use --headless (with --script FILE or --frames N).");
             return CommandLine.UsageError;
         }
-        var dataDir = options.Script is not null && options.DataDir is null ? DataFolder.CreateTemporary() : DataFolder.Resolve(options.DataDir);
-        IUrlOpener opener = options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
-        using var runtime = GameBoot.Create(options, dataDir, opener, echoLog: options.Headless && options.Script is null);
+        // A playtest gets a fresh folder of its own unless it names one, so it never touches a player's progress.
+        var temporary = options.Script is not null && options.DataDir is null;
+        var dataDir = temporary ? Path.Combine(Path.GetTempPath(), "haulridge-run-*") : DataFolder.Resolve(options.DataDir);
+        Runtime runtime;
         try
         {
-            GameBoot.LoadFirstScene(runtime, options.Scene);
+            if (temporary) dataDir = DataFolder.CreateTemporary();
+            IUrlOpener opener = options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
+            runtime = GameBoot.Create(options, dataDir, opener, echoLog: options.Headless && options.Script is null);
         }
-        catch (SceneNotFoundException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"haulridge: --scene: {ex.Message}");
-            return CommandLine.UsageError;
+            return Usage($"cannot use '{dataDir}' as the data folder: {ex.Message} Name another with --data-dir or {DataFolder.EnvironmentVariable}.");
         }
-        return options.Headless
-            ? HeadlessHost.Run(options, runtime, Console.Out)
-            : WindowHost.Run(options, runtime, dataDir);
+        using (runtime)
+        {
+            try
+            {
+                GameBoot.LoadFirstScene(runtime, options.Scene);
+            }
+            catch (SceneNotFoundException ex)
+            {
+                return Usage($"--scene: {ex.Message}");
+            }
+            return options.Headless
+                ? HeadlessHost.Run(options, runtime, Console.Out, Console.Error)
+                : WindowHost.Run(options, runtime, dataDir);
+        }
+    }
+
+    private static int Usage(string message)
+    {
+        Console.Error.WriteLine($"haulridge: {message} (see --help)");
+        return CommandLine.UsageError;
     }
 }

@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Haulridge.Engine.Timing;
 
 namespace Haulridge.Desktop.Cli;
 
@@ -12,12 +14,26 @@ public static class CommandLine
     private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saved progress, logs and screenshots (default: $HAULRIDGE_DATA_DIR, else $XDG_DATA_HOME/haulridge, else ~/.local/share/haulridge)." };
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window (scripts, benchmarks, CI)." };
     private static readonly Option<string?> ScriptOption = new("--script") { Description = "Run a playtest script and exit 0 (all held), 1 (an expectation failed) or 2 (the script is wrong)." };
-    private static readonly Option<int?> FramesOption = new("--frames") { Description = "Run this many frames, then exit." };
-    private static readonly Option<float?> StepOption = new("--step") { Description = "Fixed frame step in seconds for headless runs (default 1/60)." };
+    private static readonly Option<int?> FramesOption = new("--frames")
+    {
+        Description = "Run this many frames, then exit.",
+        CustomParser = r => ParseOne<int>(r, "--frames", "a whole number of frames, 1 or more", t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : (int?)null),
+    };
+
+    private static readonly Option<float?> StepOption = new("--step")
+    {
+        Description = "Fixed frame step in seconds for headless runs (default 1/60, at most 1/3).",
+        CustomParser = r => ParseOne<float>(r, "--step", "a number of seconds above 0 and at most 1/3, such as 0.0166", t =>
+            float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s > 0f && s <= Clock.MaxStep ? s : (float?)null),
+    };
     private static readonly Option<string?> SizeOption = new("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save the last frame as a PNG file and exit (use with --frames)." };
-    private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed for the game's random numbers, for reproducible runs." };
+    private static readonly Option<int?> SeedOption = new("--seed")
+    {
+        Description = "Seed for the game's random numbers, for reproducible runs.",
+        CustomParser = r => ParseOne<int>(r, "--seed", "a whole number", t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : (int?)null),
+    };
 
     public static RootCommand Build()
     {
@@ -29,7 +45,8 @@ public static class CommandLine
     }
 
     /// <summary>Parses and checks the arguments; on a problem returns null and the one-line message.</summary>
-    public static LaunchOptions? Parse(string[] args, out string? error, out bool handled)
+    /// <remarks>Help and version text go to <paramref name="output"/> (standard output when null).</remarks>
+    public static LaunchOptions? Parse(string[] args, out string? error, out bool handled, TextWriter? output = null)
     {
         handled = false;
         error = null;
@@ -43,13 +60,15 @@ public static class CommandLine
         if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
         {
             handled = true;
-            result.Invoke();
+            result.Invoke(new InvocationConfiguration { Output = output ?? Console.Out });
             return null;
         }
         var frames = result.GetValue(FramesOption);
-        if (frames is <= 0) { error = $"--frames must be a positive whole number, not {frames}."; return null; }
         var step = result.GetValue(StepOption);
-        if (step is { } s && (!float.IsFinite(s) || s <= 0f || s > 1f)) { error = $"--step must be a number of seconds above 0 and at most 1, not {s.ToString(CultureInfo.InvariantCulture)}."; return null; }
+        foreach (var (option, value) in new[] { ("--scene", result.GetValue(SceneOption)), ("--data-dir", result.GetValue(DataDirOption)), ("--script", result.GetValue(ScriptOption)) })
+        {
+            if (value is not null && string.IsNullOrWhiteSpace(value)) { error = $"{option} needs a value, not an empty text."; return null; }
+        }
         var script = result.GetValue(ScriptOption);
         if (script is not null && !File.Exists(script)) { error = $"--script: no file at '{script}'."; return null; }
         var (w, h) = (1280, 720);
@@ -76,6 +95,20 @@ public static class CommandLine
             Screenshot = screenshot,
             Seed = result.GetValue(SeedOption),
         };
+    }
+
+    /// <summary>One value for an option, or one line saying what it should have been.</summary>
+    private static T? ParseOne<T>(ArgumentResult result, string option, string wanted, Func<string, T?> parse) where T : struct
+    {
+        if (result.Tokens.Count == 0)
+        {
+            result.AddError($"{option} needs a value: {wanted}.");
+            return null;
+        }
+        var text = result.Tokens[0].Value;
+        if (parse(text) is { } value) return value;
+        result.AddError($"{option} must be {wanted}, not '{text}'.");
+        return null;
     }
 
     public static bool TryParseSize(string text, out int width, out int height)

@@ -6,14 +6,17 @@ public static class DataFolder
     public const string EnvironmentVariable = "HAULRIDGE_DATA_DIR";
 
     /// <summary>--data-dir, else $HAULRIDGE_DATA_DIR, else $XDG_DATA_HOME/haulridge, else ~/.local/share/haulridge.</summary>
-    public static string Resolve(string? fromCommandLine)
+    public static string Resolve(string? fromCommandLine) =>
+        Resolve(fromCommandLine, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    public static string Resolve(string? fromCommandLine, Func<string, string?> environment, string home)
     {
         if (!string.IsNullOrWhiteSpace(fromCommandLine)) return Path.GetFullPath(fromCommandLine);
-        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var own = environment(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(own)) return Path.GetFullPath(own);
+        // A relative XDG_DATA_HOME is invalid and is to be ignored.
+        var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "haulridge");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "haulridge");
     }
 

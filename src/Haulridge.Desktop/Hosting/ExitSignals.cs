@@ -7,7 +7,7 @@ internal sealed class ExitSignals : IDisposable
 {
     private readonly PosixSignalRegistration _term;
     private readonly PosixSignalRegistration _int;
-    private volatile bool _requested;
+    private volatile int _signal;
 
     public ExitSignals()
     {
@@ -15,12 +15,15 @@ internal sealed class ExitSignals : IDisposable
         _int = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
     }
 
-    public bool Requested => _requested;
+    public bool Requested => _signal != 0;
+
+    /// <summary>The exit code a shell expects after the signal that asked us to stop (128 + its number).</summary>
+    public int ExitCode => _signal;
 
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
-        _requested = true;
+        _signal = context.Signal == PosixSignal.SIGINT ? 130 : 143;
     }
 
     public void Dispose()

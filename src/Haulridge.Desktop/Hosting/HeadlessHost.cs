@@ -7,19 +7,33 @@ namespace Haulridge.Desktop.Hosting;
 /// <summary>The frame loop with no window and a fixed step: playtests, benchmarks, CI.</summary>
 public static class HeadlessHost
 {
-    public static int Run(LaunchOptions options, Runtime runtime, TextWriter output)
+    public static int Run(LaunchOptions options, Runtime runtime, TextWriter output, TextWriter errors)
     {
         using var signals = new ExitSignals();
+        int code;
         if (options.Script is { } script)
         {
-            var runner = new PlaytestRunner(runtime, new TypeDirectory(typeof(Game.GameBootstrap).Assembly), output, options.Step);
-            var result = runner.Run(File.ReadAllText(script));
-            runtime.Shutdown();
-            return result.ExitCode;
+            var runner = new PlaytestRunner(runtime, new TypeDirectory(typeof(Game.GameBootstrap).Assembly), output, options.Step)
+            {
+                StopRequested = () => signals.Requested,
+            };
+            code = runner.Run(File.ReadAllText(script)).ExitCode;
         }
-        var frames = options.Frames ?? long.MaxValue;
-        for (long i = 0; i < frames && !runtime.QuitRequested && !signals.Requested; i++) runtime.Step(options.Step);
+        else
+        {
+            var frames = options.Frames ?? long.MaxValue;
+            for (long i = 0; i < frames && !runtime.QuitRequested && !signals.Requested; i++) runtime.Step(options.Step);
+            code = 0;
+        }
+        ExitOrderly(runtime, errors);
+        return signals.Requested ? signals.ExitCode : code;
+    }
+
+    /// <summary>Writes what is unsaved; progress that could not reach the disk is said out loud, never dropped quietly.</summary>
+    public static void ExitOrderly(Runtime runtime, TextWriter errors)
+    {
         runtime.Shutdown();
-        return 0;
+        if (runtime.Prefs.IsDirty)
+            errors.WriteLine($"haulridge: progress could not be saved to {runtime.Prefs.Storage.Describe()}: {runtime.Prefs.LastError}");
     }
 }

@@ -1,15 +1,77 @@
 using Haulridge.Desktop.Cli;
+using Haulridge.Desktop.Hosting;
+using Haulridge.Desktop.Input;
 using Haulridge.Engine.Core;
+using Raylib_cs;
 
 namespace Haulridge.Desktop.Window;
 
-/// <summary>The frame loop in a window.</summary>
+/// <summary>
+/// The frame loop in a window: read the devices, step the game by the real (clamped) time, play its
+/// sounds, draw it. Closing the window, Ctrl+C or the game's own quit end it in order: the game's
+/// unsaved data is written before the window goes.
+/// </summary>
 public static class WindowHost
 {
+    /// <summary>Replays device events from this file instead of reading the real devices (window tests).</summary>
+    public const string InputScriptVariable = "HAULRIDGE_INPUT_SCRIPT";
+
+    public const float MaxStep = 1f / 3f;
+
     public static int Run(LaunchOptions options, Runtime runtime, string dataDir)
     {
-        Console.Error.WriteLine("haulridge: the window is not built yet; use --headless.");
+        IDeviceReader devices;
+        try
+        {
+            devices = Environment.GetEnvironmentVariable(InputScriptVariable) is { Length: > 0 } script
+                ? ScriptedDevices.Parse(File.ReadAllText(script))
+                : new RaylibDevices();
+        }
+        catch (Exception ex) when (ex is IOException or FormatException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"haulridge: {InputScriptVariable}: {ex.Message}");
+            runtime.Shutdown();
+            return CommandLine.UsageError;
+        }
+
+        var stats = FrameStats.Requested ? new FrameStats() : null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Haulridge");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("haulridge: the window could not be opened (no OpenGL 3.3?). Use --headless to run without one.");
+            runtime.Shutdown();
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        // Uncapped when measuring frame cost; VSync does nothing under a virtual display, so cap by hand.
+        Raylib.SetTargetFPS(stats is null ? 60 : 0);
+
+        using var window = new GameWindow(runtime, devices, dataDir);
+        var fullscreen = new FullscreenSwitch();
+        if (options.Fullscreen) fullscreen.Toggle();
+        using var signals = new ExitSignals();
+        var frames = options.Frames ?? long.MaxValue;
+        for (long frame = 1; frame <= frames; frame++)
+        {
+            if (Raylib.WindowShouldClose() || runtime.QuitRequested || signals.Requested) break;
+            stats?.Begin();
+            window.Update(frame);
+            stats?.UpdateDone();
+            window.Draw();
+            stats?.DrawDone();
+            if (window.Input.FullscreenRequested) fullscreen.Toggle();
+            if (window.Input.ScreenshotRequested) window.SaveScreenshot(ScreenCapture.NextInDataFolder(dataDir));
+        }
+
+        var exit = 0;
+        if (options.Screenshot is { } shot && !window.SaveScreenshot(shot)) exit = 1;
+        if (stats is not null) Console.WriteLine(stats.Report(runtime.Scenes.ActiveName ?? "(none)", runtime.Screen.Width, runtime.Screen.Height));
         runtime.Shutdown();
-        return CommandLine.UsageError;
+        window.Dispose();
+        Raylib.CloseWindow();
+        return exit;
     }
 }

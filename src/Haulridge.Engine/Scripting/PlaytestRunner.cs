@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Input;
+using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Timing;
 using Haulridge.Engine.Ui;
@@ -9,11 +10,33 @@ using Haulridge.Engine.Ui;
 namespace Haulridge.Engine.Scripting;
 
 /// <summary>
-/// Runs a playtest script against a runtime, one command a line. Expectations that fail are printed as
-/// <c>line N: expected X, found Y</c>; a wrong script (unknown command, scene, type, field or entity)
-/// stops the run. Exceptions thrown by components while the script runs count as failures.
+/// Runs a playtest script against a runtime, one command a line; <c>#</c> starts a comment and double
+/// quotes keep a text with spaces in one word. Expectations that fail are printed as
+/// <c>line N: expected X, found Y</c>, and the run ends with <c>N passed, N failed</c>. A wrong script
+/// (unknown command, scene, type, field or entity) stops the run with its line; unknown commands and
+/// wrong word counts are caught in the whole script before its first line runs. An exception thrown by
+/// the game while the script runs counts as a failure.
+/// <para>REF is an entity name, or <c>Type.field</c>: the entity that field of the first active
+/// component of that type refers to.</para>
+/// <code>
+/// set int KEY N | set float KEY X | set field Type.field VALUE   write a preference or a field (static too)
+/// load SCENE | load #INDEX           load a scene and run one frame so that it has started
+/// frames N | wait SECONDS | step SECONDS   run frames; wait counts unscaled time; step sets the fixed step
+/// press Type.Method [ARG]            click the topmost visible, interactable button bound to that handler
+/// click REF | toggle REF on|off      click a button; set a toggle by clicking it
+/// call Type.Method [ARG]             call a handler of the first active component of that type
+/// enter Type TAG | leave Type TAG    move the first active entity tagged TAG (or a probe) into / out of
+///                                    the trigger volume of the first active Type; physics reports it next frame
+/// collide Type TAG                   the same against a solid collider
+/// activate REF | deactivate REF | key NAME down|up
+/// expect int KEY N | expect float KEY X (within 1e-4) | expect absent KEY
+/// expect active REF true|false | expect text REF "TEXT" | expect value REF X (a slider)
+/// expect field Type.field VALUE | expect timescale X | expect volume X | expect scene NAME
+/// expect log "TEXT" (written since the previous expect log) | expect nolog "TEXT"
+/// print prefs | print scene | print log
+/// </code>
 /// </summary>
-public sealed class PlaytestRunner
+public sealed partial class PlaytestRunner
 {
     private const BindingFlags FieldFlags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
     private readonly Runtime _runtime;
@@ -36,24 +59,80 @@ public sealed class PlaytestRunner
 
     public float Step { get; private set; }
 
+    /// <summary>Asked between frames and lines; when it says yes (Ctrl+C, SIGTERM) the run ends early.</summary>
+    public Func<bool>? StopRequested { get; init; }
+
     public PlaytestResult Run(string scriptText)
     {
+        List<PlaytestLine> lines;
         try
         {
-            foreach (var line in PlaytestParser.Parse(scriptText))
-            {
-                _line = line.Number;
-                Execute(line);
-            }
+            lines = PlaytestParser.Parse(scriptText);
+            foreach (var line in lines) CheckArity(line);
         }
         catch (PlaytestScriptException ex)
         {
-            _output.WriteLine(ex.Message);
-            _output.WriteLine($"{_passed} passed, {_failed} failed");
-            return new PlaytestResult(_passed, _failed, ex.Message);
+            return Finish(ex.Message, interrupted: false);
         }
+        // The starting scene has started before the first line, as after a load.
+        if (_runtime.Clock.Frame == 0) _runtime.Step(Step);
+        foreach (var line in lines)
+        {
+            if (Stopping) return Finish(null, interrupted: true);
+            _line = line.Number;
+            try
+            {
+                Execute(line);
+            }
+            catch (PlaytestScriptException ex)
+            {
+                return Finish(ex.Message, interrupted: false);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                // A handler the script called threw: the game is at fault, not the script.
+                Fail("no exception", $"{ex.GetType().Name}: {ex.Message}");
+            }
+        }
+        return Finish(null, interrupted: Stopping);
+    }
+
+    private bool Stopping => StopRequested?.Invoke() == true;
+
+    private PlaytestResult Finish(string? scriptError, bool interrupted)
+    {
+        if (scriptError is not null) _output.WriteLine(scriptError);
+        if (interrupted) _output.WriteLine($"line {_line}: stopped by a signal before the script ended");
         _output.WriteLine($"{_passed} passed, {_failed} failed");
-        return new PlaytestResult(_passed, _failed, null);
+        return new PlaytestResult(_passed, _failed, scriptError) { Interrupted = interrupted };
+    }
+
+    /// <summary>Words each command takes, at least and at most; checked for the whole script before it runs.</summary>
+    private static (int Min, int Max) Arity(PlaytestLine l) => l.Command switch
+    {
+        "set" => (3, 3),
+        "load" or "frames" or "wait" or "step" or "click" or "activate" or "deactivate" => (1, 1),
+        "press" or "call" => (1, 2),
+        "toggle" or "enter" or "leave" or "collide" or "key" => (2, 2),
+        "print" => (1, 1),
+        "screen" => (2, 2),
+        "expect" => l.Args.Count == 0 ? (1, 1) : l.Args[0] switch
+        {
+            "absent" or "timescale" or "volume" or "scene" or "log" or "nolog" or "sky" or "gui" => (2, 2),
+            "int" or "float" or "active" or "text" or "value" or "field" or "count" => (3, 3),
+            "component" => (4, 4),
+            "euler" => (5, 5),
+            "guilabel" => (7, 7),
+            var what => throw new PlaytestScriptException(l.Number, $"unknown expectation '{what}'"),
+        },
+        _ => throw new PlaytestScriptException(l.Number, $"unknown command '{l.Command}'"),
+    };
+
+    private static void CheckArity(PlaytestLine l)
+    {
+        var (min, max) = Arity(l);
+        if (l.Args.Count < min) throw new PlaytestScriptException(l.Number, $"'{l.Command}' needs more words: {l.Text}");
+        if (l.Args.Count > max) throw new PlaytestScriptException(l.Number, $"'{l.Command}' takes at most {max} word{(max == 1 ? "" : "s")} after it, found {l.Args.Count}: {l.Text} (quote a text with spaces)");
     }
 
     private void Execute(PlaytestLine l)
@@ -62,9 +141,9 @@ public sealed class PlaytestRunner
         {
             case "set": Set(l); break;
             case "load": Load(l); break;
-            case "frames": Frames(ParseInt(l, l.Arg(0))); break;
-            case "wait": Wait(ParseFloat(l, l.Arg(0))); break;
-            case "step": Step = ParseFloat(l, l.Arg(0)); break;
+            case "frames": Frames(ParseCount(l, l.Arg(0))); break;
+            case "wait": Wait(ParseSeconds(l, l.Arg(0), allowZero: true)); break;
+            case "step": Step = ParseSeconds(l, l.Arg(0), allowZero: false); break;
             case "press": Press(l); break;
             case "click": ClickButton(l, ResolveEntity(l, l.Arg(0))); break;
             case "toggle": ToggleTo(l); break;
@@ -77,19 +156,20 @@ public sealed class PlaytestRunner
             case "key": KeyCommand(l); break;
             case "expect": Expect(l); break;
             case "print": Print(l); break;
+            case "screen": Screen(l); break;
             default: throw new PlaytestScriptException(l.Number, $"unknown command '{l.Command}'");
         }
     }
 
     private void Frames(int n)
     {
-        for (var i = 0; i < n && !_runtime.QuitRequested; i++) _runtime.Step(Step);
+        for (var i = 0; i < n && !_runtime.QuitRequested && !Stopping; i++) _runtime.Step(Step);
     }
 
     private void Wait(float seconds)
     {
         var end = _runtime.Clock.UnscaledTime + seconds - 1e-9;
-        while (_runtime.Clock.UnscaledTime < end && !_runtime.QuitRequested) _runtime.Step(Step);
+        while (_runtime.Clock.UnscaledTime < end && !_runtime.QuitRequested && !Stopping) _runtime.Step(Step);
     }
 
     private void Set(PlaytestLine l)
@@ -238,16 +318,17 @@ public sealed class PlaytestRunner
         switch (what)
         {
             case "int":
-                Check(ParseInt(l, l.Arg(2)).ToString(CultureInfo.InvariantCulture), _runtime.Prefs.Has(l.Arg(1)) ? _runtime.Prefs.GetInt(l.Arg(1)).ToString(CultureInfo.InvariantCulture) : "absent", $"{l.Arg(1)} = ");
+                var wantInt = ParseInt(l, l.Arg(2));
+                var isInt = _runtime.Prefs.Values.TryGetValue(l.Arg(1), out var storedInt) && storedInt.Kind == PrefKind.Int;
+                Verdict(isInt && storedInt.Int == wantInt, $"int {l.Arg(1)} = {wantInt.ToString(CultureInfo.InvariantCulture)}", Stored(l.Arg(1)));
                 break;
             case "float":
                 var want = ParseFloat(l, l.Arg(2));
-                var has = _runtime.Prefs.Has(l.Arg(1));
-                var got = _runtime.Prefs.GetFloat(l.Arg(1));
-                Verdict(has && Math.Abs(got - want) <= 1e-4, $"{l.Arg(1)} = {ValueText.Format(want)}", has ? ValueText.Format(got) : "absent");
+                var isFloat = _runtime.Prefs.Values.TryGetValue(l.Arg(1), out var storedFloat) && storedFloat.Kind == PrefKind.Float;
+                Verdict(isFloat && Math.Abs(storedFloat.Float - want) <= 1e-4, $"float {l.Arg(1)} = {ValueText.Format(want)}", Stored(l.Arg(1)));
                 break;
             case "absent":
-                Verdict(!_runtime.Prefs.Has(l.Arg(1)), $"{l.Arg(1)} absent", _runtime.Prefs.Has(l.Arg(1)) ? _runtime.Prefs.Values[l.Arg(1)].ToString() : "");
+                Verdict(!_runtime.Prefs.Has(l.Arg(1)), $"{l.Arg(1)} absent", Stored(l.Arg(1)));
                 break;
             case "active":
                 var e = ResolveEntity(l, l.Arg(1));
@@ -263,7 +344,8 @@ public sealed class PlaytestRunner
             case "value":
                 var se = ResolveEntity(l, l.Arg(1));
                 var slider = se.Get<Slider>() ?? throw new PlaytestScriptException(l.Number, $"'{se.Name}' has no slider");
-                Verdict(ValueText.Same(slider.Value, l.Arg(2)), $"value of '{se.Name}' {l.Arg(2)}", ValueText.Format(slider.Value));
+                var wantValue = ParseFloat(l, l.Arg(2));
+                Verdict(Math.Abs(slider.Value - wantValue) <= 1e-4, $"value of '{se.Name}' {l.Arg(2)}", ValueText.Format(slider.Value));
                 break;
             case "field":
                 var (owner, field) = ResolveField(l, l.Arg(1));
@@ -286,7 +368,9 @@ public sealed class PlaytestRunner
                 var seen = FindLog(l.Arg(1), _logCursor);
                 Verdict(seen < 0, $"no log line \"{l.Arg(1)}\"", seen < 0 ? "" : $"it at log line {seen + 1}");
                 break;
-            default: throw new PlaytestScriptException(l.Number, $"unknown expectation '{what}'");
+            default:
+                if (!ExpectView(l)) throw new PlaytestScriptException(l.Number, $"unknown expectation '{what}'");
+                break;
         }
     }
 
@@ -295,7 +379,7 @@ public sealed class PlaytestRunner
         var at = FindLog(text, _logCursor);
         if (at < 0)
         {
-            var recent = _runtime.Log.At(_runtime.Log.Total - 1);
+            var recent = _runtime.Log.Total > _logCursor ? _runtime.Log.At(_runtime.Log.Total - 1) : null;
             Fail($"log line \"{text}\"", recent is null ? "no new log lines" : $"last line \"{recent}\"");
             return;
         }
@@ -403,6 +487,23 @@ public sealed class PlaytestRunner
     }
 
     private static string Bool(bool b) => b ? "true" : "false";
+
+    /// <summary>A stored preference as a failure line shows it: its type and value, or absent.</summary>
+    private string Stored(string key) => _runtime.Prefs.Values.TryGetValue(key, out var v)
+        ? (v.Kind == PrefKind.Int ? "int " : "float ") + (v.Kind == PrefKind.Int ? v.Int.ToString(CultureInfo.InvariantCulture) : ValueText.Format(v.Float))
+        : "absent";
+
+    private static int ParseCount(PlaytestLine l, string s) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : throw new PlaytestScriptException(l.Number, $"'{s}' is not a count of frames (0 or more)");
+
+    private static float ParseSeconds(PlaytestLine l, string s, bool allowZero)
+    {
+        var v = ParseFloat(l, s);
+        // The clock cuts a longer step to its cap, so the script would not run at the step it names.
+        if (!float.IsFinite(v) || v < 0f || (!allowZero && (v == 0f || v > Clock.MaxStep)))
+            throw new PlaytestScriptException(l.Number, allowZero ? $"'{s}' is not a number of seconds (0 or more)" : $"'{s}' is not a step in seconds (above 0, at most 1/3)");
+        return v;
+    }
 
     private static int ParseInt(PlaytestLine l, string s) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new PlaytestScriptException(l.Number, $"'{s}' is not a whole number");

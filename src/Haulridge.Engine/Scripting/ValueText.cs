@@ -14,6 +14,7 @@ public static class ValueText
         bool b => b ? "true" : "false",
         Entity e => e.Name,
         Component c => c.Entity.Name,
+        List<string> list => string.Join(",", list),
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
@@ -24,6 +25,8 @@ public static class ValueText
         var t = Nullable.GetUnderlyingType(type) ?? type;
         var inv = CultureInfo.InvariantCulture;
         if (t == typeof(string)) { value = text; return true; }
+        // A list of names is written comma-separated; an empty text is an empty list.
+        if (t == typeof(List<string>)) { value = text.Length == 0 ? new List<string>() : text.Split(',').ToList(); return true; }
         if (t == typeof(int) && int.TryParse(text, NumberStyles.Integer, inv, out var i)) { value = i; return true; }
         if (t == typeof(long) && long.TryParse(text, NumberStyles.Integer, inv, out var l)) { value = l; return true; }
         if (t == typeof(float) && float.TryParse(text, NumberStyles.Float, inv, out var f)) { value = f; return true; }

@@ -9,6 +9,10 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
+        Menus.MyMenu.instance = null;
+        Menus.Car_Selection.instance = null;
+        Menus.LevelHandler.levelNo1 = 0;
+        Menus.CarHandler.currentCar = 0;
         Ads.AdsManager.instance = null;
         Play.GameHandler.ResetStatics();
         Play.COINcOUNTER.ResetStatics();
@@ -23,5 +27,12 @@ public static class GameStatics
         Objectives.Lvl_5Setting.ResetStatics();
         Menus.LevelLoad.ResetStatics();
         Presentation.Sky.SkyBoXess._instance = null;
+        Objectives.CheCkPoints.ResetStatics();
+        Objectives.Check.ResetStatics();
+        Objectives.Check1.ResetStatics();
+        Objectives.ScriptCOntroller.ResetStatics();
+        Objectives.Chase.ResetStatics();
+        Objectives.audience.ResetStatics();
+        Play.LevelComplete.ResetStatics();
     }
 }

@@ -17,11 +17,14 @@ public static class SceneNames
     /// <summary>Engine demo and test scene.</summary>
     public const string Sandbox = "Sandbox";
 
+    /// <summary>Proving ground of the level dressing (cameras, sky, moving scenery, HUD extras).</summary>
+    public const string Ambience = "Ambience";
+
     /// <summary>Demo bench for the ads: every operation of the ad manager on a button.</summary>
     public const string AdsLab = "AdsLab";
 
     public const int GameplayBuildIndex = 3;
 
     public static readonly IReadOnlyList<string> BuildOrder =
-        [MyMenu, LevelSelection1, CarSelection, MyGaMe, LevelSelection, MainMenu, MainLevel, MainLevelNight, Sandbox, AdsLab];
+        [MyMenu, LevelSelection1, CarSelection, MyGaMe, LevelSelection, MainMenu, MainLevel, MainLevelNight, Sandbox, AdsLab, Ambience];
 }

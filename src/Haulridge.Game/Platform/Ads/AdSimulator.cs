@@ -8,6 +8,12 @@ namespace Haulridge.Game.Platform.Ads;
 /// rolled from the seed when a load completes, so changing a setting before then changes the outcome,
 /// and a run with the same settings and seed is the same run. The networks count real (unscaled) time,
 /// so ads load, show and close while the game is paused at time scale 0.
+/// <para>In a playtest: <c>set field AdSimulator.videoFillRate 0</c> (no video comes; likewise
+/// <c>interstitialFillRate</c> and <c>bannerFillRate</c>, set right after the load so the first loads
+/// see it), <c>click AdInterstitialClose</c> (once its delay has passed), <c>click AdVideoSkip</c>,
+/// <c>expect field AdSimulator.interstitialsShown 1</c> (also <c>videosShown</c>, <c>lastVideoResult</c>,
+/// <c>bannersOnScreen</c>), <c>expect active AdBanner-Standard-Top true</c> for a banner once it has
+/// been on screen.</para>
 /// </summary>
 public sealed class AdSimulator : Component
 {

@@ -5,6 +5,11 @@ namespace Haulridge.Game.Platform.Ads;
 /// <summary>
 /// Reads "ads.json" from the data folder. A file that is missing means "use the scene's values"; a file
 /// that is wrong is ignored as a whole, with one log line naming the file, the field and the reason.
+/// For example:
+/// <code>
+/// { "isTest": false, "MainAppId": "...", "MainBannerId": "...", "MainInterstitialID": "...", "VidnetId": "...",
+///   "simulation": { "seed": 7, "interstitialFillRate": 0.8, "videoLength": 15 } }
+/// </code>
 /// </summary>
 public static class AdsSettingsFile
 {

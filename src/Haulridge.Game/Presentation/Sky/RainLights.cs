@@ -20,14 +20,18 @@ public sealed class RainLights : Component
     private IEnumerator<Wait> Flashes()
     {
         yield return Wait.ForSeconds(maxTime);
+        // Each step looks again whether the object is still out: a hidden storm stops where it is.
         while (Entity.ActiveInScene)
         {
             rLight.Intensity = maxIntensity;
             yield return Wait.ForSeconds(minTime);
+            if (!Entity.ActiveInScene) yield break;
             rLight.Intensity = 0f;
             yield return Wait.ForSeconds(minTime);
+            if (!Entity.ActiveInScene) yield break;
             rLight.Intensity = maxIntensity;
             yield return Wait.ForSeconds(minTime);
+            if (!Entity.ActiveInScene) yield break;
             rLight.Intensity = 0f;
             yield return Wait.ForSeconds(maxTime);
         }

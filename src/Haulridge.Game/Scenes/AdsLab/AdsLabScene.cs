@@ -15,7 +15,7 @@ public static class AdsLabScene
     private const float Left = 330f;
     private const float Width = 620f;
 
-    private static readonly (string Slot, string Request, string Show, string Hide)[] Slots =
+    private static (string Slot, string Request, string Show, string Hide)[] Slots =>
     [
         ("Smart (top)", "RequestSmartBanner", "ShowSmartBanner", "HideSmartBanner"),
         ("Top centre", "RequestTopCenterBanner", "ShowTopCentertBanner", "HideTopCenterBanner"),
@@ -30,7 +30,7 @@ public static class AdsLabScene
         ("Bottom centre", "RequestBottomCenterBanner", "ShowBottomCentertBanner", "HideBottomCenterBanner"),
     ];
 
-    private static readonly (string Caption, string Operation)[][] Rows =
+    private static (string Caption, string Operation)[][] Rows =>
     [
         [("Load all", "LoadAllAds"), ("Request inter.", "RequestInterstitial"), ("Show inter.", "ShowInterstitial"), ("Destroy inter.", "DestroyInterstitial"), ("Hide all", "RemoveAllAds")],
         [("Inter. then video", "showInterstitialFirstThenShowVidnet"), ("Mediation", "showInterstitialMediation"), ("Video then inter.", "showVidnetFirstThenInterstitial"), ("Inter. only", "showInterstitialOnly"), ("Video only", "showVidnetOnly")],
@@ -63,9 +63,10 @@ public static class AdsLabScene
             l.Text = "Ad lab";
         });
 
-        for (var i = 0; i < Slots.Length; i++)
+        var slots = Slots;
+        for (var i = 0; i < slots.Length; i++)
         {
-            var (slot, request, show, hide) = Slots[i];
+            var (slot, request, show, hide) = slots[i];
             var y = 94f + i * 38f;
             scene.CreateEntity("AdsLabSlot", canvas).Add<Label>(l =>
             {
@@ -79,9 +80,10 @@ public static class AdsLabScene
             LabButton(scene, canvas, lab, new UiRect(Left + 475, y, 145, 34), "Hide", hide);
         }
 
-        for (var r = 0; r < Rows.Length; r++)
+        var rows = Rows;
+        for (var r = 0; r < rows.Length; r++)
         {
-            var row = Rows[r];
+            var row = rows[r];
             var w = (Width - 5f * 4) / 5f;
             for (var c = 0; c < row.Length; c++)
             {

@@ -1,0 +1,123 @@
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
+using Raylib_cs;
+
+namespace Haulridge.Desktop.Audio;
+
+/// <summary>
+/// Plays what the scene's audio sources say: a sound starts when a source starts (or restarts) playing,
+/// loops while a looping source plays, stops when it stops, and follows the source's and the listener's
+/// volume. Each clip is synthesised once; every source plays its own alias of it. Without a sound device
+/// nothing is loaded and the game runs on in silence.
+/// </summary>
+internal sealed class SoundBoard : IDisposable
+{
+    private readonly Dictionary<string, Sound> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioSource, Slot> _slots = new();
+    private readonly List<AudioSource> _sources = new(32);
+    private readonly List<AudioSource> _gone = new(8);
+    private long _stamp;
+
+    private SoundBoard(bool ready) => Ready = ready;
+
+    public bool Ready { get; }
+
+    private sealed class Slot(Sound sound)
+    {
+        public readonly Sound Sound = sound;
+        public int PlayCount = -1;
+        public bool Playing;
+        public float Volume = -1f;
+        public long Seen;
+    }
+
+    public static SoundBoard Open(Runtime runtime)
+    {
+        Raylib.InitAudioDevice();
+        var ready = Raylib.IsAudioDeviceReady();
+        runtime.Audio.DeviceReady = ready;
+        if (!ready) runtime.Log.Write("No sound device: the game runs without sound.");
+        return new SoundBoard(ready);
+    }
+
+    public void Update(Runtime runtime)
+    {
+        if (!Ready) return;
+        _stamp++;
+        _sources.Clear();
+        runtime.Scenes.Active?.FindAll(_sources);
+        runtime.Persistent.FindAll(_sources);
+        var listener = runtime.Audio.ListenerVolume;
+        foreach (var source in _sources)
+        {
+            if (!_slots.TryGetValue(source, out var slot))
+            {
+                if (!source.IsPlaying || source.Clip.Length == 0) continue;
+                slot = new Slot(Raylib.LoadSoundAlias(Clip(source.Clip)));
+                _slots[source] = slot;
+            }
+            slot.Seen = _stamp;
+            var volume = Math.Clamp(source.Volume * listener, 0f, 1f);
+            if (volume != slot.Volume)
+            {
+                Raylib.SetSoundVolume(slot.Sound, volume);
+                slot.Volume = volume;
+            }
+            var wanted = source.IsPlaying && source.Enabled;
+            if (wanted)
+            {
+                var restarted = slot.PlayCount != source.PlayCount;
+                if (restarted || !slot.Playing || (source.Loop && !Raylib.IsSoundPlaying(slot.Sound))) Raylib.PlaySound(slot.Sound);
+                slot.PlayCount = source.PlayCount;
+                slot.Playing = true;
+            }
+            else if (slot.Playing)
+            {
+                Raylib.StopSound(slot.Sound);
+                slot.Playing = false;
+            }
+        }
+        SweepGone();
+    }
+
+    /// <summary>Sources that left the scene (destroyed, unloaded, deactivated) fall silent and free their alias.</summary>
+    private void SweepGone()
+    {
+        _gone.Clear();
+        foreach (var (source, slot) in _slots)
+        {
+            if (slot.Seen != _stamp) _gone.Add(source);
+        }
+        foreach (var source in _gone)
+        {
+            var slot = _slots[source];
+            Raylib.StopSound(slot.Sound);
+            Raylib.UnloadSoundAlias(slot.Sound);
+            _slots.Remove(source);
+        }
+    }
+
+    private Sound Clip(string name)
+    {
+        if (_clips.TryGetValue(name, out var sound)) return sound;
+        var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.Encode(ClipSynth.Make(name)));
+        sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        _clips[name] = sound;
+        return sound;
+    }
+
+    public void Dispose()
+    {
+        if (!Ready) return;
+        foreach (var slot in _slots.Values)
+        {
+            Raylib.StopSound(slot.Sound);
+            Raylib.UnloadSoundAlias(slot.Sound);
+        }
+        _slots.Clear();
+        foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

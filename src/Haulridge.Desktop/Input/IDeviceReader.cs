@@ -1,0 +1,32 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Haulridge.Desktop.Input;
+
+/// <summary>
+/// The raw state of keyboard, mouse and gamepad for one frame. The window reads the real devices;
+/// tests replay a timeline through the same translation into the game's input.
+/// </summary>
+internal interface IDeviceReader
+{
+    /// <summary>Called once at the start of every frame, numbered from 1.</summary>
+    void BeginFrame(long frame);
+
+    bool IsKeyDown(KeyboardKey key);
+
+    /// <summary>Went down since the previous frame (catches taps shorter than a frame).</summary>
+    bool IsKeyPressed(KeyboardKey key);
+
+    bool CursorOnScreen { get; }
+
+    /// <summary>Pointer position in render pixels.</summary>
+    Vector2 MousePosition { get; }
+
+    bool IsMouseDown(MouseButton button);
+    bool IsMousePressed(MouseButton button);
+
+    bool GamepadAvailable { get; }
+    float GamepadAxis(GamepadAxis axis);
+    bool IsGamepadDown(GamepadButton button);
+    bool IsGamepadPressed(GamepadButton button);
+}

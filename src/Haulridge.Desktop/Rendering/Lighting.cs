@@ -1,0 +1,101 @@
+using System.Numerics;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
+
+namespace Haulridge.Desktop.Rendering;
+
+/// <summary>
+/// The light of one frame, shaded on the CPU: an ambient term that is a little brighter for faces that
+/// look up, the sun (diffuse), a few point lights with a soft fall-off, and distance fog towards the sky.
+/// </summary>
+internal sealed class Lighting
+{
+    public const int MaxPointLights = 8;
+
+    private readonly Vector3[] _pointPos = new Vector3[MaxPointLights];
+    private readonly Vector3[] _pointColour = new Vector3[MaxPointLights];
+    private readonly float[] _pointRange = new float[MaxPointLights];
+    private int _points;
+
+    public Vector3 Ambient;
+    public Vector3 Sun;
+
+    /// <summary>Unit vector from a surface towards the sun.</summary>
+    public Vector3 ToSun = Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f));
+
+    public Vector3 Eye;
+    public bool Fog;
+    public Vector3 FogColour;
+
+    /// <summary>Fog thickness per unit of distance; the view is fully fogged by about the far clip.</summary>
+    public float FogDensity;
+
+    public void Reset(SkyLook sky, Vector3 eye, Camera? camera)
+    {
+        Ambient = sky.Ambient;
+        Sun = sky.SunTint * 0.8f;
+        ToSun = Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f));
+        Eye = eye;
+        Fog = camera is { Fog: true };
+        FogColour = ToVector(sky.Horizon);
+        FogDensity = camera is null ? 0f : 2.4f / MathF.Max(1f, camera.FarClip);
+        _points = 0;
+    }
+
+    public void SetSun(Light sun, SkyLook sky)
+    {
+        var dir = sun.Direction;
+        if (dir.LengthSquared() > 1e-8f) ToSun = -Vector3.Normalize(dir);
+        Sun = sky.SunTint * ToVector(sun.Color) * MathF.Max(0f, sun.Intensity) * 0.8f;
+    }
+
+    public void AddPoint(Light light)
+    {
+        if (_points >= MaxPointLights) return;
+        _pointPos[_points] = light.Transform.Position;
+        _pointColour[_points] = ToVector(light.Color) * MathF.Max(0f, light.Intensity);
+        _pointRange[_points] = MathF.Max(0.01f, light.Range);
+        _points++;
+    }
+
+    /// <summary>Ambient and sun for a surface facing <paramref name="normal"/> (the part that is the same all over a flat face).</summary>
+    public Vector3 FaceLight(Vector3 normal)
+    {
+        var hemi = 0.78f + 0.22f * normal.Y;
+        var diffuse = MathF.Max(0f, Vector3.Dot(normal, ToSun));
+        return Ambient * hemi + Sun * diffuse;
+    }
+
+    /// <summary>The colour of a lit surface point, fog included.</summary>
+    public Vector3 Shade(Vector3 albedo, Vector3 faceLight, Vector3 normal, Vector3 position, bool emissive)
+    {
+        Vector3 colour;
+        if (emissive)
+        {
+            colour = albedo;
+        }
+        else
+        {
+            var light = faceLight;
+            for (var i = 0; i < _points; i++)
+            {
+                var to = _pointPos[i] - position;
+                var d = to.Length();
+                if (d >= _pointRange[i]) continue;
+                var falloff = 1f - d / _pointRange[i];
+                var facing = d > 1e-4f ? MathF.Max(0f, Vector3.Dot(normal, to / d)) : 1f;
+                light += _pointColour[i] * (falloff * falloff * facing);
+            }
+            colour = albedo * light;
+        }
+        if (Fog)
+        {
+            var k = Vector3.Distance(position, Eye) * FogDensity;
+            var fog = 1f - MathF.Exp(-k * k);
+            colour = Vector3.Lerp(colour, FogColour, fog);
+        }
+        return colour;
+    }
+
+    public static Vector3 ToVector(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
+using Raylib_cs;
+using EngineCamera = Haulridge.Engine.Media.Camera;
+
+namespace Haulridge.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D view: the sky, then every active shape renderer from the active camera, opaque shapes
+/// first and translucent ones after them, farthest first, without writing depth. Translucent shapes show
+/// their front faces only, so a glass box is as see-through as its colour says.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    private static readonly Comparison<(ShapeRenderer Shape, float Distance)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private readonly List<ShapeRenderer> _shapes = new(256);
+    private readonly List<(ShapeRenderer Shape, float Distance)> _translucent = new(64);
+    private readonly List<EngineCamera> _cameras = new(4);
+    private readonly List<Light> _lights = new(16);
+    private readonly Lighting _lighting = new();
+    private readonly ShapeMesher _mesher = new();
+
+    /// <summary>Shapes drawn in the last frame.</summary>
+    public int ShapesDrawn { get; private set; }
+
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        ShapesDrawn = 0;
+        var scene = runtime.Scenes.Active;
+        var camera = PickCamera(runtime);
+        var sky = SkyLook.For(scene?.SkyLook ?? "day", camera?.Background ?? new Rgba(135, 185, 230));
+        Raylib.ClearBackground(ToColor(sky.Horizon));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(sky.Zenith), ToColor(sky.Horizon));
+        if (camera is null || scene is null) return;
+
+        var ct = camera.Transform;
+        var eye = ct.Position;
+        _lighting.Reset(sky, eye, camera);
+        SetUpLights(runtime, sky);
+
+        var view = new Camera3D(Mirror(eye), Mirror(eye + ct.Forward), Mirror(ct.Up), Math.Clamp(camera.FieldOfView, 5f, 170f), CameraProjection.Perspective);
+        var near = Math.Max(0.01f, camera.NearClip);
+        Rlgl.SetClipPlanes(near, Math.Max(near + 0.1f, camera.FarClip));
+        Raylib.BeginMode3D(view);
+
+        _shapes.Clear();
+        _translucent.Clear();
+        scene.FindAll(_shapes);
+        runtime.Persistent.FindAll(_shapes);
+        foreach (var shape in _shapes)
+        {
+            if (!shape.Enabled || shape.Color.A == 0) continue;
+            if (shape.Color.A < 255)
+            {
+                _translucent.Add((shape, Vector3.DistanceSquared(shape.Transform.Position, eye)));
+                continue;
+            }
+            _mesher.Draw(shape, _lighting);
+            ShapesDrawn++;
+        }
+        if (_translucent.Count > 0)
+        {
+            _translucent.Sort(FarthestFirst);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (shape, _) in _translucent)
+            {
+                _mesher.Draw(shape, _lighting);
+                ShapesDrawn++;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>The first enabled main camera, else the first enabled camera; the scene's before those kept across loads.</summary>
+    private EngineCamera? PickCamera(Runtime runtime)
+    {
+        _cameras.Clear();
+        runtime.Scenes.Active?.FindAll(_cameras);
+        runtime.Persistent.FindAll(_cameras);
+        EngineCamera? first = null;
+        foreach (var c in _cameras)
+        {
+            if (!c.Enabled) continue;
+            if (c.IsMain) return c;
+            first ??= c;
+        }
+        return first;
+    }
+
+    private void SetUpLights(Runtime runtime, SkyLook sky)
+    {
+        _lights.Clear();
+        runtime.Scenes.Active?.FindAll(_lights);
+        runtime.Persistent.FindAll(_lights);
+        var sunSet = false;
+        foreach (var light in _lights)
+        {
+            if (!light.Enabled) continue;
+            if (light.Kind == LightKind.Sun)
+            {
+                if (sunSet) continue;
+                _lighting.SetSun(light, sky);
+                sunSet = true;
+            }
+            else
+            {
+                _lighting.AddPoint(light);
+            }
+        }
+    }
+
+    /// <summary>Engine space (left-handed) to OpenGL space (right-handed).</summary>
+    public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using System.Text;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Ui;
+using Raylib_cs;
+
+namespace Haulridge.Desktop.Rendering;
+
+/// <summary>
+/// Draws text aligned in a rect, wrapped at word boundaries to the rect's width. Layouts and the UTF-8
+/// bytes raylib wants are cached by text, so a steady screen allocates nothing per frame.
+/// Light text gets a soft shadow so that it stays readable over the 3D view.
+/// </summary>
+internal sealed class TextPainter
+{
+    private const int CacheLimit = 1024;
+
+    private readonly FontCache _fonts;
+    private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
+    private readonly Dictionary<LayoutKey, Layout> _layouts = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Action<string>? _overflow;
+
+    /// <param name="overflow">Told once per text that does not fit its rect (too long a word, too many lines).</param>
+    public TextPainter(FontCache fonts, Action<string>? overflow = null)
+    {
+        _fonts = fonts;
+        _overflow = overflow;
+    }
+
+    private readonly record struct LayoutKey(string Text, int Size, int Width, bool Bold);
+
+    private sealed record Layout(string[] Lines, float[] Widths)
+    {
+        public float Widest { get; } = Widths.Length == 0 ? 0f : Widths.Max();
+    }
+
+    public static float LineHeight(float size) => size * 1.2f;
+
+    public void Draw(string text, UiRect rect, TextAlign align, float size, Rgba colour, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text) || colour.A == 0 || size <= 0f) return;
+        var font = _fonts.Get(size, bold, out var drawSize);
+        var layout = GetLayout(text, font, drawSize, rect.Width, bold);
+        var lineHeight = LineHeight(drawSize);
+        var total = lineHeight * layout.Lines.Length;
+        if (_overflow is not null && (total > rect.Height + 2f || layout.Widest > rect.Width + 2f) && _reported.Count < CacheLimit && _reported.Add(text))
+        {
+            _overflow($"Text does not fit its box ({layout.Widest:F0}x{total:F0} px in {rect.Width:F0}x{rect.Height:F0}): \"{text}\"");
+        }
+        var y = align switch
+        {
+            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => rect.Y,
+            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => rect.Bottom - total,
+            _ => rect.CenterY - total * 0.5f,
+        };
+        var shadow = Luminance(colour) > 0.55f;
+        var shadowColour = new Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.6f));
+        var offset = MathF.Max(1f, MathF.Round(drawSize / 16f));
+        var tint = new Color(colour.R, colour.G, colour.B, colour.A);
+        for (var i = 0; i < layout.Lines.Length; i++)
+        {
+            var w = layout.Widths[i];
+            var x = align switch
+            {
+                TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => rect.X,
+                TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => rect.Right - w,
+                _ => rect.CenterX - w * 0.5f,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - drawSize) * 0.5f));
+            var bytes = Utf8(layout.Lines[i]);
+            if (shadow) DrawBytes(font, bytes, at + new Vector2(offset, offset), drawSize, shadowColour);
+            DrawBytes(font, bytes, at, drawSize, tint);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>How many lines the text takes when wrapped to this width.</summary>
+    public int LineCount(string text, float size, float width, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return 0;
+        var font = _fonts.Get(size, bold, out var drawSize);
+        return GetLayout(text, font, drawSize, width, bold).Lines.Length;
+    }
+
+    /// <summary>Width of one line of text at a size, for laying out around it.</summary>
+    public float Measure(string text, float size, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return 0f;
+        var font = _fonts.Get(size, bold, out var drawSize);
+        return MeasureBytes(font, Utf8(text), drawSize);
+    }
+
+    private Layout GetLayout(string text, Font font, float size, float width, bool bold)
+    {
+        var key = new LayoutKey(text, (int)MathF.Round(size * 4f), (int)MathF.Round(width), bold);
+        if (_layouts.TryGetValue(key, out var layout)) return layout;
+        if (_layouts.Count >= CacheLimit) _layouts.Clear();
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n')) Wrap(paragraph, font, size, width, lines);
+        var widths = new float[lines.Count];
+        for (var i = 0; i < lines.Count; i++) widths[i] = MeasureBytes(font, Utf8(lines[i]), size);
+        layout = new Layout(lines.ToArray(), widths);
+        _layouts[key] = layout;
+        return layout;
+    }
+
+    private void Wrap(string paragraph, Font font, float size, float width, List<string> into)
+    {
+        if (width <= 0f || MeasureBytes(font, Utf8(paragraph), size) <= width)
+        {
+            into.Add(paragraph);
+            return;
+        }
+        var line = new StringBuilder();
+        foreach (var word in paragraph.Split(' '))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, 0f).X > width)
+            {
+                into.Add(line.ToString());
+                line.Clear().Append(word);
+            }
+            else
+            {
+                line.Clear().Append(candidate);
+            }
+        }
+        if (line.Length > 0) into.Add(line.ToString());
+    }
+
+    private byte[] Utf8(string text)
+    {
+        if (_utf8.TryGetValue(text, out var bytes)) return bytes;
+        if (_utf8.Count >= CacheLimit) _utf8.Clear();
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
+        _utf8[text] = bytes;
+        return bytes;
+    }
+
+    private static unsafe void DrawBytes(Font font, byte[] bytes, Vector2 at, float size, Color colour)
+    {
+        fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0f, colour);
+    }
+
+    private static unsafe float MeasureBytes(Font font, byte[] bytes, float size)
+    {
+        fixed (byte* p = bytes) return Raylib.MeasureTextEx(font, (sbyte*)p, size, 0f).X;
+    }
+
+    private static float Luminance(Rgba c) => (0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B) / 255f;
+}

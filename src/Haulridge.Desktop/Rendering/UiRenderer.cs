@@ -1,0 +1,158 @@
+using System.Numerics;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Ui;
+using Raylib_cs;
+using Image = Haulridge.Engine.Ui.Image;
+
+namespace Haulridge.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI over the 3D view: the elements in scene order (later on top), laid out from the reference
+/// layout, then the immediate-mode labels, then the latest notice for a few seconds.
+/// </summary>
+internal sealed class UiRenderer
+{
+    public const float NoticeSeconds = 5f;
+
+    private static readonly Rgba FocusRing = new(255, 214, 64);
+    private static readonly Rgba DisabledFill = new(92, 96, 106, 230);
+    private static readonly Rgba DisabledText = new(196, 198, 204);
+
+    private readonly TextPainter _text;
+
+    public UiRenderer(TextPainter text) => _text = text;
+
+    public void Draw(Runtime runtime)
+    {
+        var s = runtime.Screen.Scale;
+        foreach (var element in runtime.Ui.Visible())
+        {
+            var r = element.ScreenRect;
+            switch (element)
+            {
+                case Panel p: DrawPanel(p, r, s); break;
+                case Label l: _text.Draw(l.Text, r, l.Align, l.FontSize * s, l.Color, l.Bold); break;
+                case Button b: DrawButton(b, r, s); break;
+                case Toggle t: DrawToggle(t, r, s); break;
+                case Slider sl: DrawSlider(sl, r, s); break;
+                case Image i: DrawImage(i, r); break;
+            }
+        }
+        foreach (var label in runtime.Gui.Labels) _text.Draw(label.Text, label.Rect, label.Align, label.FontSize, label.Color);
+        DrawNotice(runtime, s);
+    }
+
+    private static void DrawPanel(Panel p, UiRect r, float s)
+    {
+        var radius = p.Anchor == Anchor.Stretch ? 0f : p.Corner * s;
+        Paint.RoundedRect(r, radius, p.Color);
+        if (p.Border.A > 0) Paint.RoundedOutline(r, radius, MathF.Max(1f, 2f * s), p.Border);
+    }
+
+    private void DrawButton(Button b, UiRect r, float s)
+    {
+        var radius = 10f * s;
+        var fill = b.Color;
+        var text = b.TextColor;
+        if (!b.Interactable)
+        {
+            fill = DisabledFill;
+            text = DisabledText;
+        }
+        else if (b.IsPressedLook)
+        {
+            fill = Paint.Darken(fill, 0.25f);
+            r = r with { Y = r.Y + 2f * s };
+        }
+        else if (b.IsHovered)
+        {
+            fill = Paint.Lighten(fill, 0.16f);
+        }
+        if (b.Primary && b.Interactable)
+        {
+            // The main action stands out: a drop shadow and a bright rim.
+            Paint.RoundedRect(r with { X = r.X + 3f * s, Y = r.Y + 4f * s }, radius, new Rgba(0, 0, 0, 90));
+            Paint.RoundedRect(r, radius, fill);
+            Paint.RoundedOutline(r, radius, MathF.Max(2f, 3f * s), Paint.Lighten(fill, 0.45f));
+        }
+        else
+        {
+            Paint.RoundedRect(r, radius, fill);
+            Paint.RoundedOutline(r, radius, MathF.Max(1f, 1.5f * s), Paint.Darken(fill, 0.35f));
+        }
+        if (b.HasFocus) Paint.RoundedOutline(Paint.Grow(r, 4f * s), radius + 4f * s, MathF.Max(2f, 3f * s), FocusRing);
+        var content = r;
+        if (b.Icon.Length > 0)
+        {
+            var iconSize = r.Height * 0.5f;
+            var size = b.FontSize * s;
+            var textWidth = b.Text.Length > 0 ? _text.Measure(b.Text, size, b.Primary) : 0f;
+            var gap = b.Text.Length > 0 ? 10f * s : 0f;
+            var start = r.CenterX - (iconSize + gap + textWidth) * 0.5f;
+            IconPainter.Draw(b.Icon, new UiRect(start, r.CenterY - iconSize * 0.5f, iconSize, iconSize), text);
+            content = new UiRect(start + iconSize + gap, r.Y, textWidth + 1f, r.Height);
+        }
+        _text.Draw(b.Text, content, TextAlign.Center, b.FontSize * s, text, b.Primary);
+    }
+
+    private void DrawToggle(Toggle t, UiRect r, float s)
+    {
+        var trackH = MathF.Min(r.Height * 0.7f, 34f * s);
+        var trackW = trackH * 1.8f;
+        var track = new UiRect(r.X, r.CenterY - trackH * 0.5f, trackW, trackH);
+        var on = t.Interactable ? t.Color : DisabledFill;
+        Paint.RoundedRect(track, trackH * 0.5f, t.IsOn ? on : new Rgba(70, 74, 84, 235));
+        Paint.RoundedOutline(track, trackH * 0.5f, MathF.Max(1f, 1.5f * s), new Rgba(230, 232, 238, 200));
+        var knobX = t.IsOn ? track.Right - trackH * 0.5f : track.X + trackH * 0.5f;
+        Raylib.DrawCircleV(new Vector2(knobX, track.CenterY), trackH * 0.38f, t.Interactable ? Color.White : new Color(170, 172, 178, 255));
+        if (t.HasFocus) Paint.RoundedOutline(Paint.Grow(r, 4f * s), 10f * s, MathF.Max(2f, 3f * s), FocusRing);
+        var label = new UiRect(track.Right + 14f * s, r.Y, MathF.Max(0f, r.Right - track.Right - 14f * s), r.Height);
+        _text.Draw(t.Text, label, TextAlign.Left, t.FontSize * s, t.Interactable ? Rgba.White : DisabledText);
+    }
+
+    private static void DrawSlider(Slider sl, UiRect r, float s)
+    {
+        var trackH = MathF.Max(4f, r.Height * 0.3f);
+        var track = new UiRect(r.X, r.CenterY - trackH * 0.5f, r.Width, trackH);
+        Paint.RoundedRect(track, trackH * 0.5f, sl.Track);
+        var share = Math.Clamp(sl.Share, 0f, 1f);
+        Paint.RoundedRect(track with { Width = track.Width * share }, trackH * 0.5f, sl.Color);
+        if (sl.Interactable)
+        {
+            var knob = new Vector2(track.X + track.Width * share, track.CenterY);
+            Raylib.DrawCircleV(knob, r.Height * 0.42f, Color.White);
+            Raylib.DrawCircleV(knob, r.Height * 0.3f, Paint.C(sl.Color));
+        }
+        if (sl.HasFocus) Paint.RoundedOutline(Paint.Grow(r, 4f * s), 8f * s, MathF.Max(2f, 3f * s), FocusRing);
+    }
+
+    private static void DrawImage(Image i, UiRect r)
+    {
+        if (i.Icon.Length > 0)
+        {
+            IconPainter.Draw(i.Icon, r, i.Color);
+            return;
+        }
+        var fill = Math.Clamp(float.IsNaN(i.Fill) ? 0f : i.Fill, 0f, 1f);
+        if (fill > 0f && i.Color.A > 0) Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width * fill, r.Height), Paint.C(i.Color));
+    }
+
+    private void DrawNotice(Runtime runtime, float s)
+    {
+        var message = runtime.Notices.Latest;
+        if (message is null) return;
+        var age = runtime.Clock.UnscaledTime - runtime.Notices.LatestAt;
+        if (age < 0 || age > NoticeSeconds) return;
+        var alpha = (float)Math.Clamp((NoticeSeconds - age) / 0.6, 0.0, 1.0);
+        var screenW = runtime.Screen.Width;
+        var size = MathF.Max(18f, 22f * s);
+        // Narrow enough to leave the top corners (where HUDs and side panels live) clear.
+        var width = MathF.Min(560f * s, screenW - 32f);
+        var pad = 12f * s;
+        var lines = Math.Max(1, _text.LineCount(message, size, width - 2f * pad));
+        var rect = new UiRect((screenW - width) * 0.5f, 60f * s, width, lines * TextPainter.LineHeight(size) + 2f * pad);
+        Paint.RoundedRect(rect, 10f * s, Paint.Fade(new Rgba(16, 20, 28, 235), alpha));
+        Paint.RoundedOutline(rect, 10f * s, MathF.Max(1f, 2f * s), Paint.Fade(FocusRing, alpha));
+        _text.Draw(message, Paint.Grow(rect, -pad), TextAlign.Center, size, Paint.Fade(Rgba.White, alpha));
+    }
+}

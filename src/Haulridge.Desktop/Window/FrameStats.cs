@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Haulridge.Desktop.Window;
+
+/// <summary>
+/// Times each frame's update (the game step) and drawing (3D, UI and the buffer swap), for the frame-cost
+/// report printed when the window closes with HAULRIDGE_FRAME_STATS=1 (which also lifts the 60 fps cap).
+/// </summary>
+internal sealed class FrameStats
+{
+    public const string EnvironmentVariable = "HAULRIDGE_FRAME_STATS";
+
+    private readonly float[] _update;
+    private readonly float[] _draw;
+    private int _count;
+    private long _mark;
+
+    public FrameStats(int capacity = 1 << 16)
+    {
+        _update = new float[capacity];
+        _draw = new float[capacity];
+    }
+
+    public static bool Requested => Environment.GetEnvironmentVariable(EnvironmentVariable) is "1" or "true" or "yes";
+
+    public void Begin() => _mark = Stopwatch.GetTimestamp();
+
+    public void UpdateDone()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_count < _update.Length) _update[_count] = (float)Stopwatch.GetElapsedTime(_mark, now).TotalMilliseconds;
+        _mark = now;
+    }
+
+    public void DrawDone()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_count < _draw.Length) _draw[_count++] = (float)Stopwatch.GetElapsedTime(_mark, now).TotalMilliseconds;
+    }
+
+    /// <summary>One line: frames, then mean and 95th percentile of update, draw and their sum. The first 10 frames (start-up) are left out.</summary>
+    public string Report(string scene, int width, int height)
+    {
+        const int skip = 10;
+        var n = _count - skip;
+        if (n <= 0) return $"frame stats: too few frames ({_count}) to report";
+        var update = _update.AsSpan(skip, n).ToArray();
+        var draw = _draw.AsSpan(skip, n).ToArray();
+        var total = new float[n];
+        for (var i = 0; i < n; i++) total[i] = update[i] + draw[i];
+        return string.Create(CultureInfo.InvariantCulture,
+            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps)");
+    }
+
+    private static double Mean(float[] v)
+    {
+        double sum = 0;
+        foreach (var x in v) sum += x;
+        return sum / v.Length;
+    }
+
+    private static float P95(float[] v)
+    {
+        var copy = (float[])v.Clone();
+        Array.Sort(copy);
+        return copy[Math.Min(copy.Length - 1, (int)(copy.Length * 0.95))];
+    }
+}

@@ -1,0 +1,70 @@
+using Haulridge.Desktop.Audio;
+using Haulridge.Desktop.Input;
+using Haulridge.Desktop.Rendering;
+using Haulridge.Engine.Core;
+using Raylib_cs;
+
+namespace Haulridge.Desktop.Window;
+
+/// <summary>What one open window holds: the device reader, the renderers, the fonts and the sound board.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly Runtime _runtime;
+    private readonly IDeviceReader _devices;
+    private readonly FontCache _fonts = new();
+    private readonly SceneRenderer _scene = new();
+    private readonly UiRenderer _ui;
+    private readonly SoundBoard _sound;
+    private bool _disposed;
+
+    public GameWindow(Runtime runtime, IDeviceReader devices, string dataDir)
+    {
+        _runtime = runtime;
+        _devices = devices;
+        DataDir = dataDir;
+        _ui = new UiRenderer(new TextPainter(_fonts, runtime.Log.Write));
+        _sound = SoundBoard.Open(runtime);
+        if (!_fonts.HasTrueType) runtime.Log.Write("No TrueType font found (install fonts-dejavu-core); text uses the built-in pixel font.");
+        Resize();
+    }
+
+    public string DataDir { get; }
+    public WindowInput Input { get; } = new();
+
+    public void Update(long frame)
+    {
+        Resize();
+        _devices.BeginFrame(frame);
+        Input.Feed(_runtime, _devices);
+        _runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, WindowHost.MaxStep));
+        _sound.Update(_runtime);
+    }
+
+    public void Draw()
+    {
+        Raylib.BeginDrawing();
+        _scene.Draw(_runtime, _runtime.Screen.Width, _runtime.Screen.Height);
+        _ui.Draw(_runtime);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the last drawn frame and tells the player where it went.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var ok = ScreenCapture.Save(path, out var full);
+        var message = ok ? $"Screenshot saved: {full}" : $"Could not save the screenshot to {full}";
+        _runtime.Log.Write(message);
+        _runtime.Notices.Post(message, _runtime.Clock.UnscaledTime);
+        return ok;
+    }
+
+    private void Resize() => _runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _sound.Dispose();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Reflection;
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Engine.Scripting;
+
+/// <summary>
+/// What a playtest can see of the picture: the screen size, the sky, an entity's pose, a component's
+/// field on a named entity, and the immediate-mode labels drawn in the last frame.
+/// <list type="bullet">
+/// <item><c>screen W H</c> — the screen is W by H pixels from now on.</item>
+/// <item><c>expect sky LOOK</c> — the active scene's sky look.</item>
+/// <item><c>expect euler REF PITCH YAW ROLL</c> — world Euler angles in degrees, within 0.01.</item>
+/// <item><c>expect component REF Type.field VALUE</c> — a field of the first component of that type on REF.</item>
+/// <item><c>expect count NAME N</c> — N live entities of that name in the scene and among those kept across loads.</item>
+/// <item><c>expect gui N</c> — N immediate-mode labels were drawn in the last frame.</item>
+/// <item><c>expect guilabel I X Y W H SIZE</c> — label I (from 0) has that rect and font size.</item>
+/// </list>
+/// </summary>
+public sealed partial class PlaytestRunner
+{
+    private void Screen(PlaytestLine l) => _runtime.Screen.Resize(ParseInt(l, l.Arg(0)), ParseInt(l, l.Arg(1)));
+
+    private bool ExpectView(PlaytestLine l)
+    {
+        switch (l.Arg(0))
+        {
+            case "sky":
+                Check(l.Arg(1), _runtime.ActiveScene.SkyLook, "sky ");
+                return true;
+            case "euler":
+                ExpectEuler(l);
+                return true;
+            case "component":
+                ExpectComponentField(l);
+                return true;
+            case "count":
+                var named = CountNamed(l.Arg(1));
+                Verdict(named == ParseInt(l, l.Arg(2)), $"{l.Arg(2)} entities named '{l.Arg(1)}'", named.ToString(CultureInfo.InvariantCulture));
+                return true;
+            case "gui":
+                var count = _runtime.Gui.Labels.Count;
+                Verdict(count == ParseInt(l, l.Arg(1)), $"{l.Arg(1)} immediate-mode labels", count.ToString(CultureInfo.InvariantCulture));
+                return true;
+            case "guilabel":
+                ExpectGuiLabel(l);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private void ExpectEuler(PlaytestLine l)
+    {
+        var e = ResolveEntity(l, l.Arg(1));
+        var want = new System.Numerics.Vector3(ParseFloat(l, l.Arg(2)), ParseFloat(l, l.Arg(3)), ParseFloat(l, l.Arg(4)));
+        var got = e.Transform.EulerAngles;
+        var ok = SameAngle(got.X, want.X) && SameAngle(got.Y, want.Y) && SameAngle(got.Z, want.Z);
+        Verdict(ok, $"'{e.Name}' at pitch {l.Arg(2)}, yaw {l.Arg(3)}, roll {l.Arg(4)}", $"{Deg(got.X)}, {Deg(got.Y)}, {Deg(got.Z)}");
+    }
+
+    private void ExpectComponentField(PlaytestLine l)
+    {
+        var e = ResolveEntity(l, l.Arg(1));
+        var (typeName, fieldName) = SplitMember(l, l.Arg(2));
+        var type = _types.Find(typeName) ?? throw new PlaytestScriptException(l.Number, $"unknown type '{typeName}'");
+        var component = e.Components.FirstOrDefault(c => type.IsInstanceOfType(c) && !c.IsDestroyed)
+            ?? throw new PlaytestScriptException(l.Number, $"'{e.Name}' has no {typeName}");
+        var field = type.GetField(fieldName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)
+            ?? throw new PlaytestScriptException(l.Number, $"{typeName} has no field '{fieldName}'");
+        var actual = field.GetValue(component);
+        Verdict(ValueText.Same(actual, l.Arg(3)), $"{typeName}.{fieldName} of '{e.Name}' = {l.Arg(3)}", ValueText.Format(actual));
+    }
+
+    private void ExpectGuiLabel(PlaytestLine l)
+    {
+        var index = ParseInt(l, l.Arg(1));
+        var labels = _runtime.Gui.Labels;
+        if (index < 0 || index >= labels.Count)
+        {
+            Fail($"immediate-mode label {index}", $"{labels.Count} labels");
+            return;
+        }
+        var g = labels[index];
+        var want = (X: ParseFloat(l, l.Arg(2)), Y: ParseFloat(l, l.Arg(3)), W: ParseFloat(l, l.Arg(4)), H: ParseFloat(l, l.Arg(5)), Size: ParseFloat(l, l.Arg(6)));
+        var ok = Near(g.Rect.X, want.X) && Near(g.Rect.Y, want.Y) && Near(g.Rect.Width, want.W) && Near(g.Rect.Height, want.H) && Near(g.FontSize, want.Size);
+        Verdict(ok, $"label {index} at {want.X} {want.Y} {want.W}x{want.H}, size {want.Size}",
+            $"\"{g.Text}\" at {g.Rect.X} {g.Rect.Y} {g.Rect.Width}x{g.Rect.Height}, size {g.FontSize}");
+    }
+
+    private int CountNamed(string name)
+    {
+        var n = 0;
+        foreach (var scene in new[] { _runtime.Scenes.Active, _runtime.Persistent })
+        {
+            if (scene is null) continue;
+            foreach (var e in scene.Entities)
+            {
+                if (e.Name == name && !e.IsDestroyed && !e.DestroyPending) n++;
+            }
+        }
+        return n;
+    }
+
+    private static bool Near(float a, float b) => Math.Abs(a - b) <= 1e-3f;
+
+    private static bool SameAngle(float a, float b)
+    {
+        var d = Math.Abs((a - b) % 360f);
+        return Math.Min(d, 360f - d) <= 0.01f;
+    }
+
+    private static string Deg(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,87 @@
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
+using Haulridge.Game.Presentation.Sky;
+using Haulridge.Game.State;
+using Haulridge.Game.Tests.Presentation.Support;
+
+namespace Haulridge.Game.Tests.Presentation;
+
+/// <summary>The sky chooser publishes a static instance, so these run one at a time.</summary>
+[Collection(nameof(SkyInstanceCollection))]
+public sealed class SkyTests
+{
+    private static PresentationStage Level(List<string> looks, string startLook = "day", int seed = 7)
+    {
+        var stage = new PresentationStage(seed).Scene("Level", scene =>
+        {
+            scene.SkyLook = startLook;
+            scene.CreateEntity("sky").Add<SkyBoXess>(s => s.skyBox = new List<string>(looks));
+        });
+        return stage;
+    }
+
+    [Fact]
+    public void One_look_always_comes_up()
+    {
+        using var stage = Level(["night"]).Load("Level");
+        stage.Frames(1);
+        for (var i = 0; i < 20; i++)
+        {
+            SkyBoXess._instance!.Start();
+            Assert.Equal("night", stage.Active.SkyLook);
+        }
+    }
+
+    [Fact]
+    public void An_empty_list_leaves_the_sky_as_the_scene_had_it()
+    {
+        using var stage = Level([], startLook: "overcast").Load("Level");
+        stage.Frames(3);
+        SkyBoXess._instance!.Start();
+        Assert.Equal("overcast", stage.Active.SkyLook);
+    }
+
+    [Fact]
+    public void Every_look_of_the_list_turns_up_and_nothing_else_does()
+    {
+        using var stage = Level([.. SkyLooks.All]).Load("Level");
+        var counts = SkyLooks.All.ToDictionary(l => l, _ => 0);
+        for (var i = 0; i < 800; i++)
+        {
+            SkyBoXess._instance!.Start();
+            counts[stage.Active.SkyLook]++;
+        }
+        // Uniform over four: about 200 each; 130 is far outside chance.
+        Assert.All(counts.Values, n => Assert.InRange(n, 130, 270));
+    }
+
+    [Fact]
+    public void Each_load_of_the_level_picks_anew_and_the_newest_chooser_is_the_instance()
+    {
+        using var stage = Level([.. SkyLooks.All], seed: 99).Load("Level");
+        var seen = new HashSet<string>();
+        SkyBoXess? previous = null;
+        for (var i = 0; i < 40; i++)
+        {
+            stage.Runtime.Scenes.Reload();
+            // The load applies at the end of one frame and the new chooser starts in the next.
+            stage.Frames(2);
+            var current = stage.Active.FindFirst<SkyBoXess>();
+            Assert.Same(current, SkyBoXess._instance);
+            Assert.NotSame(previous, current);
+            previous = current;
+            seen.Add(stage.Active.SkyLook);
+        }
+        Assert.Equal(SkyLooks.All.Count, seen.Count);
+    }
+
+    [Fact]
+    public void The_reset_forgets_the_chooser()
+    {
+        using var stage = Level(["dusk"]).Load("Level");
+        stage.Frames(1);
+        Assert.NotNull(SkyBoXess._instance);
+        GameStatics.ResetAll();
+        Assert.Null(SkyBoXess._instance);
+    }
+}
