@@ -63,6 +63,23 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void Keeping_itself_across_loads_in_a_frame_hook_costs_no_one_else_their_frame()
+    {
+        using var stage = new Stage();
+        stage.Scene("A", s =>
+        {
+            s.CreateEntity("keeper").Add<KeepSelf>();
+            stage.Record(s.CreateEntity("a"), "a");
+            stage.Record(s.CreateEntity("b"), "b");
+        }).Load("A");
+        stage.Frames(1);
+        stage.Events.Clear();
+        Assert.Equal(["a:frame", "b:frame"], stage.Frame());
+        Assert.Equal(["a:frame", "b:frame"], stage.Frame());
+        Assert.Single(stage.Runtime.Persistent.Entities);
+    }
+
+    [Fact]
     public void Keeping_a_child_detaches_it_at_its_world_position()
     {
         using var stage = TwoScenes();
@@ -145,6 +162,14 @@ public sealed class SceneLoadTests
         Assert.Same(found, stage.Runtime.FindNamed("x"));
         Assert.Equal("z", stage.Runtime.FindTagged("player")!.Name);
         Assert.Null(stage.Runtime.FindTagged("PLAYER"));
+    }
+
+    public sealed class KeepSelf : Component
+    {
+        protected internal override void OnFrame()
+        {
+            if (Clock.Frame == 2) KeepAcrossLoads(Entity);
+        }
     }
 
     public sealed class Loader : Component
