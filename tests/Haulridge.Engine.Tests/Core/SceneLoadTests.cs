@@ -131,6 +131,24 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void A_reserved_scene_cannot_load_until_it_has_a_builder()
+    {
+        using var stage = TwoScenes();
+        stage.Reserve("Later");
+        var ex = Assert.Throws<SceneNotFoundException>(() => stage.Runtime.Scenes.Load("Later"));
+        Assert.Contains("'Later'", ex.Message);
+        Assert.Contains("2 \"Later\" (not built yet)", ex.Message);
+        Assert.Throws<SceneNotFoundException>(() => stage.Runtime.Scenes.Load(2));
+
+        stage.Catalog.SetBuilder("Later", s => stage.Record(s.CreateEntity("later"), "later"));
+        stage.Runtime.Scenes.Load(2);
+        stage.Frames(2);
+        Assert.Equal("Later", stage.Runtime.Scenes.ActiveName);
+        Assert.Contains("later:started", stage.Events);
+        Assert.Throws<ArgumentException>(() => stage.Catalog.Add("Later", _ => { }));
+    }
+
+    [Fact]
     public void Loading_by_index_follows_the_build_list()
     {
         using var stage = TwoScenes();
