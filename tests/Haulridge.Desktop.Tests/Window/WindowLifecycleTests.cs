@@ -56,4 +56,25 @@ public sealed class WindowLifecycleTests
         using var png = new PngProbe(result.Screenshot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
     }
+
+    public static TheoryData<string[], string, int, int> FullscreenCases() => new()
+    {
+        { [], "5 key F11 down\n7 key F11 up\n", 1920, 1200 },
+        { [], "5 key F11 down\n7 key F11 up\n15 key F11 down\n17 key F11 up\n", 1280, 720 },
+        { ["--fullscreen"], "", 1920, 1200 },
+        { ["--fullscreen"], "5 key F11 down\n7 key F11 up\n", 1280, 720 },
+    };
+
+    /// <summary>The virtual display is 1920x1200: fullscreen fills it, and F11 again gives the window its size back.</summary>
+    [Theory]
+    [MemberData(nameof(FullscreenCases))]
+    public void F11_and_the_fullscreen_option_switch_between_the_window_and_the_whole_screen(string[] options, string input, int width, int height)
+    {
+        WindowProcess.SkipIfUnavailable();
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } && !WindowProcess.UsesVirtualDisplay) Assert.Skip("Fullscreen is only tried on the virtual display, not on a real desktop.");
+        var result = WindowProcess.Run(["--scene", "Sandbox", "--frames", "30", .. options], input, screenshot: true);
+        Assert.Equal(0, result.ExitCode);
+        using var png = new PngProbe(result.Screenshot);
+        Assert.Equal((width, height), (png.Width, png.Height));
+    }
 }

@@ -18,6 +18,9 @@ internal static class WindowProcess
 
     private static readonly string? XvfbRun = FindOnPath("xvfb-run");
 
+    /// <summary>Runs go on a virtual display (xvfb-run) rather than the desktop's own.</summary>
+    public static bool UsesVirtualDisplay => XvfbRun is not null;
+
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "haulridge.exe" : "haulridge");
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
