@@ -85,8 +85,8 @@ public sealed class ExecutableTests : IDisposable
         Assert.Matches(@"^\d+\.\d+\.\d+", version.Out);
     }
 
-    [Fact]
     // "Score": a key the first-run set-up leaves alone, so a fresh folder really has none.
+    [Fact]
     public void Progress_written_by_one_run_is_read_by_the_next_in_the_same_data_folder()
     {
         var data = Path.Combine(_folder, "data");
