@@ -74,10 +74,8 @@ public sealed partial class PlaytestRunner
         {
             return Finish(ex.Message, interrupted: false);
         }
-        // The starting scene has started before the first line, as after a load. A script that begins
-        // by loading its own scene never runs the starting one: what that scene keeps across loads (the
-        // ad manager of the first screen) would otherwise leak into the script's scene.
-        if (_runtime.Clock.Frame == 0 && (lines.Count == 0 || lines[0].Command != "load")) _runtime.Step(Step);
+        // The starting scene has started before the first line, as after a load.
+        if (_runtime.Clock.Frame == 0) _runtime.Step(Step);
         foreach (var line in lines)
         {
             if (Stopping) return Finish(null, interrupted: true);

@@ -85,14 +85,13 @@ public sealed class ExecutableTests : IDisposable
         Assert.Matches(@"^\d+\.\d+\.\d+", version.Out);
     }
 
-    // "Score": a key the first-run set-up leaves alone, so a fresh folder really has none.
     [Fact]
     public void Progress_written_by_one_run_is_read_by_the_next_in_the_same_data_folder()
     {
         var data = Path.Combine(_folder, "data");
-        var first = Haulridge.Run("--script", Script("set int Score 25\nset float ViewDistance 412.5\n", "a.play"), "--data-dir", data);
+        var first = Haulridge.Run("--script", Script("set int Score 25\nset float MyPostitionX 412.5\n", "a.play"), "--data-dir", data);
         Assert.Equal(0, first.Code);
-        var second = Haulridge.Run("--script", Script("expect int Score 25\nexpect float ViewDistance 412.5\n", "b.play"), "--data-dir", data);
+        var second = Haulridge.Run("--script", Script("expect int Score 25\nexpect float MyPostitionX 412.5\n", "b.play"), "--data-dir", data);
         Assert.Equal(0, second.Code);
         Assert.Equal("2 passed, 0 failed", Haulridge.Lines(second.Out)[^1]);
 
@@ -133,10 +132,10 @@ public sealed class ExecutableTests : IDisposable
         if (OperatingSystem.IsWindows()) Assert.Skip("POSIX signals.");
         var data = Path.Combine(_folder, "signal");
         // Tiny steps keep the once-a-second flush from writing first: the value reaches the disk at the exit.
-        var script = Script("step 0.000001\nset int Warm 1\nframes 1\nset int Coins 77\nprint prefs\nframes 2000000000\nexpect int Coins 0\n");
+        var script = Script("step 0.000001\nset int Warm 1\nframes 1\nset int Score 77\nprint prefs\nframes 2000000000\nexpect int Score 0\n");
         using var p = Haulridge.Start(["--script", script, "--data-dir", data]);
         string? line;
-        while ((line = p.StandardOutput.ReadLine()) is not null && !line.Contains("Coins = 77", StringComparison.Ordinal))
+        while ((line = p.StandardOutput.ReadLine()) is not null && !line.Contains("Score = 77", StringComparison.Ordinal))
         {
         }
         Assert.NotNull(line);
@@ -147,6 +146,6 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("stopped by a signal before the script ended", rest, StringComparison.Ordinal);
         Assert.EndsWith("0 passed, 0 failed", rest.TrimEnd(), StringComparison.Ordinal);
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
-        Assert.Equal(77, saved.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
+        Assert.Equal(77, saved.RootElement.GetProperty("ints").GetProperty("Score").GetInt32());
     }
 }

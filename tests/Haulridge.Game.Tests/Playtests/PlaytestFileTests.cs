@@ -35,12 +35,16 @@ public sealed class PlaytestFileTests
         using var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions { Storage = new MemoryPreferenceStorage() });
         runtime.LoadPreferences();
         GameBootstrap.Prepare(runtime);
-        runtime.Scenes.Load(runtime.Scenes.Catalog.StartScene);
-        runtime.Scenes.ApplyPendingNow();
+        var text = File.ReadAllText(Path.Combine(PlaytestFolder, script));
+        if (!PlaytestParser.StartsWithLoad(text))
+        {
+            runtime.Scenes.Load(runtime.Scenes.Catalog.StartScene);
+            runtime.Scenes.ApplyPendingNow();
+        }
         var output = new StringWriter();
         var runner = new PlaytestRunner(runtime, new TypeDirectory(typeof(GameBootstrap).Assembly), output);
 
-        var result = runner.Run(File.ReadAllText(Path.Combine(PlaytestFolder, script)));
+        var result = runner.Run(text);
 
         Assert.True(result.ExitCode == 0, $"{script} exited {result.ExitCode}:\n{output}");
         Assert.True(result.Passed > 0, $"{script} checks nothing:\n{output}");
