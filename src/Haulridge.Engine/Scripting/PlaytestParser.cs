@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Haulridge.Engine.Scripting;
 
-/// <summary>Splits a script into lines of words: '#' starts a comment, double quotes keep spaces in a word.</summary>
+/// <summary>Splits a script into lines of words: '#' starts a comment (but '#3' after a command is a build index), double quotes keep spaces in a word.</summary>
 public static class PlaytestParser
 {
     public static List<PlaytestLine> Parse(string text)
@@ -35,7 +35,8 @@ public static class PlaytestParser
                 word.Append(ch);
                 continue;
             }
-            if (ch == '#') break;
+            // '#' starts a comment, except where a later word starts with '#' and a digit: a build index (load #3).
+            if (ch == '#' && !(words.Count > 0 && !hasWord && i + 1 < line.Length && char.IsAsciiDigit(line[i + 1]))) break;
             if (ch == '"') { inQuotes = true; hasWord = true; continue; }
             if (char.IsWhiteSpace(ch))
             {
