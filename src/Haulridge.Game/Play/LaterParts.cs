@@ -17,8 +17,12 @@ internal static class LaterParts
 
     public static void showVidnetOnly(Component from) { _ = from; }
 
-    /// <summary>The sky pick on a retry; no sky picker exists yet.</summary>
-    public static void PickNewSky(Component from) { _ = from; }
+    /// <summary>The sky pick on a retry, through the level's sky chooser; skipped while there is none.</summary>
+    public static void PickNewSky(Component from)
+    {
+        _ = from;
+        Presentation.Sky.SkyBoXess._instance?.Start();
+    }
 
     /// <summary>The level number the level grid published; 0 while there is no grid.</summary>
     public static int LevelGridNumber => 0;
