@@ -91,10 +91,14 @@ public sealed partial class PlaytestRunner
         "press" or "call" => (1, 2),
         "toggle" or "enter" or "leave" or "collide" or "key" => (2, 2),
         "print" => (1, 1),
+        "screen" => (2, 2),
         "expect" => l.Args.Count == 0 ? (1, 1) : l.Args[0] switch
         {
-            "absent" or "timescale" or "volume" or "scene" or "log" or "nolog" => (2, 2),
-            "int" or "float" or "active" or "text" or "value" or "field" => (3, 3),
+            "absent" or "timescale" or "volume" or "scene" or "log" or "nolog" or "sky" or "gui" => (2, 2),
+            "int" or "float" or "active" or "text" or "value" or "field" or "count" => (3, 3),
+            "component" => (4, 4),
+            "euler" => (5, 5),
+            "guilabel" => (7, 7),
             var what => throw new PlaytestScriptException(l.Number, $"unknown expectation '{what}'"),
         },
         _ => throw new PlaytestScriptException(l.Number, $"unknown command '{l.Command}'"),
