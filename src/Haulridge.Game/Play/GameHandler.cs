@@ -1,6 +1,8 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Ads;
+using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Play;
@@ -67,7 +69,7 @@ public sealed class GameHandler : Component
     {
         Clock.TimeScale = 0f;
         PausePanel?.SetActive(true);
-        LaterParts.showVidnetFirstThenInterstitial(this);
+        AdsManager.instance?.showVidnetFirstThenInterstitial();
     }
 
     public void LevelResume()
@@ -80,8 +82,8 @@ public sealed class GameHandler : Component
     {
         Clock.TimeScale = 1f;
         Runtime.Audio.ListenerVolume = 1f;
-        LaterParts.PickNewSky(this);
-        LaterParts.showInterstitialMediation(this);
+        SkyBoXess._instance?.Start();
+        AdsManager.instance?.showInterstitialMediation();
         Runtime.Scenes.Load(Runtime.Scenes.ActiveIndex);
     }
 
@@ -89,7 +91,7 @@ public sealed class GameHandler : Component
     {
         Clock.TimeScale = 1f;
         Runtime.Audio.ListenerVolume = 1f;
-        LaterParts.PickNewSky(this);
+        SkyBoXess._instance?.Start();
         Runtime.Scenes.Load(Runtime.Scenes.ActiveIndex);
     }
 
@@ -97,7 +99,7 @@ public sealed class GameHandler : Component
     {
         Clock.TimeScale = 1f;
         Runtime.Audio.ListenerVolume = 1f;
-        LaterParts.showVidnetOnly(this);
+        AdsManager.instance?.showVidnetOnly();
         Runtime.Scenes.Load(SceneNames.MyMenu);
     }
 
@@ -105,7 +107,7 @@ public sealed class GameHandler : Component
     {
         Clock.TimeScale = 1f;
         Runtime.Audio.ListenerVolume = 1f;
-        LaterParts.showInterstitialOnly(this);
+        AdsManager.instance?.showInterstitialOnly();
         Runtime.Scenes.Load(SceneNames.LevelSelection1);
     }
 
@@ -134,7 +136,7 @@ public sealed class GameHandler : Component
         CompletePanel?.SetActive(true);
         cinstance?.UpdateCoins();
         Runtime.Audio.ListenerVolume = 0f;
-        LaterParts.showInterstitialOnly(this);
+        AdsManager.instance?.showInterstitialOnly();
     }
 
     public void LevelCompleted()
@@ -142,7 +144,7 @@ public sealed class GameHandler : Component
         Clock.TimeScale = 0f;
         CompletePanel?.SetActive(true);
         var c = Prefs.GetInt(PrefKeys.Count1, 0);
-        Prefs.SetInt(PrefKeys.Count1, c < LaterParts.LevelGridNumber ? c + 1 : c);
+        Prefs.SetInt(PrefKeys.Count1, c < LevelGrid.ChosenLevel ? c + 1 : c);
     }
 
     public void Levelfailed()
@@ -154,7 +156,7 @@ public sealed class GameHandler : Component
         Runtime.Audio.ListenerVolume = 0f;
         FailedPanel?.SetActive(true);
         Log("Failed");
-        LaterParts.showInterstitialOnly(this);
+        AdsManager.instance?.showInterstitialOnly();
     }
 
     public void VdeoADInstuction()

@@ -15,6 +15,7 @@ public static class GameCatalog
         var catalog = new SceneCatalog();
         foreach (var name in SceneNames.BuildOrder) catalog.Add(name, null);
         catalog.SetBuilder(SceneNames.Sandbox, SandboxScene.Build);
+        catalog.SetBuilder(SceneNames.MyGaMe, Gameplay.GameplayScene.Build);
         catalog.SetBuilder(SceneNames.Ambience, AmbienceScene.Build);
         catalog.SetBuilder(SceneNames.AdsLab, AdsLabScene.Build);
         catalog.SetBuilder(SceneNames.MainLevel, FuelModeScene.BuildDay);

@@ -1,0 +1,3 @@
+namespace Haulridge.Game.Levels;
+
+public sealed record Hazard(HazardKind Kind, Zone Area);

@@ -1,0 +1,30 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Game.Scenes.Gameplay;
+
+/// <summary>The gameplay colours: each goal and hazard keeps one colour and one shape in every level.</summary>
+internal static class Palette
+{
+    public static readonly Rgba Grass = new(96, 132, 70);
+    public static readonly Rgba Road = new(58, 60, 66);
+    public static readonly Rgba RoadLine = new(235, 235, 225);
+    public static readonly Rgba Pickup = new(255, 196, 0);
+    public static readonly Rgba Drop = new(40, 150, 255);
+    public static readonly Rgba Finish = new(40, 220, 90);
+    public static readonly Rgba Arrow = new(255, 230, 60);
+    public static readonly Rgba Danger = new(230, 40, 30);
+    public static readonly Rgba Warning = new(255, 140, 0);
+    public static readonly Rgba Water = new(40, 110, 200);
+    public static readonly Rgba Trunk = new(110, 78, 48);
+    public static readonly Rgba Leaves = new(50, 110, 50);
+    public static readonly Rgba Rock = new(130, 128, 122);
+    public static readonly Rgba Wall = new(196, 180, 150);
+    public static readonly Rgba Roof = new(150, 60, 50);
+    public static readonly Rgba Crate = new(120, 120, 60);
+    public static readonly Rgba Stone = new(150, 146, 138);
+    public static readonly Rgba Soldier = new(70, 90, 50);
+    public static readonly Rgba Skin = new(220, 180, 140);
+    public static readonly Rgba Jeep = new(90, 110, 60);
+    public static readonly Rgba Bomb = new(30, 30, 34);
+    public static readonly Rgba White = Rgba.White;
+}
