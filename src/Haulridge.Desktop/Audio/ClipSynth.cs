@@ -9,6 +9,9 @@ internal static partial class ClipSynth
 {
     private const int Rate = WavFile.SampleRate;
 
+    /// <summary>Clips meant to be played on a loop.</summary>
+    public static readonly string[] Looping = ["engine", "alarm", "ambient"];
+
     public static float[] Make(string clip) => Normalise(clip).ToLowerInvariant() switch
     {
         "click" or "button" or "btn" or "btnsound" or "tap" => Click(),
@@ -124,15 +127,22 @@ internal static partial class ClipSynth
     private static float[] Wind()
     {
         var s = Buffer(2f);
+        var overlap = Rate / 10;
+        var noise = new float[s.Length + overlap];
         var random = new Random(11);
         var low = 0f;
-        for (var i = 0; i < s.Length; i++)
+        for (var i = 0; i < noise.Length; i++)
         {
             var t = i / (float)Rate;
             low += ((float)random.NextDouble() * 2f - 1f - low) * 0.02f;
-            // Fade the ends together so the loop joins smoothly.
             var gust = 0.6f + 0.4f * MathF.Sin(MathF.Tau * 0.5f * t);
-            s[i] = 1.2f * low * gust;
+            noise[i] = 1.2f * low * gust;
+        }
+        // Noise has no cycle to cut on: the tail past the end is cross-faded into the start, so the loop joins.
+        for (var i = 0; i < s.Length; i++)
+        {
+            var w = i < overlap ? i / (float)overlap : 1f;
+            s[i] = noise[i] * w + (i < overlap ? noise[s.Length + i] * (1f - w) : 0f);
         }
         return s;
     }

@@ -52,6 +52,11 @@ public sealed class KillTests
             }
             child.Kill();
             child.WaitForExit();
+            // The child kept writing while we waited to kill it: what it reported since is in the pipe.
+            var reportedSince = child.StandardOutput.ReadToEnd();
+            var lastNewline = reportedSince.LastIndexOf('\n');
+            foreach (var line in reportedSince[..Math.Max(0, lastNewline)].Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                lastDone = int.Parse(line, CultureInfo.InvariantCulture);
 
             if (File.Exists(path + ".tmp")) tempLeft++;
             var state = PreferencesCodec.Decode(File.ReadAllBytes(path));

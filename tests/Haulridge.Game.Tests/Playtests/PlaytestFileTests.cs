@@ -1,0 +1,52 @@
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Persistence;
+using Haulridge.Engine.Scripting;
+using Haulridge.Game.Scenes;
+using Haulridge.Game.State;
+using Haulridge.Game.Tests.State;
+
+namespace Haulridge.Game.Tests.Playtests;
+
+/// <summary>Every committed playtest script runs here, in-process, as `haulridge --headless --script FILE` runs it.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class PlaytestFileTests
+{
+    public static string PlaytestFolder => Path.Combine(RepositoryFolder.Root, "tests", "playtests");
+
+    public static TheoryData<string> Scripts()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(PlaytestFolder, "*.play", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            data.Add(Path.GetRelativePath(PlaytestFolder, file).Replace('\\', '/'));
+        return data;
+    }
+
+    [Fact]
+    public void There_are_playtests_to_run()
+    {
+        Assert.NotEmpty(Scripts());
+    }
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void The_playtest_passes(string script)
+    {
+        GameStatics.ResetAll();
+        using var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions { Storage = new MemoryPreferenceStorage() });
+        runtime.LoadPreferences();
+        GameBootstrap.Prepare(runtime);
+        var text = File.ReadAllText(Path.Combine(PlaytestFolder, script));
+        if (!PlaytestParser.StartsWithLoad(text))
+        {
+            runtime.Scenes.Load(runtime.Scenes.Catalog.StartScene);
+            runtime.Scenes.ApplyPendingNow();
+        }
+        var output = new StringWriter();
+        var runner = new PlaytestRunner(runtime, new TypeDirectory(typeof(GameBootstrap).Assembly), output);
+
+        var result = runner.Run(text);
+
+        Assert.True(result.ExitCode == 0, $"{script} exited {result.ExitCode}:\n{output}");
+        Assert.True(result.Passed > 0, $"{script} checks nothing:\n{output}");
+    }
+}
