@@ -70,6 +70,9 @@ public static class GameplayScene
             scenery.Add(s);
         }
 
+        // The level's dressing brings the opening cameras, so it too comes before the main camera.
+        if (library.Levels.Count >= choice.Level) Presentation.Staging.LevelDressing.Build(scene, library.Levels[choice.Level - 1], truck);
+
         var camera = scene.CreateEntity(Tags.MainCameraName, new Vector3(0, 8, -14));
         var cam = camera.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; c.Fog = true; });
         camera.Add<ChaseCamera>(c => { c.Target = truck; c.Distance = 13f; c.Height = 6f; });
