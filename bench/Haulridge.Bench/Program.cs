@@ -1,10 +1,21 @@
+using Haulridge.Bench.Frame;
+using Haulridge.Bench.Micro;
+
 namespace Haulridge.Bench;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("usage: Haulridge.Bench frame | micro");
-        return args.Length == 0 ? 0 : 2;
+        switch (args.FirstOrDefault())
+        {
+            case "frame":
+                return FrameCost.Run(args.Skip(1).ToArray());
+            case "micro":
+                return MicroBenchmarks.Run(args.Skip(1).ToArray());
+            default:
+                Console.WriteLine("usage: Haulridge.Bench frame [FRAMES] | micro [BenchmarkDotNet options]");
+                return args.Length == 0 ? 0 : 2;
+        }
     }
 }

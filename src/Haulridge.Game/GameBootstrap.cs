@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Game.Platform.FirstRun;
 
 namespace Haulridge.Game;
 
@@ -8,5 +9,7 @@ public static class GameBootstrap
     public static void Prepare(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        // The menus read "Coins", "Level0" and "Truck0" as soon as they start.
+        if (FirstRunSetup.Apply(runtime.Prefs)) runtime.Log.Write("First run: starting values stored");
     }
 }

@@ -5,9 +5,12 @@ namespace Haulridge.Desktop.Audio;
 /// ambient, alarm) are whole numbers of cycles long so that they repeat without a click. An unknown
 /// name gets a short soft beep, so a missing sound is heard as a placeholder rather than silence.
 /// </summary>
-internal static class ClipSynth
+internal static partial class ClipSynth
 {
     private const int Rate = WavFile.SampleRate;
+
+    /// <summary>Clips meant to be played on a loop.</summary>
+    public static readonly string[] Looping = ["engine", "alarm", "ambient"];
 
     public static float[] Make(string clip) => Normalise(clip).ToLowerInvariant() switch
     {
@@ -17,7 +20,11 @@ internal static class ClipSynth
         "chime" or "checkpoint" or "pickup" or "success" or "win" => Chime(),
         "alarm" or "siren" or "warning" => Alarm(),
         "coin" or "coins" or "cash" => Coin(),
-        "shot" or "gun" or "crash" or "hit" or "explosion" or "death" => Burst(),
+        "shot" or "gun" or "gunshot" or "shoot" => Gunshot(),
+        "explosion" or "crash" or "blast" or "bomb" => Explosion(),
+        "hit" or "death" => Burst(),
+        "door" or "gate" => Door(),
+        "rain" => Rain(),
         "ambient" or "wind" or "ambientsound" => Wind(),
         "fail" or "lose" or "gameover" => Fail(),
         _ => Beep(),
@@ -120,15 +127,22 @@ internal static class ClipSynth
     private static float[] Wind()
     {
         var s = Buffer(2f);
+        var overlap = Rate / 10;
+        var noise = new float[s.Length + overlap];
         var random = new Random(11);
         var low = 0f;
-        for (var i = 0; i < s.Length; i++)
+        for (var i = 0; i < noise.Length; i++)
         {
             var t = i / (float)Rate;
             low += ((float)random.NextDouble() * 2f - 1f - low) * 0.02f;
-            // Fade the ends together so the loop joins smoothly.
             var gust = 0.6f + 0.4f * MathF.Sin(MathF.Tau * 0.5f * t);
-            s[i] = 1.2f * low * gust;
+            noise[i] = 1.2f * low * gust;
+        }
+        // Noise has no cycle to cut on: the tail past the end is cross-faded into the start, so the loop joins.
+        for (var i = 0; i < s.Length; i++)
+        {
+            var w = i < overlap ? i / (float)overlap : 1f;
+            s[i] = noise[i] * w + (i < overlap ? noise[s.Length + i] * (1f - w) : 0f);
         }
         return s;
     }

@@ -45,7 +45,8 @@ public static class CommandLine
     }
 
     /// <summary>Parses and checks the arguments; on a problem returns null and the one-line message.</summary>
-    public static LaunchOptions? Parse(string[] args, out string? error, out bool handled)
+    /// <remarks>Help and version text go to <paramref name="output"/> (standard output when null).</remarks>
+    public static LaunchOptions? Parse(string[] args, out string? error, out bool handled, TextWriter? output = null)
     {
         handled = false;
         error = null;
@@ -59,7 +60,7 @@ public static class CommandLine
         if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
         {
             handled = true;
-            result.Invoke();
+            result.Invoke(new InvocationConfiguration { Output = output ?? Console.Out });
             return null;
         }
         var frames = result.GetValue(FramesOption);

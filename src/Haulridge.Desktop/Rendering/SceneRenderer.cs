@@ -8,7 +8,8 @@ namespace Haulridge.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D view: the sky, then every active shape renderer from the active camera, opaque shapes
-/// first and translucent ones after them, farthest first, without writing depth.
+/// first and translucent ones after them, farthest first, without writing depth. Translucent shapes show
+/// their front faces only, so a glass box is as see-through as its colour says.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -64,14 +65,12 @@ internal sealed class SceneRenderer
             _translucent.Sort(FarthestFirst);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            Rlgl.DisableBackfaceCulling();
             foreach (var (shape, _) in _translucent)
             {
                 _mesher.Draw(shape, _lighting);
                 ShapesDrawn++;
             }
             Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();

@@ -18,12 +18,22 @@ internal sealed class TextPainter
     private readonly FontCache _fonts;
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
     private readonly Dictionary<LayoutKey, Layout> _layouts = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Action<string>? _overflow;
 
-    public TextPainter(FontCache fonts) => _fonts = fonts;
+    /// <param name="overflow">Told once per text that does not fit its rect (too long a word, too many lines).</param>
+    public TextPainter(FontCache fonts, Action<string>? overflow = null)
+    {
+        _fonts = fonts;
+        _overflow = overflow;
+    }
 
     private readonly record struct LayoutKey(string Text, int Size, int Width, bool Bold);
 
-    private sealed record Layout(string[] Lines, float[] Widths);
+    private sealed record Layout(string[] Lines, float[] Widths)
+    {
+        public float Widest { get; } = Widths.Length == 0 ? 0f : Widths.Max();
+    }
 
     public static float LineHeight(float size) => size * 1.2f;
 
@@ -34,6 +44,12 @@ internal sealed class TextPainter
         var layout = GetLayout(text, font, drawSize, rect.Width, bold);
         var lineHeight = LineHeight(drawSize);
         var total = lineHeight * layout.Lines.Length;
+        // The ink: line gaps between lines, but only the glyphs' own height for the last one.
+        var inkHeight = total - lineHeight + drawSize;
+        if (_overflow is not null && (inkHeight > rect.Height + 2f || layout.Widest > rect.Width + 2f) && _reported.Count < CacheLimit && _reported.Add(text))
+        {
+            _overflow($"Text does not fit its box ({layout.Widest:F0}x{inkHeight:F0} px in {rect.Width:F0}x{rect.Height:F0}): \"{text}\"");
+        }
         var y = align switch
         {
             TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => rect.Y,
@@ -59,6 +75,14 @@ internal sealed class TextPainter
             DrawBytes(font, bytes, at, drawSize, tint);
             y += lineHeight;
         }
+    }
+
+    /// <summary>How many lines the text takes when wrapped to this width.</summary>
+    public int LineCount(string text, float size, float width, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return 0;
+        var font = _fonts.Get(size, bold, out var drawSize);
+        return GetLayout(text, font, drawSize, width, bold).Lines.Length;
     }
 
     /// <summary>Width of one line of text at a size, for laying out around it.</summary>

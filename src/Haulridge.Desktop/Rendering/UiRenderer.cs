@@ -25,8 +25,11 @@ internal sealed class UiRenderer
     public void Draw(Runtime runtime)
     {
         var s = runtime.Screen.Scale;
-        foreach (var element in runtime.Ui.Visible())
+        // Index loops: these lists are interfaces, and foreach over one boxes its enumerator every frame.
+        var visible = runtime.Ui.Visible();
+        for (var n = 0; n < visible.Count; n++)
         {
+            var element = visible[n];
             var r = element.ScreenRect;
             switch (element)
             {
@@ -38,7 +41,12 @@ internal sealed class UiRenderer
                 case Image i: DrawImage(i, r); break;
             }
         }
-        foreach (var label in runtime.Gui.Labels) _text.Draw(label.Text, label.Rect, label.Align, label.FontSize, label.Color);
+        var labels = runtime.Gui.Labels;
+        for (var n = 0; n < labels.Count; n++)
+        {
+            var label = labels[n];
+            _text.Draw(label.Text, label.Rect, label.Align, label.FontSize, label.Color);
+        }
         DrawNotice(runtime, s);
     }
 
@@ -146,11 +154,13 @@ internal sealed class UiRenderer
         var alpha = (float)Math.Clamp((NoticeSeconds - age) / 0.6, 0.0, 1.0);
         var screenW = runtime.Screen.Width;
         var size = MathF.Max(18f, 22f * s);
-        var width = MathF.Min(900f * s, screenW - 32f);
-        var height = MathF.Max(TextPainter.LineHeight(size) * 2f + 16f * s, 56f * s);
-        var rect = new UiRect((screenW - width) * 0.5f, 60f * s, width, height);
+        // Narrow enough to leave the top corners (where HUDs and side panels live) clear.
+        var width = MathF.Min(560f * s, screenW - 32f);
+        var pad = 12f * s;
+        var lines = Math.Max(1, _text.LineCount(message, size, width - 2f * pad));
+        var rect = new UiRect((screenW - width) * 0.5f, 60f * s, width, lines * TextPainter.LineHeight(size) + 2f * pad);
         Paint.RoundedRect(rect, 10f * s, Paint.Fade(new Rgba(16, 20, 28, 235), alpha));
         Paint.RoundedOutline(rect, 10f * s, MathF.Max(1f, 2f * s), Paint.Fade(FocusRing, alpha));
-        _text.Draw(message, Paint.Grow(rect, -12f * s), TextAlign.Center, size, Paint.Fade(Rgba.White, alpha));
+        _text.Draw(message, Paint.Grow(rect, -pad), TextAlign.Center, size, Paint.Fade(Rgba.White, alpha));
     }
 }

@@ -22,7 +22,7 @@ internal sealed class GameWindow : IDisposable
         _runtime = runtime;
         _devices = devices;
         DataDir = dataDir;
-        _ui = new UiRenderer(new TextPainter(_fonts));
+        _ui = new UiRenderer(new TextPainter(_fonts, runtime.Log.Write));
         _sound = SoundBoard.Open(runtime);
         if (!_fonts.HasTrueType) runtime.Log.Write("No TrueType font found (install fonts-dejavu-core); text uses the built-in pixel font.");
         Resize();

@@ -5,11 +5,13 @@ namespace Haulridge.Engine.Diagnostics;
 /// <summary>
 /// The debug log: lines kept in memory for playtests (the newest <see cref="MemoryCap"/>) and appended
 /// to a file that is rotated at <see cref="FileCap"/> bytes, since some components write a line every frame.
+/// The previous file is kept as "NAME.1", so the log never takes more than twice the cap on disk.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
     public const int MemoryCap = 20_000;
-    public const long FileCap = 2 * 1024 * 1024;
+    public const long DefaultFileCap = 2 * 1024 * 1024;
+    private static readonly UTF8Encoding Utf8 = new(false);
 
     private readonly List<string> _lines = new(256);
     private readonly string? _path;
@@ -17,11 +19,16 @@ public sealed class DebugLog : IDisposable
     private long _fileBytes;
     private long _dropped;
 
-    public DebugLog(string? path = null, bool echo = false)
+    public DebugLog(string? path = null, bool echo = false, long fileCap = DefaultFileCap)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(fileCap, 1);
         _path = path;
         Echo = echo;
+        FileCap = fileCap;
     }
+
+    /// <summary>Bytes the file may reach before it is rotated.</summary>
+    public long FileCap { get; }
 
     public bool Echo { get; set; }
 
@@ -70,21 +77,30 @@ public sealed class DebugLog : IDisposable
         if (_path is null) return;
         try
         {
-            if (_writer is null)
+            var bytes = Utf8.GetByteCount(line) + Environment.NewLine.Length;
+            _writer ??= Open(_path);
+            // Rotate before a line that would take the file past the cap; a line longer than the cap still goes in whole.
+            if (_fileBytes > 0 && _fileBytes + bytes > FileCap)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-                _writer = new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
-                _fileBytes = _writer.BaseStream.Length;
+                Rotate();
+                _writer = Open(_path);
             }
             _writer.WriteLine(line);
-            _fileBytes += line.Length + 1;
-            if (_fileBytes >= FileCap) Rotate();
+            _fileBytes += bytes;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // A log that cannot be written must not stop the game; memory keeps the lines.
             CloseFile();
         }
+    }
+
+    private StreamWriter Open(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), Utf8);
+        _fileBytes = writer.BaseStream.Length;
+        return writer;
     }
 
     private void Rotate()

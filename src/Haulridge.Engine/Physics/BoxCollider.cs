@@ -9,14 +9,17 @@ public sealed class BoxCollider : Collider
 
     internal override Aabb ComputeBounds()
     {
-        var half = Size * 0.5f * Transform.Scale;
-        var rotation = Transform.Rotation;
-        var centre = Transform.TransformPoint(Center);
-        // Extent of a rotated box along each world axis.
-        var ax = Vector3.Abs(Vector3.Transform(new Vector3(half.X, 0, 0), rotation));
-        var ay = Vector3.Abs(Vector3.Transform(new Vector3(0, half.Y, 0), rotation));
-        var az = Vector3.Abs(Vector3.Transform(new Vector3(0, 0, half.Z), rotation));
-        var extent = ax + ay + az;
+        var t = Transform;
+        var scale = t.Scale;
+        var rotation = t.Rotation;
+        var half = Size * 0.5f * scale;
+        var centre = Vector3.Transform(Center * scale, rotation) + t.Position;
+        // Extent of a rotated box along each world axis: the absolute rotation matrix times the half size.
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        var extent = new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
         return new Aabb(centre - extent, centre + extent);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Haulridge.Engine.Core;
 
 namespace Haulridge.Engine.Physics;
@@ -18,8 +19,10 @@ public sealed class PhysicsWorld
     private readonly List<Slot> _active = new(256);
     private readonly List<Body> _bodies = new(64);
     private readonly List<Contact> _entered = new(32);
-    private float[] _sortKeys = new float[256];
-    private int[] _sortOrder = new int[256];
+    private readonly List<int> _movers = new(64);
+    private readonly List<int> _withBody = new(64);
+    private readonly AxisIndex _solids = new();
+    private readonly AxisIndex _sweep = new();
     private HashSet<long> _pairs = new(256);
     private HashSet<long> _previousPairs = new(256);
     private int _nextId;
@@ -73,13 +76,23 @@ public sealed class PhysicsWorld
     {
         _active.Clear();
         _bodies.Clear();
+        _movers.Clear();
+        _withBody.Clear();
+        _solids.Clear();
         foreach (var c in _colliders)
         {
             if (!c.Enabled || c.IsDestroyed || !c.Entity.ActiveInScene) continue;
             // A disabled body is no body: the collider counts as static scenery.
             var body = c.AttachedBody;
             if (body is not null && !body.IsActiveAndEnabled) body = null;
-            _active.Add(new Slot(c, body) { Bounds = c.ComputeBounds() });
+            var slot = new Slot(c, body) { Bounds = c.ComputeBounds() };
+            if (body is not null) _withBody.Add(_active.Count);
+            if (!c.IsTrigger)
+            {
+                if (body is { IsKinematic: false }) _movers.Add(_active.Count);
+                else _solids.Add(_active.Count, slot.Bounds);
+            }
+            _active.Add(slot);
         }
     }
 
@@ -91,6 +104,8 @@ public sealed class PhysicsWorld
             b.StepMark = _stepCount;
             _bodies.Add(b);
         }
+        if (_bodies.Count == 0) return;
+        _solids.Build();
         foreach (var body in _bodies)
         {
             if (body.UseGravity) body.Velocity += Gravity * dt;
@@ -101,28 +116,33 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Pushes the body out of the static and kinematic solids it sank into, stopping it along the push.</summary>
     private void ResolveSolids(Body body)
     {
-        for (var i = 0; i < _active.Count; i++)
+        foreach (var m in _movers)
         {
-            var own = _active[i];
-            if (own.Body != body || own.Collider.IsTrigger) continue;
+            var own = _active[m];
+            if (own.Body != body) continue;
             var a = own.Collider.ComputeBounds();
-            for (var j = 0; j < _active.Count; j++)
-            {
-                var other = _active[j];
-                if (other.Collider.IsTrigger || other.Body == body) continue;
-                if (other.Body is { IsKinematic: false }) continue;
-                if (!a.Overlaps(other.Bounds)) continue;
-                var push = Separation(a, other.Bounds);
-                body.Transform.Position += push;
-                a = new Aabb(a.Min + push, a.Max + push);
-                if (push.Y > 0f) body.IsGrounded = true;
-                if (push.X != 0f && MathF.Sign(body.Velocity.X) == -MathF.Sign(push.X)) body.Velocity.X = 0f;
-                if (push.Y != 0f && MathF.Sign(body.Velocity.Y) == -MathF.Sign(push.Y)) body.Velocity.Y = 0f;
-                if (push.Z != 0f && MathF.Sign(body.Velocity.Z) == -MathF.Sign(push.Z)) body.Velocity.Z = 0f;
-            }
+            // Look a body's width either side: a push may carry it a little way along x.
+            var margin = a.Max.X - a.Min.X;
+            var (from, to) = _solids.Range(a.Min.X - margin, a.Max.X + margin);
+            for (var k = from; k < to; k++) a = Resolve(body, a, _solids.SlotAt(k));
+            for (var k = 0; k < _solids.WideCount; k++) a = Resolve(body, a, _solids.WideAt(k));
         }
+    }
+
+    private Aabb Resolve(Body body, Aabb a, int slot)
+    {
+        var other = CollectionsMarshal.AsSpan(_active)[slot].Bounds;
+        if (!a.Overlaps(other)) return a;
+        var push = Separation(a, other);
+        body.Transform.Position += push;
+        if (push.Y > 0f) body.IsGrounded = true;
+        if (push.X != 0f && MathF.Sign(body.Velocity.X) == -MathF.Sign(push.X)) body.Velocity.X = 0f;
+        if (push.Y != 0f && MathF.Sign(body.Velocity.Y) == -MathF.Sign(push.Y)) body.Velocity.Y = 0f;
+        if (push.Z != 0f && MathF.Sign(body.Velocity.Z) == -MathF.Sign(push.Z)) body.Velocity.Z = 0f;
+        return new Aabb(a.Min + push, a.Max + push);
     }
 
     /// <summary>Smallest move of <paramref name="a"/> that takes it out of <paramref name="b"/>.</summary>
@@ -154,58 +174,51 @@ public sealed class PhysicsWorld
 
         var spread = Vector3.Zero;
         var mean = Vector3.Zero;
-        for (var i = 0; i < count; i++)
+        var slots = CollectionsMarshal.AsSpan(_active);
+        foreach (ref var slot in slots)
         {
-            var slot = _active[i];
             if (slot.Body is not null) slot.Bounds = slot.Collider.ComputeBounds(); // only bodies moved
-            _active[i] = slot;
             mean += slot.Bounds.Center;
         }
         mean /= count;
-        for (var i = 0; i < count; i++)
+        foreach (ref readonly var slot in slots)
         {
-            var d = _active[i].Bounds.Center - mean;
+            var d = slot.Bounds.Center - mean;
             spread += d * d;
         }
         var axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
 
-        // Sweep and prune along the axis of widest spread: sort by the low edge, then each box only
-        // meets the boxes that start before it ends.
-        if (_sortKeys.Length < count)
+        // A pair needs a body on one side, so only slots with a body search; each looks up the slots
+        // whose range on the axis of widest spread reaches its own.
+        if (_withBody.Count == 0) return;
+        _sweep.Clear(axis);
+        for (var i = 0; i < count; i++) _sweep.Add(i, slots[i].Bounds);
+        _sweep.Build();
+        foreach (var i in _withBody)
         {
-            _sortKeys = new float[count * 2];
-            _sortOrder = new int[count * 2];
-        }
-        var keys = _sortKeys.AsSpan(0, count);
-        var order = _sortOrder.AsSpan(0, count);
-        for (var i = 0; i < count; i++)
-        {
-            keys[i] = Component(_active[i].Bounds.Min, axis);
-            order[i] = i;
-        }
-        keys.Sort(order);
-
-        for (var i = 0; i < count; i++)
-        {
-            var a = _active[order[i]];
-            var aMax = Component(a.Bounds.Max, axis) + ContactSkin;
-            for (var j = i + 1; j < count; j++)
-            {
-                if (keys[j] > aMax) break;
-                var b = _active[order[j]];
-                if (a.Body is null && b.Body is null) continue;
-                if (a.Body is not null && a.Body == b.Body) continue;
-                var trigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
-                if (!a.Bounds.Overlaps(b.Bounds, trigger ? 0f : ContactSkin)) continue;
-                var key = Key(a.Collider.PhysicsId, b.Collider.PhysicsId);
-                _pairs.Add(key);
-                if (_previousPairs.Contains(key)) continue;
-                _entered.Add(a.Collider.PhysicsId < b.Collider.PhysicsId
-                    ? new Contact(a.Collider, b.Collider, trigger)
-                    : new Contact(b.Collider, a.Collider, trigger));
-            }
+            var (min, max) = _sweep.Span(slots[i].Bounds);
+            var (from, to) = _sweep.Range(min - ContactSkin, max + ContactSkin);
+            for (var k = from; k < to; k++) Pair(i, _sweep.SlotAt(k));
+            for (var k = 0; k < _sweep.WideCount; k++) Pair(i, _sweep.WideAt(k));
         }
         if (_entered.Count > 1) _entered.Sort(ContactOrder);
+    }
+
+    private void Pair(int i, int j)
+    {
+        if (i == j) return;
+        var slots = CollectionsMarshal.AsSpan(_active);
+        ref readonly var a = ref slots[i];
+        ref readonly var b = ref slots[j];
+        if (a.Body == b.Body) return; // two colliders of one body
+        var trigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
+        if (!a.Bounds.Overlaps(b.Bounds, trigger ? 0f : ContactSkin)) return;
+        var key = Key(a.Collider.PhysicsId, b.Collider.PhysicsId);
+        if (!_pairs.Add(key)) return; // found from the other side already
+        if (_previousPairs.Contains(key)) return;
+        _entered.Add(a.Collider.PhysicsId < b.Collider.PhysicsId
+            ? new Contact(a.Collider, b.Collider, trigger)
+            : new Contact(b.Collider, a.Collider, trigger));
     }
 
     private void Report()
@@ -252,8 +265,6 @@ public sealed class PhysicsWorld
             if (c.Enabled && c.Entity.ActiveInScene && c.ComputeBounds().Contains(point)) into.Add(c);
         }
     }
-
-    private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 

@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Haulridge.Engine.Scripting;
 
-/// <summary>Splits a script into lines of words: '#' starts a comment, double quotes keep spaces in a word.</summary>
+/// <summary>Splits a script into lines of words: '#' starts a comment (but '#3' after a command is a build index), double quotes keep spaces in a word.</summary>
 public static class PlaytestParser
 {
     public static List<PlaytestLine> Parse(string text)
@@ -17,6 +17,23 @@ public static class PlaytestParser
             lines.Add(new PlaytestLine(number, words[0].ToLowerInvariant(), words.GetRange(1, words.Count - 1), raw.Trim()));
         }
         return lines;
+    }
+
+    /// <summary>
+    /// True when the script's first command loads a scene: then nothing needs to be loaded before it, and
+    /// what the start scene would leave behind (managers kept across loads) does not colour the test.
+    /// </summary>
+    public static bool StartsWithLoad(string text)
+    {
+        try
+        {
+            var lines = Parse(text);
+            return lines.Count > 0 && lines[0].Command == "load";
+        }
+        catch (PlaytestScriptException)
+        {
+            return false;
+        }
     }
 
     private static List<string> Split(string line, int number)
@@ -35,7 +52,8 @@ public static class PlaytestParser
                 word.Append(ch);
                 continue;
             }
-            if (ch == '#') break;
+            // '#' starts a comment, except where a later word starts with '#' and a digit: a build index (load #3).
+            if (ch == '#' && !(words.Count > 0 && !hasWord && i + 1 < line.Length && char.IsAsciiDigit(line[i + 1]))) break;
             if (ch == '"') { inQuotes = true; hasWord = true; continue; }
             if (char.IsWhiteSpace(ch))
             {

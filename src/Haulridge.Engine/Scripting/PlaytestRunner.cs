@@ -10,9 +10,31 @@ using Haulridge.Engine.Ui;
 namespace Haulridge.Engine.Scripting;
 
 /// <summary>
-/// Runs a playtest script against a runtime, one command a line. Expectations that fail are printed as
-/// <c>line N: expected X, found Y</c>; a wrong script (unknown command, scene, type, field or entity)
-/// stops the run. Exceptions thrown by components while the script runs count as failures.
+/// Runs a playtest script against a runtime, one command a line; <c>#</c> starts a comment and double
+/// quotes keep a text with spaces in one word. Expectations that fail are printed as
+/// <c>line N: expected X, found Y</c>, and the run ends with <c>N passed, N failed</c>. A wrong script
+/// (unknown command, scene, type, field or entity) stops the run with its line; unknown commands and
+/// wrong word counts are caught in the whole script before its first line runs. An exception thrown by
+/// the game while the script runs counts as a failure.
+/// <para>REF is an entity name, or <c>Type.field</c>: the entity that field of the first active
+/// component of that type refers to.</para>
+/// <code>
+/// set int KEY N | set float KEY X | set field Type.field VALUE   write a preference or a field (static too)
+/// load SCENE | load #INDEX           load a scene and run one frame so that it has started
+/// frames N | wait SECONDS | step SECONDS   run frames; wait counts unscaled time; step sets the fixed step
+/// press Type.Method [ARG]            click the topmost visible, interactable button bound to that handler
+/// click REF | toggle REF on|off      click a button; set a toggle by clicking it
+/// call Type.Method [ARG]             call a handler of the first active component of that type
+/// enter Type TAG | leave Type TAG    move the first active entity tagged TAG (or a probe) into / out of
+///                                    the trigger volume of the first active Type; physics reports it next frame
+/// collide Type TAG                   the same against a solid collider
+/// activate REF | deactivate REF | key NAME down|up
+/// expect int KEY N | expect float KEY X (within 1e-4) | expect absent KEY
+/// expect active REF true|false | expect text REF "TEXT" | expect value REF X (a slider)
+/// expect field Type.field VALUE | expect timescale X | expect volume X | expect scene NAME
+/// expect log "TEXT" (written since the previous expect log) | expect nolog "TEXT"
+/// print prefs | print scene | print log
+/// </code>
 /// </summary>
 public sealed partial class PlaytestRunner
 {
@@ -355,7 +377,7 @@ public sealed partial class PlaytestRunner
         var at = FindLog(text, _logCursor);
         if (at < 0)
         {
-            var recent = _runtime.Log.At(_runtime.Log.Total - 1);
+            var recent = _runtime.Log.Total > _logCursor ? _runtime.Log.At(_runtime.Log.Total - 1) : null;
             Fail($"log line \"{text}\"", recent is null ? "no new log lines" : $"last line \"{recent}\"");
             return;
         }

@@ -50,6 +50,7 @@ public sealed class Scheduler
         var id = _nextId++;
         // A component that is gone keeps nothing waiting; the name was still checked above.
         if (owner is not null && IsGone(owner)) return new ScheduledCall(this, id, method);
+        if (_calls.Count == _calls.Capacity) Grow(_calls, _due);
         _calls.Add(new DelayedCall(id, owner, method, action, DueTime(_clock.Time, delaySeconds), _clock.Frame));
         return new ScheduledCall(this, id, method);
     }
@@ -129,9 +130,21 @@ public sealed class Scheduler
     private Routine Start(Component owner, IEnumerator<Wait> body, string name)
     {
         var routine = new Routine(owner, body, name);
+        if (_routines.Count == _routines.Capacity) Grow(_routines, _resuming);
         if (Advance(routine)) _routines.Add(routine);
         else routine.IsDone = true;
         return routine;
+    }
+
+    /// <summary>
+    /// Grows a list together with its per-frame working list, so that a frame in which every call (or
+    /// every routine) comes due at once finds room and allocates nothing.
+    /// </summary>
+    private static void Grow<T>(List<T> list, List<T> working)
+    {
+        var capacity = Math.Max(64, list.Capacity * 2);
+        list.Capacity = capacity;
+        if (working.Capacity < capacity) working.Capacity = capacity;
     }
 
     private static Routine Ended(Component owner, string name) =>

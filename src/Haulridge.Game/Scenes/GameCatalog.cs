@@ -1,4 +1,5 @@
 using Haulridge.Engine.Scenes;
+using Haulridge.Game.Scenes.Menus;
 using Haulridge.Game.Scenes.Ambience;
 using Haulridge.Game.Scenes.AdsLab;
 using Haulridge.Game.Scenes.FuelMode;
@@ -16,6 +17,11 @@ public static class GameCatalog
         foreach (var name in SceneNames.BuildOrder) catalog.Add(name, null);
         catalog.SetBuilder(SceneNames.Sandbox, SandboxScene.Build);
         catalog.SetBuilder(SceneNames.MyGaMe, Gameplay.GameplayScene.Build);
+        catalog.SetBuilder(SceneNames.MyMenu, MyMenuScene.Build);
+        catalog.SetBuilder(SceneNames.LevelSelection1, LevelSelection1Scene.Build);
+        catalog.SetBuilder(SceneNames.CarSelection, CarSelectionScene.Build);
+        catalog.SetBuilder(SceneNames.LevelSelection, LevelSelectionScene.Build);
+        catalog.SetBuilder(SceneNames.MainMenu, MainMenuScene.Build);
         catalog.SetBuilder(SceneNames.Ambience, AmbienceScene.Build);
         catalog.SetBuilder(SceneNames.AdsLab, AdsLabScene.Build);
         catalog.SetBuilder(SceneNames.MainLevel, FuelModeScene.BuildDay);

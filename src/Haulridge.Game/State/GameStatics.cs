@@ -9,6 +9,10 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
+        Menus.MyMenu.instance = null;
+        Menus.Car_Selection.instance = null;
+        Menus.LevelHandler.levelNo1 = 0;
+        Menus.CarHandler.currentCar = 0;
         Ads.AdsManager.instance = null;
         Play.GameHandler.ResetStatics();
         Play.COINcOUNTER.ResetStatics();

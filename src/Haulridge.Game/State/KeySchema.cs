@@ -16,6 +16,7 @@ public static class KeySchema
         new(PrefKeys.LevelSelected, I, 0, "the level being played; index into per-level object arrays"),
         new(PrefKeys.Car, I, 0, "vehicle chosen in the Car_Selection shop (0..2)"),
         new(PrefKeys.Unlock, I, 0, "the vehicle bought last in the Car_Selection shop (0..2)"),
+        new(PrefKeys.OwnedCarPrefix, I, 0, "1 = vehicle n of the Car_Selection shop was bought and stays owned", Numbered: true),
         new(PrefKeys.PlayerSelect, I, 0, "vehicle shown in the CarHandler browser"),
         new(PrefKeys.Player, I, 0, "character chosen in the main menu"),
         new(PrefKeys.Character, I, 0, "character chosen on the character screen (0 or 1)"),

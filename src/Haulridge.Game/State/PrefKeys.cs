@@ -62,6 +62,9 @@ public static class PrefKeys
     public const string FirstPrefix = "First";
     public const string TruckPrefix = "Truck";
 
+    /// <summary>"OwnedCar" + n = 1: vehicle n of the game's own shop was paid for (it stays owned).</summary>
+    public const string OwnedCarPrefix = "OwnedCar";
+
     /// <summary>"Level" + n: 1 = earned (the earned grid), 3 = bought (the level shop).</summary>
     public static string Level(int n) => Numbered(LevelPrefix, n);
 
@@ -69,6 +72,7 @@ public static class PrefKeys
     public static string Seconds(int n) => Numbered(SecondsPrefix, n);
     public static string First(int n) => Numbered(FirstPrefix, n);
     public static string Truck(int n) => Numbered(TruckPrefix, n);
+    public static string OwnedCar(int n) => Numbered(OwnedCarPrefix, n);
 
     public static string Numbered(string prefix, int n) => prefix + n.ToString(CultureInfo.InvariantCulture);
 }

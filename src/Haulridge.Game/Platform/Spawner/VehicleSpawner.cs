@@ -17,6 +17,9 @@ public sealed class VehicleSpawner : Component
     public Entity? SpawnPoint;
     public ChaseCamera? Camera;
 
+    /// <summary>The name the driven truck goes by in the scene.</summary>
+    public string SpawnedName = "PlayerTruck";
+
     /// <summary>The truck this spawner made.</summary>
     public Entity? Spawned;
 
@@ -32,6 +35,7 @@ public sealed class VehicleSpawner : Component
         var at = SpawnPoint?.Transform ?? Transform;
         Spawned = Spawn(Trucks[id], at.Position, at.Rotation);
         SpawnedIndex = id;
+        Spawned.Name = SpawnedName;
         Spawned.Tag = Tags.Player;
         Spawned.SetActive(true);
         if (Camera is not null)

@@ -5,7 +5,7 @@ namespace Haulridge.Game.Platform.Vehicles;
 
 /// <summary>
 /// The truck's own controller: its player-control switch, and the headlights, which it turns on at
-/// start when night mode was chosen.
+/// start when night mode was chosen or the scene is a night one.
 /// </summary>
 public sealed class TruckController : Component
 {
@@ -14,7 +14,9 @@ public sealed class TruckController : Component
 
     protected override void OnStarted()
     {
-        Headlights?.SetActive(Prefs.GetInt(PrefKeys.NightMode, 0) == PrefKeys.TemplateOn);
+        // A night scene reached without the menus (a direct start) still gets its lights.
+        var night = Prefs.GetInt(PrefKeys.NightMode, 0) == PrefKeys.TemplateOn || Scene.SkyLook == "night";
+        Headlights?.SetActive(night);
         ControlSwitch.Apply(Entity);
     }
 

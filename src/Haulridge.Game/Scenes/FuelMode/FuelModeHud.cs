@@ -62,24 +62,24 @@ internal static class FuelModeHud
 
     private static Entity BuildFinish(Scene scene, Entity canvas, ItemManager manager, PauseMenu pause)
     {
-        var menu = UiKit.Menu(scene, "FinishMenu", canvas, "Finish!", 400);
+        var menu = UiKit.Menu(scene, "FinishMenu", canvas, "Finish!", 380);
         UiKit.Label(scene, "BestTimeLabel", menu, new UiRect(430, 244, 220, 44), Anchor.Center, "Best time", 28f, TextAlign.Left);
         manager.bestTime = UiKit.Label(scene, "BestTimeText", menu, new UiRect(660, 244, 190, 44), Anchor.Center, "--:--", 34f, TextAlign.Right, bold: true);
         UiKit.Label(scene, "CurrentTimeLabel", menu, new UiRect(430, 296, 220, 44), Anchor.Center, "This run", 28f, TextAlign.Left);
         manager.currentTime = UiKit.Label(scene, "CurrentTimeText", menu, new UiRect(660, 296, 190, 44), Anchor.Center, "--:--", 34f, TextAlign.Right, bold: true);
-        UiKit.Label(scene, "FinishAward", menu, new UiRect(420, 346, 440, 36), Anchor.Center, "Finish bonus paid into your coins", 22f, colour: new Rgba(250, 210, 90));
-        UiKit.Button(scene, "FinishRestartButton", menu, new UiRect(440, 400, 195, 56), Anchor.Center, "Drive again", primary: true).Bind(pause, nameof(PauseMenu.Restart));
-        UiKit.Button(scene, "FinishHomeButton", menu, new UiRect(645, 400, 195, 56), Anchor.Center, "Home").Bind(pause, nameof(PauseMenu.Home));
+        UiKit.Label(scene, "FinishAward", menu, new UiRect(420, 360, 440, 36), Anchor.Center, "Finish bonus paid into your coins", 22f, colour: new Rgba(250, 210, 90));
+        UiKit.Button(scene, "FinishRestartButton", menu, new UiRect(440, 450, 195, 56), Anchor.Center, "Drive again", primary: true).Bind(pause, nameof(PauseMenu.Restart));
+        UiKit.Button(scene, "FinishHomeButton", menu, new UiRect(645, 450, 195, 56), Anchor.Center, "Home").Bind(pause, nameof(PauseMenu.Home));
         return menu;
     }
 
     private static void BuildOutOfFuel(Scene scene, Entity canvas, ItemManager manager, PauseMenu pause)
     {
-        var menu = UiKit.Menu(scene, "OutOfFuelMenu", canvas, "Out of fuel", 340);
-        UiKit.Label(scene, "OutOfFuelScoreLabel", menu, new UiRect(430, 276, 200, 44), Anchor.Center, "Score", 28f, TextAlign.Left);
-        manager.FinishMenuText = UiKit.Label(scene, "OutOfFuelScoreText", menu, new UiRect(640, 276, 210, 44), Anchor.Center, "0", 34f, TextAlign.Right, bold: true);
-        UiKit.Button(scene, "OutOfFuelRestartButton", menu, new UiRect(440, 352, 195, 56), Anchor.Center, "Try again", primary: true).Bind(pause, nameof(PauseMenu.Restart));
-        UiKit.Button(scene, "OutOfFuelHomeButton", menu, new UiRect(645, 352, 195, 56), Anchor.Center, "Home").Bind(pause, nameof(PauseMenu.Home));
+        var menu = UiKit.Menu(scene, "OutOfFuelMenu", canvas, "Out of fuel", 280);
+        UiKit.Label(scene, "OutOfFuelScoreLabel", menu, new UiRect(430, 300, 200, 44), Anchor.Center, "Score", 28f, TextAlign.Left);
+        manager.FinishMenuText = UiKit.Label(scene, "OutOfFuelScoreText", menu, new UiRect(640, 300, 210, 44), Anchor.Center, "0", 34f, TextAlign.Right, bold: true);
+        UiKit.Button(scene, "OutOfFuelRestartButton", menu, new UiRect(440, 380, 195, 56), Anchor.Center, "Try again", primary: true).Bind(pause, nameof(PauseMenu.Restart));
+        UiKit.Button(scene, "OutOfFuelHomeButton", menu, new UiRect(645, 380, 195, 56), Anchor.Center, "Home").Bind(pause, nameof(PauseMenu.Home));
         manager.finishMenu = menu;
     }
 }

@@ -20,12 +20,12 @@ namespace Haulridge.Game.Scenes.FuelMode;
 /// </summary>
 public static class FuelModeScene
 {
-    public static readonly Vector3 Start = new(0f, 1.1f, 8f);
+    public static readonly Vector3 Start = new(0f, 1.1f, 18f);
 
     /// <summary>Where the yard's container belongs; the return button puts it back here.</summary>
     public static readonly Vector3 ContainerHome = new(10f, 2f, -5f);
     public const float ContainerHomeYaw = 90f;
-    public static readonly Vector3 BayA = new(0f, 1.5f, 40f);
+    public static readonly Vector3 BayA = new(0f, 1.5f, 44f);
     public static readonly Vector3 BayB = new(34f, 1.5f, 104f);
     public static readonly Vector3 FinishLine = new(0f, 2f, 150f);
 
@@ -36,7 +36,7 @@ public static class FuelModeScene
     /// <summary>The route the autopilot drives: through the first bay pushing the first crate, past the pickups, to the finish.</summary>
     public static readonly Vector3[] AutopilotRoute =
     [
-        new(0f, 0f, 44f), new(14f, 0f, 60f), new(26f, 0f, 76f), new(34f, 0f, 100f), new(24f, 0f, 124f), new(6f, 0f, 140f), new(0f, 0f, 160f),
+        new(0f, 0f, 48f), new(14f, 0f, 60f), new(26f, 0f, 76f), new(34f, 0f, 100f), new(24f, 0f, 124f), new(6f, 0f, 140f), new(0f, 0f, 160f),
     ];
 
     public static void BuildDay(Scene scene) => Build(scene, night: false);
@@ -87,6 +87,7 @@ public static class FuelModeScene
         var autopilot = scene.CreateEntity("Autopilot");
         autopilot.SetActive(false);
         autopilot.Add<Autopilot>(a => a.Route = AutopilotRoute);
+        scene.CreateEntity("AutopilotSwitch").Add<AutopilotSwitch>(s => s.Pilot = autopilot);
     }
 
     private static void BuildGround(Scene scene, bool night)
@@ -103,17 +104,17 @@ public static class FuelModeScene
     private static void BuildRoute(Scene scene, bool night)
     {
         var paint = night ? new Rgba(52, 52, 58) : Road;
-        WorldKit.Shape(scene, "RoadStart", new Vector3(0, 0.02f, 24), new Vector3(10, 0.04f, 60), paint);
+        WorldKit.Shape(scene, "RoadStart", new Vector3(0, 0.02f, 32), new Vector3(10, 0.04f, 44), paint);
         WorldKit.Shape(scene, "RoadBend", new Vector3(17, 0.02f, 68), new Vector3(10, 0.04f, 40), paint).Transform.Rotation = WorldKit.Yaw(35f);
         WorldKit.Shape(scene, "RoadEast", new Vector3(32, 0.02f, 95), new Vector3(10, 0.04f, 34), paint);
         WorldKit.Shape(scene, "RoadBack", new Vector3(16, 0.02f, 130), new Vector3(10, 0.04f, 44), paint).Transform.Rotation = WorldKit.Yaw(-40f);
         WorldKit.Shape(scene, "RoadFinish", new Vector3(0, 0.02f, 156), new Vector3(10, 0.04f, 22), paint);
-        WorldKit.Shape(scene, "StartLine", new Vector3(0, 0.05f, 3.5f), new Vector3(10, 0.04f, 0.6f), Rgba.White);
+        WorldKit.Shape(scene, "StartLine", new Vector3(0, 0.05f, 14.5f), new Vector3(10, 0.04f, 0.6f), Rgba.White);
     }
 
     private static void BuildCrates(Scene scene)
     {
-        foreach (var (name, at, score) in new[] { ("Crate", new Vector3(0, 0.8f, 16), 1), ("Crate2", new Vector3(-22, 0.8f, 58), 1), ("Crate3", new Vector3(44, 0.8f, 84), 2) })
+        foreach (var (name, at, score) in new[] { ("Crate", new Vector3(0, 0.8f, 27), 1), ("Crate2", new Vector3(-22, 0.8f, 58), 1), ("Crate3", new Vector3(44, 0.8f, 84), 2) })
         {
             var crate = scene.CreateEntity(name, at);
             crate.Tag = Tags.Item;
@@ -143,7 +144,7 @@ public static class FuelModeScene
         var coinSound = WorldKit.Sound(scene, "CoinSound", "coin", 0.4f);
         var fuelSound = WorldKit.Sound(scene, "FuelSound", "pickup", 0.6f);
         // The first coin and the first fuel can sit where the autopilot's route meets them.
-        PlaceCoin(scene, "CoinAward", new Vector3(8, 1.4f, 52), coinSound);
+        PlaceCoin(scene, "CoinAward", new Vector3(5, 1.4f, 52), coinSound);
         PlaceFuel(scene, "FuelAward", new Vector3(28, 1.2f, 80), fuelSound);
         PlaceCoin(scene, "CoinAward2", new Vector3(20, 1.4f, 68), coinSound);
         PlaceCoin(scene, "CoinAward3", new Vector3(34, 1.4f, 90), coinSound);

@@ -28,7 +28,7 @@ internal static class TruckTemplates
 
     private static Entity BuildOne(Scene scene, string name, Rgba colour, float maxSpeed, float acceleration)
     {
-        var truck = scene.CreateEntity(name, new Vector3(0, -50, 0));
+        var truck = scene.CreateEntity(name + "Template", new Vector3(0, -50, 0));
         truck.SetActive(false);
         truck.Add<Body>();
         truck.Add<BoxCollider>(c => c.Size = BodySize);

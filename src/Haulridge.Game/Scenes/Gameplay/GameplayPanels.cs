@@ -57,6 +57,8 @@ internal static class GameplayPanels
             .Bind(handler, nameof(GameHandler.BackHome));
         complete.SetActive(false);
         handler.CompletePanel = complete;
+        // Going on to the level grid counts the level as completed there ("count1" opens the next lock).
+        complete.FindChild("NextButton")!.Get<Button>()!.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
 
         var failed = Widgets.Dialog(scene, "FailedPanel", canvas, 560, 360, Bad);
         Widgets.Label(scene, "FailedTitle", failed, new UiRect(360, 200, 560, 64), Anchor.Center, "LEVEL FAILED", 46, Bad, bold: true);

@@ -6,11 +6,14 @@ namespace Haulridge.Game.Scenes.Sandbox;
 /// <summary>An immediate-mode label in the top-left corner.</summary>
 public sealed class SandboxHud : Component
 {
+    /// <summary>The backdrop panel behind the label, in the reference layout (anchored top left).</summary>
+    public static readonly UiRect Backdrop = new(12, 10, 520, 40);
+
     public string Text = "Sandbox: arrows or WASD drive the truck";
 
     protected override void OnDrawGui(Gui gui)
     {
         var s = Runtime.Screen.Scale;
-        gui.Label(new UiRect(16 * s, 12 * s, 700 * s, 32 * s), Text, TextAlign.Left, 22 * s, Rgba.White);
+        gui.Label(new UiRect((Backdrop.X + 12) * s, Backdrop.Y * s, (Backdrop.Width - 24) * s, Backdrop.Height * s), Text, TextAlign.Left, 24 * s, Rgba.White);
     }
 }

@@ -1,6 +1,6 @@
-namespace Haulridge.Game.Tests.Props;
+namespace Haulridge.Game.Tests.State;
 
-/// <summary>Tests that run the game in this process share its statics, so they take turns.</summary>
+/// <summary>Tests that run the game touch its statics, which one process shares: they take turns.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameStaticsCollection
 {

@@ -1,0 +1,10 @@
+using Haulridge.Engine.Core;
+using Haulridge.Game.Ads;
+
+namespace Haulridge.Game.Scenes.Menus.Widgets;
+
+/// <summary>The ad-offer panel's watch button: asks the ad manager for a video, if one is ready.</summary>
+public sealed class VideoOffer : Component
+{
+    public void Watch() => AdsManager.instance?.showVidnetOnly();
+}
