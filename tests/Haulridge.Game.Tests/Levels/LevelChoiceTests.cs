@@ -2,6 +2,7 @@ using Haulridge.Engine.Core;
 using Haulridge.Game.Menus;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.Props;
+using Haulridge.Game.Tests.State;
 
 namespace Haulridge.Game.Tests.Levels;
 

@@ -83,15 +83,15 @@ public sealed class LevelFileTests
     }
 
     [Fact]
-    public void The_shipped_levels_are_five_distinct_cargo_runs_that_all_read_cleanly()
+    public void The_shipped_levels_all_read_cleanly_and_open_with_five_distinct_cargo_runs()
     {
         var library = LevelLibrary.Load(dataFolder: null);
         Assert.Empty(library.Errors);
-        Assert.Equal([1, 2, 3, 4, 5], library.Levels.Select(l => l.Number).ToArray());
+        Assert.Equal(Enumerable.Range(1, library.Levels.Count), library.Levels.Select(l => l.Number));
         Assert.Equal(
             [CargoKind.Ammo, CargoKind.Stones, CargoKind.Soldiers, CargoKind.Jeep, CargoKind.Bomb],
-            library.Levels.Select(l => l.Cargo).ToArray());
-        foreach (var level in library.Levels)
+            library.Levels.Take(5).Select(l => l.Cargo).ToArray());
+        foreach (var level in library.Levels.Take(5))
         {
             Assert.Contains(level.Hazards, h => h.Kind == HazardKind.Mine);
             Assert.Contains(level.Hazards, h => h.Kind == HazardKind.LowBeam);
@@ -118,12 +118,15 @@ public sealed class LevelFileTests
         try
         {
             var folder = Directory.CreateDirectory(Path.Combine(data.FullName, "levels"));
-            File.WriteAllText(Path.Combine(folder.FullName, "level6.json"), Valid.Replace("Test Run", "Player Made", StringComparison.Ordinal));
+            var next = LevelLibrary.Load(dataFolder: null).Levels.Count + 1;
+            File.WriteAllText(Path.Combine(folder.FullName, $"level{next}.json"), Valid.Replace("Test Run", "Player Made", StringComparison.Ordinal));
+            File.WriteAllText(Path.Combine(folder.FullName, "level1.json"), Valid.Replace("Test Run", "My First", StringComparison.Ordinal));
             File.WriteAllText(Path.Combine(folder.FullName, "notes.json"), "not a level");
             var library = LevelLibrary.Load(data.FullName);
             Assert.Empty(library.Errors);
-            Assert.Equal(6, library.Levels.Count);
-            Assert.Equal("Player Made", library.Levels[5].Name);
+            Assert.Equal(next, library.Levels.Count);
+            Assert.Equal("Player Made", library.Levels[^1].Name);
+            Assert.Equal("My First", library.Levels[0].Name);
         }
         finally
         {

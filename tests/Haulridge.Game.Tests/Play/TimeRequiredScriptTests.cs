@@ -3,6 +3,7 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.Objectives;
 using Haulridge.Game.Play;
 using Haulridge.Game.Tests.Props;
+using Haulridge.Game.Tests.State;
 
 namespace Haulridge.Game.Tests.Play;
 
