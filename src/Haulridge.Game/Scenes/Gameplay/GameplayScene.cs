@@ -27,7 +27,9 @@ public static class GameplayScene
         var choice = LevelChoice.Resolve(runtime.Prefs, library.Levels.Count, VehicleBuilder.Count);
         scene.SkyLook = "day";
 
-        var sun = Shapes.Child(scene, "Sun");
+        // First in the scene, so the demo driver's input is set before the truck reads it each frame.
+        var autopilot = scene.CreateEntity("Autopilot").Add<RouteAutopilot>();
+        var sun = scene.CreateEntity("Sun");
         sun.Transform.EulerAngles = new Vector3(55, 35, 0);
         sun.Add<Light>(l => l.Intensity = 1f);
         var ground = scene.CreateEntity("Ground", new Vector3(0, -0.5f, 0));
@@ -94,11 +96,11 @@ public static class GameplayScene
         handler.Controls = hud.Controls;
         handler.cinstance = hud.Coins;
         GameplayPanels.Build(scene, handler, library, choice);
-        if (chosen is not null) Shapes.Child(scene, "Autopilot").Add<RouteAutopilot>(a =>
+        if (chosen is not null)
         {
-            a.Route = library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat).ToArray();
-            a.LoadButton = chosen.LoadButton;
-            a.UnloadButton = chosen.UnloadButton;
-        });
+            autopilot.Route = library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat).ToArray();
+            autopilot.LoadButton = chosen.LoadButton;
+            autopilot.UnloadButton = chosen.UnloadButton;
+        }
     }
 }
