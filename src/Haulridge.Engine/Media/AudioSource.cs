@@ -14,6 +14,9 @@ public sealed class AudioSource : Component
     public bool PlayOnStart;
     public float Volume = 1f;
 
+    /// <summary>Playback speed and pitch together: 1 as made, 2 an octave up (an engine revving).</summary>
+    public float Pitch = 1f;
+
     /// <summary>Seconds a one-shot clip lasts.</summary>
     public float Length = 1f;
 

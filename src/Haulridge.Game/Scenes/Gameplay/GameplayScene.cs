@@ -6,6 +6,7 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.Levels;
 using Haulridge.Game.Menus;
 using Haulridge.Game.Platform.Driving;
+using Haulridge.Game.Objectives;
 using Haulridge.Game.Play;
 using Haulridge.Game.State;
 
@@ -33,7 +34,7 @@ public static class GameplayScene
         sun.Transform.EulerAngles = new Vector3(55, 35, 0);
         sun.Add<Light>(l => l.Intensity = 1f);
         var ground = scene.CreateEntity("Ground", new Vector3(0, -0.5f, 0));
-        ground.Tag = Tags.Terrain;
+        // "Terrain" marks the level's switchable minefield, which the road markers look for; the ground itself is no hazard.
         ground.Add<BoxCollider>(c => c.Size = new Vector3(900, 1, 900));
         ground.Add<ShapeRenderer>(r => { r.Size = new Vector3(900, 1, 900); r.Color = Palette.Grass; });
 
@@ -44,6 +45,7 @@ public static class GameplayScene
             trucks[v].SetActive(v == choice.Vehicle);
         }
         var truck = trucks[choice.Vehicle];
+        foreach (var t in trucks) RouteObjectives.EquipTruck(scene, t);
 
         var blast = Shapes.Sphere(scene, "Blast", null, Vector3.Zero, 1f, new Rgba(255, 200, 80), emissive: true);
         blast.Add<BlastEffect>();
@@ -67,6 +69,9 @@ public static class GameplayScene
             s.SetActive(false);
             scenery.Add(s);
         }
+
+        // The level's dressing brings the opening cameras, so it too comes before the main camera.
+        if (library.Levels.Count >= choice.Level) Presentation.Staging.LevelDressing.Build(scene, library.Levels[choice.Level - 1], truck);
 
         var camera = scene.CreateEntity(Tags.MainCameraName, new Vector3(0, 8, -14));
         var cam = camera.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; c.Fog = true; });
@@ -96,6 +101,16 @@ public static class GameplayScene
         handler.Controls = hud.Controls;
         handler.cinstance = hud.Coins;
         GameplayPanels.Build(scene, handler, library, choice);
+        SoldierSquad.ConnectKillCount(scene);
+        var chosenLevel = library.Levels.Count >= choice.Level ? library.Levels[choice.Level - 1] : null;
+        if (chosenLevel is { Soldiers.Count: > 0 } && scene.FindNamedAny("Hud") is { } hudRoot) SoldierSquad.GiveHealth(scene, truck, hudRoot);
+        loaderObject.Add<CheckpointCountReset>(r => r.Checkpoint = chosen?.Group.GetInChildren<CheCkPoints>(includeInactive: true));
+        loaderObject.Add<SAVELIFE>(l =>
+        {
+            l.Buses = trucks;
+            l.BusSpawnPoint = spawnPoints;
+            l.LevelFailedpanel = handler.FailedPanel;
+        });
         if (chosen is not null)
         {
             autopilot.Route = library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat).ToArray();

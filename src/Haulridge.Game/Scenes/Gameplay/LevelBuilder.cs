@@ -6,6 +6,7 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.Levels;
 using Haulridge.Game.Objectives;
 using Haulridge.Game.Play;
+using Haulridge.Game.State;
 
 namespace Haulridge.Game.Scenes.Gameplay;
 
@@ -87,6 +88,7 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
         var finishTrigger = Shapes.Child(scene, "FinishTrigger" + n, finishMarker);
         Shapes.Trigger(finishTrigger, new Vector3(level.Finish.Width - 2f, 3f, level.Finish.Depth - 2f), new Vector3(0, 1.5f, 0));
         finishTrigger.Add<Failed1>(f => f.blast = blast);
+        RouteObjectives.Finish(finishTrigger, level);
         WorldBuilder.Arrows(scene, finish, "FinishArrows",
             RouteGeometry.Between(level.Route, RouteGeometry.Flat(level.Drop), RouteGeometry.Flat(level.Finish)), Palette.Finish);
 
@@ -101,7 +103,13 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
         var hazards = Shapes.Child(scene, "Hazards", group);
         foreach (var hazard in level.Hazards) HazardBuilder.Build(scene, hazards, hazard, blast, level);
         Checkpoints(group, level);
-        foreach (var s in level.Soldiers) CargoModels.Soldier(scene, group, new Vector3(s.X, 0, s.Z));
+        RouteObjectives.Build(scene, group, level, hazards);
+        foreach (var s in level.Soldiers)
+        {
+            // Each soldier starts out looking at the road it guards.
+            var road = RouteGeometry.Flat(level.Route[RouteGeometry.NearestIndex(level.Route, new Vector2(s.X, s.Z))]);
+            SoldierSquad.Place(scene, group, new Vector3(s.X, 0, s.Z), RouteGeometry.Heading(new Vector2(s.X, s.Z), road));
+        }
         LevelScript(group, levelHud, level, truck, cargoSpot, spawn);
 
         var hint = Widgets.Label(scene, "ObjectiveHint", levelHud, new UiRect(340, 660, 600, 40), Anchor.Bottom, "", 26, Rgba.White, bold: true);
@@ -210,20 +218,29 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
         }
     }
 
+    /// <summary>The counted checkpoints as a chain: only the first stands at the start; passing one shows the next.</summary>
     private void Checkpoints(Entity group, LevelData level)
     {
         var i = 0;
+        Entity? previous = null;
         foreach (var c in level.Checkpoints)
         {
             var gate = Shapes.Child(scene, "Checkpoint" + (++i).ToString(CultureInfo.InvariantCulture), group);
+            gate.Tag = Tags.CheckPoint;
             gate.Transform.Position = new Vector3(c.X, 0, c.Z);
             gate.Transform.Rotation = Shapes.Yaw(c.Yaw);
             var half = WorldBuilder.RoadWidth / 2f + 0.8f;
             Shapes.Cylinder(scene, "PostL", gate, new Vector3(-half, 2f, 0), new Vector3(0.5f, 4f, 0.5f), Palette.White);
             Shapes.Cylinder(scene, "PostR", gate, new Vector3(half, 2f, 0), new Vector3(0.5f, 4f, 0.5f), Palette.White);
             Shapes.Box(scene, "Banner", gate, new Vector3(0, 4.2f, 0), new Vector3(half * 2f + 0.6f, 0.7f, 0.2f), new Rgba(60, 200, 255), emissive: true);
-            var volume = Shapes.Child(scene, "CheckpointVolume", gate);
-            Shapes.Trigger(volume, new Vector3(half * 2f, 4f, 2f), new Vector3(0, 2f, 0));
+            Shapes.Trigger(gate, new Vector3(half * 2f, 4f, 2f), new Vector3(0, 2f, 0));
+            gate.Add<CheCkPoints>();
+            if (previous is not null)
+            {
+                gate.SetActive(false);
+                previous.Get<CheCkPoints>()!.Next = gate;
+            }
+            previous = gate;
         }
     }
 
