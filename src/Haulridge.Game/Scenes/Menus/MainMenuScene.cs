@@ -81,6 +81,7 @@ public static class MainMenuScene
         var confirm = MenuKit.Modal(scene, "ExitPanel", canvas, "Exit the game?", "Your coins, routes and trucks are saved.", height);
         var (yes, no) = MenuKit.ModalButtons(scene, confirm, height, "Yes, exit", "No");
         yes.Color = MenuKit.Danger;
+        yes.Primary = false;
         yes.Bind(menu, nameof(MainMenu.Exit));
         MenuKit.Flip(no, [confirm], [main]);
         MenuKit.Flip(exit, [main], [confirm]);
