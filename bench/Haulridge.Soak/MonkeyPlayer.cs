@@ -33,7 +33,8 @@ internal sealed class MonkeyPlayer(Runtime runtime, int seed)
         var candidates = new List<UiElement>();
         foreach (var e in visible)
         {
-            if (e is Button { Interactable: true } || e is Toggle { Interactable: true } || e is Slider { Interactable: true }) candidates.Add(e);
+            if (e is Button { Interactable: true } b && !Quits(b)) candidates.Add(e);
+            else if (e is Toggle { Interactable: true } || e is Slider { Interactable: true }) candidates.Add(e);
         }
         if (candidates.Count == 0) return;
         var target = candidates[_random.Next(candidates.Count)];
@@ -41,6 +42,10 @@ internal sealed class MonkeyPlayer(Runtime runtime, int seed)
         runtime.Ui.Click(r.CenterX, r.CenterY);
         Clicks++;
     }
+
+    /// <summary>The soak stays in the game: leaving it is tested elsewhere.</summary>
+    private static bool Quits(Button button) =>
+        button.Bindings.Any(b => b.Method.Contains("Quit", StringComparison.OrdinalIgnoreCase) || b.Method.Contains("Exit", StringComparison.OrdinalIgnoreCase) || b.Method == "Yes");
 
     private void FlipKey(Key key) => runtime.Input.SetKey(key, !runtime.Input.IsDown(key));
 

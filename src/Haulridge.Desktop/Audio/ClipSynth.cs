@@ -5,7 +5,7 @@ namespace Haulridge.Desktop.Audio;
 /// ambient, alarm) are whole numbers of cycles long so that they repeat without a click. An unknown
 /// name gets a short soft beep, so a missing sound is heard as a placeholder rather than silence.
 /// </summary>
-internal static class ClipSynth
+internal static partial class ClipSynth
 {
     private const int Rate = WavFile.SampleRate;
 
@@ -20,7 +20,11 @@ internal static class ClipSynth
         "chime" or "checkpoint" or "pickup" or "success" or "win" => Chime(),
         "alarm" or "siren" or "warning" => Alarm(),
         "coin" or "coins" or "cash" => Coin(),
-        "shot" or "gun" or "crash" or "hit" or "explosion" or "death" => Burst(),
+        "shot" or "gun" or "gunshot" or "shoot" => Gunshot(),
+        "explosion" or "crash" or "blast" or "bomb" => Explosion(),
+        "hit" or "death" => Burst(),
+        "door" or "gate" => Door(),
+        "rain" => Rain(),
         "ambient" or "wind" or "ambientsound" => Wind(),
         "fail" or "lose" or "gameover" => Fail(),
         _ => Beep(),

@@ -28,6 +28,7 @@ internal sealed class SoundBoard : IDisposable
         public int PlayCount = -1;
         public bool Playing;
         public float Volume = -1f;
+        public float Pitch = 1f;
         public long Seen;
     }
 
@@ -36,7 +37,7 @@ internal sealed class SoundBoard : IDisposable
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         runtime.Audio.DeviceReady = ready;
-        if (!ready) runtime.Log.Write("No sound device: the game runs without sound.");
+        runtime.Log.Write(ready ? "Sound device ready" : "No sound device: the game runs without sound.");
         return new SoundBoard(ready);
     }
 
@@ -48,6 +49,7 @@ internal sealed class SoundBoard : IDisposable
         runtime.Scenes.Active?.FindAll(_sources);
         runtime.Persistent.FindAll(_sources);
         var listener = runtime.Audio.ListenerVolume;
+        var ambientOn = AmbientSetting.IsOn(runtime);
         foreach (var source in _sources)
         {
             if (!_slots.TryGetValue(source, out var slot))
@@ -63,7 +65,12 @@ internal sealed class SoundBoard : IDisposable
                 Raylib.SetSoundVolume(slot.Sound, volume);
                 slot.Volume = volume;
             }
-            var wanted = source.IsPlaying && source.Enabled;
+            if (source.Pitch != slot.Pitch)
+            {
+                Raylib.SetSoundPitch(slot.Sound, Math.Clamp(source.Pitch, 0.1f, 4f));
+                slot.Pitch = source.Pitch;
+            }
+            var wanted = source.IsPlaying && source.Enabled && (ambientOn || !AmbientSetting.IsAmbient(source.Clip));
             if (wanted)
             {
                 var restarted = slot.PlayCount != source.PlayCount;

@@ -19,6 +19,23 @@ public static class PlaytestParser
         return lines;
     }
 
+    /// <summary>
+    /// True when the script's first command loads a scene: then nothing needs to be loaded before it, and
+    /// what the start scene would leave behind (managers kept across loads) does not colour the test.
+    /// </summary>
+    public static bool StartsWithLoad(string text)
+    {
+        try
+        {
+            var lines = Parse(text);
+            return lines.Count > 0 && lines[0].Command == "load";
+        }
+        catch (PlaytestScriptException)
+        {
+            return false;
+        }
+    }
+
     private static List<string> Split(string line, int number)
     {
         var words = new List<string>();

@@ -22,4 +22,7 @@ public sealed record LevelData
     public required IReadOnlyList<Hazard> Hazards { get; init; }
     public required IReadOnlyList<GroundPoint> Soldiers { get; init; }
     public required Scenery Scenery { get; init; }
+
+    /// <summary>Clear unless the file says "rain".</summary>
+    public LevelWeather Weather { get; init; }
 }

@@ -48,6 +48,7 @@ public static class LevelReader
                 Hazards = Hazards(f, root),
                 Soldiers = f.Optional(root, "soldiers") is null ? [] : Points(f, root, "soldiers", 0, yaw: false),
                 Scenery = SceneryOf(f, root),
+                Weather = f.Optional(root, "weather") is null ? LevelWeather.Clear : f.Choice<LevelWeather>(root, "", "weather"),
             };
             return level;
         }

@@ -35,12 +35,12 @@ public sealed class ExecutableTests : IDisposable
             # the panel starts shown
             expect active InfoPanel false
             expect scene Sandbox
-            expect int Coins 3
+            expect int Score 3
             """);
         var (code, output, _) = Haulridge.Run("--script", script);
         Assert.Equal(1, code);
         Assert.Equal(
-            ["line 3: expected 'InfoPanel' active false, found true", "line 5: expected int Coins = 3, found absent", "1 passed, 2 failed"],
+            ["line 3: expected 'InfoPanel' active false, found true", "line 5: expected int Score = 3, found absent", "1 passed, 2 failed"],
             Haulridge.Lines(output));
     }
 
@@ -89,14 +89,14 @@ public sealed class ExecutableTests : IDisposable
     public void Progress_written_by_one_run_is_read_by_the_next_in_the_same_data_folder()
     {
         var data = Path.Combine(_folder, "data");
-        var first = Haulridge.Run("--script", Script("set int Coins 25\nset float ViewDistance 412.5\n", "a.play"), "--data-dir", data);
+        var first = Haulridge.Run("--script", Script("set int Score 25\nset float MyPostitionX 412.5\n", "a.play"), "--data-dir", data);
         Assert.Equal(0, first.Code);
-        var second = Haulridge.Run("--script", Script("expect int Coins 25\nexpect float ViewDistance 412.5\n", "b.play"), "--data-dir", data);
+        var second = Haulridge.Run("--script", Script("expect int Score 25\nexpect float MyPostitionX 412.5\n", "b.play"), "--data-dir", data);
         Assert.Equal(0, second.Code);
         Assert.Equal("2 passed, 0 failed", Haulridge.Lines(second.Out)[^1]);
 
         // Without --data-dir each script starts from a fresh folder of its own.
-        var fresh = Haulridge.Run(["--script", Script("expect absent Coins\n", "c.play")], new Dictionary<string, string> { ["HAULRIDGE_DATA_DIR"] = data });
+        var fresh = Haulridge.Run(["--script", Script("expect absent Score\n", "c.play")], new Dictionary<string, string> { ["HAULRIDGE_DATA_DIR"] = data });
         Assert.Equal(0, fresh.Code);
     }
 
@@ -114,13 +114,13 @@ public sealed class ExecutableTests : IDisposable
     {
         var data = Path.Combine(_folder, "damaged");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"Coins\":");
-        var (code, output, _) = Haulridge.Run("--script", Script("expect absent Coins\nset int Coins 2\n"), "--data-dir", data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"Score\":");
+        var (code, output, _) = Haulridge.Run("--script", Script("expect absent Score\nset int Score 2\n"), "--data-dir", data);
         Assert.Equal(0, code);
         var aside = Assert.Single(Directory.GetFiles(data, "prefs.json.damaged-*"));
-        Assert.Equal("{\"version\":1,\"ints\":{\"Coins\":", File.ReadAllText(aside));
+        Assert.Equal("{\"version\":1,\"ints\":{\"Score\":", File.ReadAllText(aside));
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
-        Assert.Equal(2, saved.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
+        Assert.Equal(2, saved.RootElement.GetProperty("ints").GetProperty("Score").GetInt32());
         Assert.Equal("1 passed, 0 failed", Haulridge.Lines(output)[^1]);
     }
 
@@ -132,10 +132,22 @@ public sealed class ExecutableTests : IDisposable
         if (OperatingSystem.IsWindows()) Assert.Skip("POSIX signals.");
         var data = Path.Combine(_folder, "signal");
         // Tiny steps keep the once-a-second flush from writing first: the value reaches the disk at the exit.
-        var script = Script("step 0.000001\nset int Warm 1\nframes 1\nset int Coins 77\nprint prefs\nframes 2000000000\nexpect int Coins 0\n");
+        var script = Script("step 0.000001\nset int Warm 1\nframes 1\nset int Score 77\nprint prefs\nframes 2000000000\nexpect int Score 0\n");
         using var p = Haulridge.Start(["--script", script, "--data-dir", data]);
+        try
+        {
+            SignalAndCheck(p, signal, expectedCode, data);
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill();
+        }
+    }
+
+    private static void SignalAndCheck(Process p, string signal, int expectedCode, string data)
+    {
         string? line;
-        while ((line = p.StandardOutput.ReadLine()) is not null && !line.Contains("Coins = 77", StringComparison.Ordinal))
+        while ((line = p.StandardOutput.ReadLine()) is not null && !line.Contains("Score = 77", StringComparison.Ordinal))
         {
         }
         Assert.NotNull(line);
@@ -146,6 +158,6 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("stopped by a signal before the script ended", rest, StringComparison.Ordinal);
         Assert.EndsWith("0 passed, 0 failed", rest.TrimEnd(), StringComparison.Ordinal);
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
-        Assert.Equal(77, saved.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
+        Assert.Equal(77, saved.RootElement.GetProperty("ints").GetProperty("Score").GetInt32());
     }
 }

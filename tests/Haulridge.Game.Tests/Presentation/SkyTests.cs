@@ -84,4 +84,27 @@ public sealed class SkyTests
         GameStatics.ResetAll();
         Assert.Null(SkyBoXess._instance);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_retry_picks_a_new_sky_before_the_level_reloads(bool fromPause)
+    {
+        using var stage = new PresentationStage(3).Scene("Level", scene =>
+        {
+            scene.SkyLook = "day";
+            scene.CreateEntity("sky").Add<SkyBoXess>(s => s.skyBox = ["night"]);
+            scene.CreateEntity("controller").Add<Haulridge.Game.Play.GameHandler>();
+        }).Load("Level");
+        var level = stage.Active;
+        level.SkyLook = "day";
+        var handler = level.FindFirst<Haulridge.Game.Play.GameHandler>()!;
+        if (fromPause) handler.LevelRetryPause();
+        else handler.LevelRetry();
+        // The pick came through the chooser while the old level was still up.
+        Assert.Equal("night", level.SkyLook);
+        stage.Frames(2);
+        Assert.NotSame(level, stage.Active);
+        Assert.Equal("night", stage.Active.SkyLook);
+    }
 }

@@ -81,16 +81,16 @@ public static class Scenery
         });
     }
 
-    /// <summary>A wreck beside the road: a vehicle running into it sets off sparks and a bang.</summary>
+    /// <summary>A wreck beside the road (its own forward points away from the road): a vehicle running into the spot sets off sparks and a bang.</summary>
     public static PartclShow CrashSpot(Scene scene, Vector3 at)
     {
         var spot = scene.CreateEntity("CrashSpot", at + new Vector3(0f, 1.5f, 0f));
         spot.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(7f, 3f, 7f); });
-        Shapes.Box(scene, "Wreck", spot, new Vector3(0f, -0.8f, 0f), new Vector3(2.2f, 1.4f, 4.4f), Palette.Wreck);
+        Shapes.Box(scene, "Wreck", spot, new Vector3(0f, -0.8f, 2.5f), new Vector3(2.2f, 1.4f, 4.4f), Palette.Wreck);
         for (var i = 0; i < 4; i++)
         {
             var a = i * MathF.PI / 2f;
-            Shapes.Add(scene, $"Cone{i + 1}", spot, new Vector3(MathF.Cos(a) * 3.2f, -1.1f, MathF.Sin(a) * 3.2f), ShapeKind.Cylinder, new Vector3(0.4f, 0.8f, 0.4f), Palette.Cone);
+            Shapes.Add(scene, $"Cone{i + 1}", spot, new Vector3(MathF.Cos(a) * 3.2f, -1.1f, 2.5f + MathF.Sin(a) * 3.2f), ShapeKind.Cylinder, new Vector3(0.4f, 0.8f, 0.4f), Palette.Cone);
         }
 
         var sparks = scene.CreateEntity("CrashSparks", spot);

@@ -28,7 +28,9 @@ public static class GameplayScene
         var choice = LevelChoice.Resolve(runtime.Prefs, library.Levels.Count, VehicleBuilder.Count);
         scene.SkyLook = "day";
 
-        var sun = Shapes.Child(scene, "Sun");
+        // First in the scene, so the demo driver's input is set before the truck reads it each frame.
+        var autopilot = scene.CreateEntity("Autopilot").Add<RouteAutopilot>();
+        var sun = scene.CreateEntity("Sun");
         sun.Transform.EulerAngles = new Vector3(55, 35, 0);
         sun.Add<Light>(l => l.Intensity = 1f);
         var ground = scene.CreateEntity("Ground", new Vector3(0, -0.5f, 0));
@@ -68,6 +70,9 @@ public static class GameplayScene
             scenery.Add(s);
         }
 
+        // The level's dressing brings the opening cameras, so it too comes before the main camera.
+        if (library.Levels.Count >= choice.Level) Presentation.Staging.LevelDressing.Build(scene, library.Levels[choice.Level - 1], truck);
+
         var camera = scene.CreateEntity(Tags.MainCameraName, new Vector3(0, 8, -14));
         var cam = camera.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; c.Fog = true; });
         camera.Add<ChaseCamera>(c => { c.Target = truck; c.Distance = 13f; c.Height = 6f; });
@@ -106,11 +111,11 @@ public static class GameplayScene
             l.BusSpawnPoint = spawnPoints;
             l.LevelFailedpanel = handler.FailedPanel;
         });
-        if (chosen is not null) Shapes.Child(scene, "Autopilot").Add<RouteAutopilot>(a =>
+        if (chosen is not null)
         {
-            a.Route = library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat).ToArray();
-            a.LoadButton = chosen.LoadButton;
-            a.UnloadButton = chosen.UnloadButton;
-        });
+            autopilot.Route = library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat).ToArray();
+            autopilot.LoadButton = chosen.LoadButton;
+            autopilot.UnloadButton = chosen.UnloadButton;
+        }
     }
 }
