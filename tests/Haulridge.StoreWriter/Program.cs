@@ -15,6 +15,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Ends when the parent's end of standard input closes, so a parent that dies leaves no writer behind.
+        new Thread(() =>
+        {
+            Console.In.ReadToEnd();
+            Environment.Exit(0);
+        }) { IsBackground = true }.Start();
         var path = args[0];
         var keys = int.Parse(args[1], CultureInfo.InvariantCulture);
         var prefs = new Preferences(new FilePreferenceStorage(path, DirectorySync.Sync)) { FlushInterval = 0 };

@@ -7,15 +7,18 @@ using Haulridge.Engine.Timing;
 namespace Haulridge.Bench.Micro;
 
 /// <summary>
-/// One call of a handler: through a plain delegate (the floor), by name as the scheduler resolves it,
-/// by name through the whole delayed-call path (schedule, then the frame step that runs it), and by
-/// reflection with MethodInfo.Invoke.
+/// Reaching a handler: through a plain delegate (the floor), by name as the scheduler resolves it,
+/// by reflection with MethodInfo.Invoke, and through the whole delayed-call path (scheduled by name,
+/// then run by the frame step that finds it due). Each benchmark makes <see cref="Calls"/> calls so
+/// that one call's cost stands well above the timer's resolution.
 /// </summary>
 public class DelayedCallBenchmarks
 {
+    private const int Calls = 1000;
+
     private Runtime _runtime = null!;
     private Target _target = null!;
-    private Action<Target> _delegate = null!;
+    private Action<Component> _delegate = null!;
     private MethodInfo _method = null!;
 
     [GlobalSetup]
@@ -26,29 +29,40 @@ public class DelayedCallBenchmarks
         _runtime.Scenes.LoadNow("Bench");
         _runtime.Step(1f / 60f);
         _target = _runtime.FindFirst<Target>()!;
-        _delegate = static t => t.Tick();
+        // The same shape of delegate the scheduler holds: open over the component base type.
+        _delegate = static c => ((Target)c).Tick();
         _method = typeof(Target).GetMethod(nameof(Target.Tick))!;
         // Resolve once and let the lists grow, as a running game has.
-        for (var i = 0; i < 100; i++) ByNameScheduledAndRun();
+        DelayedCallByName();
     }
 
     [GlobalCleanup]
     public void CleanUp() => _runtime.Dispose();
 
-    [Benchmark(Baseline = true, Description = "plain delegate")]
-    public void PlainDelegate() => _delegate(_target);
-
-    [Benchmark(Description = "by name (resolved, then called)")]
-    public void ByName() => MethodCache.Action(typeof(Target), nameof(Target.Tick))(_target);
-
-    [Benchmark(Description = "delayed call by name (schedule + due run)")]
-    public void ByNameScheduledAndRun()
+    [Benchmark(Baseline = true, OperationsPerInvoke = Calls, Description = "plain delegate call")]
+    public void PlainDelegate()
     {
-        _runtime.Scheduler.Schedule(_target, nameof(Target.Tick), 0f);
-        _runtime.Clock.Advance(1f / 60f);
-        _runtime.Scheduler.RunDue();
+        for (var i = 0; i < Calls; i++) _delegate(_target);
     }
 
-    [Benchmark(Description = "MethodInfo.Invoke")]
-    public void Reflection() => _method.Invoke(_target, null);
+    [Benchmark(OperationsPerInvoke = Calls, Description = "call by name (cached resolve + call)")]
+    public void ByName()
+    {
+        for (var i = 0; i < Calls; i++) MethodCache.Action(typeof(Target), nameof(Target.Tick))(_target);
+    }
+
+    [Benchmark(OperationsPerInvoke = Calls, Description = "MethodInfo.Invoke")]
+    public void Reflection()
+    {
+        for (var i = 0; i < Calls; i++) _method.Invoke(_target, null);
+    }
+
+    [Benchmark(OperationsPerInvoke = Calls, Description = "delayed call by name (schedule, then run when due)")]
+    public void DelayedCallByName()
+    {
+        var scheduler = _runtime.Scheduler;
+        for (var i = 0; i < Calls; i++) scheduler.Schedule(_target, nameof(Target.Tick), 0f);
+        _runtime.Clock.Advance(1f / 60f);
+        scheduler.RunDue();
+    }
 }

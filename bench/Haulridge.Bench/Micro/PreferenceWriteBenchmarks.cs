@@ -4,27 +4,50 @@ using Haulridge.Game.State;
 
 namespace Haulridge.Bench.Micro;
 
-/// <summary>A preferences write (an int that changes, as a saved pose does every frame) against a plain dictionary write.</summary>
+/// <summary>
+/// Preferences writes of values that change each time (as a saved pose does every frame) against the
+/// same writes into a plain dictionary. The six pose keys are written in turn.
+/// </summary>
 public class PreferenceWriteBenchmarks
 {
-    private readonly Dictionary<string, int> _plain = new(StringComparer.Ordinal);
+    private const int Writes = 600;
+
+    private static readonly string[] Keys =
+    [
+        PrefKeys.MyPostitionX, PrefKeys.MyPostitionY, PrefKeys.MyPostitionZ,
+        PrefKeys.MyRotationX, PrefKeys.MyRotationY, PrefKeys.MyRotationZ,
+    ];
+
+    private readonly Dictionary<string, float> _plain = new(StringComparer.Ordinal);
     private Preferences _prefs = null!;
-    private int _value;
+    private float _value;
 
     [GlobalSetup]
     public void SetUp()
     {
         _prefs = new Preferences(new MemoryPreferenceStorage());
-        _prefs.SetInt(PrefKeys.Coincount, 0);
-        _plain[PrefKeys.Coincount] = 0;
+        foreach (var key in Keys)
+        {
+            _prefs.SetFloat(key, 0f);
+            _plain[key] = 0f;
+        }
     }
 
-    [Benchmark(Baseline = true, Description = "Dictionary<string,int> write")]
-    public void PlainDictionary() => _plain[PrefKeys.Coincount] = ++_value;
+    [Benchmark(Baseline = true, OperationsPerInvoke = Writes, Description = "Dictionary<string,float> write")]
+    public void PlainDictionary()
+    {
+        for (var i = 0; i < Writes; i++) _plain[Keys[i % 6]] = ++_value;
+    }
 
-    [Benchmark(Description = "Preferences.SetInt")]
-    public void PreferencesWrite() => _prefs.SetInt(PrefKeys.Coincount, ++_value);
+    [Benchmark(OperationsPerInvoke = Writes, Description = "Preferences.SetFloat")]
+    public void PreferencesWrite()
+    {
+        for (var i = 0; i < Writes; i++) _prefs.SetFloat(Keys[i % 6], ++_value);
+    }
 
-    [Benchmark(Description = "Preferences.SetFloat")]
-    public void PreferencesWriteFloat() => _prefs.SetFloat(PrefKeys.MyPostitionX, ++_value);
+    [Benchmark(OperationsPerInvoke = Writes, Description = "Preferences.SetInt")]
+    public void PreferencesWriteInt()
+    {
+        for (var i = 0; i < Writes; i++) _prefs.SetInt(PrefKeys.Coincount, i);
+    }
 }

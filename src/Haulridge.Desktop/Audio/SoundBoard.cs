@@ -37,7 +37,7 @@ internal sealed class SoundBoard : IDisposable
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         runtime.Audio.DeviceReady = ready;
-        if (!ready) runtime.Log.Write("No sound device: the game runs without sound.");
+        runtime.Log.Write(ready ? "Sound device ready" : "No sound device: the game runs without sound.");
         return new SoundBoard(ready);
     }
 

@@ -17,7 +17,18 @@ public static class HeadlessHost
             {
                 StopRequested = () => signals.Requested,
             };
-            code = runner.Run(File.ReadAllText(script)).ExitCode;
+            string text;
+            try
+            {
+                text = File.ReadAllText(script);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"haulridge: --script: cannot read '{script}': {ex.Message}");
+                ExitOrderly(runtime, errors);
+                return Cli.CommandLine.UsageError;
+            }
+            code = runner.Run(text).ExitCode;
         }
         else
         {

@@ -12,6 +12,9 @@ internal interface IDeviceReader
     /// <summary>Called once at the start of every frame, numbered from 1.</summary>
     void BeginFrame(long frame);
 
+    /// <summary>The player asked the window to close (its close button, the window manager).</summary>
+    bool CloseRequested { get; }
+
     bool IsKeyDown(KeyboardKey key);
 
     /// <summary>Went down since the previous frame (catches taps shorter than a frame).</summary>

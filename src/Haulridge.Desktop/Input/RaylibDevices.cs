@@ -20,6 +20,7 @@ internal sealed class RaylibDevices : IDeviceReader
         _mouse = new Vector2(p.X * Raylib.GetRenderWidth() / sw, p.Y * Raylib.GetRenderHeight() / sh);
     }
 
+    public bool CloseRequested => Raylib.WindowShouldClose();
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
     public bool IsKeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
     public bool CursorOnScreen => Raylib.IsCursorOnScreen();

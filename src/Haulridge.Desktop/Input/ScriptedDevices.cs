@@ -7,7 +7,8 @@ namespace Haulridge.Desktop.Input;
 /// <summary>
 /// Replays device events at given frames, for window tests that must not depend on timing. One event a
 /// line: "FRAME mouse X Y", "FRAME down left|right|middle", "FRAME up left", "FRAME key NAME down|up"
-/// (NAME as in <see cref="KeyboardKey"/>, e.g. Right, F12, Enter); '#' starts a comment.
+/// (NAME as in <see cref="KeyboardKey"/>, e.g. Right, F12, Enter), "FRAME close" (the window's close
+/// button); '#' starts a comment.
 /// </summary>
 internal sealed class ScriptedDevices : IDeviceReader
 {
@@ -22,6 +23,7 @@ internal sealed class ScriptedDevices : IDeviceReader
     {
     }
 
+    public bool CloseRequested { get; private set; }
     public bool CursorOnScreen { get; private set; }
     public Vector2 MousePosition { get; private set; }
     public bool GamepadAvailable => false;
@@ -48,6 +50,8 @@ internal sealed class ScriptedDevices : IDeviceReader
     {
         switch (p[1])
         {
+            case "close" when p.Length == 2:
+                return d => d.CloseRequested = true;
             case "mouse" when p.Length == 4
                 && float.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
                 && float.TryParse(p[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y):

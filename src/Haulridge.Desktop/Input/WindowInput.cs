@@ -82,9 +82,10 @@ internal sealed class WindowInput
     private static bool InMenu(Runtime runtime)
     {
         if (runtime.FindTagged(Tags.Player) is null) return true;
-        foreach (var e in runtime.Ui.Visible())
+        var visible = runtime.Ui.Visible();
+        for (var i = 0; i < visible.Count; i++)
         {
-            if (e is Panel { Anchor: Anchor.Stretch, CatchesClicks: true }) return true;
+            if (visible[i] is Panel { Anchor: Anchor.Stretch, CatchesClicks: true }) return true;
         }
         return false;
     }

@@ -44,9 +44,11 @@ internal sealed class TextPainter
         var layout = GetLayout(text, font, drawSize, rect.Width, bold);
         var lineHeight = LineHeight(drawSize);
         var total = lineHeight * layout.Lines.Length;
-        if (_overflow is not null && (total > rect.Height + 2f || layout.Widest > rect.Width + 2f) && _reported.Count < CacheLimit && _reported.Add(text))
+        // The ink: line gaps between lines, but only the glyphs' own height for the last one.
+        var inkHeight = total - lineHeight + drawSize;
+        if (_overflow is not null && (inkHeight > rect.Height + 2f || layout.Widest > rect.Width + 2f) && _reported.Count < CacheLimit && _reported.Add(text))
         {
-            _overflow($"Text does not fit its box ({layout.Widest:F0}x{total:F0} px in {rect.Width:F0}x{rect.Height:F0}): \"{text}\"");
+            _overflow($"Text does not fit its box ({layout.Widest:F0}x{inkHeight:F0} px in {rect.Width:F0}x{rect.Height:F0}): \"{text}\"");
         }
         var y = align switch
         {

@@ -25,8 +25,11 @@ internal sealed class UiRenderer
     public void Draw(Runtime runtime)
     {
         var s = runtime.Screen.Scale;
-        foreach (var element in runtime.Ui.Visible())
+        // Index loops: these lists are interfaces, and foreach over one boxes its enumerator every frame.
+        var visible = runtime.Ui.Visible();
+        for (var n = 0; n < visible.Count; n++)
         {
+            var element = visible[n];
             var r = element.ScreenRect;
             switch (element)
             {
@@ -38,7 +41,12 @@ internal sealed class UiRenderer
                 case Image i: DrawImage(i, r); break;
             }
         }
-        foreach (var label in runtime.Gui.Labels) _text.Draw(label.Text, label.Rect, label.Align, label.FontSize, label.Color);
+        var labels = runtime.Gui.Labels;
+        for (var n = 0; n < labels.Count; n++)
+        {
+            var label = labels[n];
+            _text.Draw(label.Text, label.Rect, label.Align, label.FontSize, label.Color);
+        }
         DrawNotice(runtime, s);
     }
 

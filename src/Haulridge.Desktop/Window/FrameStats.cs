@@ -10,11 +10,14 @@ namespace Haulridge.Desktop.Window;
 internal sealed class FrameStats
 {
     public const string EnvironmentVariable = "HAULRIDGE_FRAME_STATS";
+    private const int AllocationWarmUp = 120;
 
     private readonly float[] _update;
     private readonly float[] _draw;
     private int _count;
     private long _mark;
+    private long _allocatedAtStart;
+    private int _allocationFrames;
 
     public FrameStats(int capacity = 1 << 16)
     {
@@ -24,7 +27,14 @@ internal sealed class FrameStats
 
     public static bool Requested => Environment.GetEnvironmentVariable(EnvironmentVariable) is "1" or "true" or "yes";
 
-    public void Begin() => _mark = Stopwatch.GetTimestamp();
+    public void Begin()
+    {
+        // Allocations are counted from frame 120 on, after fonts, layouts and sounds were made once and the
+        // scene's own start-up (delayed calls, first log lines) is over: what is left is the steady state.
+        if (_count == AllocationWarmUp) _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        if (_count >= AllocationWarmUp) _allocationFrames++;
+        _mark = Stopwatch.GetTimestamp();
+    }
 
     public void UpdateDone()
     {
@@ -42,6 +52,7 @@ internal sealed class FrameStats
     /// <summary>One line: frames, then mean and 95th percentile of update, draw and their sum. The first 10 frames (start-up) are left out.</summary>
     public string Report(string scene, int width, int height)
     {
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / (double)Math.Max(1, _allocationFrames);
         const int skip = 10;
         var n = _count - skip;
         if (n <= 0) return $"frame stats: too few frames ({_count}) to report";
@@ -49,8 +60,9 @@ internal sealed class FrameStats
         var draw = _draw.AsSpan(skip, n).ToArray();
         var total = new float[n];
         for (var i = 0; i < n; i++) total[i] = update[i] + draw[i];
+
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps)");
+            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F0} bytes allocated per frame after frame {AllocationWarmUp}" : "too few frames to count allocations")}");
     }
 
     private static double Mean(float[] v)

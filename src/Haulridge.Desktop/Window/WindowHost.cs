@@ -54,21 +54,24 @@ public static class WindowHost
         if (options.Fullscreen) fullscreen.Toggle();
         using var signals = new ExitSignals();
         var frames = options.Frames ?? long.MaxValue;
+        long drawn = 0;
         for (long frame = 1; frame <= frames; frame++)
         {
-            if (Raylib.WindowShouldClose() || runtime.QuitRequested || signals.Requested) break;
+            if (devices.CloseRequested || runtime.QuitRequested || signals.Requested) break;
             stats?.Begin();
             window.Update(frame);
             stats?.UpdateDone();
             window.Draw();
             stats?.DrawDone();
+            drawn = frame;
             if (window.Input.FullscreenRequested) fullscreen.Toggle();
             if (window.Input.ScreenshotRequested) window.SaveScreenshot(ScreenCapture.NextInDataFolder(dataDir));
         }
 
+        if (stats is not null) Console.WriteLine(stats.Report(runtime.Scenes.ActiveName, runtime.Screen.Width, runtime.Screen.Height));
         var exit = 0;
         if (options.Screenshot is { } shot && !window.SaveScreenshot(shot)) exit = 1;
-        if (stats is not null) Console.WriteLine(stats.Report(runtime.Scenes.ActiveName ?? "(none)", runtime.Screen.Width, runtime.Screen.Height));
+        runtime.Log.Write($"Window closed after {drawn} frames");
         runtime.Shutdown();
         window.Dispose();
         Raylib.CloseWindow();

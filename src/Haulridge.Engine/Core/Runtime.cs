@@ -228,16 +228,19 @@ public sealed class Runtime : IDisposable
         // Hooks may destroy more; keep going until the queue is empty.
         for (var i = 0; i < _destroyQueue.Count; i++) DestroyTree(_destroyQueue[i]);
         foreach (var e in _destroyQueue) e.Transform.SetParentRaw(null);
-        var scenes = _destroyQueue.Select(e => e.Scene).Distinct().ToList();
         _destroyQueue.Clear();
-        foreach (var s in scenes) s.Compact();
+        // Both scenes, rather than collecting the ones touched: games destroy something most frames.
+        Persistent.Compact();
+        Scenes.Active?.Compact();
     }
 
     private void DestroyTree(Entity entity)
     {
         if (entity.IsDestroyed) return;
-        foreach (var child in entity.Transform.Children.ToArray()) DestroyTree(child.Entity);
-        foreach (var c in entity.Components) DestroyComponent(c);
+        var children = entity.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DestroyTree(children[i].Entity);
+        var components = entity.Components;
+        for (var i = 0; i < components.Count; i++) DestroyComponent(components[i]);
         entity.IsDestroyed = true;
     }
 

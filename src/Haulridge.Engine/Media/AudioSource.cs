@@ -4,7 +4,8 @@ namespace Haulridge.Engine.Media;
 
 /// <summary>
 /// Plays a named clip. The window synthesises the clip's sound; headless runs only track the state.
-/// A clip that does not loop stops by itself after <see cref="Length"/> seconds of game time.
+/// A clip that does not loop stops by itself after <see cref="Length"/> seconds of real time: sound
+/// plays on while the game is paused at time scale 0 (a click in the pause menu ends as it should).
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -30,7 +31,7 @@ public sealed class AudioSource : Component
     {
         IsPlaying = true;
         PlayCount++;
-        _startedAt = Clock.Time;
+        _startedAt = Clock.UnscaledTime;
     }
 
     public void Stop() => IsPlaying = false;
@@ -42,7 +43,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnFrame()
     {
-        if (IsPlaying && !Loop && Clock.Time - _startedAt >= Length) IsPlaying = false;
+        if (IsPlaying && !Loop && Clock.UnscaledTime - _startedAt >= Length) IsPlaying = false;
     }
 
     protected internal override void OnDestroyed() => IsPlaying = false;

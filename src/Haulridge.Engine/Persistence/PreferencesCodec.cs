@@ -53,7 +53,8 @@ public sealed class PreferencesCodec
         }
         catch (JsonException ex)
         {
-            throw new InvalidDataException($"not valid JSON ({ex.Message})", ex);
+            // The parser's own message is long for a notice on screen; where it stopped is what helps.
+            throw new InvalidDataException($"not valid JSON at line {ex.LineNumber + 1}, byte {ex.BytePositionInLine + 1}", ex);
         }
         using (doc)
         {

@@ -74,8 +74,6 @@ public sealed partial class PlaytestRunner
         {
             return Finish(ex.Message, interrupted: false);
         }
-        // The starting scene has started before the first line, as after a load.
-        if (_runtime.Clock.Frame == 0) _runtime.Step(Step);
         foreach (var line in lines)
         {
             if (Stopping) return Finish(null, interrupted: true);

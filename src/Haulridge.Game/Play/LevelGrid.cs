@@ -1,10 +1,9 @@
+using Haulridge.Game.Menus;
+
 namespace Haulridge.Game.Play;
 
-/// <summary>
-/// The level number the level grid published when it sent the player here; 0 until the level grid
-/// of the menus exists, so that "count1" then never rises.
-/// </summary>
+/// <summary>The level number the level grid published when it sent the player here; 0 until a level is chosen.</summary>
 internal static class LevelGrid
 {
-    public static int ChosenLevel => 0;
+    public static int ChosenLevel => LevelHandler.levelNo1;
 }

@@ -134,6 +134,18 @@ public sealed class ExecutableTests : IDisposable
         // Tiny steps keep the once-a-second flush from writing first: the value reaches the disk at the exit.
         var script = Script("step 0.000001\nset int Warm 1\nframes 1\nset int Score 77\nprint prefs\nframes 2000000000\nexpect int Score 0\n");
         using var p = Haulridge.Start(["--script", script, "--data-dir", data]);
+        try
+        {
+            SignalAndCheck(p, signal, expectedCode, data);
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill();
+        }
+    }
+
+    private static void SignalAndCheck(Process p, string signal, int expectedCode, string data)
+    {
         string? line;
         while ((line = p.StandardOutput.ReadLine()) is not null && !line.Contains("Score = 77", StringComparison.Ordinal))
         {

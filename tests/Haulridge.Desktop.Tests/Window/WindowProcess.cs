@@ -18,6 +18,9 @@ internal static class WindowProcess
 
     private static readonly string? XvfbRun = FindOnPath("xvfb-run");
 
+    /// <summary>Runs go on a virtual display (xvfb-run) rather than the desktop's own.</summary>
+    public static bool UsesVirtualDisplay => XvfbRun is not null;
+
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "haulridge.exe" : "haulridge");
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
@@ -35,7 +38,7 @@ internal static class WindowProcess
     }
 
     /// <summary>Runs the game with these arguments (a fresh data folder is added) and an optional device script.</summary>
-    public static Result Run(IEnumerable<string> args, string? inputScript = null, bool screenshot = false)
+    public static Result Run(IEnumerable<string> args, string? inputScript = null, bool screenshot = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "haulridge-wt-" + Guid.NewGuid().ToString("N")[..10]);
         Directory.CreateDirectory(dataDir);
@@ -49,21 +52,40 @@ internal static class WindowProcess
         {
             var all = args.ToList();
             if (screenshot) all.AddRange(["--screenshot", Path.Combine(dataDir, "last.png")]);
-            var result = Start(all, dataDir, scriptPath);
+            var result = Start(all, dataDir, scriptPath, environment);
             // Two virtual displays starting at once can pick the same number; one more try settles it.
             if (attempt < 3 && result.ExitCode != 0 && result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal)) continue;
             return result;
         }
     }
 
-    private static Result Start(IEnumerable<string> args, string dataDir, string? scriptPath)
+    /// <summary>Runs the executable itself, with no virtual display around it.</summary>
+    public static Result RunBare(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {
-        var start = new ProcessStartInfo(XvfbRun ?? Executable)
+        var dataDir = Path.Combine(Path.GetTempPath(), "haulridge-wt-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(dataDir);
+        var start = Info(Executable);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        foreach (var (k, v) in environment)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+            if (v is null) start.Environment.Remove(k);
+            else start.Environment[k] = v;
+        }
+        return Wait(start, dataDir);
+    }
+
+    private static ProcessStartInfo Info(string file) => new(file)
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+        UseShellExecute = false,
+    };
+
+    private static Result Start(IEnumerable<string> args, string dataDir, string? scriptPath, IReadOnlyDictionary<string, string>? environment)
+    {
+        var start = Info(XvfbRun ?? Executable);
         if (XvfbRun is not null)
         {
             start.ArgumentList.Add("-a");
@@ -77,6 +99,15 @@ internal static class WindowProcess
         start.Environment.Remove("HAULRIDGE_FRAME_STATS");
         if (scriptPath is not null) start.Environment["HAULRIDGE_INPUT_SCRIPT"] = scriptPath;
         else start.Environment.Remove("HAULRIDGE_INPUT_SCRIPT");
+        if (environment is not null)
+        {
+            foreach (var (k, v) in environment) start.Environment[k] = v;
+        }
+        return Wait(start, dataDir);
+    }
+
+    private static Result Wait(ProcessStartInfo start, string dataDir)
+    {
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -1,5 +1,7 @@
 using System.Text;
+using Haulridge.Engine.Core;
 using Haulridge.Engine.Persistence;
+using Haulridge.Engine.Scenes;
 
 namespace Haulridge.Engine.Tests.Persistence;
 
@@ -120,5 +122,20 @@ public sealed class DamagedFileTests
         prefs.Load();
         Assert.Empty(notices);
         Assert.Empty(prefs.Keys);
+    }
+
+    [Fact]
+    public void The_player_is_told_once_on_screen_and_in_the_log()
+    {
+        var storage = new MemoryPreferenceStorage { Contents = "{\"version\":1,"u8.ToArray() };
+        using var runtime = new Runtime(new SceneCatalog().Add("Road", s => s.CreateEntity("Ground")), new RuntimeOptions { Storage = storage });
+        runtime.LoadPreferences();
+        runtime.Scenes.LoadNow("Road");
+        for (var i = 0; i < 120; i++) runtime.Step(1f / 60f);
+
+        var notice = Assert.Single(runtime.Notices.All);
+        Assert.Contains("damaged", notice, StringComparison.Ordinal);
+        Assert.Single(runtime.Log.Lines, l => l == notice);
+        Assert.Equal(1, storage.SetAsideCount);
     }
 }

@@ -29,46 +29,54 @@ public sealed class KillTests
         for (var kill = 0; kill < Kills; kill++)
         {
             using var child = StartWriter(path);
-            var start = ReadLine(child);
-            Assert.StartsWith("start ", start, StringComparison.Ordinal);
-            // The child starts from what the last one left: nothing was lost by the kill.
-            var resumed = int.Parse(start["start ".Length..], CultureInfo.InvariantCulture);
-            Assert.True(resumed >= lastDone, $"kill {kill}: resumed at {resumed}, but {lastDone} had been saved");
-
-            // Let it finish a random number of writes, then kill it somewhere in the next one: right after
-            // a write, while the temporary file is being written, or after a random number of looks at the folder.
-            var writes = random.Next(1, 40);
-            for (var i = 0; i < writes; i++) lastDone = int.Parse(ReadLine(child), CultureInfo.InvariantCulture);
-            switch (kill % 3)
+            try
             {
-                case 1:
-                    for (var look = 0; look < 1_000_000 && !File.Exists(path + ".tmp"); look++)
-                    {
-                    }
-                    break;
-                case 2:
-                    for (int look = 0, looks = random.Next(0, 3000); look < looks; look++) _ = File.Exists(path + ".tmp");
-                    break;
-            }
-            child.Kill();
-            child.WaitForExit();
-            // The child kept writing while we waited to kill it: what it reported since is in the pipe.
-            var reportedSince = child.StandardOutput.ReadToEnd();
-            var lastNewline = reportedSince.LastIndexOf('\n');
-            foreach (var line in reportedSince[..Math.Max(0, lastNewline)].Split('\n', StringSplitOptions.RemoveEmptyEntries))
-                lastDone = int.Parse(line, CultureInfo.InvariantCulture);
+                var start = ReadLine(child);
+                Assert.StartsWith("start ", start, StringComparison.Ordinal);
+                // The child starts from what the last one left: nothing was lost by the kill.
+                var resumed = int.Parse(start["start ".Length..], CultureInfo.InvariantCulture);
+                Assert.True(resumed >= lastDone, $"kill {kill}: resumed at {resumed}, but {lastDone} had been saved");
 
-            if (File.Exists(path + ".tmp")) tempLeft++;
-            var state = PreferencesCodec.Decode(File.ReadAllBytes(path));
-            Assert.Equal(2 * KeysOfEachType, state.Count);
-            var ints = state.Values.Where(v => v.Kind == PrefKind.Int).Select(v => v.Int).Distinct().ToArray();
-            var floats = state.Values.Where(v => v.Kind == PrefKind.Float).Select(v => v.Float).Distinct().ToArray();
-            var value = Assert.Single(ints);
-            Assert.Equal((float)value, Assert.Single(floats));
-            Assert.True(value >= lastDone, $"kill {kill}: the file holds {value}, but {lastDone} had been reported saved");
-            Assert.True(value <= lastDone + 1, $"kill {kill}: the file holds {value}, ahead of the write in flight ({lastDone + 1})");
-            lastDone = value;
-            parsed++;
+                // Let it finish a random number of writes, then kill it somewhere in the next one: right after
+                // a write, while the temporary file is being written, or after a random number of looks at the folder.
+                var writes = random.Next(1, 40);
+                for (var i = 0; i < writes; i++) lastDone = int.Parse(ReadLine(child), CultureInfo.InvariantCulture);
+                switch (kill % 3)
+                {
+                    case 1:
+                        for (var look = 0; look < 1_000_000 && !File.Exists(path + ".tmp"); look++)
+                        {
+                        }
+                        break;
+                    case 2:
+                        for (int look = 0, looks = random.Next(0, 3000); look < looks; look++) _ = File.Exists(path + ".tmp");
+                        break;
+                }
+                child.Kill();
+                child.WaitForExit();
+                // The child kept writing while we waited to kill it: what it reported since is in the pipe.
+                var reportedSince = child.StandardOutput.ReadToEnd();
+                var lastNewline = reportedSince.LastIndexOf('\n');
+                foreach (var line in reportedSince[..Math.Max(0, lastNewline)].Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                    lastDone = int.Parse(line, CultureInfo.InvariantCulture);
+
+                if (File.Exists(path + ".tmp")) tempLeft++;
+                var state = PreferencesCodec.Decode(File.ReadAllBytes(path));
+                Assert.Equal(2 * KeysOfEachType, state.Count);
+                var ints = state.Values.Where(v => v.Kind == PrefKind.Int).Select(v => v.Int).Distinct().ToArray();
+                var floats = state.Values.Where(v => v.Kind == PrefKind.Float).Select(v => v.Float).Distinct().ToArray();
+                var value = Assert.Single(ints);
+                Assert.Equal((float)value, Assert.Single(floats));
+                Assert.True(value >= lastDone, $"kill {kill}: the file holds {value}, but {lastDone} had been reported saved");
+                Assert.True(value <= lastDone + 1, $"kill {kill}: the file holds {value}, ahead of the write in flight ({lastDone + 1})");
+                lastDone = value;
+                parsed++;
+            }
+            finally
+            {
+                // A failed check must not leave a writer running.
+                if (!child.HasExited) child.Kill();
+            }
         }
 
         Assert.Equal(Kills, parsed);
@@ -81,6 +89,7 @@ public sealed class KillTests
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
             UseShellExecute = false,
         };
         start.ArgumentList.Add("exec");

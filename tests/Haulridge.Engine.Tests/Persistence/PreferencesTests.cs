@@ -78,4 +78,25 @@ public sealed class PreferencesTests
         Assert.Empty(notices);
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(again.GetFloat("K", 12345f)));
     }
+
+    [Fact]
+    public void Writing_a_saved_pose_every_frame_allocates_nothing_between_flushes()
+    {
+        var prefs = new Preferences(new MemoryPreferenceStorage());
+        string[] keys = ["PosX", "PosY", "PosZ", "RotX", "RotY", "RotZ"];
+        Frames(prefs, keys, 1000); // the first frames settle the JIT, which allocates as it compiles
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(prefs, keys, 1000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(6000f, prefs.GetFloat("RotZ"));
+    }
+
+    private static void Frames(Preferences prefs, string[] keys, int frames)
+    {
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            for (var k = 0; k < keys.Length; k++) prefs.SetFloat(keys[k], frame * (k + 1));
+            _ = prefs.GetFloat(keys[0]);
+        }
+    }
 }

@@ -5,6 +5,7 @@ using Haulridge.Game.Objectives;
 using Haulridge.Game.Play;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.Props;
+using Haulridge.Game.Tests.State;
 
 namespace Haulridge.Game.Tests.Checkpoints;
 

@@ -1,8 +1,9 @@
 using Haulridge.Game.State;
+using Haulridge.Game.Tests.State;
 
 namespace Haulridge.Game.Tests.Menus;
 
-[Collection(MenuCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class CarSelectionShopTests
 {
     private static MenuRig Garage(int balance, Action<Engine.Persistence.Preferences>? more = null)

@@ -1,9 +1,10 @@
 using Haulridge.Game.Menus;
 using Haulridge.Game.State;
+using Haulridge.Game.Tests.State;
 
 namespace Haulridge.Game.Tests.Menus;
 
-[Collection(MenuCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class LevelGridTests
 {
     [Theory]

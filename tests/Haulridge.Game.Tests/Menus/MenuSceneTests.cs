@@ -4,11 +4,12 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.Menus;
 using Haulridge.Game.Platform.Settings;
 using Haulridge.Game.State;
+using Haulridge.Game.Tests.State;
 
 namespace Haulridge.Game.Tests.Menus;
 
 /// <summary>What every menu scene owes a player: reachable handlers, big enough buttons, readable text.</summary>
-[Collection(MenuCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class MenuSceneTests
 {
     public static readonly string[] MenuScenes =

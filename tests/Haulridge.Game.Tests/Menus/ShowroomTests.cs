@@ -2,10 +2,11 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
 using Haulridge.Game.Menus;
 using Haulridge.Game.State;
+using Haulridge.Game.Tests.State;
 
 namespace Haulridge.Game.Tests.Menus;
 
-[Collection(MenuCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class ShowroomTests
 {
     [Theory]

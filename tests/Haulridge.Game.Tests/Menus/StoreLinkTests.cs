@@ -1,9 +1,10 @@
 using Haulridge.Game.Platform.Template;
 using Haulridge.Game.State;
+using Haulridge.Game.Tests.State;
 
 namespace Haulridge.Game.Tests.Menus;
 
-[Collection(MenuCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class StoreLinkTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("haulridge-store-").FullName;

@@ -1,10 +1,11 @@
 using Haulridge.Engine.Core;
 using Haulridge.Game.Menus;
 using Haulridge.Game.State;
+using Haulridge.Game.Tests.State;
 
 namespace Haulridge.Game.Tests.Menus;
 
-[Collection(MenuCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class TruckShopTests
 {
     /// <summary>Straight to the truck panel, as route and driver choice would leave it.</summary>

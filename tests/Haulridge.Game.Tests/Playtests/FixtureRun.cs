@@ -11,7 +11,9 @@ internal sealed class FixtureRun : IDisposable
     public FixtureRun(string script, Func<bool>? stop = null)
     {
         Runtime = new Runtime(FixtureScenes.Catalog(), new RuntimeOptions { Storage = new MemoryPreferenceStorage() });
+        // As a script that starts with "load Fixture": loaded, then one frame so that it has started.
         Runtime.Scenes.LoadNow("Fixture");
+        Runtime.Step(1f / 60f);
         var output = new StringWriter();
         var runner = new PlaytestRunner(Runtime, new TypeDirectory(typeof(GameBootstrap).Assembly, typeof(FixtureScenes).Assembly), output)
         {

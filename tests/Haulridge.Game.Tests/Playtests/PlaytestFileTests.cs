@@ -27,15 +27,35 @@ public sealed class PlaytestFileTests
         Assert.NotEmpty(Scripts());
     }
 
+    [Fact]
+    public void The_example_in_the_readme_passes()
+    {
+        // The indented block after "An example:" in the playtest section.
+        var readme = File.ReadAllLines(Path.Combine(RepositoryFolder.Root, "README.md"));
+        var start = Array.FindIndex(readme, l => l.TrimEnd().EndsWith("An example:", StringComparison.Ordinal));
+        Assert.True(start >= 0, "README.md has no playtest example");
+        var example = readme.Skip(start + 1).SkipWhile(l => l.Length == 0).TakeWhile(l => l.StartsWith("    ", StringComparison.Ordinal) || l.Length == 0)
+            .Select(l => l.Length >= 4 ? l[4..] : l);
+        var (result, output) = Run(string.Join('\n', example));
+        Assert.True(result.ExitCode == 0, $"the README example exited {result.ExitCode}:\n{output}");
+        Assert.True(result.Passed >= 5, output);
+    }
+
     [Theory]
     [MemberData(nameof(Scripts))]
     public void The_playtest_passes(string script)
+    {
+        var (result, output) = Run(File.ReadAllText(Path.Combine(PlaytestFolder, script)));
+        Assert.True(result.ExitCode == 0, $"{script} exited {result.ExitCode}:\n{output}");
+        Assert.True(result.Passed > 0, $"{script} checks nothing:\n{output}");
+    }
+
+    private static (PlaytestResult Result, string Output) Run(string text)
     {
         GameStatics.ResetAll();
         using var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions { Storage = new MemoryPreferenceStorage() });
         runtime.LoadPreferences();
         GameBootstrap.Prepare(runtime);
-        var text = File.ReadAllText(Path.Combine(PlaytestFolder, script));
         if (!PlaytestParser.StartsWithLoad(text))
         {
             runtime.Scenes.Load(runtime.Scenes.Catalog.StartScene);
@@ -45,8 +65,6 @@ public sealed class PlaytestFileTests
         var runner = new PlaytestRunner(runtime, new TypeDirectory(typeof(GameBootstrap).Assembly), output);
 
         var result = runner.Run(text);
-
-        Assert.True(result.ExitCode == 0, $"{script} exited {result.ExitCode}:\n{output}");
-        Assert.True(result.Passed > 0, $"{script} checks nothing:\n{output}");
+        return (result, output.ToString());
     }
 }

@@ -94,11 +94,11 @@ public sealed class SkyTests
         {
             scene.SkyLook = "day";
             scene.CreateEntity("sky").Add<SkyBoXess>(s => s.skyBox = ["night"]);
-            scene.CreateEntity("controller").Add<Play.GameHandler>();
+            scene.CreateEntity("controller").Add<Haulridge.Game.Play.GameHandler>();
         }).Load("Level");
         var level = stage.Active;
         level.SkyLook = "day";
-        var handler = level.FindFirst<Play.GameHandler>()!;
+        var handler = level.FindFirst<Haulridge.Game.Play.GameHandler>()!;
         if (fromPause) handler.LevelRetryPause();
         else handler.LevelRetry();
         // The pick came through the chooser while the old level was still up.

@@ -6,6 +6,8 @@ using Haulridge.Game.Objectives;
 using Haulridge.Game.Play;
 using Haulridge.Game.State;
 
+using Haulridge.Game.Tests.State;
+
 namespace Haulridge.Game.Tests.Props;
 
 [Collection(GameStaticsCollection.Name)]

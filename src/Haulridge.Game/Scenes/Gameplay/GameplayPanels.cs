@@ -40,23 +40,25 @@ internal static class GameplayPanels
         pause.SetActive(false);
         handler.PausePanel = pause;
 
-        var complete = Widgets.Dialog(scene, "CompletePanel", canvas, 580, 470, Good);
-        Widgets.Label(scene, "CompleteTitle", complete, new UiRect(350, 140, 580, 64), Anchor.Center, "LEVEL COMPLETE", 46, Good, bold: true);
-        Widgets.Label(scene, "CompleteText", complete, new UiRect(350, 200, 580, 34), Anchor.Center, "Cargo delivered. The next level is open.", 22, Muted);
-        Row(scene, complete, 250, "Reward", "RewardValue", "0", out var cash);
-        Row(scene, complete, 296, "Time left (%)", "TimeLeftValue", "0", out var normalized);
-        Row(scene, complete, 342, "Coin balance", "BalanceValue", scene.Runtime.Prefs.GetInt(PrefKeys.Coincount, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), out var total);
+        var complete = Widgets.Dialog(scene, "CompletePanel", canvas, 580, 420, Good);
+        Widgets.Label(scene, "CompleteTitle", complete, new UiRect(350, 160, 580, 64), Anchor.Center, "LEVEL COMPLETE", 46, Good, bold: true);
+        Widgets.Label(scene, "CompleteText", complete, new UiRect(350, 218, 580, 34), Anchor.Center, "Cargo delivered. The next level is open.", 22, Muted);
+        Row(scene, complete, 262, "Reward", "RewardValue", "0", out var cash);
+        Row(scene, complete, 306, "Time left (%)", "TimeLeftValue", "0", out var normalized);
+        Row(scene, complete, 350, "Coin balance", "BalanceValue", scene.Runtime.Prefs.GetInt(PrefKeys.Coincount, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), out var total);
         handler.GetCashTxt = cash;
         handler.NormalizeTimeTxt = normalized;
         handler.TotalCashTxt = total;
-        Widgets.Button(scene, "NextButton", complete, new UiRect(380, 420, 250, 62), Anchor.Center, "Next level", primary: true)
+        Widgets.Button(scene, "NextButton", complete, new UiRect(380, 470, 250, 62), Anchor.Center, "Next level", primary: true)
             .Bind(handler, nameof(GameHandler.NextLevel));
-        Widgets.Button(scene, "CompleteRetryButton", complete, new UiRect(650, 420, 120, 62), Anchor.Center, "Retry")
+        Widgets.Button(scene, "CompleteRetryButton", complete, new UiRect(650, 470, 120, 62), Anchor.Center, "Retry")
             .Bind(handler, nameof(GameHandler.LevelRetry));
-        Widgets.Button(scene, "CompleteHomeButton", complete, new UiRect(790, 420, 110, 62), Anchor.Center, "Menu")
+        Widgets.Button(scene, "CompleteHomeButton", complete, new UiRect(790, 470, 110, 62), Anchor.Center, "Menu")
             .Bind(handler, nameof(GameHandler.BackHome));
         complete.SetActive(false);
         handler.CompletePanel = complete;
+        // Going on to the level grid counts the level as completed there ("count1" opens the next lock).
+        complete.FindChild("NextButton")!.Get<Button>()!.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
 
         var failed = Widgets.Dialog(scene, "FailedPanel", canvas, 560, 360, Bad);
         Widgets.Label(scene, "FailedTitle", failed, new UiRect(360, 200, 560, 64), Anchor.Center, "LEVEL FAILED", 46, Bad, bold: true);

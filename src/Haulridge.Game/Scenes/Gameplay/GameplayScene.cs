@@ -6,6 +6,7 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.Levels;
 using Haulridge.Game.Menus;
 using Haulridge.Game.Platform.Driving;
+using Haulridge.Game.Objectives;
 using Haulridge.Game.Play;
 using Haulridge.Game.State;
 
@@ -27,11 +28,13 @@ public static class GameplayScene
         var choice = LevelChoice.Resolve(runtime.Prefs, library.Levels.Count, VehicleBuilder.Count);
         scene.SkyLook = "day";
 
-        var sun = Shapes.Child(scene, "Sun");
+        // First in the scene, so the demo driver's input is set before the truck reads it each frame.
+        var autopilot = scene.CreateEntity("Autopilot").Add<RouteAutopilot>();
+        var sun = scene.CreateEntity("Sun");
         sun.Transform.EulerAngles = new Vector3(55, 35, 0);
         sun.Add<Light>(l => l.Intensity = 1f);
         var ground = scene.CreateEntity("Ground", new Vector3(0, -0.5f, 0));
-        ground.Tag = Tags.Terrain;
+        // "Terrain" marks the level's switchable minefield, which the road markers look for; the ground itself is no hazard.
         ground.Add<BoxCollider>(c => c.Size = new Vector3(900, 1, 900));
         ground.Add<ShapeRenderer>(r => { r.Size = new Vector3(900, 1, 900); r.Color = Palette.Grass; });
 
@@ -42,6 +45,7 @@ public static class GameplayScene
             trucks[v].SetActive(v == choice.Vehicle);
         }
         var truck = trucks[choice.Vehicle];
+        foreach (var t in trucks) RouteObjectives.EquipTruck(scene, t);
 
         var blast = Shapes.Sphere(scene, "Blast", null, Vector3.Zero, 1f, new Rgba(255, 200, 80), emissive: true);
         blast.Add<BlastEffect>();
@@ -97,11 +101,21 @@ public static class GameplayScene
         handler.Controls = hud.Controls;
         handler.cinstance = hud.Coins;
         GameplayPanels.Build(scene, handler, library, choice);
-        if (chosen is not null) Shapes.Child(scene, "Autopilot").Add<RouteAutopilot>(a =>
+        SoldierSquad.ConnectKillCount(scene);
+        var chosenLevel = library.Levels.Count >= choice.Level ? library.Levels[choice.Level - 1] : null;
+        if (chosenLevel is { Soldiers.Count: > 0 } && scene.FindNamedAny("Hud") is { } hudRoot) SoldierSquad.GiveHealth(scene, truck, hudRoot);
+        loaderObject.Add<CheckpointCountReset>(r => r.Checkpoint = chosen?.Group.GetInChildren<CheCkPoints>(includeInactive: true));
+        loaderObject.Add<SAVELIFE>(l =>
         {
-            a.Route = library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat).ToArray();
-            a.LoadButton = chosen.LoadButton;
-            a.UnloadButton = chosen.UnloadButton;
+            l.Buses = trucks;
+            l.BusSpawnPoint = spawnPoints;
+            l.LevelFailedpanel = handler.FailedPanel;
         });
+        if (chosen is not null)
+        {
+            autopilot.Route = library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat).ToArray();
+            autopilot.LoadButton = chosen.LoadButton;
+            autopilot.UnloadButton = chosen.UnloadButton;
+        }
     }
 }

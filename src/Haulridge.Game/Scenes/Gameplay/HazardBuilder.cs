@@ -10,7 +10,6 @@ internal static class HazardBuilder
 {
     public static void Build(Scene scene, Entity parent, Hazard hazard, Entity blast, LevelData level)
     {
-        _ = level;
         var a = hazard.Area;
         var root = Shapes.Child(scene, hazard.Kind.ToString(), parent);
         root.Transform.Position = new Vector3(a.X, 0, a.Z);
@@ -45,7 +44,7 @@ internal static class HazardBuilder
                 root.Add<Failed>();
                 break;
             case HazardKind.Hurdle:
-                var barrier = Shapes.Child(scene, "Barrier", root);
+                var barrier = Shapes.Child(scene, "Barrier" + level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), root);
                 // The barrier drops onto the right-hand lane ahead: a truck keeping to the crown of the road slips past.
                 var span = a.Width / 2f - 1.6f;
                 barrier.Transform.LocalPosition = new Vector3(1.6f + span / 2f, 0, 20f);

@@ -6,6 +6,7 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.Levels;
 using Haulridge.Game.Objectives;
 using Haulridge.Game.Play;
+using Haulridge.Game.State;
 
 namespace Haulridge.Game.Scenes.Gameplay;
 
@@ -37,56 +38,57 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
         var levelHud = Shapes.Child(scene, "LevelHud" + n, group);
 
         // Pickup: area, waiting cargo, the cut scene with the loader.
-        var pickupArea = Shapes.Child(scene, "PickupArea", group);
+        var pickupArea = Shapes.Child(scene, "PickupArea" + n, group);
         Place(pickupArea, level.Pickup);
-        var pickPark = Shapes.Child(scene, "PickupDepot", pickupArea);
+        var pickPark = Shapes.Child(scene, "PickupDepot" + n, pickupArea);
         Shapes.Ring(scene, "PickupRing", pickPark, level.Pickup.Width, level.Pickup.Depth, Palette.Pickup);
         Beacon(pickPark, level.Pickup, Palette.Pickup);
-        var cargoSpot = Shapes.Child(scene, "CargoSpot", pickPark);
+        var cargoSpot = Shapes.Child(scene, "CargoSpot" + n, pickPark);
         cargoSpot.Transform.LocalPosition = new Vector3(level.Pickup.Width / 2f + 3f, 0, 0);
         if (level.Cargo != CargoKind.Jeep) CargoModels.Model(scene, cargoSpot, level.Cargo);
-        var pickupTrigger = Shapes.Child(scene, "PickupTrigger", pickPark);
+        var pickupTrigger = Shapes.Child(scene, "PickupTrigger" + n, pickPark);
         Shapes.Trigger(pickupTrigger, new Vector3(level.Pickup.Width, 4f, level.Pickup.Depth), new Vector3(0, 2f, 0));
         var pickup = pickupTrigger.Add<PickUpParking>();
 
-        var cutscene = Shapes.Child(scene, "PickupCutScene", group);
+        var cutscene = Shapes.Child(scene, "PickupCutScene" + n, group);
         cutscene.SetActive(false);
         CutCamera(cutscene, RouteGeometry.Flat(level.Pickup), level.Pickup.Yaw);
         Widgets.Label(scene, "LoadingBanner", cutscene, new UiRect(340, 150, 600, 56), Anchor.Top, "Loading the cargo…", 34, Palette.Pickup, bold: true);
         var loaderHolder = Shapes.Child(scene, "Loader", cutscene);
         var loader = loaderHolder.Add<LoaderBtn>();
-        var loadButton = Widgets.Button(scene, "LoadButton", levelHud, new UiRect(1040, 520, 210, 64), Anchor.BottomRight, "LOAD CARGO", primary: true, color: new Rgba(200, 140, 0));
+        var loadButton = Widgets.Button(scene, "LoadButton" + n, levelHud, new UiRect(1040, 520, 210, 64), Anchor.BottomRight, "LOAD CARGO", primary: true, color: new Rgba(200, 140, 0));
         loadButton.Entity.SetActive(false);
         BindLoad(loadButton, level.Cargo, loader);
         loader.LoadBtn = loadButton.Entity;
 
         // Drop zone, shown with the route once the cargo is on.
-        var destination = Shapes.Child(scene, "DropZone", group);
+        var destination = Shapes.Child(scene, "DropZone" + n, group);
         destination.SetActive(false);
         Place(destination, level.Drop);
-        var dropMarker = Shapes.Child(scene, "DropMarker", destination);
+        var dropMarker = Shapes.Child(scene, "DropMarker" + n, destination);
         Shapes.Ring(scene, "DropRing", dropMarker, level.Drop.Width, level.Drop.Depth, Palette.Drop);
         Beacon(dropMarker, level.Drop, Palette.Drop);
-        var dropTrigger = Shapes.Child(scene, "DropTrigger", destination);
+        var dropTrigger = Shapes.Child(scene, "DropTrigger" + n, destination);
         Shapes.Trigger(dropTrigger, new Vector3(level.Drop.Width, 4f, level.Drop.Depth), new Vector3(0, 2f, 0));
         var drop = dropTrigger.Add<DropAmmo>();
-        var arrows = WorldBuilder.Arrows(scene, group, "RouteArrows",
+        var arrows = WorldBuilder.Arrows(scene, group, "RouteArrows" + n,
             RouteGeometry.Between(level.Route, RouteGeometry.Flat(level.Pickup), RouteGeometry.Flat(level.Drop)), Palette.Arrow);
         arrows.SetActive(false);
-        var unloadButton = Widgets.Button(scene, "UnloadButton", levelHud, new UiRect(1040, 520, 210, 64), Anchor.BottomRight, "UNLOAD", primary: true, color: new Rgba(20, 110, 220));
+        var unloadButton = Widgets.Button(scene, "UnloadButton" + n, levelHud, new UiRect(1040, 520, 210, 64), Anchor.BottomRight, "UNLOAD", primary: true, color: new Rgba(20, 110, 220));
         unloadButton.Entity.SetActive(false);
         BindUnload(unloadButton, level.Cargo, drop);
 
         // The finish: the truck's front bumper ("Car") reaching it wins.
-        var finish = Shapes.Child(scene, "FinishArea", group);
+        var finish = Shapes.Child(scene, "FinishArea" + n, group);
         finish.SetActive(false);
         var finishMarker = Shapes.Child(scene, "FinishMarker", finish);
         Place(finishMarker, level.Finish);
         Shapes.Ring(scene, "FinishRing", finishMarker, level.Finish.Width, level.Finish.Depth, Palette.Finish);
         FinishArch(finishMarker, level.Finish);
-        var finishTrigger = Shapes.Child(scene, "FinishTrigger", finishMarker);
+        var finishTrigger = Shapes.Child(scene, "FinishTrigger" + n, finishMarker);
         Shapes.Trigger(finishTrigger, new Vector3(level.Finish.Width - 2f, 3f, level.Finish.Depth - 2f), new Vector3(0, 1.5f, 0));
         finishTrigger.Add<Failed1>(f => f.blast = blast);
+        RouteObjectives.Finish(finishTrigger, level);
         WorldBuilder.Arrows(scene, finish, "FinishArrows",
             RouteGeometry.Between(level.Route, RouteGeometry.Flat(level.Drop), RouteGeometry.Flat(level.Finish)), Palette.Finish);
 
@@ -101,7 +103,13 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
         var hazards = Shapes.Child(scene, "Hazards", group);
         foreach (var hazard in level.Hazards) HazardBuilder.Build(scene, hazards, hazard, blast, level);
         Checkpoints(group, level);
-        foreach (var s in level.Soldiers) CargoModels.Soldier(scene, group, new Vector3(s.X, 0, s.Z));
+        RouteObjectives.Build(scene, group, level, hazards);
+        foreach (var s in level.Soldiers)
+        {
+            // Each soldier starts out looking at the road it guards.
+            var road = RouteGeometry.Flat(level.Route[RouteGeometry.NearestIndex(level.Route, new Vector2(s.X, s.Z))]);
+            SoldierSquad.Place(scene, group, new Vector3(s.X, 0, s.Z), RouteGeometry.Heading(new Vector2(s.X, s.Z), road));
+        }
         LevelScript(group, levelHud, level, truck, cargoSpot, spawn);
 
         var hint = Widgets.Label(scene, "ObjectiveHint", levelHud, new UiRect(340, 660, 600, 40), Anchor.Bottom, "", 26, Rgba.White, bold: true);
@@ -210,20 +218,29 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
         }
     }
 
+    /// <summary>The counted checkpoints as a chain: only the first stands at the start; passing one shows the next.</summary>
     private void Checkpoints(Entity group, LevelData level)
     {
         var i = 0;
+        Entity? previous = null;
         foreach (var c in level.Checkpoints)
         {
             var gate = Shapes.Child(scene, "Checkpoint" + (++i).ToString(CultureInfo.InvariantCulture), group);
+            gate.Tag = Tags.CheckPoint;
             gate.Transform.Position = new Vector3(c.X, 0, c.Z);
             gate.Transform.Rotation = Shapes.Yaw(c.Yaw);
             var half = WorldBuilder.RoadWidth / 2f + 0.8f;
             Shapes.Cylinder(scene, "PostL", gate, new Vector3(-half, 2f, 0), new Vector3(0.5f, 4f, 0.5f), Palette.White);
             Shapes.Cylinder(scene, "PostR", gate, new Vector3(half, 2f, 0), new Vector3(0.5f, 4f, 0.5f), Palette.White);
             Shapes.Box(scene, "Banner", gate, new Vector3(0, 4.2f, 0), new Vector3(half * 2f + 0.6f, 0.7f, 0.2f), new Rgba(60, 200, 255), emissive: true);
-            var volume = Shapes.Child(scene, "CheckpointVolume", gate);
-            Shapes.Trigger(volume, new Vector3(half * 2f, 4f, 2f), new Vector3(0, 2f, 0));
+            Shapes.Trigger(gate, new Vector3(half * 2f, 4f, 2f), new Vector3(0, 2f, 0));
+            gate.Add<CheCkPoints>();
+            if (previous is not null)
+            {
+                gate.SetActive(false);
+                previous.Get<CheCkPoints>()!.Next = gate;
+            }
+            previous = gate;
         }
     }
 

@@ -20,7 +20,7 @@ internal static class Palette
     public static readonly Rgba Rock = new(130, 128, 122);
     public static readonly Rgba Wall = new(196, 180, 150);
     public static readonly Rgba Roof = new(150, 60, 50);
-    public static readonly Rgba Crate = new(120, 120, 60);
+    public static readonly Rgba Crate = new(62, 84, 40);
     public static readonly Rgba Stone = new(150, 146, 138);
     public static readonly Rgba Soldier = new(70, 90, 50);
     public static readonly Rgba Skin = new(220, 180, 140);

@@ -28,7 +28,7 @@ internal static class WorldBuilder
         seg.Transform.LocalRotation = Shapes.Yaw(RouteGeometry.Heading(a, b));
         seg.Add<Engine.Media.ShapeRenderer>(r => { r.Size = new Vector3(RoadWidth, 0.04f, length); r.Color = Palette.Road; });
         if (!dashed) return;
-        for (var d = -length / 2f + 3f; d < length / 2f - 2f; d += 7f)
+        for (var d = -length / 2f + 3f; d < length / 2f - 2f; d += 10f)
         {
             Shapes.Box(scene, "Dash", seg, new Vector3(0, 0.03f, d), new Vector3(0.3f, 0.02f, 3f), Palette.RoadLine);
         }
@@ -88,12 +88,13 @@ internal static class WorldBuilder
             (RouteGeometry.Flat(level.Pickup), 16f), (RouteGeometry.Flat(level.Drop), 16f), (RouteGeometry.Flat(level.Finish), 16f),
         };
         foreach (var h in level.Hazards) keepClear.Add((RouteGeometry.Flat(h.Area), MathF.Max(h.Area.Width, h.Area.Depth) / 2f + 6f));
-        Vector2? Spot(float clearance)
+        Vector2? Spot(float clearance, float reach)
         {
             for (var attempt = 0; attempt < 30; attempt++)
             {
                 var p = new Vector2(min.X + (float)rng.NextDouble() * (max.X - min.X), min.Y + (float)rng.NextDouble() * (max.Y - min.Y));
-                if (RouteGeometry.DistanceToRoute(level.Route, p) < clearance) continue;
+                var fromRoad = RouteGeometry.DistanceToRoute(level.Route, p);
+                if (fromRoad < clearance || fromRoad > reach) continue;
                 if (level.SideRoads.Any(r => RouteGeometry.DistanceToSegment(p, RouteGeometry.Flat(r.From), RouteGeometry.Flat(r.To)) < clearance)) continue;
                 if (keepClear.Any(k => Vector2.Distance(k.At, p) < k.Radius)) continue;
                 return p;
@@ -102,23 +103,26 @@ internal static class WorldBuilder
         }
         for (var i = 0; i < level.Scenery.Trees; i++)
         {
-            if (Spot(9f) is not { } p) continue;
+            if (Spot(9f, 45f) is not { } p) continue;
             var h = 3f + (float)rng.NextDouble() * 3f;
             var tree = Shapes.Child(scene, "Tree", group);
             tree.Transform.LocalPosition = new Vector3(p.X, 0, p.Y);
-            Shapes.Cylinder(scene, "Trunk", tree, new Vector3(0, h / 2f, 0), new Vector3(0.6f, h, 0.6f), Palette.Trunk, solid: true);
-            Shapes.Sphere(scene, "Crown", tree, new Vector3(0, h + 1.2f, 0), 3.2f + (float)rng.NextDouble() * 1.5f, Palette.Leaves);
+            // Boxes only: a forest of spheres costs the renderer far more than it adds to the look.
+            tree.Transform.LocalRotation = Shapes.Yaw((float)rng.NextDouble() * 90f);
+            var crown = 3f + (float)rng.NextDouble() * 1.5f;
+            Shapes.Box(scene, "Trunk", tree, new Vector3(0, h / 2f, 0), new Vector3(0.6f, h, 0.6f), Palette.Trunk, solid: true);
+            Shapes.Box(scene, "Crown", tree, new Vector3(0, h + 0.8f, 0), new Vector3(crown, crown * 0.8f, crown), Palette.Leaves);
         }
         for (var i = 0; i < level.Scenery.Rocks; i++)
         {
-            if (Spot(8f) is not { } p) continue;
+            if (Spot(8f, 35f) is not { } p) continue;
             var s = 1f + (float)rng.NextDouble() * 2.5f;
             var rock = Shapes.Box(scene, "Rock", group, new Vector3(p.X, s * 0.35f, p.Y), new Vector3(s, s * 0.7f, s * 1.2f), Palette.Rock, solid: true);
             rock.Transform.LocalRotation = Shapes.Yaw((float)rng.NextDouble() * 90f);
         }
         for (var i = 0; i < level.Scenery.Buildings; i++)
         {
-            if (Spot(14f) is not { } p) continue;
+            if (Spot(14f, 40f) is not { } p) continue;
             var w = 6f + (float)rng.NextDouble() * 5f;
             var d = 6f + (float)rng.NextDouble() * 5f;
             var h = 3.5f + (float)rng.NextDouble() * 3f;

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
 
@@ -8,11 +9,13 @@ namespace Haulridge.Game.Scenes.Sandbox;
 public sealed class SandboxGate : Component
 {
     public Label? Display;
+    public AudioSource? Chime;
     public int Entries;
 
     protected override void OnTriggerEntered(Collider other)
     {
         Entries++;
+        Chime?.Play();
         if (Display is not null) Display.Text = $"Gate passed by {other.Entity.Name}";
         Log("Gate entered by " + other.Entity.Name);
     }

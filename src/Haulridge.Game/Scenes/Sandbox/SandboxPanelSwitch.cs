@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
 
 namespace Haulridge.Game.Scenes.Sandbox;
 
@@ -6,10 +7,12 @@ namespace Haulridge.Game.Scenes.Sandbox;
 public sealed class SandboxPanelSwitch : Component
 {
     public Entity? Target;
+    public AudioSource? Click;
 
     public void TogglePanel()
     {
         if (Target is null) return;
+        Click?.Play();
         Target.SetActive(!Target.ActiveSelf);
         Log(Target.ActiveSelf ? "Info panel shown" : "Info panel hidden");
     }

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
+
+namespace Haulridge.Game.Scenes.Gameplay;
+
+/// <summary>The door's animation: once its controller is enabled, the leaf swings open about its hinge over a second.</summary>
+public sealed class DoorSwing : Component
+{
+    public float OpenAngle = 100f;
+    public float Seconds = 1f;
+
+    private float _angle;
+
+    protected override void OnFrame()
+    {
+        if (Entity.Get<Animator>() is not { Enabled: true } || _angle >= OpenAngle) return;
+        _angle = MathF.Min(OpenAngle, _angle + OpenAngle * Clock.Step / Seconds);
+        Transform.LocalRotation = EulerMath.FromEuler(0f, _angle, 0f);
+    }
+}
