@@ -6,9 +6,11 @@ namespace Haulridge.Engine.Physics;
 
 /// <summary>
 /// Moves bodies and reports contacts. Each step: integrate non-kinematic bodies (gravity, drag),
-/// push them out of solid colliders, then find overlapping pairs with a sweep along the axis of widest
-/// spread and report the pairs that began overlapping this step. A pair is considered only when at
-/// least one side has a body, as a level's static triggers never touch its static scenery.
+/// push them out of solid colliders (vertical pushes first), then find overlapping pairs and report
+/// those that began overlapping this step, to both sides, older collider first. A pair is considered
+/// only when at least one side has a body, as a level's static triggers never touch its static
+/// scenery; so each collider with a body looks up, among all colliders sorted along the axis of widest
+/// spread, the few that reach it. A disabled collider, or one on an inactive entity, takes no part.
 /// </summary>
 public sealed class PhysicsWorld
 {
