@@ -40,20 +40,20 @@ internal static class GameplayPanels
         pause.SetActive(false);
         handler.PausePanel = pause;
 
-        var complete = Widgets.Dialog(scene, "CompletePanel", canvas, 580, 420, Good);
-        Widgets.Label(scene, "CompleteTitle", complete, new UiRect(350, 160, 580, 64), Anchor.Center, "LEVEL COMPLETE", 46, Good, bold: true);
-        Widgets.Label(scene, "CompleteText", complete, new UiRect(350, 218, 580, 34), Anchor.Center, "Cargo delivered. The next level is open.", 22, Muted);
-        Row(scene, complete, 262, "Reward", "RewardValue", "0", out var cash);
-        Row(scene, complete, 306, "Time left (%)", "TimeLeftValue", "0", out var normalized);
-        Row(scene, complete, 350, "Coin balance", "BalanceValue", scene.Runtime.Prefs.GetInt(PrefKeys.Coincount, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), out var total);
+        var complete = Widgets.Dialog(scene, "CompletePanel", canvas, 580, 380, Good);
+        Widgets.Label(scene, "CompleteTitle", complete, new UiRect(350, 180, 580, 60), Anchor.Center, "LEVEL COMPLETE", 46, Good, bold: true);
+        Widgets.Label(scene, "CompleteText", complete, new UiRect(350, 236, 580, 34), Anchor.Center, "Cargo delivered. The next level is open.", 22, Muted);
+        Row(scene, complete, 278, "Reward", "RewardValue", "0", out var cash);
+        Row(scene, complete, 320, "Time left (%)", "TimeLeftValue", "0", out var normalized);
+        Row(scene, complete, 362, "Coin balance", "BalanceValue", scene.Runtime.Prefs.GetInt(PrefKeys.Coincount, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), out var total);
         handler.GetCashTxt = cash;
         handler.NormalizeTimeTxt = normalized;
         handler.TotalCashTxt = total;
-        Widgets.Button(scene, "NextButton", complete, new UiRect(380, 470, 250, 62), Anchor.Center, "Next level", primary: true)
+        Widgets.Button(scene, "NextButton", complete, new UiRect(380, 436, 250, 62), Anchor.Center, "Next level", primary: true)
             .Bind(handler, nameof(GameHandler.NextLevel));
-        Widgets.Button(scene, "CompleteRetryButton", complete, new UiRect(650, 470, 120, 62), Anchor.Center, "Retry")
+        Widgets.Button(scene, "CompleteRetryButton", complete, new UiRect(650, 436, 120, 62), Anchor.Center, "Retry")
             .Bind(handler, nameof(GameHandler.LevelRetry));
-        Widgets.Button(scene, "CompleteHomeButton", complete, new UiRect(790, 470, 110, 62), Anchor.Center, "Menu")
+        Widgets.Button(scene, "CompleteHomeButton", complete, new UiRect(790, 436, 110, 62), Anchor.Center, "Menu")
             .Bind(handler, nameof(GameHandler.BackHome));
         complete.SetActive(false);
         handler.CompletePanel = complete;
