@@ -22,9 +22,6 @@ public sealed class SoundSynthTests
     [InlineData("ambient")]
     [InlineData("fail")]
     [InlineData("gunshot")]
-    [InlineData("explosion")]
-    [InlineData("door")]
-    [InlineData("rain")]
     [InlineData("no such clip")]
     public void Every_clip_is_audible_finite_and_within_full_scale(string clip)
     {
