@@ -10,7 +10,7 @@ internal static partial class ClipSynth
     private const int Rate = WavFile.SampleRate;
 
     /// <summary>Clips meant to be played on a loop.</summary>
-    public static readonly string[] Looping = ["engine", "alarm", "ambient"];
+    public static readonly string[] Looping = ["engine", "alarm", "ambient", "rain"];
 
     public static float[] Make(string clip) => Normalise(clip).ToLowerInvariant() switch
     {

@@ -14,11 +14,12 @@ internal static partial class ClipSynth
         {
             var t = i / (float)Rate;
             var n = (float)random.NextDouble() * 2f - 1f;
-            high = n - last;
+            // The difference of two noise samples lies in [-2, 2]; halve it to stay within full scale.
+            high = 0.5f * (n - last);
             last = n;
             var crack = high * MathF.Exp(-t * 45f);
             var thump = MathF.Sin(MathF.Tau * 90f * t) * MathF.Exp(-t * 25f);
-            s[i] = 0.55f * crack + 0.45f * thump;
+            s[i] = Math.Clamp(0.55f * crack + 0.45f * thump, -0.98f, 0.98f);
         }
         return s;
     }
@@ -57,7 +58,7 @@ internal static partial class ClipSynth
                 creak = 0.12f * Saw(phase) * MathF.Sin(MathF.PI * t / 0.4f);
             }
             var clunk = t >= 0.42f ? MathF.Sin(MathF.Tau * 120f * (t - 0.42f)) * MathF.Exp(-(t - 0.42f) * 30f) * 0.6f : 0f;
-            s[i] = creak + clunk;
+            s[i] = Math.Clamp(creak + clunk, -0.98f, 0.98f);
         }
         return s;
     }
@@ -84,6 +85,7 @@ internal static partial class ClipSynth
                 s[at + j] += 0.12f * MathF.Sin(MathF.Tau * pitch * t) * MathF.Exp(-t * 120f);
             }
         }
+        for (var i = 0; i < s.Length; i++) s[i] = Math.Clamp(s[i], -0.98f, 0.98f);
         // Ease the ends together so the loop does not click.
         var fade = Rate / 50;
         for (var i = 0; i < fade; i++)

@@ -47,6 +47,7 @@ public static class LevelDressing
         Weather.Sky(scene, rain ? WetLooks : DryLooks);
         if (!rain) return;
         Weather.Lightning(scene);
+        scene.CreateEntity("Rain").Add<RainStreaks>();
         scene.CreateEntity("RainSound").Add<AudioSource>(a =>
         {
             a.Clip = SoundClips.Rain;

@@ -44,7 +44,7 @@ public static class OpeningShot
         cam2.Transform.EulerAngles = new Vector3(0f, yaw + 60f, 0f);
         cam2.Add<rotation2>(r => r.speed = OrbitSpeed);
         var lens = scene.CreateEntity("CutCam2Lens", cam2);
-        var offset = new Vector3(0f, 5.5f, -13f);
+        var offset = new Vector3(0f, 9f, -16f);
         lens.Transform.LocalPosition = offset;
         lens.Transform.LocalRotation = EulerMath.LookRotation(new Vector3(0f, 1f, 0f) - offset, Vector3.UnitY);
         lens.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; c.Fog = true; });

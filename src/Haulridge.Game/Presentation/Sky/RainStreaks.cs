@@ -1,0 +1,56 @@
+using System.Numerics;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
+using Haulridge.Game.State;
+
+namespace Haulridge.Game.Presentation.Sky;
+
+/// <summary>
+/// Rain falling around the player's truck: thin streaks that drop a fixed step each frame and start
+/// again at the top, so a column of rain travels with the truck wherever it drives.
+/// </summary>
+public sealed class RainStreaks : Component
+{
+    public static readonly Rgba StreakColour = new(205, 215, 240, 150);
+
+    public int Count = 90;
+    public float Radius = 22f;
+    public float Height = 16f;
+
+    /// <summary>Units per frame.</summary>
+    public float FallPerFrame = 0.8f;
+
+    private readonly List<Transform> streaks = new();
+
+    protected override void OnStarted()
+    {
+        // Its own seed, so the rain never disturbs the game's draws (the sky among them).
+        var random = new Random(7);
+        for (var i = 0; i < Count; i++)
+        {
+            var angle = random.NextSingle() * MathF.Tau;
+            var distance = MathF.Sqrt(random.NextSingle()) * Radius;
+            var streak = Scene.CreateEntity("RainStreak", Entity);
+            streak.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * distance, random.NextSingle() * Height, MathF.Sin(angle) * distance);
+            streak.Add<ShapeRenderer>(r =>
+            {
+                r.Size = new Vector3(0.05f, 1.1f, 0.05f);
+                r.Color = StreakColour;
+                r.Emissive = true;
+            });
+            streaks.Add(streak.Transform);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (FindTagged(Tags.Player) is { } truck) Transform.Position = truck.Transform.Position with { Y = 0f };
+        foreach (var streak in streaks)
+        {
+            var p = streak.LocalPosition;
+            p.Y -= FallPerFrame;
+            if (p.Y < 0f) p.Y += Height;
+            streak.LocalPosition = p;
+        }
+    }
+}
