@@ -7,8 +7,8 @@ namespace Haulridge.Desktop.Input;
 /// <summary>
 /// Replays device events at given frames, for window tests that must not depend on timing. One event a
 /// line: "FRAME mouse X Y", "FRAME down left|right|middle", "FRAME up left", "FRAME key NAME down|up"
-/// (NAME as in <see cref="KeyboardKey"/>, e.g. Right, F12, Enter), "FRAME close" (the window's close
-/// button); '#' starts a comment.
+/// (NAME as in <see cref="KeyboardKey"/>, e.g. Right, F12, Enter), "FRAME leave" (the pointer leaves the
+/// window), "FRAME close" (the window's close button); '#' starts a comment.
 /// </summary>
 internal sealed class ScriptedDevices : IDeviceReader
 {
@@ -50,6 +50,8 @@ internal sealed class ScriptedDevices : IDeviceReader
     {
         switch (p[1])
         {
+            case "leave" when p.Length == 2:
+                return d => d.CursorOnScreen = false;
             case "close" when p.Length == 2:
                 return d => d.CloseRequested = true;
             case "mouse" when p.Length == 4

@@ -15,6 +15,9 @@ internal sealed class WindowInput
 {
     private const float StickDeadZone = 0.15f;
 
+    private readonly TriggerAxis _rightTrigger = new();
+    private readonly TriggerAxis _leftTrigger = new();
+
     /// <summary>F11 went down this frame.</summary>
     public bool FullscreenRequested { get; private set; }
 
@@ -42,7 +45,7 @@ internal sealed class WindowInput
 
     private static bool Held(IDeviceReader devices, KeyboardKey key) => devices.IsKeyDown(key) || devices.IsKeyPressed(key);
 
-    private static void FeedSticks(InputState input, IDeviceReader devices)
+    private void FeedSticks(InputState input, IDeviceReader devices)
     {
         if (!devices.GamepadAvailable)
         {
@@ -54,9 +57,8 @@ internal sealed class WindowInput
         if (MathF.Abs(stick) < StickDeadZone) stick = 0f;
         var dpad = (devices.IsGamepadDown(GamepadButton.LeftFaceRight) ? 1f : 0f) - (devices.IsGamepadDown(GamepadButton.LeftFaceLeft) ? 1f : 0f);
         input.PadSteer = Math.Clamp(stick + dpad, -1f, 1f);
-        // Triggers rest at -1 and read +1 fully pulled.
-        var accelerate = (devices.GamepadAxis(GamepadAxis.RightTrigger) + 1f) * 0.5f;
-        var brake = (devices.GamepadAxis(GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        var accelerate = _rightTrigger.Pull(devices.GamepadAxis(GamepadAxis.RightTrigger));
+        var brake = _leftTrigger.Pull(devices.GamepadAxis(GamepadAxis.LeftTrigger));
         input.PadThrottle = Math.Clamp(accelerate - brake, -1f, 1f);
     }
 
@@ -92,7 +94,12 @@ internal sealed class WindowInput
 
     private static void FeedPointer(UiSystem ui, IDeviceReader devices)
     {
-        if (!devices.CursorOnScreen) return;
+        if (!devices.CursorOnScreen)
+        {
+            // A pointer that left the window hovers nothing.
+            ui.Hover(float.NaN, float.NaN, false);
+            return;
+        }
         var p = devices.MousePosition;
         ui.Hover(p.X, p.Y, devices.IsMouseDown(MouseButton.Left));
         if (devices.IsMousePressed(MouseButton.Left)) ui.Click(p.X, p.Y);

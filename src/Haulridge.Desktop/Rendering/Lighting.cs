@@ -30,6 +30,12 @@ internal sealed class Lighting
     /// <summary>Fog thickness per unit of distance; the view is fully fogged by about the far clip.</summary>
     public float FogDensity;
 
+    public int PointCount => _points;
+
+    public Vector3 PointPosition(int i) => _pointPos[i];
+    public Vector3 PointColour(int i) => _pointColour[i];
+    public float PointRange(int i) => _pointRange[i];
+
     public void Reset(SkyLook sky, Vector3 eye, Camera? camera)
     {
         Ambient = sky.Ambient;
@@ -49,13 +55,29 @@ internal sealed class Lighting
         Sun = sky.SunTint * ToVector(sun.Color) * MathF.Max(0f, sun.Intensity) * 0.8f;
     }
 
+    /// <summary>Adds a point light; past <see cref="MaxPointLights"/> the ones nearest the eye are kept.</summary>
     public void AddPoint(Light light)
     {
-        if (_points >= MaxPointLights) return;
-        _pointPos[_points] = light.Transform.Position;
-        _pointColour[_points] = ToVector(light.Color) * MathF.Max(0f, light.Intensity);
-        _pointRange[_points] = MathF.Max(0.01f, light.Range);
-        _points++;
+        var position = light.Transform.Position;
+        var slot = _points;
+        if (_points >= MaxPointLights)
+        {
+            slot = -1;
+            var farthest = Vector3.DistanceSquared(position, Eye);
+            for (var i = 0; i < _points; i++)
+            {
+                var d = Vector3.DistanceSquared(_pointPos[i], Eye);
+                if (d > farthest) { farthest = d; slot = i; }
+            }
+            if (slot < 0) return;
+        }
+        else
+        {
+            _points++;
+        }
+        _pointPos[slot] = position;
+        _pointColour[slot] = ToVector(light.Color) * MathF.Max(0f, light.Intensity);
+        _pointRange[slot] = MathF.Max(0.01f, light.Range);
     }
 
     /// <summary>Ambient and sun for a surface facing <paramref name="normal"/> (the part that is the same all over a flat face).</summary>

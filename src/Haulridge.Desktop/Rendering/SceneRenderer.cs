@@ -73,7 +73,52 @@ internal sealed class SceneRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        DrawGlows(ct.Right, ct.Up, ct.Forward);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>A soft halo around each point light, added onto what is behind it and hidden by what is in front.</summary>
+    private void DrawGlows(Vector3 right, Vector3 up, Vector3 forward)
+    {
+        if (_lighting.PointCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        for (var i = 0; i < _lighting.PointCount; i++)
+        {
+            var c = _lighting.PointColour(i);
+            var radius = Math.Clamp(_lighting.PointRange(i) * 0.06f, 0.2f, 1.5f);
+            // Brought a little towards the camera so that the ground or a wall next to the lamp does not cut the halo in half.
+            var centre = _lighting.PointPosition(i) - forward * (radius * 0.6f);
+            var strength = Math.Clamp(MathF.Max(c.X, MathF.Max(c.Y, c.Z)), 0f, 1.5f) * 0.4f;
+            var inner = new Color((byte)(Math.Clamp(c.X * strength, 0f, 1f) * 255f), (byte)(Math.Clamp(c.Y * strength, 0f, 1f) * 255f), (byte)(Math.Clamp(c.Z * strength, 0f, 1f) * 255f), (byte)255);
+            Rlgl.CheckRenderBatchLimit(GlowSegments * 3);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var k = 0; k < GlowSegments; k++)
+            {
+                var a0 = MathF.Tau * k / GlowSegments;
+                var a1 = MathF.Tau * (k + 1) / GlowSegments;
+                var p0 = centre + (right * MathF.Cos(a0) + up * MathF.Sin(a0)) * radius;
+                var p1 = centre + (right * MathF.Cos(a1) + up * MathF.Sin(a1)) * radius;
+                // From the camera's right towards its up is counter-clockwise on screen, and the mirror keeps
+                // what the screen shows, so this order faces the camera.
+                GlowVertex(centre, inner);
+                GlowVertex(p0, Color.Black);
+                GlowVertex(p1, Color.Black);
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    private const int GlowSegments = 16;
+
+    private static void GlowVertex(Vector3 p, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, -p.Z);
     }
 
     /// <summary>The first enabled main camera, else the first enabled camera; the scene's before those kept across loads.</summary>

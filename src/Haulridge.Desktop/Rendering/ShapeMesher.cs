@@ -13,10 +13,13 @@ namespace Haulridge.Desktop.Rendering;
 /// </summary>
 internal sealed class ShapeMesher
 {
-    /// <summary>Large faces are cut into tiles about this long so that fog and point lights vary across them.</summary>
-    private const float TileSize = 8f;
+    /// <summary>Large faces are cut into tiles about this long so that fog varies across them...</summary>
+    private const float FogTileSize = 8f;
 
-    private const int MaxTiles = 24;
+    /// <summary>...and shorter while point lights shine, so that a lamp's pool of light has a shape.</summary>
+    private const float LitTileSize = 3f;
+
+    private const int MaxTiles = 48;
 
     private static readonly (Vector3 N, Vector3 U)[] BoxFaces =
     [
@@ -73,8 +76,9 @@ internal sealed class ShapeMesher
     private void Face(in Context ctx, Lighting light, Vector3 n, Vector3 u, float offset)
     {
         var v = Vector3.Cross(n, u);
-        var nu = Tiles(MathF.Abs(Vector3.Dot(u, ctx.Size)));
-        var nv = Tiles(MathF.Abs(Vector3.Dot(v, ctx.Size)));
+        var tile = light.PointCount > 0 && !ctx.Emissive ? LitTileSize : FogTileSize;
+        var nu = Tiles(MathF.Abs(Vector3.Dot(u, ctx.Size)), tile);
+        var nv = Tiles(MathF.Abs(Vector3.Dot(v, ctx.Size)), tile);
         var normal = ctx.WorldNormal(n);
         var faceLight = light.FaceLight(normal);
         var centre = n * offset;
@@ -121,7 +125,7 @@ internal sealed class ShapeMesher
         Rlgl.End();
     }
 
-    private static int Tiles(float length) => Math.Clamp((int)MathF.Ceiling(length / TileSize), 1, MaxTiles);
+    private static int Tiles(float length, float tile) => Math.Clamp((int)MathF.Ceiling(length / tile), 1, MaxTiles);
 
     /// <summary>Sends a counter-clockwise (engine-side) triangle through the mirror.</summary>
     private static void Emit(Vector3[] pos, Color[] colour, int a, int b, int c, bool flip)

@@ -36,7 +36,10 @@ public static class WindowHost
 
         var stats = FrameStats.Requested ? new FrameStats() : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Uncapped when measuring frame cost; otherwise VSync where the display has it, and a 60 fps cap
+        // for displays (like a virtual one) where it does nothing.
+        Raylib.SetConfigFlags(stats is null ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(options.Width, options.Height, "Haulridge");
         if (!Raylib.IsWindowReady())
         {
@@ -46,10 +49,26 @@ public static class WindowHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        // Uncapped when measuring frame cost; VSync does nothing under a virtual display, so cap by hand.
         Raylib.SetTargetFPS(stats is null ? 60 : 0);
 
-        using var window = new GameWindow(runtime, devices, dataDir);
+        var window = new GameWindow(runtime, devices, dataDir);
+        var exit = 0;
+        try
+        {
+            exit = Loop(options, runtime, window, devices, dataDir, stats);
+        }
+        finally
+        {
+            // Whatever happened in the loop, what the player earned is written before the window goes.
+            runtime.Shutdown();
+            window.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    private static int Loop(LaunchOptions options, Runtime runtime, GameWindow window, IDeviceReader devices, string dataDir, FrameStats? stats)
+    {
         var fullscreen = new FullscreenSwitch();
         if (options.Fullscreen) fullscreen.Toggle();
         using var signals = new ExitSignals();
@@ -67,14 +86,14 @@ public static class WindowHost
             if (window.Input.FullscreenRequested) fullscreen.Toggle();
             if (window.Input.ScreenshotRequested) window.SaveScreenshot(ScreenCapture.NextInDataFolder(dataDir));
         }
-
         if (stats is not null) Console.WriteLine(stats.Report(runtime.Scenes.ActiveName, runtime.Screen.Width, runtime.Screen.Height));
         var exit = 0;
-        if (options.Screenshot is { } shot && !window.SaveScreenshot(shot)) exit = 1;
+        if (options.Screenshot is { } shot && !window.SaveScreenshot(shot))
+        {
+            Console.Error.WriteLine($"haulridge: --screenshot: could not write {Path.GetFullPath(shot)}");
+            exit = 1;
+        }
         runtime.Log.Write($"Window closed after {drawn} frames");
-        runtime.Shutdown();
-        window.Dispose();
-        Raylib.CloseWindow();
         return exit;
     }
 }

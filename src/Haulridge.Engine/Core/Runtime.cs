@@ -140,11 +140,8 @@ public sealed class Runtime : IDisposable
 
     private void RunFrameHooks(Scene scene)
     {
-        var list = scene.Components;
-        var count = list.Count;
-        for (var i = 0; i < count && i < list.Count; i++)
+        foreach (var c in scene.PassOrder())
         {
-            var c = list[i];
             if (c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
             try
             {
@@ -159,11 +156,8 @@ public sealed class Runtime : IDisposable
 
     private void RunGuiHooks(Scene scene)
     {
-        var list = scene.Components;
-        var count = list.Count;
-        for (var i = 0; i < count && i < list.Count; i++)
+        foreach (var c in scene.PassOrder())
         {
-            var c = list[i];
             if (c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
             try
             {

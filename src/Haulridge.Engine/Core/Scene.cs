@@ -8,6 +8,9 @@ public sealed class Scene
     private readonly List<Entity> _entities = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _waiting = new();
+    private Component[] _snapshot = new Component[64];
+    private int _snapshotCount;
+    private bool _snapshotStale = true;
 
     internal Scene(Runtime runtime, string name, int buildIndex)
     {
@@ -52,10 +55,30 @@ public sealed class Scene
     {
         _components.Add(component);
         _waiting.Add(component);
+        _snapshotStale = true;
+    }
+
+    /// <summary>
+    /// The components in creation order as they stood when the pass began. Hooks may add, move or
+    /// destroy components while a pass walks this; the live list would shift under it and skip one.
+    /// Rebuilt only after the list changed, into the same array, so a settled frame copies nothing.
+    /// </summary>
+    internal ReadOnlySpan<Component> PassOrder()
+    {
+        if (_snapshotStale)
+        {
+            if (_snapshot.Length < _components.Count) _snapshot = new Component[Math.Max(_components.Count, _snapshot.Length * 2)];
+            Array.Clear(_snapshot, _components.Count, _snapshotCount > _components.Count ? _snapshotCount - _components.Count : 0);
+            _components.CopyTo(_snapshot);
+            _snapshotCount = _components.Count;
+            _snapshotStale = false;
+        }
+        return _snapshot.AsSpan(0, _snapshotCount);
     }
 
     internal void Adopt(Entity entity)
     {
+        _snapshotStale = true;
         _entities.Add(entity);
         foreach (var c in entity.Components)
         {
@@ -66,6 +89,7 @@ public sealed class Scene
 
     internal void Release(Entity entity)
     {
+        _snapshotStale = true;
         _entities.Remove(entity);
         foreach (var c in entity.Components)
         {
@@ -78,7 +102,7 @@ public sealed class Scene
     internal void Compact()
     {
         _entities.RemoveAll(static e => e.IsDestroyed);
-        _components.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+        if (_components.RemoveAll(static c => c.State == LifecycleState.Destroyed) > 0) _snapshotStale = true;
         _waiting.RemoveAll(static c => c.State == LifecycleState.Destroyed);
     }
 

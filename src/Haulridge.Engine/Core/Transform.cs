@@ -5,8 +5,9 @@ namespace Haulridge.Engine.Core;
 /// <summary>
 /// Where an entity is. The world is left-handed: +X right, +Y up, +Z forward.
 /// Euler angles are degrees (pitch about X, yaw about Y, roll about Z), applied roll first,
-/// then pitch, then yaw; a positive yaw turns forward towards +X. <see cref="EulerMath"/>
-/// converts both ways and round-trips for pitch within (-90, 90).
+/// then pitch, then yaw; a positive yaw turns forward towards +X, a positive pitch tips it down.
+/// <see cref="EulerMath"/> converts both ways; angles come back in [0, 360) and round-trip for pitch
+/// within (-90, 90). Re-parenting keeps the world position, rotation and size.
 /// </summary>
 public sealed class Transform
 {

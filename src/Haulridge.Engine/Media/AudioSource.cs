@@ -36,6 +36,13 @@ public sealed class AudioSource : Component
 
     public void Stop() => IsPlaying = false;
 
+    /// <summary>A copy is silent until it is played (or starts playing on start).</summary>
+    internal override void ResetForCopy()
+    {
+        IsPlaying = false;
+        PlayCount = 0;
+    }
+
     protected internal override void OnStarted()
     {
         if (PlayOnStart) Play();

@@ -21,4 +21,6 @@ public sealed class Body : Component
 
     /// <summary>The physics step that last listed this body, so a body with several colliders moves once.</summary>
     internal long StepMark { get; set; }
+
+    internal override void ResetForCopy() => IsGrounded = false;
 }

@@ -116,7 +116,12 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Pushes the body out of the static and kinematic solids it sank into, stopping it along the push.</summary>
+    /// <summary>
+    /// Pushes the body out of the static and kinematic solids it sank into, stopping it along the push.
+    /// Upward and downward pushes go first: a box sliding over two floor tiles sinks a hair into both,
+    /// and the tile it is just entering may be overlapped less along x than along y. Pushed sideways
+    /// by that one, it would stop dead at the seam; lifted out of the floor first, it only touches it.
+    /// </summary>
     private void ResolveSolids(Body body)
     {
         foreach (var m in _movers)
@@ -127,16 +132,21 @@ public sealed class PhysicsWorld
             // Look a body's width either side: a push may carry it a little way along x.
             var margin = a.Max.X - a.Min.X;
             var (from, to) = _solids.Range(a.Min.X - margin, a.Max.X + margin);
-            for (var k = from; k < to; k++) a = Resolve(body, a, _solids.SlotAt(k));
-            for (var k = 0; k < _solids.WideCount; k++) a = Resolve(body, a, _solids.WideAt(k));
+            for (var pass = 0; pass < 2; pass++)
+            {
+                var verticalOnly = pass == 0;
+                for (var k = from; k < to; k++) a = Resolve(body, a, _solids.SlotAt(k), verticalOnly);
+                for (var k = 0; k < _solids.WideCount; k++) a = Resolve(body, a, _solids.WideAt(k), verticalOnly);
+            }
         }
     }
 
-    private Aabb Resolve(Body body, Aabb a, int slot)
+    private Aabb Resolve(Body body, Aabb a, int slot, bool verticalOnly)
     {
         var other = CollectionsMarshal.AsSpan(_active)[slot].Bounds;
-        if (!a.Overlaps(other)) return a;
+        if (!SinksInto(a, other)) return a;
         var push = Separation(a, other);
+        if (verticalOnly && push.Y == 0f) return a;
         body.Transform.Position += push;
         if (push.Y > 0f) body.IsGrounded = true;
         if (push.X != 0f && MathF.Sign(body.Velocity.X) == -MathF.Sign(push.X)) body.Velocity.X = 0f;
@@ -144,6 +154,12 @@ public sealed class PhysicsWorld
         if (push.Z != 0f && MathF.Sign(body.Velocity.Z) == -MathF.Sign(push.Z)) body.Velocity.Z = 0f;
         return new Aabb(a.Min + push, a.Max + push);
     }
+
+    /// <summary>Overlap with depth on every axis; boxes that only touch need no push.</summary>
+    private static bool SinksInto(in Aabb a, in Aabb b) =>
+        a.Min.X < b.Max.X && a.Max.X > b.Min.X &&
+        a.Min.Y < b.Max.Y && a.Max.Y > b.Min.Y &&
+        a.Min.Z < b.Max.Z && a.Max.Z > b.Min.Z;
 
     /// <summary>Smallest move of <paramref name="a"/> that takes it out of <paramref name="b"/>.</summary>
     private static Vector3 Separation(in Aabb a, in Aabb b)

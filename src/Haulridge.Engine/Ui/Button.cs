@@ -27,6 +27,16 @@ public sealed class Button : UiElement
 
     public override bool CatchesClicks => true;
 
+    /// <summary>A copy starts unpressed, unfocused and with no one listening to it.</summary>
+    internal override void ResetForCopy()
+    {
+        Pressed = null;
+        PressCount = 0;
+        IsHovered = false;
+        IsPressedLook = false;
+        HasFocus = false;
+    }
+
     public Button Bind(Component target, string method)
     {
         Bindings.Add(UiBinding.To(target, method));

@@ -36,4 +36,6 @@ public sealed class Slider : UiElement
     public float Share => _max > _min ? (_value - _min) / (_max - _min) : 0f;
 
     public override bool CatchesClicks => Interactable;
+
+    internal override void ResetForCopy() => HasFocus = false;
 }

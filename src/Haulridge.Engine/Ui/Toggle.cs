@@ -16,6 +16,8 @@ public sealed class Toggle : UiElement
 
     public override bool CatchesClicks => true;
 
+    internal override void ResetForCopy() => HasFocus = false;
+
     public Toggle Bind(Component target, string method)
     {
         Bindings.Add(UiBinding.To(target, method));

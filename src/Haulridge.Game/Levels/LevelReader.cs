@@ -29,7 +29,6 @@ public static class LevelReader
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw f.Error("(file)", "must hold one JSON object");
-            var route = Points(f, root, "route", 2, yaw: false);
             var level = new LevelData
             {
                 Number = number,
@@ -39,7 +38,7 @@ public static class LevelReader
                 TimeLimit = f.Number(root, "", "timeLimit", 10f, MaxTimeLimit),
                 Instruction = f.Text(root, "", "instruction", required: false),
                 Spawn = Point(f, f.Object(root, "", "spawn"), "spawn", yaw: true),
-                Route = route,
+                Route = Points(f, root, "route", 2, yaw: false),
                 Pickup = Area(f, f.Object(root, "", "pickup"), "pickup"),
                 Drop = Area(f, f.Object(root, "", "drop"), "drop"),
                 Finish = Area(f, f.Object(root, "", "finish"), "finish"),

@@ -2,6 +2,7 @@ using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Ads;
+using Haulridge.Game.Menus;
 using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.State;
 
@@ -144,7 +145,7 @@ public sealed class GameHandler : Component
         Clock.TimeScale = 0f;
         CompletePanel?.SetActive(true);
         var c = Prefs.GetInt(PrefKeys.Count1, 0);
-        Prefs.SetInt(PrefKeys.Count1, c < LevelGrid.ChosenLevel ? c + 1 : c);
+        Prefs.SetInt(PrefKeys.Count1, c < LevelHandler.levelNo1 ? c + 1 : c);
     }
 
     public void Levelfailed()

@@ -15,12 +15,13 @@ public sealed class SoundSynthTests
     [InlineData("alarm")]
     [InlineData("coin")]
     [InlineData("shot")]
+    [InlineData("explosion")]
+    [InlineData("hit")]
+    [InlineData("door")]
+    [InlineData("rain")]
     [InlineData("ambient")]
     [InlineData("fail")]
     [InlineData("gunshot")]
-    [InlineData("explosion")]
-    [InlineData("door")]
-    [InlineData("rain")]
     [InlineData("no such clip")]
     public void Every_clip_is_audible_finite_and_within_full_scale(string clip)
     {

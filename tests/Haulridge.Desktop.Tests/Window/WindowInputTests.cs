@@ -92,6 +92,19 @@ public sealed class WindowInputTests
     }
 
     [Fact]
+    public void A_pointer_that_leaves_the_window_hovers_nothing()
+    {
+        using var sandbox = new SandboxRuntime();
+        var r = ReferenceLayout.ToScreen(SandboxScene.ButtonRect, Anchor.BottomRight, 1280, 720);
+        var button = sandbox.Runtime.ActiveScene.FindNamedAny("ToggleButton")!.Get<Button>()!;
+        sandbox.Use($"1 mouse {F(r.CenterX)} {F(r.CenterY)}\n3 leave\n");
+        sandbox.Advance(2);
+        Assert.True(button.IsHovered);
+        sandbox.Advance(1);
+        Assert.False(button.IsHovered);
+    }
+
+    [Fact]
     public void Tab_then_Enter_presses_the_focused_button()
     {
         using var sandbox = new SandboxRuntime();

@@ -63,6 +63,23 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void Keeping_itself_across_loads_in_a_frame_hook_costs_no_one_else_their_frame()
+    {
+        using var stage = new Stage();
+        stage.Scene("A", s =>
+        {
+            s.CreateEntity("keeper").Add<KeepSelf>();
+            stage.Record(s.CreateEntity("a"), "a");
+            stage.Record(s.CreateEntity("b"), "b");
+        }).Load("A");
+        stage.Frames(1);
+        stage.Events.Clear();
+        Assert.Equal(["a:frame", "b:frame"], stage.Frame());
+        Assert.Equal(["a:frame", "b:frame"], stage.Frame());
+        Assert.Single(stage.Runtime.Persistent.Entities);
+    }
+
+    [Fact]
     public void Keeping_a_child_detaches_it_at_its_world_position()
     {
         using var stage = TwoScenes();
@@ -114,6 +131,24 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void A_reserved_scene_cannot_load_until_it_has_a_builder()
+    {
+        using var stage = TwoScenes();
+        stage.Reserve("Later");
+        var ex = Assert.Throws<SceneNotFoundException>(() => stage.Runtime.Scenes.Load("Later"));
+        Assert.Contains("'Later'", ex.Message);
+        Assert.Contains("2 \"Later\" (not built yet)", ex.Message);
+        Assert.Throws<SceneNotFoundException>(() => stage.Runtime.Scenes.Load(2));
+
+        stage.Catalog.SetBuilder("Later", s => stage.Record(s.CreateEntity("later"), "later"));
+        stage.Runtime.Scenes.Load(2);
+        stage.Frames(2);
+        Assert.Equal("Later", stage.Runtime.Scenes.ActiveName);
+        Assert.Contains("later:started", stage.Events);
+        Assert.Throws<ArgumentException>(() => stage.Catalog.Add("Later", _ => { }));
+    }
+
+    [Fact]
     public void Loading_by_index_follows_the_build_list()
     {
         using var stage = TwoScenes();
@@ -145,6 +180,14 @@ public sealed class SceneLoadTests
         Assert.Same(found, stage.Runtime.FindNamed("x"));
         Assert.Equal("z", stage.Runtime.FindTagged("player")!.Name);
         Assert.Null(stage.Runtime.FindTagged("PLAYER"));
+    }
+
+    public sealed class KeepSelf : Component
+    {
+        protected internal override void OnFrame()
+        {
+            if (Clock.Frame == 2) KeepAcrossLoads(Entity);
+        }
     }
 
     public sealed class Loader : Component

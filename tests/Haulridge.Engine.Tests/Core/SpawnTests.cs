@@ -142,6 +142,33 @@ public sealed class SpawnTests
         Assert.Single(row.Get<Button>()!.Bindings, b => b.Target == row.Get<Recorder>());
     }
 
+    [Fact]
+    public void A_copy_starts_fresh_rather_than_mid_way_through_what_its_template_was_doing()
+    {
+        Entity? row = null;
+        using var stage = new Stage();
+        stage.Scene("Main", s =>
+        {
+            row = s.CreateEntity("Row");
+            row.Add<Button>(b => b.Rect = UiRect.Centered(640, 360, 200, 60));
+            row.Add<AudioSource>(a => { a.Clip = "click"; a.Loop = true; });
+        }).Load("Main");
+        stage.Frames(1);
+        var heard = 0;
+        row!.Get<Button>()!.Pressed += _ => heard++;
+        stage.Runtime.Ui.Click(640, 360);
+        row.Get<AudioSource>()!.Play();
+        Assert.Equal(1, heard);
+
+        var copy = stage.Active.Spawn(row, new System.Numerics.Vector3(0, 0, 0), Quaternion.Identity);
+        row.SetActive(false);
+        Assert.Equal(0, copy.Get<Button>()!.PressCount);
+        Assert.False(copy.Get<AudioSource>()!.IsPlaying);
+        stage.Runtime.Ui.Click(640, 360);
+        Assert.Equal(1, copy.Get<Button>()!.PressCount);
+        Assert.Equal(1, heard);
+    }
+
     public sealed class Wiring : Component
     {
         public Entity? Cab;

@@ -103,6 +103,38 @@ public sealed class BodyTests
         Assert.Single(stage.Events, "wall:collision box");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_body_sliding_over_the_seams_of_a_tiled_floor_keeps_going(float direction)
+    {
+        // Many speeds, so that some frame ends with the box a hair past a seam.
+        for (var speed = 2f; speed < 12f; speed += 0.37f)
+        {
+            using var stage = new Stage();
+            stage.Scene("Tiles", s =>
+            {
+                for (var i = -5; i < 5; i++)
+                {
+                    var tile = s.CreateEntity("tile", new Vector3(i * 4f + 2f, -0.5f, 0f));
+                    tile.Add<BoxCollider>(c => c.Size = new Vector3(4f, 1f, 4f));
+                }
+                var box = s.CreateEntity("box", new Vector3(-12f * direction, 0.5f, 0f));
+                box.Add<Body>(b => b.Velocity = new Vector3(speed * direction, 0f, 0f));
+                box.Add<BoxCollider>();
+            }).Load("Tiles");
+            var body = stage.Entity("box").Get<Body>()!;
+            var frames = (int)(60f * 16f / speed);
+            for (var f = 0; f < frames; f++)
+            {
+                stage.Frames(1);
+                if (body.Velocity.X * direction < speed - 1e-3f)
+                    Assert.Fail($"at {speed} m/s the box stopped at x = {body.Entity.Transform.Position.X} on frame {f}");
+            }
+            Assert.Equal(0.5f, body.Entity.Transform.Position.Y, 2);
+        }
+    }
+
     [Fact]
     public void Static_solids_that_touch_report_no_collision()
     {

@@ -144,10 +144,19 @@ public sealed class SimulatedNetworkTests
     {
         using var world = new AdsWorld();
         world.Seconds(1f);
+        world.Manager.showInterstitialOnly();
+        world.Manager.showVidnetOnly();
+        world.Manager.showInterstitialOnly();
+        Assert.Equal(0, world.Sim.videosShown);
+        Assert.Equal(1, world.Sim.interstitialsShown);
+
+        // The refused video is still there once the interstitial has gone.
+        world.CloseFullScreen();
+        Assert.True(world.Sim.Videos.IsReady());
         world.Manager.showVidnetOnly();
         world.Manager.showInterstitialOnly();
         Assert.Equal(1, world.Sim.videosShown);
-        Assert.Equal(0, world.Sim.interstitialsShown);
+        Assert.Equal(1, world.Sim.interstitialsShown);
     }
 
     [Fact]

@@ -24,20 +24,20 @@ public sealed class TruckShopTests
     [Fact]
     public void The_truck_on_show_is_the_stored_one_and_the_last_one_is_rebuilt_at_the_end()
     {
-        using var rig = TruckPanel(p => p.SetInt(PrefKeys.TruckID, 3));
+        using var rig = TruckPanel(p => p.SetInt(PrefKeys.TruckID, 2));
         var first = OnShow(rig);
-        Assert.Equal("Truck3", first.Name);
+        Assert.Equal("Truck2", first.Name);
         rig.Press("NextVehicle");
         var second = OnShow(rig);
         Assert.NotSame(first, second);
         Assert.True(first.IsDestroyed);
-        Assert.Equal("Truck3", second.Name);
-        Assert.Equal(3, rig.Prefs.GetInt(PrefKeys.TruckID));
+        Assert.Equal("Truck2", second.Name);
+        Assert.Equal(2, rig.Prefs.GetInt(PrefKeys.TruckID));
         var shown = new List<Entity>();
         rig.Runtime.ActiveScene.FindAllTagged(Tags.Player, shown);
         Assert.Single(shown);
         rig.Press("PrevVehicle");
-        Assert.Equal("Truck2", OnShow(rig).Name);
+        Assert.Equal("Truck1", OnShow(rig).Name);
     }
 
     [Fact]

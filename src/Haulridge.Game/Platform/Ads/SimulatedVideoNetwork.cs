@@ -32,7 +32,8 @@ internal sealed class SimulatedVideoNetwork : IVideoNetwork, ISimulatedAd
 
     private void Play(Action<VideoResult>? callback)
     {
-        if (State != VideoState.Ready)
+        // Another full-screen ad on screen: this show fails, and the video stays ready for the next.
+        if (State != VideoState.Ready || _sim.FullScreenUp)
         {
             Report(VideoResult.Failed, callback);
             return;

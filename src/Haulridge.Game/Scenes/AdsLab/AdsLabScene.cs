@@ -67,17 +67,17 @@ public static class AdsLabScene
         for (var i = 0; i < slots.Length; i++)
         {
             var (slot, request, show, hide) = slots[i];
-            var y = 94f + i * 38f;
+            var y = 94f + i * 36f;
             scene.CreateEntity("AdsLabSlot", canvas).Add<Label>(l =>
             {
-                l.Rect = new UiRect(Left, y, 170, 34);
+                l.Rect = new UiRect(Left, y, 170, 32);
                 l.FontSize = 18f;
                 l.Align = TextAlign.Left;
                 l.Text = slot;
             });
-            LabButton(scene, canvas, lab, new UiRect(Left + 175, y, 145, 34), "Request", request);
-            LabButton(scene, canvas, lab, new UiRect(Left + 325, y, 145, 34), "Show", show);
-            LabButton(scene, canvas, lab, new UiRect(Left + 475, y, 145, 34), "Hide", hide);
+            LabButton(scene, canvas, lab, new UiRect(Left + 175, y, 145, 32), "Request", request);
+            LabButton(scene, canvas, lab, new UiRect(Left + 325, y, 145, 32), "Show", show);
+            LabButton(scene, canvas, lab, new UiRect(Left + 475, y, 145, 32), "Hide", hide);
         }
 
         var rows = Rows;
@@ -88,13 +88,14 @@ public static class AdsLabScene
             for (var c = 0; c < row.Length; c++)
             {
                 var (caption, operation) = row[c];
-                LabButton(scene, canvas, lab, new UiRect(Left + c * (w + 5f), 520f + r * 40f, w, 36), caption, operation);
+                LabButton(scene, canvas, lab, new UiRect(Left + c * (w + 5f), 498f + r * 40f, w, 36), caption, operation);
             }
         }
         var extras = (Width - 5f * 4) / 5f;
-        LabButton(scene, canvas, lab, new UiRect(Left + 3 * (extras + 5f), 600f, extras, 36), "RemoveAds 0/1", null).Bind(lab, nameof(AdsLabPanel.ToggleRemoveAds));
-        LabButton(scene, canvas, lab, new UiRect(Left + 4 * (extras + 5f), 600f, extras, 36), "Pause game", null).Bind(lab, nameof(AdsLabPanel.TogglePause));
-        LabButton(scene, canvas, lab, new UiRect(Left + 4 * (extras + 5f), 640f, extras, 22), "Reload lab", null).Bind(lab, nameof(AdsLabPanel.ReloadLab));
+        var lastRow = 498f + rows.Length * 40f;
+        LabButton(scene, canvas, lab, new UiRect(Left, lastRow, extras, 36), "RemoveAds 0/1", null).Bind(lab, nameof(AdsLabPanel.ToggleRemoveAds));
+        LabButton(scene, canvas, lab, new UiRect(Left + (extras + 5f), lastRow, extras, 36), "Pause game", null).Bind(lab, nameof(AdsLabPanel.TogglePause));
+        LabButton(scene, canvas, lab, new UiRect(Left + 2 * (extras + 5f), lastRow, extras, 36), "Reload lab", null).Bind(lab, nameof(AdsLabPanel.ReloadLab));
     }
 
     private static Button LabButton(Scene scene, Entity canvas, AdsLabPanel lab, UiRect rect, string caption, string? operation)

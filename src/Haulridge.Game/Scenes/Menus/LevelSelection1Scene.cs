@@ -175,6 +175,7 @@ public static class LevelSelection1Scene
         var confirm = MenuKit.Modal(scene, "GridQuitPanel", panel, "Quit Haulridge?", "Your progress is saved.", height);
         var (yes, no) = MenuKit.ModalButtons(scene, confirm, height, "Yes, quit", "No");
         yes.Color = MenuKit.Danger;
+        yes.Primary = false;
         yes.Bind(main, nameof(Main.yes));
         no.Bind(main, nameof(Main.No));
         MenuKit.Flip(no, [confirm], []);

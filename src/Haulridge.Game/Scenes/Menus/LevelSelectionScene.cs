@@ -16,8 +16,9 @@ namespace Haulridge.Game.Scenes.Menus;
 public static class LevelSelectionScene
 {
     public static readonly int[] RoutePrices = [0, 500, 1000, 2000, 3500, 5000];
-    public static readonly int[] TruckPrices = [0, 1000, 2500, 4000];
-    public static readonly string[] TruckNames = ["Hauler", "Tipper", "Long Six", "Titan"];
+    // The trucks of the fuel run, by truck index, as its vehicle spawner builds them.
+    public static readonly int[] TruckPrices = [0, 1000, 2500];
+    public static readonly string[] TruckNames = ["Hauler", "Ridgeback", "Titan"];
     public static readonly string[] DriverNames = ["Alex", "Sam"];
     private static readonly string[] RouteNames = ["Quarry Loop", "River Road", "Pine Pass", "Old Mine", "Canyon Run", "Summit Haul"];
 
@@ -47,10 +48,9 @@ public static class LevelSelectionScene
 
         var templates = MenuKit.Group(scene, "TruckTemplates", active: false);
         var trucks = new Entity[TruckPrices.Length];
-        trucks[0] = ShowroomModels.Truck(scene, "Truck0", templates, Vector3.Zero, new Rgba(250, 196, 20), new Rgba(200, 70, 40), 6.5f);
-        trucks[1] = ShowroomModels.Truck(scene, "Truck1", templates, Vector3.Zero, new Rgba(60, 110, 200), new Rgba(150, 130, 100), 6f, boxBody: false);
-        trucks[2] = ShowroomModels.Truck(scene, "Truck2", templates, Vector3.Zero, new Rgba(220, 220, 226), new Rgba(60, 140, 90), 9f);
-        trucks[3] = ShowroomModels.Truck(scene, "Truck3", templates, Vector3.Zero, new Rgba(30, 30, 36), new Rgba(200, 46, 40), 8f);
+        trucks[0] = ShowroomModels.Truck(scene, "Truck0", templates, Vector3.Zero, new Rgba(250, 196, 20), new Rgba(200, 160, 40), 6f, boxBody: false);
+        trucks[1] = ShowroomModels.Truck(scene, "Truck1", templates, Vector3.Zero, new Rgba(210, 60, 40), new Rgba(170, 50, 34), 6.5f, boxBody: false);
+        trucks[2] = ShowroomModels.Truck(scene, "Truck2", templates, Vector3.Zero, new Rgba(40, 120, 210), new Rgba(34, 100, 180), 7.5f, boxBody: false);
         foreach (var t in trucks)
         {
             t.Tag = Tags.Player;

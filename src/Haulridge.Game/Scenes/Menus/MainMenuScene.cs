@@ -31,7 +31,7 @@ public static class MainMenuScene
         {
             cars[i].Transform.EulerAngles = new Vector3(0, 215, 0);
             cars[i].Add<CarRotation>(r => r.rotspeed = 15);
-            MenuKit.Text(scene, "CarName", cars[i], CarNames[i], new UiRect(520, 596, 560, 48), 36, Anchor.Bottom, bold: true);
+            MenuKit.Text(scene, "CarName", cars[i], CarNames[i], new UiRect(420, 596, 560, 48), 36, Anchor.Bottom, bold: true);
             cars[i].SetActive(i == 0);
         }
 
@@ -81,6 +81,7 @@ public static class MainMenuScene
         var confirm = MenuKit.Modal(scene, "ExitPanel", canvas, "Exit the game?", "Your coins, routes and trucks are saved.", height);
         var (yes, no) = MenuKit.ModalButtons(scene, confirm, height, "Yes, exit", "No");
         yes.Color = MenuKit.Danger;
+        yes.Primary = false;
         yes.Bind(menu, nameof(MainMenu.Exit));
         MenuKit.Flip(no, [confirm], [main]);
         MenuKit.Flip(exit, [main], [confirm]);

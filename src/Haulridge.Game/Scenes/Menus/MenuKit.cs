@@ -138,10 +138,10 @@ public static class MenuKit
         return root;
     }
 
-    public static T Flip<T>(T button, Entity[] hide, Entity[] show) where T : Engine.Ui.UiElement
+    /// <summary>Adds to a button the switch from some panels to others, after its other bindings.</summary>
+    public static Button Flip(Button button, Entity[] hide, Entity[] show)
     {
         var flip = button.Entity.Add<PanelFlip>(f => { f.Hide = hide; f.Show = show; });
-        if (button is Button b) b.Bind(flip, nameof(PanelFlip.Flip));
-        return button;
+        return button.Bind(flip, nameof(PanelFlip.Flip));
     }
 }

@@ -79,6 +79,7 @@ public static class MyMenuScene
         var quitPanel = MenuKit.Modal(scene, "Quitpanel", canvas, "Quit Haulridge?", "Your progress is saved.", quitHeight);
         var (yes, no) = MenuKit.ModalButtons(scene, quitPanel, quitHeight, "Yes, quit", "No");
         yes.Color = MenuKit.Danger;
+        yes.Primary = false;
         yes.Bind(menu, nameof(MyMenu.Yes));
         no.Bind(menu, nameof(MyMenu.No));
 
