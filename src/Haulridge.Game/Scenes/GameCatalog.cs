@@ -26,6 +26,7 @@ public static class GameCatalog
         catalog.SetBuilder(SceneNames.AdsLab, AdsLabScene.Build);
         catalog.SetBuilder(SceneNames.MainLevel, FuelModeScene.BuildDay);
         catalog.SetBuilder(SceneNames.MainLevelNight, FuelModeScene.BuildNight);
+        catalog.SetBuilder(SceneNames.ProvingGround, Proving.ProvingGroundScene.Build);
         return catalog;
     }
 }

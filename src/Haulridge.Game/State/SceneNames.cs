@@ -14,6 +14,9 @@ public static class SceneNames
     public const string MainLevel = "MainLevel";
     public const string MainLevelNight = "MainLevelNight";
 
+    /// <summary>The level designers' test yard: every route piece at measured distances round a truck held still.</summary>
+    public const string ProvingGround = "ProvingGround";
+
     /// <summary>Engine demo and test scene.</summary>
     public const string Sandbox = "Sandbox";
 
@@ -26,5 +29,5 @@ public static class SceneNames
     public const int GameplayBuildIndex = 3;
 
     public static readonly IReadOnlyList<string> BuildOrder =
-        [MyMenu, LevelSelection1, CarSelection, MyGaMe, LevelSelection, MainMenu, MainLevel, MainLevelNight, Sandbox, AdsLab, Ambience];
+        [MyMenu, LevelSelection1, CarSelection, MyGaMe, LevelSelection, MainMenu, MainLevel, MainLevelNight, Sandbox, AdsLab, Ambience, ProvingGround];
 }

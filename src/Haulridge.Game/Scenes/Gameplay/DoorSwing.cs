@@ -10,12 +10,13 @@ public sealed class DoorSwing : Component
     public float OpenAngle = 100f;
     public float Seconds = 1f;
 
-    private float _angle;
+    /// <summary>How far open the leaf is, in degrees.</summary>
+    public float Angle;
 
     protected override void OnFrame()
     {
-        if (Entity.Get<Animator>() is not { Enabled: true } || _angle >= OpenAngle) return;
-        _angle = MathF.Min(OpenAngle, _angle + OpenAngle * Clock.Step / Seconds);
-        Transform.LocalRotation = EulerMath.FromEuler(0f, _angle, 0f);
+        if (Entity.Get<Animator>() is not { Enabled: true } || Angle >= OpenAngle) return;
+        Angle = MathF.Min(OpenAngle, Angle + OpenAngle * Clock.Step / Seconds);
+        Transform.LocalRotation = EulerMath.FromEuler(0f, Angle, 0f);
     }
 }

@@ -9,9 +9,19 @@ public sealed class SoldierPose : Component
     public Animator? Flags;
     public Entity? Model;
 
+    // The flags as last shown, for level designers' checks.
+    public bool Idle;
+    public bool Walking;
+    public bool Attacking;
+    public bool Dead;
+
     protected override void OnFrame()
     {
         if (Flags is null || Model is null) return;
+        Idle = Flags.GetBool("isIdle");
+        Walking = Flags.GetBool("isWalking");
+        Attacking = Flags.GetBool("isAttacking");
+        Dead = Flags.GetBool("isDeath");
         var t = Model.Transform;
         if (Flags.GetBool("isDeath"))
         {
