@@ -170,7 +170,11 @@ internal sealed class SceneRenderer
             if (!light.Enabled) continue;
             if (light.Kind == LightKind.Sun)
             {
-                if (sunSet) continue;
+                if (sunSet)
+                {
+                    _lighting.AddSkyFlash(light);
+                    continue;
+                }
                 _lighting.SetSun(light, sky);
                 sunSet = true;
             }
