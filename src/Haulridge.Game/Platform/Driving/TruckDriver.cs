@@ -7,8 +7,8 @@ namespace Haulridge.Game.Platform.Driving;
 
 /// <summary>
 /// Arcade driving for the player's truck: throttle and steering from the input (arrows / WASD, gamepad;
-/// Space or the left shoulder is the handbrake), speed along the truck's forward, gravity left to the body. Nothing moves while player control is
-/// off or the body is frozen (kinematic).
+/// Space or the left shoulder is the handbrake), speed along the truck's forward, gravity left to the
+/// body. Nothing moves while player control is off or the body is frozen (kinematic).
 /// </summary>
 public sealed class TruckDriver : Component
 {
