@@ -141,7 +141,7 @@ internal static class RouteObjectives
         Shapes.Box(scene, "DoorLeaf", hinge, new Vector3(half - 0.3f, 1.5f, 0), new Vector3(half * 2f - 0.6f, 3f, 0.2f), new Rgba(120, 80, 40));
         var creak = Shapes.Child(scene, "DoorSound", gate);
         creak.Tag = Tags.Door;
-        creak.Add<AudioSource>(a => { a.Clip = "click"; a.Length = 0.5f; });
+        creak.Add<AudioSource>(a => { a.Clip = Presentation.Sound.SoundClips.Door; a.Length = 0.6f; });
         var (openAt, openHeading) = RoutePath.At(level.Route, pickup - 30f);
         var opener = Shapes.Child(scene, "DoorOpener", group);
         opener.Transform.Position = new Vector3(openAt.X, 0, openAt.Y);

@@ -24,7 +24,7 @@ internal static class VehicleBuilder
     private static readonly Spec[] Specs =
     [
         new("Hauler", new Rgba(250, 190, 20), new Rgba(235, 120, 20), 20f, 9f, 75f),
-        new("Army truck", new Rgba(96, 112, 60), new Rgba(72, 86, 44), 18f, 8f, 70f),
+        new("Army truck", new Rgba(205, 178, 112), new Rgba(150, 122, 70), 18f, 8f, 70f),
         new("Rig", new Rgba(200, 40, 40), new Rgba(230, 230, 235), 23f, 10f, 80f),
     ];
 
