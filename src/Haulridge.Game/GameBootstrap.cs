@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Game.Platform.Ads;
 using Haulridge.Game.Platform.FirstRun;
 
 namespace Haulridge.Game;
@@ -11,5 +12,7 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(runtime);
         // The menus read "Coins", "Level0" and "Truck0" as soon as they start.
         if (FirstRunSetup.Apply(runtime.Prefs)) runtime.Log.Write("First run: starting values stored");
+        // The simulated ad networks are there before the first ad manager, so a playtest can set them up first.
+        AdSimulator.For(runtime);
     }
 }

@@ -20,7 +20,7 @@ public class PreferenceWriteBenchmarks
 
     private readonly Dictionary<string, float> _plain = new(StringComparer.Ordinal);
     private Preferences _prefs = null!;
-    private float _value;
+    private int _count;
 
     [GlobalSetup]
     public void SetUp()
@@ -36,18 +36,21 @@ public class PreferenceWriteBenchmarks
     [Benchmark(Baseline = true, OperationsPerInvoke = Writes, Description = "Dictionary<string,float> write")]
     public void PlainDictionary()
     {
-        for (var i = 0; i < Writes; i++) _plain[Keys[i % 6]] = ++_value;
+        for (var i = 0; i < Writes; i++) _plain[Keys[i % 6]] = Next();
     }
 
     [Benchmark(OperationsPerInvoke = Writes, Description = "Preferences.SetFloat")]
     public void PreferencesWrite()
     {
-        for (var i = 0; i < Writes; i++) _prefs.SetFloat(Keys[i % 6], ++_value);
+        for (var i = 0; i < Writes; i++) _prefs.SetFloat(Keys[i % 6], Next());
     }
 
     [Benchmark(OperationsPerInvoke = Writes, Description = "Preferences.SetInt")]
     public void PreferencesWriteInt()
     {
-        for (var i = 0; i < Writes; i++) _prefs.SetInt(PrefKeys.Coincount, i);
+        for (var i = 0; i < Writes; i++) _prefs.SetInt(PrefKeys.Coincount, ++_count);
     }
+
+    /// <summary>A new value every call: a float counter stops changing past 2^24, and an unchanged write is cheaper.</summary>
+    private float Next() => ++_count & 0xFFFFF;
 }

@@ -16,6 +16,7 @@ internal static partial class ClipSynth
             var n = (float)random.NextDouble() * 2f - 1f;
             // The difference of two noise samples lies in [-2, 2]; halve it to stay within full scale.
             high = 0.5f * (n - last);
+            high = (n - last) * 0.5f; // a difference of two samples spans -2..2: halved, the sum stays within full scale
             last = n;
             var crack = high * MathF.Exp(-t * 45f);
             var thump = MathF.Sin(MathF.Tau * 90f * t) * MathF.Exp(-t * 25f);

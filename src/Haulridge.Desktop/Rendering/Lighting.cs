@@ -55,6 +55,14 @@ internal sealed class Lighting
         Sun = sky.SunTint * ToVector(sun.Color) * MathF.Max(0f, sun.Intensity) * 0.8f;
     }
 
+    /// <summary>
+    /// A second sun (a lightning flash, say) has no shadow side of its own: it lifts the whole scene's
+    /// ambient light by its colour and intensity, so a flash lights everything at once.
+    /// </summary>
+    public void AddSkyFlash(Light light) => Ambient += ToVector(light.Color) * MathF.Max(0f, light.Intensity) * FlashShare;
+
+    public const float FlashShare = 0.35f;
+
     /// <summary>Adds a point light; past <see cref="MaxPointLights"/> the ones nearest the eye are kept.</summary>
     public void AddPoint(Light light)
     {

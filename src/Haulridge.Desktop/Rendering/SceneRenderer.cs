@@ -73,44 +73,66 @@ internal sealed class SceneRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
-        DrawGlows(ct.Right, ct.Up, ct.Forward);
+        DrawGlows(camera, ct.Right, ct.Up, ct.Forward);
         Raylib.EndMode3D();
     }
 
-    /// <summary>A soft halo around each point light, added onto what is behind it and hidden by what is in front.</summary>
-    private void DrawGlows(Vector3 right, Vector3 up, Vector3 forward)
+    /// <summary>
+    /// Halos added onto the picture and hidden by what stands in front: one around each point light, and
+    /// with the camera's bloom setting one around every emissive shape too (lamps, markers, effects) —
+    /// bloom without a full-screen pass, which software GL could not afford.
+    /// </summary>
+    private void DrawGlows(EngineCamera camera, Vector3 right, Vector3 up, Vector3 forward)
     {
-        if (_lighting.PointCount == 0) return;
+        var bloom = camera.Bloom;
+        if (_lighting.PointCount == 0 && !bloom) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
         for (var i = 0; i < _lighting.PointCount; i++)
         {
             var c = _lighting.PointColour(i);
-            var radius = Math.Clamp(_lighting.PointRange(i) * 0.06f, 0.2f, 1.5f);
-            // Brought a little towards the camera so that the ground or a wall next to the lamp does not cut the halo in half.
-            var centre = _lighting.PointPosition(i) - forward * (radius * 0.6f);
             var strength = Math.Clamp(MathF.Max(c.X, MathF.Max(c.Y, c.Z)), 0f, 1.5f) * 0.4f;
-            var inner = new Color((byte)(Math.Clamp(c.X * strength, 0f, 1f) * 255f), (byte)(Math.Clamp(c.Y * strength, 0f, 1f) * 255f), (byte)(Math.Clamp(c.Z * strength, 0f, 1f) * 255f), (byte)255);
-            Rlgl.CheckRenderBatchLimit(GlowSegments * 3);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (var k = 0; k < GlowSegments; k++)
+            Halo(_lighting.PointPosition(i), c * strength, Math.Clamp(_lighting.PointRange(i) * 0.06f, 0.2f, 1.5f), right, up, forward);
+        }
+        if (bloom)
+        {
+            foreach (var shape in _shapes)
             {
-                var a0 = MathF.Tau * k / GlowSegments;
-                var a1 = MathF.Tau * (k + 1) / GlowSegments;
-                var p0 = centre + (right * MathF.Cos(a0) + up * MathF.Sin(a0)) * radius;
-                var p1 = centre + (right * MathF.Cos(a1) + up * MathF.Sin(a1)) * radius;
-                // From the camera's right towards its up is counter-clockwise on screen, and the mirror keeps
-                // what the screen shows, so this order faces the camera.
-                GlowVertex(centre, inner);
-                GlowVertex(p0, Color.Black);
-                GlowVertex(p1, Color.Black);
+                if (!shape.Emissive || !shape.Enabled || shape.Color.A == 0) continue;
+                var t = shape.Transform;
+                var size = shape.Size * t.Scale;
+                var centre = t.TransformPoint(shape.Offset);
+                var radius = Math.Clamp(size.Length() * 0.75f, 0.3f, 3f);
+                Halo(centre, Lighting.ToVector(shape.Color) * (0.35f * shape.Color.A / 255f), radius, right, up, forward);
             }
-            Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A disc facing the camera, bright in the middle and fading to nothing at its rim.</summary>
+    private static void Halo(Vector3 at, Vector3 colour, float radius, Vector3 right, Vector3 up, Vector3 forward)
+    {
+        // Brought a little towards the camera so that the ground or a wall next to the light does not cut it in half.
+        var centre = at - forward * (radius * 0.6f);
+        var inner = new Color((byte)(Math.Clamp(colour.X, 0f, 1f) * 255f), (byte)(Math.Clamp(colour.Y, 0f, 1f) * 255f), (byte)(Math.Clamp(colour.Z, 0f, 1f) * 255f), (byte)255);
+        Rlgl.CheckRenderBatchLimit(GlowSegments * 3);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var k = 0; k < GlowSegments; k++)
+        {
+            var a0 = MathF.Tau * k / GlowSegments;
+            var a1 = MathF.Tau * (k + 1) / GlowSegments;
+            var p0 = centre + (right * MathF.Cos(a0) + up * MathF.Sin(a0)) * radius;
+            var p1 = centre + (right * MathF.Cos(a1) + up * MathF.Sin(a1)) * radius;
+            // From the camera's right towards its up is counter-clockwise on screen, and the mirror keeps
+            // what the screen shows, so this order faces the camera.
+            GlowVertex(centre, inner);
+            GlowVertex(p0, Color.Black);
+            GlowVertex(p1, Color.Black);
+        }
+        Rlgl.End();
     }
 
     private const int GlowSegments = 16;
@@ -148,7 +170,11 @@ internal sealed class SceneRenderer
             if (!light.Enabled) continue;
             if (light.Kind == LightKind.Sun)
             {
-                if (sunSet) continue;
+                if (sunSet)
+                {
+                    _lighting.AddSkyFlash(light);
+                    continue;
+                }
                 _lighting.SetSun(light, sky);
                 sunSet = true;
             }

@@ -10,7 +10,9 @@ namespace Haulridge.Engine.Core;
 /// <list type="number">
 /// <item><see cref="OnCreated"/> once, the first frame its entity is active in the scene. Every component a
 /// scene load brings is created before any of them is started.</item>
-/// <item><see cref="OnStarted"/> once, after every created hook of that frame and before the first <see cref="OnFrame"/>.</item>
+/// <item><see cref="OnStarted"/> once, after every created hook of that frame and before the first <see cref="OnFrame"/>;
+/// a disabled component starts the first frame it is enabled, and one whose entity was destroyed in the
+/// created pass (a second copy of a one-of-a-kind object removing itself) never starts.</item>
 /// <item><see cref="OnFrame"/> every frame while active and enabled; trigger and collision hooks as physics reports
 /// them; <see cref="OnDrawGui"/> every frame in the GUI pass.</item>
 /// <item><see cref="OnDestroyed"/> once, at the end of the frame its entity is destroyed or its scene unloaded.

@@ -8,7 +8,7 @@ namespace Haulridge.Engine.Core;
 /// <summary>
 /// Copies an entity tree, as the scene editor duplicates an object. Public and private fields are
 /// copied shallowly, except that references to entities, transforms and components inside the copied
-/// tree point at their copies, and arrays, lists and dictionaries are duplicated (their elements
+/// tree point at their copies, and arrays, lists, sets and dictionaries are duplicated (their elements
 /// remapped the same way) so that copies do not share them. A button's or toggle's bindings to
 /// components inside the tree are bound to the copies.
 /// </summary>
@@ -87,6 +87,15 @@ internal static class EntityCopier
                 var comparer = value.GetType().GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(value);
                 var duplicate = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
                 foreach (DictionaryEntry entry in dictionary) duplicate[MapElement(entry.Key, map)!] = MapElement(entry.Value, map);
+                return duplicate;
+            }
+            case IEnumerable set when IsGeneric(value, typeof(HashSet<>)):
+            {
+                var type = value.GetType();
+                var comparer = type.GetProperty(nameof(HashSet<int>.Comparer))!.GetValue(value);
+                var duplicate = Activator.CreateInstance(type, comparer)!;
+                var add = type.GetMethod(nameof(HashSet<int>.Add))!;
+                foreach (var element in set) add.Invoke(duplicate, [MapElement(element, map)]);
                 return duplicate;
             }
             default:

@@ -17,24 +17,30 @@ public sealed class InputState
     /// <summary>Analogue throttle from gamepad triggers, -1 (brake/reverse) to 1 (accelerate).</summary>
     public float PadThrottle { get; set; }
 
+    /// <summary>
+    /// While set (a full-screen overlay is up), the game hears no keys, no steering and no throttle; the
+    /// keys keep their real state underneath so that nothing sticks when the overlay goes.
+    /// </summary>
+    public bool Captured { get; set; }
+
     public void SetKey(Key key, bool down)
     {
         if (down && !_down[(int)key]) _pressedSinceFrame[(int)key] = true;
         _down[(int)key] = down;
     }
 
-    public bool IsDown(Key key) => _down[(int)key];
+    public bool IsDown(Key key) => !Captured && _down[(int)key];
 
     /// <summary>Went down since the previous frame (a tap shorter than a frame still counts).</summary>
-    public bool WasPressed(Key key) => _pressedSinceFrame[(int)key];
+    public bool WasPressed(Key key) => !Captured && _pressedSinceFrame[(int)key];
 
-    public bool WasReleased(Key key) => _wasDown[(int)key] && !_down[(int)key];
+    public bool WasReleased(Key key) => !Captured && _wasDown[(int)key] && !_down[(int)key];
 
     /// <summary>-1..1 from the arrow keys / WASD and the stick.</summary>
-    public float Steer => Math.Clamp(Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A) + PadSteer, -1f, 1f);
+    public float Steer => Captured ? 0f : Math.Clamp(Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A) + PadSteer, -1f, 1f);
 
     /// <summary>-1..1 from the arrow keys / WASD and the triggers.</summary>
-    public float Throttle => Math.Clamp(Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S) + PadThrottle, -1f, 1f);
+    public float Throttle => Captured ? 0f : Math.Clamp(Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S) + PadThrottle, -1f, 1f);
 
     public void ReleaseAll()
     {
@@ -50,5 +56,5 @@ public sealed class InputState
         Array.Clear(_pressedSinceFrame);
     }
 
-    private float Axis(Key a, Key b) => IsDown(a) || IsDown(b) ? 1f : 0f;
+    private float Axis(Key a, Key b) => _down[(int)a] || _down[(int)b] ? 1f : 0f;
 }

@@ -6,9 +6,11 @@ namespace Haulridge.Engine.Physics;
 
 /// <summary>
 /// Moves bodies and reports contacts. Each step: integrate non-kinematic bodies (gravity, drag),
-/// push them out of solid colliders, then find overlapping pairs with a sweep along the axis of widest
-/// spread and report the pairs that began overlapping this step. A pair is considered only when at
-/// least one side has a body, as a level's static triggers never touch its static scenery.
+/// push them out of solid colliders (vertical pushes first), then find overlapping pairs and report
+/// those that began overlapping this step, to both sides, older collider first. A pair is considered
+/// only when at least one side has a body, as a level's static triggers never touch its static
+/// scenery; so each collider with a body looks up, among all colliders sorted along the axis of widest
+/// spread, the few that reach it. A disabled collider, or one on an inactive entity, takes no part.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -228,7 +230,9 @@ public sealed class PhysicsWorld
         ref readonly var b = ref slots[j];
         if (a.Body == b.Body) return; // two colliders of one body
         var trigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
-        if (!a.Bounds.Overlaps(b.Bounds, trigger ? 0f : ContactSkin)) return;
+        var skin = trigger ? 0f : ContactSkin;
+        if (!a.Bounds.Overlaps(b.Bounds, skin)) return;
+        if ((a.Collider is SphereCollider || b.Collider is SphereCollider) && !RoundOverlap(a, b, skin)) return;
         var key = Key(a.Collider.PhysicsId, b.Collider.PhysicsId);
         if (!_pairs.Add(key)) return; // found from the other side already
         if (_previousPairs.Contains(key)) return;
@@ -236,6 +240,26 @@ public sealed class PhysicsWorld
             ? new Contact(a.Collider, b.Collider, trigger)
             : new Contact(b.Collider, a.Collider, trigger));
     }
+
+    /// <summary>
+    /// The exact test when a sphere is involved: its bounding box reaches further at the corners,
+    /// and a sphere volume must not report a body that only grazed the corner of that box.
+    /// </summary>
+    private static bool RoundOverlap(in Slot a, in Slot b, float skin)
+    {
+        if (a.Collider is SphereCollider && b.Collider is SphereCollider)
+        {
+            var reach = Radius(a.Bounds) + Radius(b.Bounds) + skin;
+            return Vector3.DistanceSquared(a.Bounds.Center, b.Bounds.Center) <= reach * reach;
+        }
+        var (sphere, box) = a.Collider is SphereCollider ? (a.Bounds, b.Bounds) : (b.Bounds, a.Bounds);
+        var centre = sphere.Center;
+        var nearest = Vector3.Clamp(centre, box.Min, box.Max);
+        var r = Radius(sphere) + skin;
+        return Vector3.DistanceSquared(centre, nearest) <= r * r;
+    }
+
+    private static float Radius(in Aabb sphereBounds) => (sphereBounds.Max.X - sphereBounds.Min.X) * 0.5f;
 
     private void Report()
     {

@@ -2,7 +2,7 @@ using Haulridge.Engine.Core;
 
 namespace Haulridge.Engine.Ui;
 
-/// <summary>An on/off switch. Turning it runs its bindings; a bound method with an int argument gets 1 or 0.</summary>
+/// <summary>An on/off switch. Turning it (by a click or from code) runs its bindings, which read <see cref="IsOn"/> for the new state.</summary>
 public sealed class Toggle : UiElement
 {
     public string Text = "";

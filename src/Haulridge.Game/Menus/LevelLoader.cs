@@ -16,7 +16,8 @@ public sealed class LevelLoader : Component
         if (scene.Contains("CarSelection1", StringComparison.Ordinal)) return;
         if (scene.Contains("MyMenu", StringComparison.Ordinal)) return;
         var n = Prefs.GetInt(Haulridge.Game.State.PrefKeys.LevelSelected, 0);
-        if (n < 0 || n >= Levels.Length)
+        // Entry 0 is no level (levels count from 1): a scene reached without a choice plays level 1.
+        if (n < 1 || n >= Levels.Length)
         {
             if (Levels.Length < 2) return;
             Log($"LevelLoader: LevelSelected {n} is not a level (1..{Levels.Length - 1}), playing level 1");

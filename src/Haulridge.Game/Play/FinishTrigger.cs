@@ -34,6 +34,7 @@ public sealed class FinishTrigger : Component
         // The run's score becomes the balance; it is not added to what was stored.
         Prefs.SetInt(PrefKeys.Coins, manager.TotalScore);
         Entered = true;
+        manager.StopFuel();
         RunRoutine(Finishing());
     }
 

@@ -42,6 +42,8 @@ public sealed class ItemManager : Component
     public float seconds;
     public string textTime = "";
 
+    private Routine? _burning;
+
     protected override void OnStarted() => RunRoutine(StartRun());
 
     protected override void OnFrame() => TimeUP();
@@ -51,6 +53,12 @@ public sealed class ItemManager : Component
         TotalScore += value;
         if (ScoreText is not null) ScoreText.Text = TotalScore.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// Stops the drain once the run is over at the finish line: a finished run must not later be
+    /// declared out of fuel, with its menu over the finish menu and the game in slow motion.
+    /// </summary>
+    public void StopFuel() => _burning?.Stop();
 
     /// <summary>The count-up clock.</summary>
     public void TimeUP()
@@ -106,7 +114,7 @@ public sealed class ItemManager : Component
         TotalScore = Prefs.GetInt(PrefKeys.Coins, 0);
         if (ScoreText is not null) ScoreText.Text = TotalScore.ToString(CultureInfo.InvariantCulture);
         if (FuelSlider is not null) FuelSlider.Value = TotalFuel;
-        RunRoutine(BurnFuel());
+        _burning = RunRoutine(BurnFuel());
         // Keeps "Coins" in step with the score until the scene is left, also after the run has ended.
         while (true)
         {

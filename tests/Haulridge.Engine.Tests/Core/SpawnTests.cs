@@ -31,6 +31,7 @@ public sealed class SpawnTests
                 w.Outside = outside;
                 w.Parts = [cab, wheel, outside];
                 w.PartList = [cab, outside];
+                w.PartSet = [wheel, outside];
                 w.Speed = 7;
                 w.Name = "hauler";
             });
@@ -79,6 +80,8 @@ public sealed class SpawnTests
         Assert.NotSame(original.Parts, wiring.Parts);
         Assert.Equal([cab, original.Outside!], wiring.PartList);
         Assert.NotSame(original.PartList, wiring.PartList);
+        Assert.Equal(new HashSet<Entity> { wheel, original.Outside! }, wiring.PartSet);
+        Assert.NotSame(original.PartSet, wiring.PartSet);
         Assert.Equal(7, wiring.Speed);
         Assert.Equal("hauler", wiring.Name);
         Assert.Same(copy, wiring.Entity);
@@ -177,6 +180,7 @@ public sealed class SpawnTests
         public Entity? Outside;
         public Entity[] Parts = [];
         public List<Entity> PartList = new();
+        public HashSet<Entity> PartSet = new();
         public int Speed;
         public string Name = "";
     }

@@ -128,6 +128,34 @@ public sealed class TriggerTests
         Assert.Equal(["zone:trigger bumper", "bumper:trigger zone", "truck:trigger zone"], stage.Frame());
     }
 
+    [Theory]
+    [InlineData(1.6f, 1.6f, false)] // inside the sphere's bounding box, outside the sphere
+    [InlineData(1.2f, 1.2f, true)]
+    [InlineData(2.05f, 0f, true)]
+    [InlineData(2.2f, 0f, false)]
+    public void A_round_volume_reports_only_what_reaches_into_the_sphere(float x, float y, bool entered)
+    {
+        using var stage = new Stage();
+        stage.Scene("Main", s =>
+        {
+            var zone = s.CreateEntity("zone");
+            zone.Add<SphereCollider>(c => { c.IsTrigger = true; c.Radius = 2f; });
+            stage.Record(zone, "zone").RecordFrames = false;
+            var probe = s.CreateEntity("probe", Away);
+            probe.Add<Body>(b => b.IsKinematic = true);
+            probe.Add<BoxCollider>(c => c.Size = new Vector3(0.2f, 0.2f, 0.2f));
+            var ball = s.CreateEntity("ball", Away * 2f);
+            ball.Add<Body>(b => b.IsKinematic = true);
+            ball.Add<SphereCollider>(c => c.Radius = 0.1f);
+        }).Load("Main");
+        stage.Frames(1);
+        stage.Entity("probe").Transform.Position = new Vector3(x, y, 0f);
+        stage.Entity("ball").Transform.Position = new Vector3(-x, -y, 0f);
+        stage.Frames(1);
+        Assert.Equal(entered, stage.Events.Contains("zone:trigger probe"));
+        Assert.Equal(entered, stage.Events.Contains("zone:trigger ball"));
+    }
+
     [Fact]
     public void Two_static_volumes_never_report_each_other()
     {

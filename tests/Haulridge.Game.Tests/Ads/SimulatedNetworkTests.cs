@@ -42,6 +42,25 @@ public sealed class SimulatedNetworkTests
     }
 
     [Fact]
+    public void The_game_hears_no_keys_while_a_full_screen_ad_is_up()
+    {
+        using var world = new AdsWorld();
+        var banners = world.Sim.Banners;
+        var ad = banners.CreateInterstitial("unit");
+        ad.Load(banners.BuildRequest());
+        world.Seconds(0.6f);
+        world.Runtime.Input.SetKey(Haulridge.Engine.Input.Key.Escape, true);
+        ad.Show();
+        world.Frames(1);
+
+        Assert.True(world.Sim.FullScreenUp);
+        Assert.False(world.Runtime.Input.IsDown(Haulridge.Engine.Input.Key.Escape));
+        world.CloseFullScreen();
+        Assert.False(world.Sim.FullScreenUp);
+        Assert.True(world.Runtime.Input.IsDown(Haulridge.Engine.Input.Key.Escape));
+    }
+
+    [Fact]
     public void An_interstitial_without_fill_reports_the_failure_and_never_loads()
     {
         using var world = new AdsWorld(sim => sim.interstitialFillRate = 0f);

@@ -63,10 +63,12 @@ public sealed class LevelChoiceTests
     }
 
     [Theory]
-    [InlineData("MyGaMe", 3, true)]
-    [InlineData("MyMenu", 3, false)]
-    [InlineData("CarSelection1 day", 3, false)]
-    public void LevelLoader_lifts_the_chosen_group_out_unless_in_a_menu(string sceneName, int selected, bool lifted)
+    [InlineData("MyGaMe", 3, 3, true)]
+    [InlineData("MyGaMe", 0, 1, true)]
+    [InlineData("MyGaMe", 9, 1, true)]
+    [InlineData("MyMenu", 3, 3, false)]
+    [InlineData("CarSelection1 day", 3, 3, false)]
+    public void LevelLoader_lifts_the_chosen_group_out_unless_in_a_menu(string sceneName, int selected, int group, bool lifted)
     {
         var catalog = new Haulridge.Engine.Scenes.SceneCatalog().Add(sceneName, scene =>
         {
@@ -84,9 +86,12 @@ public sealed class LevelChoiceTests
         using var runtime = new Runtime(catalog);
         runtime.Scenes.LoadNow(sceneName);
         runtime.Step(1f / 60f);
-        var chosen = runtime.ActiveScene.FindNamedAny("L3")!;
+        var chosen = runtime.ActiveScene.FindNamedAny("L" + group)!;
         Assert.Equal(lifted, chosen.ActiveSelf);
         Assert.Equal(lifted, chosen.Parent is null);
         Assert.Equal(new System.Numerics.Vector3(5, 0, 0), chosen.Transform.Position);
+        Assert.Equal(1, runtime.ActiveScene.Entities.Count(e => e.ActiveInScene && e.Name.StartsWith('L') && e.Name.Length == 2) + (lifted ? 0 : 1));
+        var said = Enumerable.Range(0, (int)runtime.Log.Total).Count(i => runtime.Log.At(i)!.StartsWith("LevelLoader:", StringComparison.Ordinal));
+        Assert.Equal(lifted && group != selected ? 1 : 0, said);
     }
 }

@@ -3,11 +3,12 @@ using Haulridge.Engine.Media;
 using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.Presentation.Support;
+using Haulridge.Game.Tests.State;
 
 namespace Haulridge.Game.Tests.Presentation;
 
-/// <summary>The sky chooser publishes a static instance, so these run one at a time.</summary>
-[Collection(nameof(SkyInstanceCollection))]
+/// <summary>The sky chooser publishes a static instance, so these take turns with the other tests of the game's statics.</summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class SkyTests
 {
     private static PresentationStage Level(List<string> looks, string startLook = "day", int seed = 7)

@@ -113,17 +113,22 @@ public sealed class AdSimulator : Component
     {
         if (FullScreenUp) return false;
         FullScreen = overlay;
+        // Driving keys and pause must not reach the game behind a full-screen ad.
+        Runtime.Input.Captured = true;
         return true;
     }
 
     internal void FullScreenClosed(Component overlay)
     {
-        if (ReferenceEquals(FullScreen, overlay)) FullScreen = null;
+        if (!ReferenceEquals(FullScreen, overlay)) return;
+        FullScreen = null;
+        Runtime.Input.Captured = false;
     }
 
     protected override void OnFrame()
     {
         Now += Clock.UnscaledStep;
+        if (Runtime.Input.Captured && !FullScreenUp) Runtime.Input.Captured = false;
         // An ad may finish and untrack itself, or start another, while this runs.
         for (var i = 0; i < _live.Count; i++)
         {

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Input;
 using Haulridge.Engine.Physics;
 
 namespace Haulridge.Game.Platform.Driving;
 
 /// <summary>
-/// Arcade driving for the player's truck: throttle and steering from the input (arrows / WASD, gamepad),
-/// speed along the truck's forward, gravity left to the body. Nothing moves while player control is
-/// off or the body is frozen (kinematic).
+/// Arcade driving for the player's truck: throttle and steering from the input (arrows / WASD, gamepad;
+/// Space or the left shoulder is the handbrake), speed along the truck's forward, gravity left to the
+/// body. Nothing moves while player control is off or the body is frozen (kinematic).
 /// </summary>
 public sealed class TruckDriver : Component
 {
@@ -40,7 +41,8 @@ public sealed class TruckDriver : Component
         }
         var throttle = PlayerControl ? Runtime.Input.Throttle : 0f;
         var steer = PlayerControl ? Runtime.Input.Steer : 0f;
-        Speed = NextSpeed(Speed, throttle, dt);
+        var handbrake = PlayerControl && (Runtime.Input.IsDown(Key.Space) || Runtime.Input.IsDown(Key.PadLeftShoulder));
+        Speed = handbrake ? Halt(Speed, dt) : NextSpeed(Speed, throttle, dt);
         var grip = Math.Clamp(MathF.Abs(Speed) / FullTurnSpeed, 0f, 1f);
         if (steer != 0f && grip > 0f)
         {
@@ -49,6 +51,13 @@ public sealed class TruckDriver : Component
         var flatForward = Transform.Forward with { Y = 0f };
         if (flatForward.LengthSquared() > 1e-6f) flatForward = Vector3.Normalize(flatForward);
         body.Velocity = new Vector3(flatForward.X * Speed, body.Velocity.Y, flatForward.Z * Speed);
+    }
+
+    /// <summary>Space (or the pad's left shoulder): brakes hard whichever way the truck rolls.</summary>
+    private float Halt(float speed, float dt)
+    {
+        var slowed = MathF.Abs(speed) - Braking * dt;
+        return slowed <= 0f ? 0f : MathF.CopySign(slowed, speed);
     }
 
     private float NextSpeed(float speed, float throttle, float dt)

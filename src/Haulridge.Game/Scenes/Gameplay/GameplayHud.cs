@@ -50,7 +50,7 @@ internal static class GameplayHud
         Widgets.Label(scene, "Speedometer", controls, new UiRect(1060, 640, 200, 56), Anchor.BottomRight, "0 km/h", 36, Rgba.White, bold: true)
             .Entity.Add<Speedometer>();
         Widgets.Panel(scene, "ControlsBack", controls, new UiRect(20, 640, 330, 64), Anchor.BottomLeft, Widgets.HudBack);
-        Widgets.Label(scene, "ControlsHelp", controls, new UiRect(32, 640, 310, 32), Anchor.BottomLeft, "W / Up: drive    S / Down: brake", 18, Rgba.White, TextAlign.Left);
+        Widgets.Label(scene, "ControlsHelp", controls, new UiRect(32, 640, 310, 32), Anchor.BottomLeft, "W / Up: drive   S: brake   Space: stop", 18, Rgba.White, TextAlign.Left);
         Widgets.Label(scene, "ControlsHelp2", controls, new UiRect(32, 670, 310, 32), Anchor.BottomLeft, "A D / Left Right: steer    Esc: pause", 18, Rgba.White, TextAlign.Left);
 
         // The cash flash after an award: a glow round the coin box and a spark above the truck.

@@ -28,55 +28,55 @@ internal static class GameplayPanels
             level is null ? "" : "Time limit " + GameplayHud.Clock(level.TimeLimit), 26, Muted);
         handler.instructionpanel = intro;
 
-        var pause = Widgets.Dialog(scene, "PausePanel", canvas, 460, 400, Muted);
-        Widgets.Label(scene, "PauseTitle", pause, new UiRect(410, 180, 460, 60), Anchor.Center, "PAUSED", 44, Rgba.White, bold: true);
-        Widgets.Label(scene, "PauseText", pause, new UiRect(410, 238, 460, 36), Anchor.Center, "The clock is stopped.", 22, Muted);
-        Widgets.Button(scene, "ResumeButton", pause, new UiRect(490, 290, 300, 60), Anchor.Center, "Resume", primary: true)
+        var pause = Widgets.Dialog(scene, "PausePanel", canvas, 460, 330, Muted);
+        Widgets.Label(scene, "PauseTitle", pause, new UiRect(410, 203, 460, 56), Anchor.Center, "PAUSED", 44, Rgba.White, bold: true);
+        Widgets.Label(scene, "PauseText", pause, new UiRect(410, 256, 460, 34), Anchor.Center, "The clock is stopped. Esc resumes.", 22, Muted);
+        Widgets.Button(scene, "ResumeButton", pause, new UiRect(490, 298, 300, 58), Anchor.Center, "Resume", primary: true)
             .Bind(handler, nameof(GameHandler.LevelResume));
-        Widgets.Button(scene, "RestartButton", pause, new UiRect(490, 362, 300, 56), Anchor.Center, "Restart level")
+        Widgets.Button(scene, "RestartButton", pause, new UiRect(490, 366, 300, 52), Anchor.Center, "Restart level")
             .Bind(handler, nameof(GameHandler.LevelRetryPause));
-        Widgets.Button(scene, "PauseHomeButton", pause, new UiRect(490, 430, 300, 56), Anchor.Center, "Main menu")
+        Widgets.Button(scene, "PauseHomeButton", pause, new UiRect(490, 428, 300, 52), Anchor.Center, "Main menu")
             .Bind(handler, nameof(GameHandler.BackHome));
         pause.SetActive(false);
         handler.PausePanel = pause;
 
-        var complete = Widgets.Dialog(scene, "CompletePanel", canvas, 580, 420, Good);
-        Widgets.Label(scene, "CompleteTitle", complete, new UiRect(350, 160, 580, 64), Anchor.Center, "LEVEL COMPLETE", 46, Good, bold: true);
-        Widgets.Label(scene, "CompleteText", complete, new UiRect(350, 218, 580, 34), Anchor.Center, "Cargo delivered. The next level is open.", 22, Muted);
-        Row(scene, complete, 262, "Reward", "RewardValue", "0", out var cash);
-        Row(scene, complete, 306, "Time left (%)", "TimeLeftValue", "0", out var normalized);
-        Row(scene, complete, 350, "Coin balance", "BalanceValue", scene.Runtime.Prefs.GetInt(PrefKeys.Coincount, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), out var total);
+        var complete = Widgets.Dialog(scene, "CompletePanel", canvas, 580, 380, Good);
+        Widgets.Label(scene, "CompleteTitle", complete, new UiRect(350, 180, 580, 60), Anchor.Center, "LEVEL COMPLETE", 46, Good, bold: true);
+        Widgets.Label(scene, "CompleteText", complete, new UiRect(350, 236, 580, 34), Anchor.Center, "Cargo delivered. The next level is open.", 22, Muted);
+        Row(scene, complete, 278, "Reward", "RewardValue", "0", out var cash);
+        Row(scene, complete, 320, "Time left (%)", "TimeLeftValue", "0", out var normalized);
+        Row(scene, complete, 362, "Coin balance", "BalanceValue", scene.Runtime.Prefs.GetInt(PrefKeys.Coincount, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), out var total);
         handler.GetCashTxt = cash;
         handler.NormalizeTimeTxt = normalized;
         handler.TotalCashTxt = total;
-        Widgets.Button(scene, "NextButton", complete, new UiRect(380, 470, 250, 62), Anchor.Center, "Next level", primary: true)
+        Widgets.Button(scene, "NextButton", complete, new UiRect(380, 436, 250, 62), Anchor.Center, "Next level", primary: true)
             .Bind(handler, nameof(GameHandler.NextLevel));
-        Widgets.Button(scene, "CompleteRetryButton", complete, new UiRect(650, 470, 120, 62), Anchor.Center, "Retry")
+        Widgets.Button(scene, "CompleteRetryButton", complete, new UiRect(650, 436, 120, 62), Anchor.Center, "Retry")
             .Bind(handler, nameof(GameHandler.LevelRetry));
-        Widgets.Button(scene, "CompleteHomeButton", complete, new UiRect(790, 470, 110, 62), Anchor.Center, "Menu")
+        Widgets.Button(scene, "CompleteHomeButton", complete, new UiRect(790, 436, 110, 62), Anchor.Center, "Menu")
             .Bind(handler, nameof(GameHandler.BackHome));
         complete.SetActive(false);
         handler.CompletePanel = complete;
         // Going on to the level grid counts the level as completed there ("count1" opens the next lock).
         complete.FindChild("NextButton")!.Get<Button>()!.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
 
-        var failed = Widgets.Dialog(scene, "FailedPanel", canvas, 560, 360, Bad);
-        Widgets.Label(scene, "FailedTitle", failed, new UiRect(360, 200, 560, 64), Anchor.Center, "LEVEL FAILED", 46, Bad, bold: true);
-        Widgets.Label(scene, "FailedReason", failed, new UiRect(370, 270, 540, 70), Anchor.Center, "", 24, Rgba.White)
+        var failed = Widgets.Dialog(scene, "FailedPanel", canvas, 560, 290, Bad);
+        Widgets.Label(scene, "FailedTitle", failed, new UiRect(360, 224, 560, 60), Anchor.Center, "LEVEL FAILED", 46, Bad, bold: true);
+        Widgets.Label(scene, "FailedReason", failed, new UiRect(370, 284, 540, 60), Anchor.Center, "", 24, Rgba.White)
             .Entity.Add<FailureReason>();
-        Widgets.Button(scene, "FailedRetryButton", failed, new UiRect(420, 380, 260, 62), Anchor.Center, "Try again", primary: true)
+        Widgets.Button(scene, "FailedRetryButton", failed, new UiRect(420, 394, 260, 62), Anchor.Center, "Try again", primary: true)
             .Bind(handler, nameof(GameHandler.LevelRetry));
-        Widgets.Button(scene, "FailedHomeButton", failed, new UiRect(700, 380, 160, 62), Anchor.Center, "Menu")
+        Widgets.Button(scene, "FailedHomeButton", failed, new UiRect(700, 394, 160, 62), Anchor.Center, "Menu")
             .Bind(handler, nameof(GameHandler.BackHome));
         failed.SetActive(false);
         handler.FailedPanel = failed;
 
-        var offer = Widgets.Dialog(scene, "VideoOfferPanel", canvas, 580, 340, Palette.Warning);
-        Widgets.Label(scene, "OfferTitle", offer, new UiRect(350, 210, 580, 60), Anchor.Center, "CRASH!", 46, Palette.Warning, bold: true);
-        Widgets.Label(scene, "OfferText", offer, new UiRect(370, 272, 540, 70), Anchor.Center, "The cab hit a low beam. Watch a video to drive on, or give up the level.", 22, Rgba.White);
-        Widgets.Button(scene, "WatchVideoButton", offer, new UiRect(400, 380, 260, 62), Anchor.Center, "Watch video", primary: true)
+        var offer = Widgets.Dialog(scene, "VideoOfferPanel", canvas, 580, 300, Palette.Warning);
+        Widgets.Label(scene, "OfferTitle", offer, new UiRect(350, 222, 580, 58), Anchor.Center, "CRASH!", 46, Palette.Warning, bold: true);
+        Widgets.Label(scene, "OfferText", offer, new UiRect(370, 280, 540, 70), Anchor.Center, "The cab hit a low beam. Watch a video to drive on, or give up the level.", 22, Rgba.White);
+        Widgets.Button(scene, "WatchVideoButton", offer, new UiRect(400, 392, 260, 62), Anchor.Center, "Watch video", primary: true)
             .Bind(handler, nameof(GameHandler.WatchVdeoOnFailed));
-        Widgets.Button(scene, "DeclineVideoButton", offer, new UiRect(680, 380, 200, 62), Anchor.Center, "No thanks")
+        Widgets.Button(scene, "DeclineVideoButton", offer, new UiRect(680, 392, 200, 62), Anchor.Center, "No thanks")
             .Bind(handler, nameof(GameHandler.SkipNOAddVideo));
         offer.SetActive(false);
         handler.VdeoAdpanel = offer;

@@ -49,6 +49,7 @@ public static class GameplayScene
 
         var blast = Shapes.Sphere(scene, "Blast", null, Vector3.Zero, 1f, new Rgba(255, 200, 80), emissive: true);
         blast.Add<BlastEffect>();
+        blast.Add<AudioSource>(a => { a.Clip = Presentation.Sound.SoundClips.Explosion; a.PlayOnStart = true; a.Length = 1.6f; });
         blast.SetActive(false);
 
         var win = Shapes.Child(scene, "GameController");

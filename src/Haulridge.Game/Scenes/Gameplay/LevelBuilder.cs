@@ -210,8 +210,8 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
             {
                 var bombTimer = Shapes.Child(scene, "BombTimer", levelHud);
                 bombTimer.SetActive(false);
-                Widgets.Panel(scene, "BombTimerBack", bombTimer, new UiRect(20, 250, 250, 70), Anchor.TopLeft, new Rgba(120, 10, 10, 220));
-                Widgets.Label(scene, "BombTimerText", bombTimer, new UiRect(30, 255, 230, 60), Anchor.TopLeft, "BOMB ARMED: deliver it!", 22, Rgba.White, bold: true);
+                Widgets.Panel(scene, "BombTimerBack", bombTimer, new UiRect(470, 102, 340, 44), Anchor.Top, new Rgba(150, 16, 16, 230));
+                Widgets.Label(scene, "BombTimerText", bombTimer, new UiRect(470, 102, 340, 44), Anchor.Top, "BOMB ARMED - deliver it fast", 22, Rgba.White, bold: true);
                 Shapes.Child(scene, "Lvl5Script", group).Add<Lvl_5Setting>(s => s.BombTimer = bombTimer);
                 break;
             }

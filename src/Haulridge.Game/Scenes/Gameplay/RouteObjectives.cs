@@ -69,14 +69,14 @@ internal static class RouteObjectives
         if (mine is null) return;
         var at = mine.Transform.Position;
         var along = RoutePath.DistanceAlong(level.Route, new Vector2(at.X, at.Z));
-        var after = Gate(scene, group, "Check1", RoutePath.At(level.Route, along + 16f), Rearm, "MINE ARMED");
+        var after = Gate(scene, group, "Check1", RoutePath.At(level.Route, along + 16f), Rearm);
         after.SetActive(false);
         after.Add<Check1>(c => c.Scripttt = mine.Entity);
-        var before = Gate(scene, group, "Check", RoutePath.At(level.Route, along - 16f), Disarm, "MINE SAFE");
+        var before = Gate(scene, group, "Check", RoutePath.At(level.Route, along - 16f), Disarm);
         before.Add<Check>(c => { c.Scripttt = mine.Entity; c.Next = after; });
     }
 
-    private static Entity Gate(Scene scene, Entity group, string name, (Vector2 Point, float Heading) where, Rgba colour, string sign)
+    private static Entity Gate(Scene scene, Entity group, string name, (Vector2 Point, float Heading) where, Rgba colour)
     {
         var gate = Shapes.Child(scene, name, group);
         gate.Transform.Position = new Vector3(where.Point.X, 0, where.Point.Y);
@@ -85,7 +85,6 @@ internal static class RouteObjectives
         Shapes.Box(scene, "PostL", gate, new Vector3(-half, 1.2f, 0), new Vector3(0.3f, 2.4f, 0.3f), colour, emissive: true);
         Shapes.Box(scene, "PostR", gate, new Vector3(half, 1.2f, 0), new Vector3(0.3f, 2.4f, 0.3f), colour, emissive: true);
         Shapes.Box(scene, "Plate", gate, new Vector3(half, 2.7f, 0), new Vector3(1.6f, 0.7f, 0.1f), colour, emissive: true);
-        _ = sign;
         Shapes.Trigger(gate, new Vector3(half * 2f, 3f, 1.5f), new Vector3(0, 1.5f, 0));
         return gate;
     }
@@ -142,7 +141,7 @@ internal static class RouteObjectives
         Shapes.Box(scene, "DoorLeaf", hinge, new Vector3(half - 0.3f, 1.5f, 0), new Vector3(half * 2f - 0.6f, 3f, 0.2f), new Rgba(120, 80, 40));
         var creak = Shapes.Child(scene, "DoorSound", gate);
         creak.Tag = Tags.Door;
-        creak.Add<AudioSource>(a => { a.Clip = "click"; a.Length = 0.5f; });
+        creak.Add<AudioSource>(a => { a.Clip = Presentation.Sound.SoundClips.Door; a.Length = 0.6f; });
         var (openAt, openHeading) = RoutePath.At(level.Route, pickup - 30f);
         var opener = Shapes.Child(scene, "DoorOpener", group);
         opener.Transform.Position = new Vector3(openAt.X, 0, openAt.Y);

@@ -19,7 +19,7 @@ public static class MyMenuScene
         scene.SkyLook = "day";
         ShowroomModels.Yard(scene, new Vector3(4, 0, 0), new Rgba(120, 150, 90));
         var truck = ShowroomModels.Truck(scene, "MenuTruck", null, new Vector3(4.5f, 0.1f, 0), new Rgba(250, 196, 20), new Rgba(200, 70, 40), 7f);
-        truck.Transform.EulerAngles = new Vector3(0, -35, 0);
+        truck.Transform.EulerAngles = new Vector3(0, 140, 0);
         truck.Add<CarRotation>(r => r.rotspeed = 10);
         ShowroomModels.Camera(scene, new Vector3(-3, 4.5f, -14), new Vector3(2.5f, 1.6f, 0), new Rgba(135, 185, 230));
 

@@ -25,11 +25,11 @@ public static class ProvingGroundScene
         scene.SkyLook = "day";
         Shapes.Child(scene, "Sun").Add<Light>(l => l.Intensity = 1f);
         Shapes.Box(scene, "Yard", null, new Vector3(0, -0.55f, 0), new Vector3(400, 0.1f, 400), Palette.Grass);
-        var camera = scene.CreateEntity(Tags.MainCameraName, new Vector3(0, 30, -40));
+        var camera = scene.CreateEntity(Tags.MainCameraName, new Vector3(-8, 12, -26));
         camera.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; });
-        camera.Transform.LookAt(Vector3.Zero);
+        camera.Transform.LookAt(new Vector3(0, 0, 10));
 
-        var (handler, hud) = Controller(scene);
+        var hud = Controller(scene);
         // The rival vehicle comes first: the first thing tagged "Ai" in the yard.
         var rival = Shapes.Box(scene, "RivalJeep", null, new Vector3(-200, 0, -200), new Vector3(2f, 1.5f, 3.5f), new Rgba(90, 110, 60));
         rival.Tag = Tags.Ai;
@@ -43,23 +43,21 @@ public static class ProvingGroundScene
         SoldierSquad.Place(scene, yard, new Vector3(0, 0, 25f), 180f).Name = "SoldierAt25";
         SoldierSquad.Place(scene, yard, new Vector3(-24.9f, 0, 0), 90f).Name = "SoldierAt24_9";
 
-        var truck = Truck(scene, hud);
+        Truck(scene, hud);
         // The props' minefield is the first crash hazard of the yard, the route's mine the second.
         Props(scene);
         Route(scene);
         SoldierSquad.ConnectKillCount(scene);
-        _ = handler;
-        _ = truck;
     }
 
-    private static (GameHandler, Entity) Controller(Scene scene)
+    private static Entity Controller(Scene scene)
     {
         var win = Shapes.Child(scene, "GameController");
         win.Tag = Tags.Win;
         var handler = win.Add<GameHandler>();
         win.Add<TimeRequiredScript>(t => t.totalTime = 3600f);
         var hud = Shapes.Child(scene, "Hud");
-        Widgets.Panel(scene, "StatsBack", hud, new UiRect(20, 20, 250, 150), Anchor.TopLeft, Widgets.HudBack);
+        Widgets.Panel(scene, "StatsBack", hud, new UiRect(20, 20, 250, 120), Anchor.TopLeft, Widgets.HudBack);
         Widgets.Label(scene, "CheckpointCaption", hud, new UiRect(32, 26, 170, 34), Anchor.TopLeft, "Checkpoints", 20, Rgba.White, TextAlign.Left);
         var count = Widgets.Label(scene, "CheckpointCount", hud, new UiRect(200, 26, 58, 34), Anchor.TopLeft, "0", 24, Rgba.White, TextAlign.Right, bold: true);
         Widgets.Label(scene, "KillsCaption", hud, new UiRect(32, 62, 170, 34), Anchor.TopLeft, "Kills", 20, Rgba.White, TextAlign.Left);
@@ -76,11 +74,11 @@ public static class ProvingGroundScene
         complete.SetActive(false);
         handler.FailedPanel = failed;
         handler.CompletePanel = complete;
-        return (handler, hud);
+        return hud;
     }
 
     /// <summary>The truck at the origin, held still, with the same volumes as in the levels.</summary>
-    private static Entity Truck(Scene scene, Entity hud)
+    private static void Truck(Scene scene, Entity hud)
     {
         var truck = Shapes.Child(scene, "Truck");
         truck.Tag = Tags.Player;
@@ -93,7 +91,6 @@ public static class ProvingGroundScene
         Shapes.Trigger(pass, new Vector3(2.0f, 1.8f, 5.6f), new Vector3(0, 1f, 0));
         RouteObjectives.EquipTruck(scene, truck);
         SoldierSquad.GiveHealth(scene, truck, hud);
-        return truck;
     }
 
     private static void Route(Scene scene)
