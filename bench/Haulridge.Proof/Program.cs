@@ -5,6 +5,7 @@ using Haulridge.Proof.Commands;
 return args.FirstOrDefault() switch
 {
     "levelfiles" => LevelFilesCommand.Run(),
+    "damaged" => DamagedCommand.Run(args),
     _ => Usage(),
 };
 
