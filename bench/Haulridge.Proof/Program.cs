@@ -6,6 +6,7 @@ return args.FirstOrDefault() switch
 {
     "levelfiles" => LevelFilesCommand.Run(),
     "damaged" => DamagedCommand.Run(args),
+    "kill" => KillCommand.Run(args),
     _ => Usage(),
 };
 
