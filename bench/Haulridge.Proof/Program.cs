@@ -7,6 +7,8 @@ return args.FirstOrDefault() switch
     "levelfiles" => LevelFilesCommand.Run(),
     "damaged" => DamagedCommand.Run(args),
     "kill" => KillCommand.Run(args),
+    "budget" => BudgetCommand.Run(args),
+    "diskfull" => DiskFullCommand.Run(),
     _ => Usage(),
 };
 

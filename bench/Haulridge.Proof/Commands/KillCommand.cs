@@ -36,7 +36,7 @@ public static class KillCommand
         GameProcess.Run("--headless", "--script", script, "--data-dir", Path.Combine(root, "timing"), "--seed", seed.ToString(CultureInfo.InvariantCulture));
         scriptSeconds = timing.Elapsed.TotalSeconds;
         // Several games at a time run slower than one alone: stretch the span so that kills reach the end of the script.
-        var span = scriptSeconds * 2.5;
+        var span = scriptSeconds * 1.4;
         var results = new ConcurrentBag<KillOutcome>();
         var clock = Stopwatch.StartNew();
         var next = -1;

@@ -22,6 +22,7 @@ namespace Haulridge.Engine.Core;
 public abstract class Component
 {
     private bool _enabled = true;
+    private HookFlags _hooks;
 
     public Entity Entity { get; internal set; } = null!;
     public LifecycleState State { get; internal set; }
@@ -37,8 +38,17 @@ public abstract class Component
     public bool Enabled
     {
         get => _enabled;
-        set => _enabled = value;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            // A created component that was disabled starts the first frame it is enabled.
+            Entity?.Scene?.Runtime.ActivationChanged();
+        }
     }
+
+    /// <summary>The hooks this kind of component overrides, looked up on first use.</summary>
+    internal HookFlags Hooks => _hooks != 0 ? _hooks : _hooks = HookTable.Of(GetType());
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Entity.ActiveInScene;
 

@@ -60,7 +60,12 @@ public sealed class Entity
         }
     }
 
-    public void SetActive(bool active) => _activeSelf = active;
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        Scene?.Runtime.ActivationChanged();
+    }
 
     public T Add<T>() where T : Component, new()
     {

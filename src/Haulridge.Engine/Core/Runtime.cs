@@ -106,10 +106,21 @@ public sealed class Runtime : IDisposable
         Input.EndFrame();
     }
 
+    /// <summary>
+    /// Counts every change that can let a waiting component start (an entity switched on, a parent
+    /// changed, a component added or enabled). A level holds thousands of switched-off objects (the other
+    /// levels' props); looking through them all every frame when nothing changed cost most of the frame.
+    /// </summary>
+    internal long ActivationCount { get; private set; }
+
+    internal void ActivationChanged() => ActivationCount++;
+
     private void StartWaiting(Scene scene)
     {
         var waiting = scene.Waiting;
-        if (waiting.Count == 0) return;
+        if (waiting.Count == 0 || scene.WaitingScannedAt == ActivationCount) return;
+        // Hooks run below may change what is active: that leaves the count ahead, and the next frame looks again.
+        scene.WaitingScannedAt = ActivationCount;
         _starting.Clear();
         foreach (var c in waiting)
         {
@@ -142,7 +153,7 @@ public sealed class Runtime : IDisposable
     {
         foreach (var c in scene.PassOrder())
         {
-            if (c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
+            if ((c.Hooks & HookFlags.Frame) == 0 || c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
             try
             {
                 c.OnFrame();
@@ -158,7 +169,7 @@ public sealed class Runtime : IDisposable
     {
         foreach (var c in scene.PassOrder())
         {
-            if (c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
+            if ((c.Hooks & HookFlags.Gui) == 0 || c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
             try
             {
                 c.OnDrawGui(Gui);
@@ -181,6 +192,8 @@ public sealed class Runtime : IDisposable
             Fault($"{c.GetType().Name}.{hook}", ex);
         }
     }
+
+    internal void ReportFault(string where, Exception ex) => Fault(where, ex);
 
     private void Fault(string where, Exception ex)
     {
@@ -298,12 +311,12 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    /// <summary>Opens an http or https address with the system; anything else is refused and logged.</summary>
+    /// <summary>Opens an https address with the system; anything else is refused and logged.</summary>
     public bool OpenUrl(string address)
     {
         if (!WebAddress.TryParse(address, out var uri))
         {
-            Log.Write($"Refused to open '{address}': only http and https addresses are opened.");
+            Log.Write($"Refused to open '{address}': only https addresses are opened.");
             return false;
         }
         _urlOpener.Open(uri);

@@ -31,6 +31,9 @@ public sealed class Scene
     public IReadOnlyList<Entity> Entities => _entities;
     internal List<Component> Components => _components;
     internal List<Component> Waiting => _waiting;
+
+    /// <summary>The runtime's activation count when the waiting list was last looked through.</summary>
+    internal long WaitingScannedAt { get; set; } = -1;
     public bool IsUnloaded { get; internal set; }
 
     /// <summary>A new entity; under a parent it starts at the parent's origin, turned and sized as the parent is.</summary>
@@ -56,6 +59,7 @@ public sealed class Scene
         _components.Add(component);
         _waiting.Add(component);
         _snapshotStale = true;
+        Runtime.ActivationChanged();
     }
 
     /// <summary>
@@ -85,6 +89,7 @@ public sealed class Scene
             _components.Add(c);
             if (c.State < LifecycleState.Started) _waiting.Add(c);
         }
+        Runtime.ActivationChanged();
     }
 
     internal void Release(Entity entity)

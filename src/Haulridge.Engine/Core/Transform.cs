@@ -82,6 +82,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Entity.Scene?.Runtime.ActivationChanged();
         // Scale first: the local position below is measured in the new parent's scaled units.
         var parentScale = parent?.Scale ?? Vector3.One;
         _localScale = new Vector3(Safe(worldScale.X, parentScale.X, _localScale.X), Safe(worldScale.Y, parentScale.Y, _localScale.Y), Safe(worldScale.Z, parentScale.Z, _localScale.Z));
@@ -95,6 +96,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Entity.Scene?.Runtime.ActivationChanged();
     }
 
     /// <summary>Moves along local axes (relative to own rotation).</summary>

@@ -113,7 +113,20 @@ public sealed class UiSystem
         if (element is Toggle t) t.HasFocus = true;
     }
 
-    private static void Activate(UiElement? hit, float x)
+    // A handler that throws is reported like any other hook's fault; a click must not take the game down.
+    private void Activate(UiElement? hit, float x)
+    {
+        try
+        {
+            ActivateUnguarded(hit, x);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            _runtime.ReportFault($"{hit!.GetType().Name} '{hit.Entity.Name}'", ex);
+        }
+    }
+
+    private static void ActivateUnguarded(UiElement? hit, float x)
     {
         switch (hit)
         {

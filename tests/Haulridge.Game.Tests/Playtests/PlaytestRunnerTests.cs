@@ -132,7 +132,7 @@ public sealed class PlaytestRunnerTests
     [InlineData("click HiddenButton", "line 1: expected 'HiddenButton' visible, found hidden")]
     [InlineData("press ProbeHandlers.Under", "line 1: expected a press of ProbeHandlers.Under to reach 'Under', found covered by 'Over'")]
     [InlineData("call ProbeHandlers.Boom", "line 1: expected no exception, found InvalidOperationException: boom")]
-    [InlineData("\n\nclick BoomButton", "line 3: expected no exception, found InvalidOperationException: boom")]
+    [InlineData("\n\nclick BoomButton", "line 3: expected no exception, found exception in Button 'BoomButton': InvalidOperationException: boom")]
     public void A_failed_expectation_names_its_line_what_was_expected_and_what_was_found_and_exits_1(string script, string expected)
     {
         using var run = new FixtureRun(script + "\nexpect scene Fixture\n");

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Globalization;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Persistence;
+using Haulridge.Engine.Scenes;
+using Haulridge.Game;
+using Haulridge.Game.Scenes;
+using Haulridge.Game.Scenes.Gameplay;
+using Haulridge.Game.State;
+
+namespace Haulridge.Proof.Commands;
+
+/// <summary>
+/// The frame budget of the busiest delivery level, headless: engine and game cost per frame and bytes
+/// allocated per steady frame, with the demo driver at the wheel so that soldiers chase and props move.
+/// </summary>
+public static class BudgetCommand
+{
+    private const float Step = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
+        var (busiest, entities) = Busiest();
+        Console.WriteLine($"busiest level: {busiest} ({entities} entities after loading)");
+        using var runtime = Level(busiest);
+        if (runtime.FindFirst<RouteAutopilot>() is { } pilot) pilot.Engaged = true;
+        // Warm up past the ten-second camera sequence: lists grown, every method name resolved.
+        for (var i = 0; i < 900; i++) runtime.Step(Step);
+        var times = new double[frames];
+        long allocatedFrames = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var gen0 = GC.CollectionCount(0);
+        for (var i = 0; i < frames; i++)
+        {
+            var a = GC.GetAllocatedBytesForCurrentThread();
+            var t = Stopwatch.GetTimestamp();
+            runtime.Step(Step);
+            times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
+            if (GC.GetAllocatedBytesForCurrentThread() != a) allocatedFrames++;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        Console.WriteLine(FormattableString.Invariant(
+            $"headless frame of level {busiest} ({frames} frames after 900): median {times[frames / 2]:F1} us, p95 {times[(int)(frames * 0.95)]:F1} us, max {times[^1]:F1} us; {allocated / (double)frames:F1} bytes per frame ({allocatedFrames} frames allocated, {GC.CollectionCount(0) - gen0} gen0 collections); faults {runtime.Faults}; scene {runtime.Scenes.ActiveName}"));
+        if (Environment.GetEnvironmentVariable("PROOF_BREAKDOWN") == "1") Breakdown(runtime);
+        return 0;
+    }
+
+    // Where a frame goes: physics alone, then the frame with each kind of component switched off in turn.
+    private static void Breakdown(Runtime runtime)
+    {
+        double Median(Action a, int n = 600)
+        {
+            var t = new double[n];
+            for (var i = 0; i < n; i++)
+            {
+                var s = Stopwatch.GetTimestamp();
+                a();
+                t[i] = Stopwatch.GetElapsedTime(s).TotalMicroseconds;
+            }
+            Array.Sort(t);
+            return t[n / 2];
+        }
+        var full = Median(() => runtime.Step(Step));
+        Console.WriteLine(FormattableString.Invariant($"  full frame {full:F1} us; physics step alone {Median(() => runtime.Physics.Step(Step, runtime)):F1} us; colliders {runtime.Physics.ColliderCount}"));
+        var waiting = (System.Collections.ICollection)typeof(Scene).GetProperty("Waiting", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(runtime.ActiveScene)!;
+        var components = (System.Collections.ICollection)typeof(Scene).GetProperty("Components", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(runtime.ActiveScene)!;
+        var count = typeof(Runtime).GetProperty("ActivationCount", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var c0 = (long)count.GetValue(runtime)!;
+        for (var i = 0; i < 100; i++) runtime.Step(Step);
+        Console.WriteLine($"  components {components.Count}, waiting to start (inactive) {waiting.Count}; activation changes per frame {((long)count.GetValue(runtime)! - c0) / 100.0}");
+        var all = new List<Component>();
+        foreach (var e in runtime.ActiveScene.Entities) all.AddRange(e.Components);
+        foreach (var g in all.GroupBy(c => c.GetType()).OrderByDescending(g => g.Count()))
+        {
+            var was = g.Select(c => c.Enabled).ToArray();
+            foreach (var c in g) c.Enabled = false;
+            var without = Median(() => runtime.Step(Step), 200);
+            var i = 0;
+            foreach (var c in g) c.Enabled = was[i++];
+            if (full - without > 15) Console.WriteLine(FormattableString.Invariant($"  without {g.Count()} {g.Key.Name}: {without:F1} us ({full - without:F1} less)"));
+        }
+    }
+
+    public static (int Level, int Entities) Busiest()
+    {
+        var best = (Level: 1, Entities: 0);
+        for (var n = 1; n <= 20; n++)
+        {
+            using var runtime = Level(n);
+            var count = runtime.ActiveScene.Entities.Count;
+            if (count > best.Entities) best = (n, count);
+        }
+        return best;
+    }
+
+    private static Runtime Level(int n)
+    {
+        GameStatics.ResetAll();
+        var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions { Storage = new MemoryPreferenceStorage(), Log = new DebugLog(), UrlOpener = new RecordingUrlOpener(), RandomSeed = 1 });
+        GameBootstrap.Prepare(runtime);
+        runtime.Prefs.SetInt(PrefKeys.LevelSelected, n);
+        runtime.Scenes.Load(SceneNames.MyGaMe);
+        runtime.Scenes.ApplyPendingNow();
+        runtime.Step(Step);
+        return runtime;
+    }
+}
