@@ -1,6 +1,7 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Input;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.State;
 
 namespace Haulridge.Soak;
 
@@ -13,6 +14,7 @@ internal sealed class MonkeyPlayer(Runtime runtime, int seed)
 
     public int Clicks { get; private set; }
     public int Loads { get; private set; }
+    public HashSet<int> LevelsPlayed { get; } = [];
 
     public void Act(IReadOnlyList<int> builtScenes)
     {
@@ -20,11 +22,15 @@ internal sealed class MonkeyPlayer(Runtime runtime, int seed)
         if (roll < 0.04) ClickSomething();
         else if (roll < 0.08) FlipKey(DrivingKeys[_random.Next(DrivingKeys.Length)]);
         else if (roll < 0.085) Tap(MenuKeys[_random.Next(MenuKeys.Length)]);
-        else if (roll < 0.0853 && builtScenes.Count > 0)
+        else if (roll < 0.0856 && builtScenes.Count > 0)
         {
-            runtime.Scenes.Load(builtScenes[_random.Next(builtScenes.Count)]);
+            var scene = builtScenes[_random.Next(builtScenes.Count)];
+            // Straight into a level: any of the shipped ones, as the level grid would choose it.
+            if (scene == SceneNames.GameplayBuildIndex) runtime.Prefs.SetInt(PrefKeys.LevelSelected, _random.Next(1, 21));
+            runtime.Scenes.Load(scene);
             Loads++;
         }
+        if (runtime.Scenes.ActiveIndex == SceneNames.GameplayBuildIndex) LevelsPlayed.Add(runtime.Prefs.GetInt(PrefKeys.LevelSelected));
     }
 
     private void ClickSomething()

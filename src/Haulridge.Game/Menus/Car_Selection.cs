@@ -139,4 +139,10 @@ public sealed class Car_Selection : Component
     public void onClickBack() => Runtime.Scenes.Load(SceneNames.MyMenu);
 
     public void BackMenu() => Runtime.Scenes.Load(SceneNames.MyMenu);
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 }

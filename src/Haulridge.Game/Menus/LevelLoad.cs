@@ -36,4 +36,10 @@ public sealed class LevelLoad : Component
     public void onClick() => Clock.TimeScale = 1f;
 
     internal static void ResetStatics() => _instance = null;
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
 }

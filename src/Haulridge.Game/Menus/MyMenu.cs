@@ -93,4 +93,10 @@ public sealed class MyMenu : Component
         Prefs.SetInt(PrefKeys.Panel, PrefKeys.On);
         Policy.SetActive(false);
     }
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 }

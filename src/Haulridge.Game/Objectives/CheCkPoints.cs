@@ -40,4 +40,10 @@ public sealed class CheCkPoints : Component
         instance = null;
         Counter = 0;
     }
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 }

@@ -20,4 +20,10 @@ public sealed class LoaderBtn : Component
     public void Unload_Fnc_Call() => DropAmmo.instance?.UnLoad_Ammo_Fnc();
 
     internal static void ResetStatics() => instance = null;
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 }

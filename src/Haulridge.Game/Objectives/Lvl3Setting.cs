@@ -35,4 +35,10 @@ public sealed class Lvl3Setting : Component
     public void Foji_Unload() => NewFoji?.SetActive(false);
 
     internal static void ResetStatics() => instance = null;
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 }

@@ -18,4 +18,10 @@ public sealed class Lvl_5Setting : Component
     public void Call_Bomb_off() => BombTimer?.SetActive(false);
 
     internal static void ResetStatics() => instance = null;
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 }

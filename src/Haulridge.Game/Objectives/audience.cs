@@ -19,4 +19,10 @@ public sealed class audience : Component
     public void Collection() => CollectTxt!.Text = Collect.ToString(CultureInfo.InvariantCulture);
 
     internal static void ResetStatics() => instance = null;
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 }

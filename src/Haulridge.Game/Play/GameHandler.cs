@@ -216,4 +216,10 @@ public sealed class GameHandler : Component
     private static string Format(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
     internal static void ResetStatics() => instance = null;
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 }

@@ -24,4 +24,10 @@ public sealed class LevelComplete : Component
     public void completecall() => FindTagged(Tags.Win)?.Get<GameHandler>()?.WinLevel();
 
     internal static void ResetStatics() => _instance = null;
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
 }

@@ -33,4 +33,10 @@ public sealed class ScoreManager : Component
     }
 
     internal static void ResetStatics() => instance = null;
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 }

@@ -25,4 +25,10 @@ public sealed class SkyBoXess : Component
         var index = Runtime.Random.Range(0, skyBox.Count);
         Scene.SkyLook = skyBox[index];
     }
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
 }
