@@ -5,6 +5,8 @@ using Haulridge.Proof.Commands;
 return args.FirstOrDefault() switch
 {
     "levelfiles" => LevelFilesCommand.Run(),
+    "damaged" => DamagedCommand.Run(args),
+    "kill" => KillCommand.Run(args),
     _ => Usage(),
 };
 
