@@ -45,14 +45,23 @@ internal sealed class WindowInput
 
     private static bool Held(IDeviceReader devices, KeyboardKey key) => devices.IsKeyDown(key) || devices.IsKeyPressed(key);
 
+    private bool _padWasAvailable;
+
     private void FeedSticks(InputState input, IDeviceReader devices)
     {
         if (!devices.GamepadAvailable)
         {
-            input.PadSteer = 0f;
-            input.PadThrottle = 0f;
+            // Without a pad the analogue axes belong to whoever drives in its place (the autopilot);
+            // they are cleared once when a pad goes away, so nothing stays held.
+            if (_padWasAvailable)
+            {
+                input.PadSteer = 0f;
+                input.PadThrottle = 0f;
+            }
+            _padWasAvailable = false;
             return;
         }
+        _padWasAvailable = true;
         var stick = devices.GamepadAxis(GamepadAxis.LeftX);
         if (MathF.Abs(stick) < StickDeadZone) stick = 0f;
         var dpad = (devices.IsGamepadDown(GamepadButton.LeftFaceRight) ? 1f : 0f) - (devices.IsGamepadDown(GamepadButton.LeftFaceLeft) ? 1f : 0f);

@@ -48,6 +48,18 @@ public sealed class WindowInputTests
         Assert.False(sandbox.Runtime.Input.WasPressed(Engine.Input.Key.Space));
     }
 
+    [Fact]
+    public void Without_a_gamepad_the_window_leaves_the_analogue_axes_to_the_autopilot()
+    {
+        using var sandbox = new SandboxRuntime();
+        var devices = ScriptedDevices.Parse("");
+        sandbox.Runtime.Input.PadSteer = 0.4f;
+        sandbox.Runtime.Input.PadThrottle = 1f;
+        devices.BeginFrame(1);
+        sandbox.Input.Feed(sandbox.Runtime, devices);
+        Assert.Equal((0.4f, 1f), (sandbox.Runtime.Input.Steer, sandbox.Runtime.Input.Throttle));
+    }
+
     public static TheoryData<float, float, bool> Clicks()
     {
         var button = ReferenceLayout.ToScreen(SandboxScene.ButtonRect, Anchor.BottomRight, 1280, 720);

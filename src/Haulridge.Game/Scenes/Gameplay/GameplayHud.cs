@@ -24,9 +24,9 @@ internal static class GameplayHud
         Widgets.Label(scene, "LevelName", hud, new UiRect(108, 16, 310, 64), Anchor.TopLeft,
             level is null ? "No level" : $"Level {level.Number}: {level.Name}", 24, Rgba.White, TextAlign.Left, bold: true);
 
-        Widgets.Panel(scene, "TimerBack", hud, new UiRect(550, 10, 180, 84), Anchor.Top, Widgets.HudBack);
-        Widgets.Label(scene, "TimerCaption", hud, new UiRect(550, 14, 180, 22), Anchor.Top, "TIME LEFT", 18, new Rgba(200, 205, 215));
-        var timerLabel = Widgets.Label(scene, "TimerLabel", hud, new UiRect(550, 36, 180, 54), Anchor.Top,
+        Widgets.Panel(scene, "TimerBack", hud, new UiRect(550, 64, 180, 84), Anchor.Top, Widgets.HudBack);
+        Widgets.Label(scene, "TimerCaption", hud, new UiRect(550, 68, 180, 22), Anchor.Top, "TIME LEFT", 18, new Rgba(200, 205, 215));
+        var timerLabel = Widgets.Label(scene, "TimerLabel", hud, new UiRect(550, 90, 180, 54), Anchor.Top,
             level is null ? "0:00" : Clock(level.TimeLimit), 44, Rgba.White, bold: true);
         timerLabel.Entity.Tag = Tags.Timr;
 
