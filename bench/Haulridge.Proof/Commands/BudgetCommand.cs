@@ -77,7 +77,10 @@ public static class BudgetCommand
         {
             var was = g.Select(c => c.Enabled).ToArray();
             foreach (var c in g) c.Enabled = false;
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
             var without = Median(() => runtime.Step(Step), 200);
+            var bytes = (GC.GetAllocatedBytesForCurrentThread() - a0) / 200.0;
+            if (bytes < 40 || g.Count() > 100) Console.WriteLine(FormattableString.Invariant($"  without {g.Count()} {g.Key.Name}: {bytes:F1} bytes per frame"));
             var i = 0;
             foreach (var c in g) c.Enabled = was[i++];
             if (full - without > 15) Console.WriteLine(FormattableString.Invariant($"  without {g.Count()} {g.Key.Name}: {without:F1} us ({full - without:F1} less)"));
