@@ -7,6 +7,7 @@ namespace Haulridge.Proof.Tests;
 /// path: none crashes it, every unreadable one is set aside under a timestamped name with one notice,
 /// every readable one (hostile values included) is played on without complaint.
 /// </summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class DamagedPrefsTests
 {
     [Fact]

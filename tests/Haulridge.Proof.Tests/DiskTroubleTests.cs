@@ -6,6 +6,7 @@ namespace Haulridge.Proof.Tests;
 /// The data folder on a 64 KiB tmpfs, filled up and then made read-only while the game plays: nothing
 /// held in memory is lost, the player is told once per outage, and the next write carries it all.
 /// </summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class DiskTroubleTests
 {
     [Fact]

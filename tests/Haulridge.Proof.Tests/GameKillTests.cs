@@ -6,6 +6,7 @@ namespace Haulridge.Proof.Tests;
 /// The game SIGKILLed at random moments of real play: the save file it leaves is always whole, never
 /// set aside, and holds balances the game had at one of its writes. (The bench command runs a thousand.)
 /// </summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class GameKillTests
 {
     [Fact]

@@ -16,6 +16,7 @@ namespace Haulridge.Proof.Tests;
 /// What comes from outside (a button's argument, a file, the command line, a settings file) never
 /// becomes a path outside the game's folders or an address other than an https one.
 /// </summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class UnsafeInputTests
 {
     public static readonly TheoryData<string> HostileNames =
