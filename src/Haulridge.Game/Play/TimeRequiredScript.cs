@@ -45,6 +45,9 @@ public sealed class TimeRequiredScript : Component
         instance = this;
     }
 
+    private int _shownMinutes = -1;
+    private int _shownSeconds = -1;
+
     protected override void OnFrame()
     {
         if (!islevelfailed)
@@ -54,8 +57,11 @@ public sealed class TimeRequiredScript : Component
             minutes = t / 60;
             seconds = t - 60 * minutes;
         }
-        if (time2 >= 0f && !islevelfailed && timerLabel is not null)
+        if (time2 >= 0f && !islevelfailed && timerLabel is not null && (minutes != _shownMinutes || seconds != _shownSeconds || timerLabel.Text.Length == 0))
         {
+            // The label changes once a second; formatting it every frame would make garbage every frame.
+            _shownMinutes = minutes;
+            _shownSeconds = seconds;
             timerLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
         }
         if (time2 < 0f && !islevelfailed)
