@@ -79,10 +79,15 @@ internal sealed class WindowInput
             var back = devices.IsKeyDown(KeyboardKey.LeftShift) || devices.IsKeyDown(KeyboardKey.RightShift);
             ui.MoveFocus(back ? -1 : 1);
         }
-        var previous = devices.IsKeyPressed(KeyboardKey.Up) || devices.IsKeyPressed(KeyboardKey.Left)
-            || devices.IsGamepadPressed(GamepadButton.LeftFaceUp) || devices.IsGamepadPressed(GamepadButton.LeftFaceLeft);
-        var next = devices.IsKeyPressed(KeyboardKey.Down) || devices.IsKeyPressed(KeyboardKey.Right)
-            || devices.IsGamepadPressed(GamepadButton.LeftFaceDown) || devices.IsGamepadPressed(GamepadButton.LeftFaceRight);
+        var left = devices.IsKeyPressed(KeyboardKey.Left) || devices.IsGamepadPressed(GamepadButton.LeftFaceLeft);
+        var right = devices.IsKeyPressed(KeyboardKey.Right) || devices.IsGamepadPressed(GamepadButton.LeftFaceRight);
+        // On a focused slider, left and right move its value; up and down still move the focus.
+        if ((left || right) && InMenu(runtime) && ui.AdjustFocus(right ? 1 : -1))
+        {
+            left = right = false;
+        }
+        var previous = devices.IsKeyPressed(KeyboardKey.Up) || left || devices.IsGamepadPressed(GamepadButton.LeftFaceUp);
+        var next = devices.IsKeyPressed(KeyboardKey.Down) || right || devices.IsGamepadPressed(GamepadButton.LeftFaceDown);
         // The arrows steer while there is a truck to drive; on menu screens and over a modal panel they move the focus.
         if ((previous || next) && InMenu(runtime)) ui.MoveFocus(previous ? -1 : 1);
         var confirm = devices.IsKeyPressed(KeyboardKey.Enter) || devices.IsKeyPressed(KeyboardKey.KpEnter)

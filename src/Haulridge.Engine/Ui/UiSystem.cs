@@ -78,7 +78,7 @@ public sealed class UiSystem
         for (var i = from; i < visible.Count; i++)
         {
             var e = visible[i];
-            if (e is Button { Interactable: true } || e is Toggle { Interactable: true }) _focusable.Add(e);
+            if (e is Button { Interactable: true } || e is Toggle { Interactable: true } || e is Slider { Interactable: true }) _focusable.Add(e);
         }
         if (_focusable.Count == 0) { SetFocus(null); return; }
         _focusable.Sort(ReadingOrder);
@@ -104,13 +104,26 @@ public sealed class UiSystem
         return true;
     }
 
+    /// <summary>
+    /// Left and right on a focused slider: moves its value a twentieth of its range. Returns false when
+    /// the focus is not on a slider, so the keys can move the focus instead.
+    /// </summary>
+    public bool AdjustFocus(int direction)
+    {
+        if (Focus is not Slider { Interactable: true } slider) return false;
+        slider.Value += (slider.Maximum - slider.Minimum) / 20f * Math.Sign(direction);
+        return true;
+    }
+
     private void SetFocus(UiElement? element)
     {
         if (_focus is Button ob) ob.HasFocus = false;
         if (_focus is Toggle ot) ot.HasFocus = false;
+        if (_focus is Slider os) os.HasFocus = false;
         _focus = element;
         if (element is Button b) b.HasFocus = true;
         if (element is Toggle t) t.HasFocus = true;
+        if (element is Slider s) s.HasFocus = true;
     }
 
     // A handler that throws is reported like any other hook's fault; a click must not take the game down.

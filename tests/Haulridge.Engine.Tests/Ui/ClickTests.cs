@@ -188,6 +188,31 @@ public sealed class ClickTests
     }
 
     [Fact]
+    public void A_focused_slider_moves_a_twentieth_of_its_range_per_step_and_stays_within_it()
+    {
+        using var stage = Menu(s => s.CreateEntity("Distance").Add<Slider>(sl =>
+        {
+            sl.Rect = UiRect.Centered(640, 600, 400, 20);
+            sl.Interactable = true;
+            sl.Minimum = 200f;
+            sl.Maximum = 1000f;
+            sl.Value = 960f;
+        }));
+        var ui = stage.Runtime.Ui;
+        var slider = stage.Entity("Distance").Get<Slider>()!;
+        Assert.False(ui.AdjustFocus(1)); // nothing focused yet
+        ui.MoveFocus(-1); // the last control in reading order
+        Assert.Same(slider, ui.Focus);
+        Assert.True(ui.AdjustFocus(1));
+        Assert.Equal(1000f, slider.Value);
+        Assert.True(ui.AdjustFocus(-1));
+        Assert.Equal(960f, slider.Value);
+        ui.MoveFocus(1);
+        Assert.False(ui.AdjustFocus(1)); // a button has no value to move
+        Assert.Equal(960f, slider.Value);
+    }
+
+    [Fact]
     public void Binding_to_a_missing_handler_fails_while_the_scene_is_built()
     {
         using var stage = Menu();
