@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
@@ -7,74 +8,120 @@ using EngineCamera = Haulridge.Engine.Media.Camera;
 namespace Haulridge.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D view: the sky, then every active shape renderer from the active camera, opaque shapes
-/// first and translucent ones after them, farthest first, without writing depth. Translucent shapes show
-/// their front faces only, so a glass box is as see-through as its colour says.
+/// Draws the 3D view: the sky, then every active shape renderer from the active camera, lit and fogged per
+/// vertex by <see cref="SurfaceShader"/>. Shapes that stand still are drawn from meshes kept on the GPU
+/// (<see cref="StillShapes"/>); the rest are rebuilt each frame into one streamed mesh. Opaque shapes go
+/// first, translucent ones after them, farthest first, without writing depth; translucent shapes show their
+/// front faces only, so a glass box is as see-through as its colour says. What the view cannot show (behind
+/// the camera, off to the side, past the far clip or lost in the fog) is not sent at all.
 /// </summary>
-internal sealed class SceneRenderer
+internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Comparison<(ShapeRenderer Shape, float Distance)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly List<ShapeRenderer> _shapes = new(256);
+    private readonly List<ShapeRenderer> _opaque = new(256);
+    private readonly List<ShapeRenderer> _loose = new(256);
     private readonly List<(ShapeRenderer Shape, float Distance)> _translucent = new(64);
     private readonly List<EngineCamera> _cameras = new(4);
     private readonly List<Light> _lights = new(16);
     private readonly Lighting _lighting = new();
-    private readonly ShapeMesher _mesher = new();
+    private readonly StillShapes _still = new();
+    private readonly SurfaceVertices _looseVertices = new();
+    private readonly SurfaceVertices _glassVertices = new();
+    private SurfaceShader? _shader;
+    private GpuMesh? _looseMesh;
+    private GpuMesh? _glassMesh;
+    private bool _disposed;
 
-    /// <summary>Shapes drawn in the last frame.</summary>
-    public int ShapesDrawn { get; private set; }
+    /// <summary>Running totals for the frame-cost report.</summary>
+    public DrawCounters Counters { get; } = new();
 
     public void Draw(Runtime runtime, int width, int height)
     {
-        ShapesDrawn = 0;
+        var started = Stopwatch.GetTimestamp();
         var scene = runtime.Scenes.Active;
         var camera = PickCamera(runtime);
         var sky = SkyLook.For(scene?.SkyLook ?? "day", camera?.Background ?? new Rgba(135, 185, 230));
         Raylib.ClearBackground(ToColor(sky.Horizon));
         Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(sky.Zenith), ToColor(sky.Horizon));
-        if (camera is null || scene is null) return;
+        if (camera is null || scene is null)
+        {
+            Counters.EndFrame(started);
+            return;
+        }
 
         var ct = camera.Transform;
         var eye = ct.Position;
         _lighting.Reset(sky, eye, camera);
         SetUpLights(runtime, sky);
 
-        var view = new Camera3D(Mirror(eye), Mirror(eye + ct.Forward), Mirror(ct.Up), Math.Clamp(camera.FieldOfView, 5f, 170f), CameraProjection.Perspective);
+        var fov = Math.Clamp(camera.FieldOfView, 5f, 170f);
+        var view = new Camera3D(Mirror(eye), Mirror(eye + ct.Forward), Mirror(ct.Up), fov, CameraProjection.Perspective);
         var near = Math.Max(0.01f, camera.NearClip);
-        Rlgl.SetClipPlanes(near, Math.Max(near + 0.1f, camera.FarClip));
+        var far = Math.Max(near + 0.1f, camera.FarClip);
+        Rlgl.SetClipPlanes(near, far);
+        var volume = new ViewVolume(eye, ct.Forward, ct.Up, ct.Right, fov, width / (float)Math.Max(1, height), near, far, _lighting.Fog ? _lighting.FogDensity : 0f);
         Raylib.BeginMode3D(view);
 
+        _shader ??= new SurfaceShader();
+        _looseMesh ??= GpuMesh.Streaming();
+        _glassMesh ??= GpuMesh.Streaming();
+
         _shapes.Clear();
+        _opaque.Clear();
+        _loose.Clear();
         _translucent.Clear();
         scene.FindAll(_shapes);
         runtime.Persistent.FindAll(_shapes);
         foreach (var shape in _shapes)
         {
             if (!shape.Enabled || shape.Color.A == 0) continue;
-            if (shape.Color.A < 255)
-            {
-                _translucent.Add((shape, Vector3.DistanceSquared(shape.Transform.Position, eye)));
-                continue;
-            }
-            _mesher.Draw(shape, _lighting);
-            ShapesDrawn++;
+            if (shape.Color.A < 255) _translucent.Add((shape, Vector3.DistanceSquared(shape.Transform.Position, eye)));
+            else _opaque.Add(shape);
         }
+        var tile = _lighting.PointCount > 0 ? ShapeMesher.LitTileSize : ShapeMesher.FogTileSize;
+        _still.Update(_opaque, tile, _loose);
+
+        _shader.Load(_lighting);
+        long vertices = 0;
+        var calls = _still.Draw(volume, _shader.Material, ref vertices);
+
+        _looseVertices.Clear();
+        var culled = 0;
+        foreach (var shape in _loose)
+        {
+            var (centre, radius) = ShapeMesher.Bounds(shape);
+            if (volume.MayShow(centre, radius)) ShapeMesher.Append(shape, tile, _looseVertices);
+            else culled++;
+        }
+        calls += DrawStream(_looseMesh, _looseVertices, ref vertices);
+
         if (_translucent.Count > 0)
         {
             _translucent.Sort(FarthestFirst);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
+            _glassVertices.Clear();
             foreach (var (shape, _) in _translucent)
             {
-                _mesher.Draw(shape, _lighting);
-                ShapesDrawn++;
+                var (centre, radius) = ShapeMesher.Bounds(shape);
+                if (volume.MayShow(centre, radius)) ShapeMesher.Append(shape, tile, _glassVertices);
+                else culled++;
             }
-            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            calls += DrawStream(_glassMesh, _glassVertices, ref vertices);
             Rlgl.EnableDepthMask();
         }
         DrawGlows(camera, ct.Right, ct.Up, ct.Forward);
         Raylib.EndMode3D();
+        Counters.Add(calls, vertices, _opaque.Count + _translucent.Count, _loose.Count + _translucent.Count, culled);
+        Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount);
+    }
+
+    private int DrawStream(GpuMesh mesh, SurfaceVertices vertices, ref long count)
+    {
+        mesh.Refill(vertices);
+        count += vertices.Count;
+        return mesh.Draw(_shader!.Material);
     }
 
     /// <summary>
@@ -189,4 +236,14 @@ internal sealed class SceneRenderer
     public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _still.Dispose();
+        _looseMesh?.Dispose();
+        _glassMesh?.Dispose();
+        _shader?.Dispose();
+    }
 }

@@ -64,7 +64,9 @@ internal sealed class GameWindow : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (FrameStats.Requested) Console.WriteLine(_scene.Counters.Report());
         _sound.Dispose();
+        _scene.Dispose();
         _fonts.Dispose();
     }
 }

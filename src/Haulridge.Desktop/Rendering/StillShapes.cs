@@ -1,0 +1,166 @@
+using Haulridge.Engine.Media;
+
+namespace Haulridge.Desktop.Rendering;
+
+/// <summary>
+/// Keeps the geometry of shapes that stand still on the GPU, a mesh per patch of ground, so that a level's
+/// thousands of faces are not rebuilt and sent again every frame. A shape joins its patch once it has kept
+/// its pose for a while; when it moves it leaves, its patch is rebuilt, and it waits longer before joining
+/// again, so that something that moves often stays with the shapes drawn frame by frame.
+/// </summary>
+internal sealed class StillShapes : IDisposable
+{
+    /// <summary>Patches of ground this wide (world units) share a mesh: culled together, rebuilt together.</summary>
+    public const float PatchSize = 48f;
+
+    private const int FirstWait = 20;
+    private const int LongestWait = 1 << 16;
+    private const int ForgetAfter = 600;
+
+    private sealed class Tracked
+    {
+        public ShapePose Pose;
+        public int StillFrames;
+        public int Wait = FirstWait;
+        public Patch? Patch;
+        public long SeenFrame;
+    }
+
+    private sealed class Patch
+    {
+        public readonly List<ShapeRenderer> Members = new();
+        public GpuMesh? Mesh;
+        public bool Dirty;
+        public System.Numerics.Vector3 Min;
+        public System.Numerics.Vector3 Max;
+    }
+
+    private readonly Dictionary<ShapeRenderer, Tracked> _tracked = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(int X, int Z), Patch> _patches = new();
+    private readonly List<Patch> _patchList = new();
+    private readonly List<ShapeRenderer> _gone = new();
+    private readonly SurfaceVertices _build = new();
+    private float _tileSize = ShapeMesher.FogTileSize;
+    private long _frame;
+
+    /// <summary>Patch meshes rebuilt since the start.</summary>
+    public long Rebuilds { get; private set; }
+
+    public int PatchCount => _patchList.Count;
+
+    /// <summary>
+    /// Takes this frame's opaque shapes; those not (yet) held in a patch go to <paramref name="loose"/> to be
+    /// drawn frame by frame. <paramref name="tileSize"/> changes (lamps coming on or off) rebuild every patch.
+    /// </summary>
+    public void Update(List<ShapeRenderer> opaque, float tileSize, List<ShapeRenderer> loose)
+    {
+        _frame++;
+        if (tileSize != _tileSize)
+        {
+            _tileSize = tileSize;
+            foreach (var p in _patchList) p.Dirty = true;
+        }
+        foreach (var shape in opaque)
+        {
+            if (!_tracked.TryGetValue(shape, out var t))
+            {
+                t = new Tracked { Pose = ShapePose.Of(shape) };
+                _tracked.Add(shape, t);
+            }
+            t.SeenFrame = _frame;
+            var pose = ShapePose.Of(shape);
+            if (pose == t.Pose)
+            {
+                t.StillFrames++;
+            }
+            else
+            {
+                t.Pose = pose;
+                t.StillFrames = 0;
+                if (t.Patch is not null)
+                {
+                    Leave(shape, t);
+                    t.Wait = Math.Min(LongestWait, t.Wait * 4);
+                }
+            }
+            if (t.Patch is null && t.StillFrames >= t.Wait) Join(shape, t);
+            if (t.Patch is null) loose.Add(shape);
+        }
+        // Shapes not drawn this frame (hidden, see-through, destroyed, gone with their scene) leave their
+        // patches; one that blinks waits longer each time, and one gone for good is forgotten after a while.
+        foreach (var (shape, t) in _tracked)
+        {
+            if (t.SeenFrame == _frame) continue;
+            t.StillFrames = 0;
+            if (t.Patch is not null)
+            {
+                Leave(shape, t);
+                t.Wait = Math.Min(LongestWait, t.Wait * 4);
+            }
+            if (_frame - t.SeenFrame > ForgetAfter) _gone.Add(shape);
+        }
+        foreach (var shape in _gone) _tracked.Remove(shape);
+        _gone.Clear();
+        foreach (var p in _patchList)
+        {
+            if (p.Dirty) Rebuild(p);
+        }
+    }
+
+    /// <summary>Draws every patch the view may show; returns the number of draw calls and adds the vertices sent.</summary>
+    public int Draw(in ViewVolume view, in Raylib_cs.Material material, ref long vertices)
+    {
+        var drawn = 0;
+        foreach (var p in _patchList)
+        {
+            if (p.Mesh is null || p.Mesh.VertexCount == 0 || !view.MayShow(p.Min, p.Max)) continue;
+            drawn += p.Mesh.Draw(material);
+            vertices += p.Mesh.VertexCount;
+        }
+        return drawn;
+    }
+
+    private void Join(ShapeRenderer shape, Tracked t)
+    {
+        var at = t.Pose.Position;
+        var key = ((int)MathF.Floor(at.X / PatchSize), (int)MathF.Floor(at.Z / PatchSize));
+        if (!_patches.TryGetValue(key, out var patch))
+        {
+            patch = new Patch();
+            _patches.Add(key, patch);
+            _patchList.Add(patch);
+        }
+        patch.Members.Add(shape);
+        patch.Dirty = true;
+        t.Patch = patch;
+    }
+
+    private static void Leave(ShapeRenderer shape, Tracked t)
+    {
+        t.Patch!.Members.Remove(shape);
+        t.Patch.Dirty = true;
+        t.Patch = null;
+    }
+
+    private void Rebuild(Patch p)
+    {
+        p.Dirty = false;
+        p.Mesh?.Dispose();
+        p.Mesh = null;
+        Rebuilds++;
+        if (p.Members.Count == 0) return;
+        _build.Clear();
+        foreach (var shape in p.Members) ShapeMesher.Append(shape, _tileSize, _build);
+        p.Min = _build.Min;
+        p.Max = _build.Max;
+        if (_build.Count > 0) p.Mesh = GpuMesh.Fixed(_build);
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _patchList) p.Mesh?.Dispose();
+        _patchList.Clear();
+        _patches.Clear();
+        _tracked.Clear();
+    }
+}

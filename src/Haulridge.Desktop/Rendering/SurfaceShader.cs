@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Haulridge.Desktop.Rendering;
+
+/// <summary>
+/// Lights and fogs every vertex on the GPU with the frame's <see cref="Lighting"/> — the same terms
+/// <see cref="Lighting.Shade"/> computes — so that geometry which does not move can stay uploaded while the
+/// camera, the sky flashes and the lamps change. Uniforms are in OpenGL space (Z negated), like the vertices.
+/// </summary>
+internal sealed class SurfaceShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec3 ambient;
+        uniform vec3 sun;
+        uniform vec3 toSun;
+        uniform vec3 eye;
+        uniform vec3 fogColour;
+        uniform float fogDensity;
+        uniform int pointCount;
+        uniform vec3 pointPos[8];
+        uniform vec3 pointColour[8];
+        uniform float pointRange[8];
+        out vec4 shade;
+        void main()
+        {
+            vec3 albedo = vertexColor.rgb;
+            vec3 n = vertexNormal;
+            vec3 colour = albedo;
+            // A zero normal marks an emissive surface, which glows in its own colour.
+            if (dot(n, n) > 0.25)
+            {
+                vec3 light = ambient * (0.78 + 0.22 * n.y) + sun * max(0.0, dot(n, toSun));
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 to = pointPos[i] - vertexPosition;
+                    float d = length(to);
+                    if (d >= pointRange[i]) continue;
+                    float falloff = 1.0 - d / pointRange[i];
+                    float facing = d > 1e-4 ? max(0.0, dot(n, to / d)) : 1.0;
+                    light += pointColour[i] * (falloff * falloff * facing);
+                }
+                colour = albedo * light;
+            }
+            if (fogDensity > 0.0)
+            {
+                float k = distance(vertexPosition, eye) * fogDensity;
+                colour = mix(colour, fogColour, 1.0 - exp(-k * k));
+            }
+            shade = vec4(clamp(colour, 0.0, 1.0), vertexColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 shade;
+        out vec4 finalColor;
+        void main() { finalColor = shade; }
+        """;
+
+    private readonly int _ambient;
+    private readonly int _sun;
+    private readonly int _toSun;
+    private readonly int _eye;
+    private readonly int _fogColour;
+    private readonly int _fogDensity;
+    private readonly int _pointCount;
+    private readonly int _pointPos;
+    private readonly int _pointColour;
+    private readonly int _pointRange;
+    private readonly Vector3[] _pos = new Vector3[Lighting.MaxPointLights];
+    private readonly Vector3[] _colour = new Vector3[Lighting.MaxPointLights];
+    private readonly float[] _range = new float[Lighting.MaxPointLights];
+    private bool _disposed;
+
+    public SurfaceShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _sun = Raylib.GetShaderLocation(Shader, "sun");
+        _toSun = Raylib.GetShaderLocation(Shader, "toSun");
+        _eye = Raylib.GetShaderLocation(Shader, "eye");
+        _fogColour = Raylib.GetShaderLocation(Shader, "fogColour");
+        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        _pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
+        _pointColour = Raylib.GetShaderLocation(Shader, "pointColour");
+        _pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The material meshes are drawn with: the default one, with this shader.</summary>
+    public Material Material;
+
+    /// <summary>False when the driver refused the program (raylib then falls back to its default shader).</summary>
+    public bool Usable => _ambient >= 0 && _fogDensity >= 0;
+
+    /// <summary>Hands the frame's light to the shader.</summary>
+    public void Load(Lighting light)
+    {
+        Vec3(_ambient, light.Ambient);
+        Vec3(_sun, light.Sun);
+        Vec3(_toSun, SceneRenderer.Mirror(light.ToSun));
+        Vec3(_eye, SceneRenderer.Mirror(light.Eye));
+        Vec3(_fogColour, light.FogColour);
+        Raylib.SetShaderValue(Shader, _fogDensity, light.Fog ? light.FogDensity : 0f, ShaderUniformDataType.Float);
+        var count = light.PointCount;
+        Raylib.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        for (var i = 0; i < count; i++)
+        {
+            _pos[i] = SceneRenderer.Mirror(light.PointPosition(i));
+            _colour[i] = light.PointColour(i);
+            _range[i] = light.PointRange(i);
+        }
+        Raylib.SetShaderValueV(Shader, _pointPos, _pos.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, _pointColour, _colour.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, _pointRange, _range.AsSpan(0, count), ShaderUniformDataType.Float, count);
+    }
+
+    private void Vec3(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, v, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        // Frees the material's maps and, not being the default one, the shader with them.
+        Raylib.UnloadMaterial(Material);
+    }
+}
