@@ -97,7 +97,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         var mesh = new Mesh { VertexCount = vertices, TriangleCount = indices / 3 };
         // raylib uploads whatever the CPU-side arrays hold; they are freed at once, as the fills go
-        // straight from the managed buffers.
+        // straight from the managed buffers. The index array stays: raylib draws indexed only while the
+        // mesh has one, and frees it when the mesh is unloaded.
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 12));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertices * 12));
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4));
@@ -106,11 +107,9 @@ internal sealed unsafe class GpuMesh : IDisposable
         Raylib.MemFree(mesh.Vertices);
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.Colors);
-        Raylib.MemFree(mesh.Indices);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.Colors = null;
-        mesh.Indices = null;
         part.Mesh = mesh;
         part.VertexCapacity = vertices;
         part.IndexCapacity = indices;

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Haulridge.Desktop.Rendering;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
+using Haulridge.Engine.Scenes;
+
+namespace Haulridge.Desktop.Tests.Rendering;
+
+/// <summary>The triangles sent for shapes: facing outwards through the mirror to OpenGL, shared vertices, parts that fit 16-bit indices.</summary>
+public sealed class ShapeMesherTests
+{
+    /// <summary>The vertices of one shape, appended <paramref name="times"/> times, placed in a scene of its own.</summary>
+    private static SurfaceVertices Mesh(ShapeKind kind, Vector3 size, Vector3 position, bool emissive = false, Vector3? scale = null, int times = 1)
+    {
+        var catalog = new SceneCatalog();
+        ShapeRenderer? made = null;
+        using var runtime = new Runtime(catalog.Add("One", s =>
+        {
+            var e = s.CreateEntity("Shape", position);
+            if (scale is { } k) e.Transform.LocalScale = k;
+            made = e.Add<ShapeRenderer>(r => { r.Shape = kind; r.Size = size; r.Emissive = emissive; r.Color = new Rgba(200, 100, 50); });
+        }));
+        runtime.Scenes.Load("One");
+        runtime.Scenes.ApplyPendingNow();
+        var v = new SurfaceVertices();
+        for (var i = 0; i < times; i++) ShapeMesher.Append(made!, ShapeMesher.FogTileSize, v);
+        return v;
+    }
+
+    private static Vector3 Position(SurfaceVertices v, int i) => new(v.Positions[i * 3], v.Positions[i * 3 + 1], v.Positions[i * 3 + 2]);
+
+    private static Vector3 Normal(SurfaceVertices v, int i) => new(v.Normals[i * 3], v.Normals[i * 3 + 1], v.Normals[i * 3 + 2]);
+
+    [Theory]
+    [InlineData(ShapeKind.Box, 1f, 1f, 1f)]
+    [InlineData(ShapeKind.Box, 30f, 2f, 20f)]
+    [InlineData(ShapeKind.Box, -2f, 1f, 1f)]
+    [InlineData(ShapeKind.Sphere, 2f, 2f, 2f)]
+    [InlineData(ShapeKind.Cylinder, 1f, 3f, 1f)]
+    public void Every_triangle_faces_away_from_the_middle_as_OpenGL_sees_it(ShapeKind kind, float x, float y, float z)
+    {
+        var centre = new Vector3(3, 1, -7);
+        var v = Mesh(kind, new Vector3(x, y, z), centre);
+        Assert.True(v.IndexCount > 0);
+        var glCentre = SceneRenderer.Mirror(centre);
+        for (var t = 0; t < v.IndexCount; t += 3)
+        {
+            var (a, b, c) = (Position(v, v.Indices[t]), Position(v, v.Indices[t + 1]), Position(v, v.Indices[t + 2]));
+            // Counter-clockwise is the front face in OpenGL.
+            var front = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(front, (a + b + c) / 3f - glCentre) > 0f, $"triangle {t / 3} of the {kind} faces inwards");
+            Assert.True(Vector3.Dot(front, Normal(v, v.Indices[t])) > 0f, $"triangle {t / 3} of the {kind} disagrees with its normal");
+        }
+    }
+
+    [Fact]
+    public void A_large_face_is_cut_into_tiles_that_share_their_corners()
+    {
+        var v = Mesh(ShapeKind.Plane, new Vector3(40, 0, 16), Vector3.Zero);
+        // 40 x 16 in 8-unit tiles: 5 x 2 tiles, 6 x 3 corners, two triangles per tile.
+        Assert.Equal(18, v.Count);
+        Assert.Equal(5 * 2 * 6, v.IndexCount);
+        Assert.Equal(new Vector3(-20, 0, -8), v.Min);
+        Assert.Equal(new Vector3(20, 0, 8), v.Max);
+    }
+
+    [Fact]
+    public void Emissive_shapes_carry_the_unlit_mark_and_lit_ones_unit_normals()
+    {
+        var glow = Mesh(ShapeKind.Sphere, Vector3.One, Vector3.Zero, emissive: true);
+        Assert.All(Enumerable.Range(0, glow.Count), i => Assert.Equal(Vector3.Zero, Normal(glow, i)));
+
+        var lit = Mesh(ShapeKind.Box, new Vector3(1, 4, 2), Vector3.Zero, scale: new Vector3(2, 1, 3));
+        Assert.All(Enumerable.Range(0, lit.Count), i => Assert.Equal(1f, Normal(lit, i).Length(), 3));
+    }
+
+    [Fact]
+    public void Vertices_past_what_16_bit_indices_reach_start_a_new_part()
+    {
+        var v = Mesh(ShapeKind.Sphere, Vector3.One, Vector3.Zero, times: 300);
+        Assert.True(v.PartCount >= 2, $"{v.Count} vertices in {v.PartCount} part(s)");
+        var vertices = 0;
+        for (var p = 0; p < v.PartCount; p++)
+        {
+            var (firstVertex, count, firstIndex, indices) = v.Part(p);
+            Assert.InRange(count, 1, SurfaceVertices.PartLimit);
+            Assert.Equal(vertices, firstVertex);
+            vertices += count;
+            for (var i = firstIndex; i < firstIndex + indices; i++) Assert.InRange(v.Indices[i], 0, count - 1);
+        }
+        Assert.Equal(v.Count, vertices);
+    }
+}
