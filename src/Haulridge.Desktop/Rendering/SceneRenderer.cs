@@ -44,9 +44,15 @@ internal sealed class SceneRenderer : IDisposable
         var camera = PickCamera(runtime);
         var sky = SkyLook.For(scene?.SkyLook ?? "day", camera?.Background ?? new Rgba(135, 185, 230));
         Raylib.ClearBackground(ToColor(sky.Horizon));
+        // The sky and every opaque surface hide what is behind them: blending them would only make the
+        // software rasteriser read back every pixel it writes. Blending comes back for the see-through pass.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(sky.Zenith), ToColor(sky.Horizon));
+        Rlgl.DrawRenderBatchActive();
         if (camera is null || scene is null)
         {
+            Rlgl.EnableColorBlend();
             Counters.EndFrame(started);
             return;
         }
@@ -96,6 +102,7 @@ internal sealed class SceneRenderer : IDisposable
             else culled++;
         }
         calls += DrawStream(_looseMesh, _looseVertices, ref vertices);
+        Rlgl.EnableColorBlend();
 
         if (_translucent.Count > 0)
         {
