@@ -44,15 +44,9 @@ internal sealed class SceneRenderer : IDisposable
         var camera = PickCamera(runtime);
         var sky = SkyLook.For(scene?.SkyLook ?? "day", camera?.Background ?? new Rgba(135, 185, 230));
         Raylib.ClearBackground(ToColor(sky.Horizon));
-        // The sky and every opaque surface hide what is behind them: blending them would only make the
-        // software rasteriser read back every pixel it writes. Blending comes back for the see-through pass.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(sky.Zenith), ToColor(sky.Horizon));
-        Rlgl.DrawRenderBatchActive();
         if (camera is null || scene is null)
         {
-            Rlgl.EnableColorBlend();
+            Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(sky.Zenith), ToColor(sky.Horizon));
             Counters.EndFrame(started);
             return;
         }
@@ -90,6 +84,10 @@ internal sealed class SceneRenderer : IDisposable
         _still.Update(_opaque, tile, _loose);
 
         _shader.Load(_lighting);
+        // Opaque surfaces and the sky hide what is behind them: blending them would only make the software
+        // rasteriser read back every pixel it writes. Blending comes back for the see-through pass.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         long vertices = 0;
         var calls = _still.Draw(volume, _shader.Material, ref vertices);
 
@@ -102,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable
             else culled++;
         }
         calls += DrawStream(_looseMesh, _looseVertices, ref vertices);
+        SkyBehind(sky);
         Rlgl.EnableColorBlend();
 
         if (_translucent.Count > 0)
@@ -122,6 +121,42 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Counters.Add(calls, vertices, _opaque.Count + _translucent.Count, _loose.Count + _translucent.Count, culled);
         Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount);
+    }
+
+    /// <summary>
+    /// The sky's gradient, from the zenith colour at the top of the screen to the horizon's at the bottom,
+    /// drawn after the opaque surfaces just in front of the far clip, so that only the pixels nothing
+    /// covers are filled (most of the screen, in a level, is ground and scenery).
+    /// </summary>
+    private static void SkyBehind(SkyLook sky)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var modelView = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        // Clip space straight: the whole screen, a hair nearer than the far clip so that the depth test
+        // (less or equal against the cleared 1.0) passes where nothing was drawn.
+        const float z = 0.99999f;
+        var top = ToColor(sky.Zenith);
+        var bottom = ToColor(sky.Horizon);
+        Rlgl.Begin(DrawMode.Triangles);
+        SkyVertex(top, -1f, 1f, z);
+        SkyVertex(bottom, -1f, -1f, z);
+        SkyVertex(bottom, 1f, -1f, z);
+        SkyVertex(top, -1f, 1f, z);
+        SkyVertex(bottom, 1f, -1f, z);
+        SkyVertex(top, 1f, 1f, z);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixModelView(modelView);
+        Rlgl.SetMatrixProjection(projection);
+    }
+
+    private static void SkyVertex(Color c, float x, float y, float z)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, 255);
+        Rlgl.Vertex3f(x, y, z);
     }
 
     private int DrawStream(GpuMesh mesh, SurfaceVertices vertices, ref long count)
