@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using System.Runtime;
 using Haulridge.Engine.Core;
 
@@ -24,6 +25,48 @@ internal static class HeapProbe
         return LiveBytes();
     }
 
+    /// <summary>
+    /// Bytes of the runtime's type-cast cache (a table the runtime doubles as the program tests more
+    /// pairs of types, up to a fixed maximum), or 0 when this runtime keeps it elsewhere. Read to tell
+    /// its growth apart from the game's: it follows how many kinds of object the game has cast, not what
+    /// it keeps.
+    /// </summary>
+    public static long CastCacheBytes()
+    {
+        var helpers = typeof(object).Assembly.GetType("System.Runtime.CompilerServices.CastHelpers");
+        var table = helpers?.GetField("s_table", BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null) as int[];
+        return table is null ? 0 : 24 + 4L * table.Length;
+    }
+
+    /// <summary>
+    /// What fills the cast cache, for SOAK_DIAG: the target types of its entries, most common first, each
+    /// with how many source types were tested against it. Reads the table's layout as this runtime keeps
+    /// it (a header entry, then entries of a version, a source type and a target type with the result in
+    /// its low bit); prints nothing when the layout is not that.
+    /// </summary>
+    public static IEnumerable<(string Target, int Sources)> CastCacheTargets()
+    {
+        var helpers = typeof(object).Assembly.GetType("System.Runtime.CompilerServices.CastHelpers");
+        if (helpers?.GetField("s_table", BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null) is not int[] table || table.Length % 6 != 0) return [];
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<int, nuint>(table.AsSpan());
+        var targets = new Dictionary<string, int>();
+        for (var i = 3; i + 2 < words.Length; i += 3)
+        {
+            var (source, target) = (words[i + 1], words[i + 2] & ~(nuint)1);
+            if (source == 0 || target == 0) continue;
+            try
+            {
+                var t = Type.GetTypeFromHandle(RuntimeTypeHandle.FromIntPtr((nint)target));
+                var key = t?.ToString() ?? "?";
+                targets[key] = targets.GetValueOrDefault(key) + 1;
+            }
+            catch (ArgumentException)
+            {
+            }
+        }
+        return targets.OrderByDescending(p => p.Value).Select(p => (p.Key, p.Value));
+    }
+
     public static long LiveBytes()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
@@ -32,6 +75,20 @@ internal static class HeapProbe
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         return GC.GetTotalMemory(forceFullCollection: false);
+    }
+
+    /// <summary>
+    /// Hands the process to an outside dumper and waits: writes FOLDER/ready-MINUTE with this process's
+    /// id and waits for FOLDER/go-MINUTE. Starting the dump tool from here would load process and socket
+    /// code into the heap being measured; waiting on a file adds nothing that lasts.
+    /// </summary>
+    public static void WaitForOutsideDump(string folder, double minute)
+    {
+        Directory.CreateDirectory(folder);
+        var tag = minute.ToString("0", CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(folder, "ready-" + tag), Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        var go = Path.Combine(folder, "go-" + tag);
+        while (!File.Exists(go)) Thread.Sleep(50);
     }
 
     /// <summary>

@@ -12,7 +12,8 @@ using Haulridge.Soak;
 // SOAK_SKIP=Name,Name leaves scenes out; SOAK_DIAG=1 prints what is kept and what grew (slow, and its
 // reflection adds to the heap it measures); SOAK_GCDUMP=FOLDER writes dotnet-gcdump heap dumps at the
 // minutes in SOAK_GCDUMP_AT (default 1,20,60), right after that checkpoint's figure; SOAK_DUMP=FOLDER
-// writes full process dumps (dotnet-dump) at the same minutes instead.
+// writes full process dumps (dotnet-dump) at the same minutes instead; SOAK_DUMP_WAIT=FOLDER waits at
+// those minutes for an outside dumper instead (bench/Haulridge.Soak/dump-soak.sh), which leaves the heap as it is.
 var minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 60.0;
 var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
 const float step = 1f / 60f;
@@ -48,6 +49,7 @@ runtime.Scenes.ApplyPendingNow();
 
 var diag = Environment.GetEnvironmentVariable("SOAK_DIAG") == "1";
 var fullDumps = Environment.GetEnvironmentVariable("SOAK_DUMP") is not null;
+var waitFolder = Environment.GetEnvironmentVariable("SOAK_DUMP_WAIT");
 var dumpFolder = Environment.GetEnvironmentVariable("SOAK_DUMP") ?? Environment.GetEnvironmentVariable("SOAK_GCDUMP");
 var dumpAt = (Environment.GetEnvironmentVariable("SOAK_GCDUMP_AT") ?? "1,20,60").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(m => (long)(double.Parse(m, CultureInfo.InvariantCulture) * framesPerMinute)).ToHashSet();
 
@@ -59,25 +61,21 @@ dumpAt.IntersectWith(checkpointFrames);
 var curve = new List<Checkpoint>(checkpointFrames.Count);
 
 var monkey = new MonkeyPlayer(runtime, seed);
-// Every scene's counts exist before the run, so that the bookkeeping does not grow during it.
-var entitiesAfterLoad = built.ToDictionary(i => runtime.Scenes.Catalog.NameAt(i), _ => new SceneCounts());
-var persistentAfterLoad = new SceneCounts();
-var lastLoads = runtime.Scenes.LoadCount;
+// SOAK_NOTOUR=1 plays at random from the first frame (the figure after the first minute is then cold).
+var tour = Environment.GetEnvironmentVariable("SOAK_NOTOUR") == "1" ? [] : MonkeyPlayer.TourStops(built);
+// Which stop each of the tour's frames belongs to, worked out before the run.
+var tourFrameStops = tour.SelectMany((stop, i) => Enumerable.Range(0, stop.Frames).Select(within => (Stop: i, Within: within))).Take((int)Math.Min(framesPerMinute, frames)).ToArray();
+var tourFrames = tourFrameStops.Length;
+var book = new LoadBook(runtime, built.Select(runtime.Scenes.Catalog.NameAt), diag);
 var censusAtThird = new Dictionary<string, int>();
 var bytesAtThird = new Dictionary<string, long>();
 for (long f = 1; f <= frames; f++)
 {
-    monkey.Act(built);
+    if (f <= tourFrames) monkey.Tour(tour[tourFrameStops[f - 1].Stop], tourFrameStops[f - 1].Within);
+    else monkey.Act(built);
     runtime.Step(step);
     if (runtime.QuitRequested) break;
-    if (runtime.Scenes.LoadCount != lastLoads)
-    {
-        lastLoads = runtime.Scenes.LoadCount;
-        var name = runtime.Scenes.ActiveName;
-        if (entitiesAfterLoad.TryGetValue(name, out var counts)) counts.Add(runtime.ActiveScene.Entities.Count);
-        persistentAfterLoad.Add(runtime.Persistent.Entities.Count);
-        if (diag) Console.WriteLine($"{f} {name}: scene {runtime.ActiveScene.Entities.Count} persistent {runtime.Persistent.Entities.Count}: " + string.Join(",", runtime.Persistent.Entities.Where(e => e.Parent is null).GroupBy(e => e.Name).Select(g => g.Key + "x" + g.Count() + "(on " + g.Count(e => e.ActiveSelf) + ")")));
-    }
+    book.Note(f);
     if (diag && f == frames / 3)
     {
         LeakFinder.Find(runtime, typeof(GameStatics).Assembly, int.MaxValue);
@@ -87,15 +85,20 @@ for (long f = 1; f <= frames; f++)
     if (checkpointFrames.Contains(f))
     {
         var bytes = HeapProbe.MeasureInStartScene(runtime);
-        curve.Add(new Checkpoint(f / (double)framesPerMinute, bytes, LogBytes(runtime.Log), runtime.Log.Lines.Count, runtime.Log.RunsInMemory, runtime.Persistent.Entities.Count, runtime.Scenes.LoadCount));
-        if (dumpFolder is not null && dumpAt.Contains(f))
+        curve.Add(new Checkpoint(f / (double)framesPerMinute, bytes, LogBytes(runtime.Log), HeapProbe.CastCacheBytes(), runtime.Log.Lines.Count, runtime.Log.RunsInMemory, runtime.Persistent.Entities.Count, runtime.Scenes.LoadCount));
+        if (waitFolder is not null && dumpAt.Contains(f)) HeapProbe.WaitForOutsideDump(waitFolder, f / (double)framesPerMinute);
+        else if (dumpFolder is not null && dumpAt.Contains(f))
         {
             var path = HeapProbe.Dump(dumpFolder, seed, f / (double)framesPerMinute, fullDumps);
             Console.WriteLine(path is null ? $"heap dump at minute {f / (double)framesPerMinute:0} failed (are dotnet-gcdump and dotnet-dump installed?)" : $"heap dump: {path}");
         }
     }
 }
-if (diag) Diagnose(runtime);
+if (diag)
+{
+    Diagnose(runtime);
+    foreach (var (target, sources) in HeapProbe.CastCacheTargets().Take(25)) Console.WriteLine($"  cast cache: {sources} source types tested against {target}");
+}
 foreach (var leak in LeakFinder.Find(runtime, typeof(GameStatics).Assembly, diag ? int.MaxValue : 10).Take(10)) Console.WriteLine("kept from an unloaded scene: " + leak);
 if (diag)
 {
@@ -106,7 +109,7 @@ if (diag)
 }
 runtime.Shutdown();
 
-Console.WriteLine($"soak: {minutes} simulated minutes, seed {seed}, {monkey.Clicks} clicks, {monkey.Loads} loads asked, {runtime.Scenes.LoadCount} loads done, {entitiesAfterLoad.Values.Count(c => c.Loads > 0)} of {built.Count} scenes visited, levels played: {string.Join(",", monkey.LevelsPlayed.Order())}, store links opened: {opener.Opened}");
+Console.WriteLine($"soak: {minutes} simulated minutes, seed {seed}, a first-minute tour of {tour.Count} stops ({tourFrames} frames), {monkey.Clicks} clicks, {monkey.Loads} loads asked, {runtime.Scenes.LoadCount} loads done, {book.PerScene.Values.Count(c => c.Loads > 0)} of {built.Count} scenes visited, levels played: {string.Join(",", monkey.LevelsPlayed.Order())}, store links opened: {opener.Opened}");
 Console.WriteLine($"exceptions: {faults.Values.Sum()}");
 foreach (var (what, n) in faults.OrderByDescending(p => p.Value).Take(20)) Console.WriteLine($"  {n} x {what}");
 if (curve.Count >= 2)
@@ -114,29 +117,29 @@ if (curve.Count >= 2)
     var (first, end) = (curve[0], curve[^1]);
     Console.WriteLine($"managed memory (start scene settled {HeapProbe.SettleFrames} frames, after a full compacting collection): after minute {first.Minute:0} {Kib(first.Bytes)} KiB, at end {Kib(end.Bytes)} KiB: {Growth(first.Bytes, end.Bytes)} ({Kib(end.Bytes - first.Bytes):+0.0;-0.0} KiB); goal under 5%");
     Console.WriteLine($"  the same less the debug log's lines in memory ({first.LogLines} and {end.LogLines} lines in {first.LogRuns} and {end.LogRuns} runs, about {Kib(first.LogBytes)} and {Kib(end.LogBytes)} KiB): {Kib(first.Bytes - first.LogBytes)} and {Kib(end.Bytes - end.LogBytes)} KiB: {Growth(first.Bytes - first.LogBytes, end.Bytes - end.LogBytes)}");
-    Console.WriteLine("growth curve (minute: managed KiB, less the log KiB, debug-log lines, runs, entities kept across loads, loads so far):");
+    Console.WriteLine("growth curve (minute: managed KiB, less the log KiB, less the log and the runtime's cast cache KiB, debug-log lines, runs, entities kept across loads, loads so far):");
     foreach (var c in curve)
-        Console.WriteLine($"  {c.Minute,4:0}: {Kib(c.Bytes),7} {Kib(c.Bytes - c.LogBytes),7} {c.LogLines,6} {c.LogRuns,6} {c.Persistent,4} {c.Loads,5}");
+        Console.WriteLine($"  {c.Minute,4:0}: {Kib(c.Bytes),7} {Kib(c.Bytes - c.LogBytes),7} {Kib(c.Bytes - c.LogBytes - c.CastCacheBytes),7} {c.LogLines,6} {c.LogRuns,6} {c.Persistent,4} {c.Loads,5}");
 }
 Console.WriteLine($"prefs flushes: {storage.Flushes}, unreadable after flush: {storage.BadFiles}");
-foreach (var (scene, counts) in entitiesAfterLoad.Where(p => p.Value.Loads > 0).OrderBy(p => p.Key, StringComparer.Ordinal))
+foreach (var (scene, counts) in book.PerScene.Where(p => p.Value.Loads > 0).OrderBy(p => p.Key, StringComparer.Ordinal))
     Console.WriteLine($"scene entities after loading {scene}: {counts}");
-if (persistentAfterLoad.Loads > 0) Console.WriteLine($"entities kept across loads: {persistentAfterLoad}");
+if (book.Persistent.Loads > 0) Console.WriteLine($"entities kept across loads: {book.Persistent}");
 return faults.Count == 0 && storage.BadFiles == 0 ? 0 : 1;
 
 static string Kib(long bytes) => (bytes / 1024.0).ToString("0.0", CultureInfo.InvariantCulture);
 
 static string Growth(long from, long to) => from > 0 ? ((to - from) * 100.0 / from).ToString("+0.0;-0.0", CultureInfo.InvariantCulture) + "% growth" : "n/a";
 
-// The log keeps runs of one repeated line, 16 bytes a run in a list that doubles from 64 up to the cap;
-// a string is a 22-byte header plus two bytes a character on 64-bit, rounded to 8, and a string
-// several runs share (a number the menu writes) is counted once.
+// The log keeps runs of one repeated line, 16 bytes a run in a list whose array never shrinks (its
+// capacity is read); a string is a 22-byte header plus two bytes a character on 64-bit, rounded to 8,
+// and a string several runs share (a number the menu writes) is counted once.
 static long LogBytes(DebugLog log)
 {
+    var runs = typeof(DebugLog).GetField("_runs", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.GetValue(log) as System.Collections.IList;
+    var capacity = runs?.GetType().GetProperty("Capacity")?.GetValue(runs) as int? ?? log.RunsInMemory;
     var seen = new HashSet<string>(ReferenceEqualityComparer.Instance);
-    long slots = 64;
-    while (slots < log.RunsInMemory) slots = Math.Min(DebugLog.MemoryCap, slots * 2);
-    long bytes = 16L * slots;
+    long bytes = 24 + 16L * capacity;
     foreach (var line in log.Lines)
     {
         if (seen.Add(line)) bytes += (22 + 2L * line.Length + 7) / 8 * 8;

@@ -1,0 +1,68 @@
+using Haulridge.Engine.Diagnostics;
+
+namespace Haulridge.Engine.Tests.Diagnostics;
+
+/// <summary>
+/// The menu writes its balance every frame; the log used to keep a slot for each of those lines, a
+/// quarter of a megabyte once it held its 20,000. Repeated lines now share one run, and what the log
+/// gives back must be exactly what a plain list of the newest lines would.
+/// </summary>
+public sealed class DebugLogMemoryTests
+{
+    [Fact]
+    public void A_line_written_every_frame_costs_one_run_however_often()
+    {
+        var log = new DebugLog();
+        var balance = "250";
+        for (var i = 0; i < 3 * DebugLog.MemoryCap; i++) log.Write(balance);
+        Assert.Equal(1, log.RunsInMemory);
+        Assert.Equal(DebugLog.MemoryCap, log.Lines.Count);
+        Assert.Equal(3L * DebugLog.MemoryCap, log.Total);
+        Assert.All(log.Lines, l => Assert.Equal("250", l));
+
+        // Equal text from another string counts as the same line.
+        log.Write(string.Concat("25", "0"));
+        Assert.Equal(1, log.RunsInMemory);
+        log.Write("Go To carselection");
+        Assert.Equal(2, log.RunsInMemory);
+    }
+
+    [Theory]
+    [InlineData(1, 0.9)]   // long runs of one line
+    [InlineData(2, 0.5)]
+    [InlineData(3, 0.0)]   // every line new
+    public void Lines_and_numbered_reads_match_a_plain_list_of_the_newest_lines(int seed, double repeatChance)
+    {
+        var log = new DebugLog();
+        var model = new List<string>();
+        long dropped = 0;
+        var random = new Random(seed);
+        var last = "start";
+        for (var i = 0; i < DebugLog.MemoryCap * 2 + 777; i++)
+        {
+            var line = random.NextDouble() < repeatChance ? last : "line " + random.Next(0, 50);
+            last = line;
+            log.Write(line);
+            if (model.Count >= DebugLog.MemoryCap)
+            {
+                model.RemoveRange(0, DebugLog.MemoryCap / 4);
+                dropped += DebugLog.MemoryCap / 4;
+            }
+            model.Add(line);
+        }
+        Assert.Equal(dropped + model.Count, log.Total);
+        Assert.Equal(model, log.Lines);
+        Assert.Equal(model.Count, log.Lines.Count);
+        Assert.Null(log.At(dropped - 1));
+        Assert.Null(log.At(log.Total));
+        for (var i = 0; i < model.Count; i += 97)
+        {
+            Assert.Equal(model[i], log.At(dropped + i));
+            Assert.Equal(model[i], log.Lines[i]);
+        }
+        Assert.Equal(model[^1], log.At(log.Total - 1));
+        Assert.Equal(model[0], log.At(dropped));
+        Assert.True(log.RunsInMemory <= model.Count);
+        Assert.Throws<ArgumentOutOfRangeException>(() => log.Lines[model.Count]);
+    }
+}
