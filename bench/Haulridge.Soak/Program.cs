@@ -20,7 +20,8 @@ const float step = 1f / 60f;
 const long framesPerMinute = 60 * 60;
 var frames = (long)(minutes * framesPerMinute);
 
-var folder = Path.Combine(Path.GetTempPath(), "haulridge-soak-" + seed.ToString(CultureInfo.InvariantCulture));
+// One folder a run: two soaks of the same seed at once would otherwise fight over one preferences file.
+var folder = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"haulridge-soak-{seed}-{Environment.ProcessId}"));
 if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
 Directory.CreateDirectory(folder);
 var storage = new CheckingStorage(new FilePreferenceStorage(Path.Combine(folder, "prefs.json")));
@@ -125,6 +126,10 @@ Console.WriteLine($"prefs flushes: {storage.Flushes}, unreadable after flush: {s
 foreach (var (scene, counts) in book.PerScene.Where(p => p.Value.Loads > 0).OrderBy(p => p.Key, StringComparer.Ordinal))
     Console.WriteLine($"scene entities after loading {scene}: {counts}");
 if (book.Persistent.Loads > 0) Console.WriteLine($"entities kept across loads: {book.Persistent}");
+Console.WriteLine($"notices to the player: {runtime.Notices.Total}");
+// SOAK_KEEP=1 leaves the run's folder (log and preferences) for a look afterwards.
+if (Environment.GetEnvironmentVariable("SOAK_KEEP") == "1") Console.WriteLine($"kept: {folder}");
+else Directory.Delete(folder, recursive: true);
 return faults.Count == 0 && storage.BadFiles == 0 ? 0 : 1;
 
 static string Kib(long bytes) => (bytes / 1024.0).ToString("0.0", CultureInfo.InvariantCulture);
