@@ -110,7 +110,7 @@ if (diag)
 }
 runtime.Shutdown();
 
-Console.WriteLine($"soak: {minutes} simulated minutes, seed {seed}, a first-minute tour of {tour.Count} stops ({tourFrames} frames), {monkey.Clicks} clicks, {monkey.Loads} loads asked, {runtime.Scenes.LoadCount} loads done, {book.PerScene.Values.Count(c => c.Loads > 0)} of {built.Count} scenes visited, levels played: {string.Join(",", monkey.LevelsPlayed.Order())}, store links opened: {opener.Opened}");
+Console.WriteLine($"soak: {minutes} simulated minutes, seed {seed}, a first-minute tour of {tour.Count} stops ({tourFrames} frames), {monkey.Clicks} clicks, {monkey.Loads} loads asked, {runtime.Scenes.LoadCount} loads done, {built.Count(i => book.PerScene[runtime.Scenes.Catalog.NameAt(i)].Loads > 0)} of {built.Count} scenes visited, levels played: {string.Join(",", monkey.LevelsPlayed.Order())}, store links opened: {opener.Opened}");
 Console.WriteLine($"exceptions: {faults.Values.Sum()}");
 foreach (var (what, n) in faults.OrderByDescending(p => p.Value).Take(20)) Console.WriteLine($"  {n} x {what}");
 if (curve.Count >= 2)
