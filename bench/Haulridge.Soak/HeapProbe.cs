@@ -74,7 +74,10 @@ internal static class HeapProbe
         GC.WaitForPendingFinalizers();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        return GC.GetTotalMemory(forceFullCollection: false);
+        // The heap less its free space: what GC.GetTotalMemory reports also counts the gaps left around
+        // pinned buffers, which move from run to run by several KiB with nothing more kept.
+        var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        return info.HeapSizeBytes - info.FragmentedBytes;
     }
 
     /// <summary>

@@ -116,8 +116,10 @@ foreach (var (what, n) in faults.OrderByDescending(p => p.Value).Take(20)) Conso
 if (curve.Count >= 2)
 {
     var (first, end) = (curve[0], curve[^1]);
-    Console.WriteLine($"managed memory (start scene settled {HeapProbe.SettleFrames} frames, after a full compacting collection): after minute {first.Minute:0} {Kib(first.Bytes)} KiB, at end {Kib(end.Bytes)} KiB: {Growth(first.Bytes, end.Bytes)} ({Kib(end.Bytes - first.Bytes):+0.0;-0.0} KiB); goal under 5%");
-    Console.WriteLine($"  the same less the debug log's lines in memory ({first.LogLines} and {end.LogLines} lines in {first.LogRuns} and {end.LogRuns} runs, about {Kib(first.LogBytes)} and {Kib(end.LogBytes)} KiB): {Kib(first.Bytes - first.LogBytes)} and {Kib(end.Bytes - end.LogBytes)} KiB: {Growth(first.Bytes - first.LogBytes, end.Bytes - end.LogBytes)}");
+    Console.WriteLine($"managed memory (start scene settled {HeapProbe.SettleFrames} frames, after a full compacting collection): after minute {first.Minute:0} {Kib(first.Bytes)} KiB, at end {Kib(end.Bytes)} KiB: {Growth(first.Bytes, end.Bytes)} ({Signed((end.Bytes - first.Bytes) / 1024.0)} KiB); goal under 5%: {Verdict(first.Bytes, end.Bytes)}");
+    Console.WriteLine($"  the same less the debug log's lines in memory ({first.LogLines} and {end.LogLines} lines in {first.LogRuns} and {end.LogRuns} runs, about {Kib(first.LogBytes)} and {Kib(end.LogBytes)} KiB): {Kib(first.Bytes - first.LogBytes)} and {Kib(end.Bytes - end.LogBytes)} KiB: {Growth(first.Bytes - first.LogBytes, end.Bytes - end.LogBytes)}; under 5%: {Verdict(first.Bytes - first.LogBytes, end.Bytes - end.LogBytes)}");
+    var (firstBare, endBare) = (first.Bytes - first.LogBytes - first.CastCacheBytes, end.Bytes - end.LogBytes - end.CastCacheBytes);
+    Console.WriteLine($"  the same less the log and the runtime's cast cache ({Kib(first.CastCacheBytes)} and {Kib(end.CastCacheBytes)} KiB; the runtime doubles it when a bucket fills, and its buckets are hashed from type addresses that differ from run to run): {Kib(firstBare)} and {Kib(endBare)} KiB: {Growth(firstBare, endBare)}; under 5%: {Verdict(firstBare, endBare)}");
     Console.WriteLine("growth curve (minute: managed KiB, less the log KiB, less the log and the runtime's cast cache KiB, debug-log lines, runs, entities kept across loads, loads so far):");
     foreach (var c in curve)
         Console.WriteLine($"  {c.Minute,4:0}: {Kib(c.Bytes),7} {Kib(c.Bytes - c.LogBytes),7} {Kib(c.Bytes - c.LogBytes - c.CastCacheBytes),7} {c.LogLines,6} {c.LogRuns,6} {c.Persistent,4} {c.Loads,5}");
@@ -134,17 +136,18 @@ return faults.Count == 0 && storage.BadFiles == 0 ? 0 : 1;
 
 static string Kib(long bytes) => (bytes / 1024.0).ToString("0.0", CultureInfo.InvariantCulture);
 
-static string Growth(long from, long to) => from > 0 ? ((to - from) * 100.0 / from).ToString("+0.0;-0.0", CultureInfo.InvariantCulture) + "% growth" : "n/a";
+static string Verdict(long from, long to) => from > 0 && (to - from) * 100.0 / from < 5.0 ? "met" : "missed";
 
-// The log keeps runs of one repeated line, 16 bytes a run in a list whose array never shrinks (its
-// capacity is read); a string is a 22-byte header plus two bytes a character on 64-bit, rounded to 8,
+static string Growth(long from, long to) => from > 0 ? Signed((to - from) * 100.0 / from) + "% growth" : "n/a";
+
+static string Signed(double value) => Math.Round(value, 1).ToString("+0.0;-0.0;0.0", CultureInfo.InvariantCulture);
+
+// The log keeps runs of one repeated line, 16 bytes a run of the room its list holds; a string is a 22-byte header plus two bytes a character on 64-bit, rounded to 8,
 // and a string several runs share (a number the menu writes) is counted once.
 static long LogBytes(DebugLog log)
 {
-    var runs = typeof(DebugLog).GetField("_runs", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.GetValue(log) as System.Collections.IList;
-    var capacity = runs?.GetType().GetProperty("Capacity")?.GetValue(runs) as int? ?? log.RunsInMemory;
     var seen = new HashSet<string>(ReferenceEqualityComparer.Instance);
-    long bytes = 24 + 16L * capacity;
+    long bytes = 24 + 16L * log.RunCapacity;
     foreach (var line in log.Lines)
     {
         if (seen.Add(line)) bytes += (22 + 2L * line.Length + 7) / 8 * 8;

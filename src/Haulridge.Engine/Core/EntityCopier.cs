@@ -14,7 +14,7 @@ namespace Haulridge.Engine.Core;
 /// </summary>
 internal static class EntityCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new(concurrencyLevel: 1, capacity: 31);
     private static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     public static Entity Copy(Entity template, Scene into)

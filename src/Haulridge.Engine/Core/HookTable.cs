@@ -9,7 +9,7 @@ namespace Haulridge.Engine.Core;
 /// </summary>
 internal static class HookTable
 {
-    private static readonly ConcurrentDictionary<Type, HookFlags> ByType = new();
+    private static readonly ConcurrentDictionary<Type, HookFlags> ByType = new(concurrencyLevel: 1, capacity: 31);
 
     public static HookFlags Of(Type type) => ByType.GetOrAdd(type, static t =>
         HookFlags.Known

@@ -48,6 +48,9 @@ public sealed class DebugLog : IDisposable
     /// <summary>Runs of one repeated line kept in memory (what the kept lines cost).</summary>
     public int RunsInMemory => _runs.Count;
 
+    /// <summary>Runs the memory has room for now, 16 bytes each: the room stays when runs go, until it is given back.</summary>
+    public int RunCapacity => _runs.Capacity;
+
     /// <summary>Raised for every line (the window shows errors, tests watch).</summary>
     public event Action<string>? Written;
 
@@ -76,6 +79,9 @@ public sealed class DebugLog : IDisposable
         var gone = 0;
         while (gone + 1 < _runs.Count && _runs[gone + 1].First <= _dropped) gone++;
         _runs.RemoveRange(0, gone);
+        // A burst of varied lines that has scrolled out gives its room back, so the log's memory follows
+        // what it holds rather than the most it ever held.
+        if (_runs.Capacity > 64 && _runs.Count < _runs.Capacity / 4) _runs.Capacity = Math.Max(64, _runs.Count * 2);
     }
 
     /// <summary>The run holding a kept line: the last one that starts at or before it.</summary>

@@ -27,6 +27,20 @@ public sealed class DebugLogMemoryTests
         Assert.Equal(2, log.RunsInMemory);
     }
 
+    [Fact]
+    public void A_burst_of_varied_lines_gives_its_room_back_once_it_has_scrolled_out()
+    {
+        var log = new DebugLog();
+        for (var i = 0; i < 4000; i++) log.Write("line " + i);
+        var burst = RunBytes(log);
+        for (var i = 0; i < 2 * DebugLog.MemoryCap; i++) log.Write("0");
+        Assert.Equal(1, log.RunsInMemory);
+        Assert.True(RunBytes(log) < burst / 8, $"{RunBytes(log)} bytes of runs kept after the burst's {burst}");
+        Assert.All(log.Lines, l => Assert.Equal("0", l));
+    }
+
+    private static long RunBytes(DebugLog log) => 16L * log.RunCapacity;
+
     [Theory]
     [InlineData(1, 0.9)]   // long runs of one line
     [InlineData(2, 0.5)]
