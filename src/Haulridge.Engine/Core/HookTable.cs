@@ -9,6 +9,7 @@ namespace Haulridge.Engine.Core;
 /// </summary>
 internal static class HookTable
 {
+    // Written once per type and read lock-free: one lock is enough (a lock per core grows with every resize).
     private static readonly ConcurrentDictionary<Type, HookFlags> ByType = new(concurrencyLevel: 1, capacity: 31);
 
     public static HookFlags Of(Type type) => ByType.GetOrAdd(type, static t =>

@@ -11,6 +11,8 @@ namespace Haulridge.Engine.Timing;
 public static class MethodCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    // Written once per pair and read lock-free: one lock is enough, and a lock per core (the default) grows
+    // with every resize, at sizes that follow the process's random string hashing.
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>> Actions = new(concurrencyLevel: 1, capacity: 31);
     private static readonly ConcurrentDictionary<(Type, string), Action<Component, int>> IntActions = new(concurrencyLevel: 1, capacity: 31);
     private static readonly ConcurrentDictionary<(Type, string), Action<Component, string>> StringActions = new(concurrencyLevel: 1, capacity: 31);
