@@ -13,7 +13,10 @@ using Haulridge.Soak;
 // reflection adds to the heap it measures); SOAK_GCDUMP=FOLDER writes dotnet-gcdump heap dumps at the
 // minutes in SOAK_GCDUMP_AT (default 1,20,60), right after that checkpoint's figure; SOAK_DUMP=FOLDER
 // writes full process dumps (dotnet-dump) at the same minutes instead; SOAK_DUMP_WAIT=FOLDER waits at
-// those minutes for an outside dumper instead (bench/Haulridge.Soak/dump-soak.sh), which leaves the heap as it is.
+// those minutes for an outside dumper instead (bench/Haulridge.Soak/dump-soak.sh), which leaves the heap as it is;
+// SOAK_NOTOUR=1 skips the first minute's tour of every scene and level; SOAK_KEEP=1 keeps the run's folder.
+// Tiered compilation is off for this program (see the project file): background recompiling made the
+// runtime's own caches, and so the figures, differ from run to run.
 var minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 60.0;
 var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
 const float step = 1f / 60f;
