@@ -33,7 +33,8 @@ GameStatics.ResetAll();
 using var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions
 {
     Storage = storage,
-    Log = new DebugLog(Path.Combine(folder, "haulridge.log")),
+    // The log as the game keeps it when no playtest reads it back (see GameBoot).
+    Log = new DebugLog(Path.Combine(folder, "haulridge.log"), kept: DebugLog.TailCap),
     DataFolder = folder,
     RandomSeed = seed,
     UrlOpener = opener,

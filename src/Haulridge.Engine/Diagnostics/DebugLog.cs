@@ -3,7 +3,8 @@ using System.Text;
 namespace Haulridge.Engine.Diagnostics;
 
 /// <summary>
-/// The debug log: lines kept in memory for playtests (the newest <see cref="MemoryCap"/>) and appended
+/// The debug log: lines kept in memory for playtests (the newest <see cref="MemoryCap"/>, or the
+/// <see cref="Kept"/> given; a game nobody scripts keeps only <see cref="TailCap"/>) and appended
 /// to a file that is rotated at <see cref="FileCap"/> bytes, since some components write a line every frame.
 /// The previous file is kept as "NAME.1", so the log never takes more than twice the cap on disk.
 /// <para>In memory a line written again straight after itself (the menu writes its balance every frame)
@@ -13,6 +14,9 @@ namespace Haulridge.Engine.Diagnostics;
 public sealed class DebugLog : IDisposable
 {
     public const int MemoryCap = 20_000;
+
+    /// <summary>Lines a game that no playtest reads keeps in memory: enough to look at after a fault, no more.</summary>
+    public const int TailCap = 256;
     public const long DefaultFileCap = 2 * 1024 * 1024;
     private static readonly UTF8Encoding Utf8 = new(false);
 
@@ -25,14 +29,19 @@ public sealed class DebugLog : IDisposable
     /// <summary>Lines dropped from memory: the absolute number of the oldest line kept.</summary>
     private long _dropped;
 
-    public DebugLog(string? path = null, bool echo = false, long fileCap = DefaultFileCap)
+    public DebugLog(string? path = null, bool echo = false, long fileCap = DefaultFileCap, int kept = MemoryCap)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(fileCap, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(kept, 4);
+        Kept = kept;
         _path = path;
         Echo = echo;
         FileCap = fileCap;
         Lines = new LineView(this);
     }
+
+    /// <summary>Lines kept in memory at most; the oldest quarter goes when it is reached.</summary>
+    public int Kept { get; }
 
     /// <summary>Bytes the file may reach before it is rotated.</summary>
     public long FileCap { get; }
@@ -56,11 +65,11 @@ public sealed class DebugLog : IDisposable
 
     public void Write(string line)
     {
-        if (_total - _dropped >= MemoryCap) DropOldest(MemoryCap / 4);
+        if (_total - _dropped >= Kept) DropOldest(Kept / 4);
         if (_runs.Count == 0 || !string.Equals(_runs[^1].Text, line, StringComparison.Ordinal))
         {
             // Never more runs than lines: the list stops growing at the cap instead of doubling past it.
-            if (_runs.Count == _runs.Capacity) _runs.Capacity = Math.Min(MemoryCap, _runs.Capacity * 2);
+            if (_runs.Count == _runs.Capacity) _runs.Capacity = Math.Min(Kept, _runs.Capacity * 2);
             _runs.Add(new Run(line, _total));
         }
         _total++;

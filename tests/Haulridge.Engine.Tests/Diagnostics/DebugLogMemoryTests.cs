@@ -42,25 +42,28 @@ public sealed class DebugLogMemoryTests
     private static long RunBytes(DebugLog log) => 16L * log.RunCapacity;
 
     [Theory]
-    [InlineData(1, 0.9)]   // long runs of one line
-    [InlineData(2, 0.5)]
-    [InlineData(3, 0.0)]   // every line new
-    public void Lines_and_numbered_reads_match_a_plain_list_of_the_newest_lines(int seed, double repeatChance)
+    [InlineData(1, 0.9, DebugLog.MemoryCap)]   // long runs of one line
+    [InlineData(2, 0.5, DebugLog.MemoryCap)]
+    [InlineData(3, 0.0, DebugLog.MemoryCap)]   // every line new
+    [InlineData(4, 0.5, DebugLog.TailCap)]     // the short tail of a game no playtest reads
+    [InlineData(5, 0.0, DebugLog.TailCap)]
+    [InlineData(6, 0.0, 5)]                    // a cap whose quarter rounds down
+    public void Lines_and_numbered_reads_match_a_plain_list_of_the_newest_lines(int seed, double repeatChance, int kept)
     {
-        var log = new DebugLog();
+        var log = new DebugLog(kept: kept);
         var model = new List<string>();
         long dropped = 0;
         var random = new Random(seed);
         var last = "start";
-        for (var i = 0; i < DebugLog.MemoryCap * 2 + 777; i++)
+        for (var i = 0; i < kept * 2 + 777; i++)
         {
             var line = random.NextDouble() < repeatChance ? last : "line " + random.Next(0, 50);
             last = line;
             log.Write(line);
-            if (model.Count >= DebugLog.MemoryCap)
+            if (model.Count >= kept)
             {
-                model.RemoveRange(0, DebugLog.MemoryCap / 4);
-                dropped += DebugLog.MemoryCap / 4;
+                model.RemoveRange(0, kept / 4);
+                dropped += kept / 4;
             }
             model.Add(line);
         }
@@ -69,6 +72,7 @@ public sealed class DebugLogMemoryTests
         Assert.Equal(model.Count, log.Lines.Count);
         Assert.Null(log.At(dropped - 1));
         Assert.Null(log.At(log.Total));
+        Assert.True(log.Lines.Count <= kept);
         for (var i = 0; i < model.Count; i += 97)
         {
             Assert.Equal(model[i], log.At(dropped + i));
