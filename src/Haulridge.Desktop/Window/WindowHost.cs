@@ -36,7 +36,7 @@ public static class WindowHost
 
         var stats = FrameStats.Requested ? new FrameStats() : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | (Rendering.Multisampling.Wanted() ? ConfigFlags.Msaa4xHint : 0);
         // Uncapped when measuring frame cost; otherwise VSync where the display has it, and a 60 fps cap
         // for displays (like a virtual one) where it does nothing.
         Raylib.SetConfigFlags(stats is null ? flags | ConfigFlags.VSyncHint : flags);
