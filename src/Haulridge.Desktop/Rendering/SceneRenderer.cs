@@ -96,7 +96,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var shape in _loose)
         {
             var (centre, radius) = ShapeMesher.Bounds(shape);
-            if (volume.MayShow(centre, radius)) ShapeMesher.Append(shape, tile, _looseVertices);
+            if (volume.MayShow(centre, radius)) ShapeMesher.Append(shape, tile, _looseVertices, eye);
             else culled++;
         }
         calls += DrawStream(_looseMesh, _looseVertices, ref vertices);
@@ -110,7 +110,7 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var (shape, _) in _translucent)
             {
                 var (centre, radius) = ShapeMesher.Bounds(shape);
-                if (volume.MayShow(centre, radius)) ShapeMesher.Append(shape, tile, _glassVertices);
+                if (volume.MayShow(centre, radius)) ShapeMesher.Append(shape, tile, _glassVertices, eye);
                 else culled++;
             }
             Rlgl.DisableDepthMask();

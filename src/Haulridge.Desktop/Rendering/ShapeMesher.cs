@@ -37,8 +37,12 @@ internal static class ShapeMesher
         return (centre, 0.5f * size.Length());
     }
 
-    /// <summary>Adds the shape's triangles; <paramref name="tileSize"/> is the longest tile edge for lit faces.</summary>
-    public static void Append(ShapeRenderer shape, float tileSize, SurfaceVertices into)
+    /// <summary>
+    /// Adds the shape's triangles; <paramref name="tileSize"/> is the longest tile edge for lit faces. Given
+    /// the <paramref name="eye"/> (for geometry rebuilt every frame), flat faces turned away from it are left
+    /// out, as OpenGL would cull them anyway.
+    /// </summary>
+    public static void Append(ShapeRenderer shape, float tileSize, SurfaceVertices into, Vector3? eye = null)
     {
         var t = shape.Transform;
         var entityScale = t.Scale;
@@ -47,7 +51,7 @@ internal static class ShapeMesher
         var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(shape.Offset * entityScale)
             * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
         var flip = size.X * size.Y * size.Z < 0f;
-        var ctx = new Context(world, t.Rotation, size, shape.Color, shape.Emissive, flip);
+        var ctx = new Context(world, t.Rotation, size, shape.Color, shape.Emissive, flip, eye);
         var tile = shape.Emissive ? FogTileSize : tileSize;
         switch (shape.Shape)
         {
@@ -66,12 +70,14 @@ internal static class ShapeMesher
         }
     }
 
-    private readonly record struct Context(Matrix4x4 World, Quaternion Rotation, Vector3 Size, Rgba Colour, bool Emissive, bool Flip)
+    private readonly record struct Context(Matrix4x4 World, Quaternion Rotation, Vector3 Size, Rgba Colour, bool Emissive, bool Flip, Vector3? Eye)
     {
         /// <summary>The world normal of a lit surface; zero (the shader's mark for "unlit") on an emissive one.</summary>
-        public Vector3 WorldNormal(Vector3 local)
+        public Vector3 WorldNormal(Vector3 local) => Emissive ? Vector3.Zero : Outward(local);
+
+        /// <summary>The outward world normal of a surface with this local normal.</summary>
+        public Vector3 Outward(Vector3 local)
         {
-            if (Emissive) return Vector3.Zero;
             var n = Vector3.Transform(new Vector3(Safe(local.X, Size.X), Safe(local.Y, Size.Y), Safe(local.Z, Size.Z)), Rotation);
             var len = n.Length();
             return len > 1e-8f ? n / len : Vector3.UnitY;
@@ -83,11 +89,12 @@ internal static class ShapeMesher
     /// <summary>One face of the unit cube (or the plane, at offset 0), cut into tiles.</summary>
     private static void Face(in Context ctx, Vector3 n, Vector3 u, float offset, float tile, SurfaceVertices into)
     {
+        var centre = n * offset;
+        if (ctx.Eye is { } eye && Vector3.Dot(ctx.Outward(n), eye - Vector3.Transform(centre, ctx.World)) <= 0f) return;
         var v = Vector3.Cross(n, u);
         var nu = Tiles(MathF.Abs(Vector3.Dot(u, ctx.Size)), tile);
         var nv = Tiles(MathF.Abs(Vector3.Dot(v, ctx.Size)), tile);
         var normal = ctx.WorldNormal(n);
-        var centre = n * offset;
         var row = nu + 1;
         var first = into.Begin((nu + 1) * (nv + 1), nu * nv * 6);
         for (var j = 0; j <= nv; j++)

@@ -10,7 +10,7 @@ namespace Haulridge.Desktop.Tests.Rendering;
 public sealed class ShapeMesherTests
 {
     /// <summary>The vertices of one shape, appended <paramref name="times"/> times, placed in a scene of its own.</summary>
-    private static SurfaceVertices Mesh(ShapeKind kind, Vector3 size, Vector3 position, bool emissive = false, Vector3? scale = null, int times = 1)
+    private static SurfaceVertices Mesh(ShapeKind kind, Vector3 size, Vector3 position, bool emissive = false, Vector3? scale = null, int times = 1, Vector3? eye = null)
     {
         var catalog = new SceneCatalog();
         ShapeRenderer? made = null;
@@ -23,7 +23,7 @@ public sealed class ShapeMesherTests
         runtime.Scenes.Load("One");
         runtime.Scenes.ApplyPendingNow();
         var v = new SurfaceVertices();
-        for (var i = 0; i < times; i++) ShapeMesher.Append(made!, ShapeMesher.FogTileSize, v);
+        for (var i = 0; i < times; i++) ShapeMesher.Append(made!, ShapeMesher.FogTileSize, v, eye);
         return v;
     }
 
@@ -89,5 +89,26 @@ public sealed class ShapeMesherTests
             for (var i = firstIndex; i < firstIndex + indices; i++) Assert.InRange(v.Indices[i], 0, count - 1);
         }
         Assert.Equal(v.Count, vertices);
+    }
+
+    [Theory]
+    [InlineData(10f, 0f, 0f, 1, false)]
+    [InlineData(10f, 10f, 10f, 3, false)]
+    [InlineData(-10f, 0f, 0f, 1, false)]
+    [InlineData(-10f, -10f, 10f, 3, true)]
+    [InlineData(0f, 10f, -10f, 2, true)]
+    public void Given_the_eye_only_the_faces_turned_to_it_are_sent(float x, float y, float z, int faces, bool emissive)
+    {
+        var centre = new Vector3(2, 1, 3);
+        var eye = centre + new Vector3(x, y, z);
+        // A mirrored box: its faces must still be judged by their outward side.
+        var v = Mesh(ShapeKind.Box, new Vector3(-1, 1, 1), centre, emissive: emissive, eye: eye);
+        Assert.Equal(faces * 6, v.IndexCount);
+        var glEye = SceneRenderer.Mirror(eye);
+        for (var t = 0; t < v.IndexCount; t += 3)
+        {
+            var (a, b, c) = (Position(v, v.Indices[t]), Position(v, v.Indices[t + 1]), Position(v, v.Indices[t + 2]));
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), glEye - a) > 0f, $"triangle {t / 3} is turned away from the eye");
+        }
     }
 }
