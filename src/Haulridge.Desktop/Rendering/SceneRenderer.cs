@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private GpuMesh? _looseMesh;
     private GpuMesh? _glassMesh;
     private bool _disposed;
+    private string? _lampScene;
 
     /// <summary>Running totals for the frame-cost report.</summary>
     public DrawCounters Counters { get; } = new();
@@ -80,7 +81,10 @@ internal sealed class SceneRenderer : IDisposable
             if (shape.Color.A < 255) _translucent.Add((shape, Vector3.DistanceSquared(shape.Transform.Position, eye)));
             else _opaque.Add(shape);
         }
-        var tile = _lighting.PointCount > 0 ? ShapeMesher.LitTileSize : ShapeMesher.FogTileSize;
+        // Once a scene has shown a lamp it keeps the finer tiles: a lamp switching on and off would
+        // otherwise have every still patch rebuilt each time.
+        if (_lighting.PointCount > 0) _lampScene = scene.Name;
+        var tile = _lampScene == scene.Name ? ShapeMesher.LitTileSize : ShapeMesher.FogTileSize;
         _still.Update(_opaque, tile, _loose);
 
         _shader.Load(_lighting);
