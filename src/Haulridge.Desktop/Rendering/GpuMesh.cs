@@ -5,8 +5,7 @@ namespace Haulridge.Desktop.Rendering;
 
 /// <summary>
 /// The vertices of a <see cref="SurfaceVertices"/> held in GPU buffers, a raylib mesh per part, drawn
-/// with one call per part. A fixed mesh is uploaded once; a streaming one keeps its buffers and is refilled
-/// each frame, growing when it must.
+/// with one call per part.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -23,27 +22,39 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly bool _streaming;
     private int _used;
 
-    private GpuMesh(bool streaming) => _streaming = streaming;
+    /// <param name="streaming">Refilled every frame (rather than now and then, when what it holds changes).</param>
+    public GpuMesh(bool streaming) => _streaming = streaming;
 
     /// <summary>Vertices last uploaded.</summary>
     public int VertexCount { get; private set; }
 
-    /// <summary>Uploads the vertices once.</summary>
-    public static GpuMesh Fixed(SurfaceVertices vertices)
+    /// <summary>
+    /// Replaces what the mesh holds with these vertices. The GPU buffers are kept and only grow, so that
+    /// refilling a mesh of about the same size allocates nothing.
+    /// </summary>
+    public void Fill(SurfaceVertices from)
     {
-        var mesh = new GpuMesh(streaming: false);
-        mesh.Fill(vertices);
-        return mesh;
-    }
-
-    /// <summary>An empty mesh to be refilled each frame with <see cref="Refill"/>.</summary>
-    public static GpuMesh Streaming() => new(streaming: true);
-
-    /// <summary>Replaces the streaming mesh's vertices with these.</summary>
-    public void Refill(SurfaceVertices vertices)
-    {
-        if (!_streaming) throw new InvalidOperationException("A fixed mesh is not refilled.");
-        Fill(vertices);
+        _used = 0;
+        VertexCount = 0;
+        for (var i = 0; i < from.PartCount; i++)
+        {
+            var (v0, vn, x0, xn) = from.Part(i);
+            if (vn == 0 || xn == 0) continue;
+            if (_used == _parts.Count) _parts.Add(new Part());
+            var part = _parts[_used++];
+            if (part.VertexCapacity < vn || part.IndexCapacity < xn)
+            {
+                Release(part);
+                Create(part, Math.Min(SurfaceVertices.PartLimit, Round(vn)), Round(xn));
+            }
+            part.Vertices = vn;
+            part.Indices = xn;
+            fixed (float* p = &from.Positions[v0 * 3]) Raylib.UpdateMeshBuffer(part.Mesh, Mesh.VboIdIndexVertices, p, vn * 12, 0);
+            fixed (float* n = &from.Normals[v0 * 3]) Raylib.UpdateMeshBuffer(part.Mesh, Mesh.VboIdIndexNormals, n, vn * 12, 0);
+            fixed (byte* c = &from.Colours[v0 * 4]) Raylib.UpdateMeshBuffer(part.Mesh, Mesh.VboIdIndexColors, c, vn * 4, 0);
+            fixed (ushort* x = &from.Indices[x0]) Raylib.UpdateMeshBuffer(part.Mesh, Mesh.VboIdIndexIndices, x, xn * 2, 0);
+            VertexCount += vn;
+        }
     }
 
     /// <summary>Draws every part; returns the number of draw calls.</summary>
@@ -58,31 +69,6 @@ internal sealed unsafe class GpuMesh : IDisposable
             Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         }
         return _used;
-    }
-
-    private void Fill(SurfaceVertices from)
-    {
-        _used = 0;
-        VertexCount = 0;
-        for (var i = 0; i < from.PartCount; i++)
-        {
-            var (v0, vn, x0, xn) = from.Part(i);
-            if (vn == 0 || xn == 0) continue;
-            if (_used == _parts.Count) _parts.Add(new Part());
-            var part = _parts[_used++];
-            if (part.VertexCapacity < vn || part.IndexCapacity < xn)
-            {
-                Release(part);
-                Create(part, _streaming ? Math.Min(SurfaceVertices.PartLimit, Round(vn)) : vn, _streaming ? Round(xn) : xn);
-            }
-            part.Vertices = vn;
-            part.Indices = xn;
-            fixed (float* p = &from.Positions[v0 * 3]) Raylib.UpdateMeshBuffer(part.Mesh, Mesh.VboIdIndexVertices, p, vn * 12, 0);
-            fixed (float* n = &from.Normals[v0 * 3]) Raylib.UpdateMeshBuffer(part.Mesh, Mesh.VboIdIndexNormals, n, vn * 12, 0);
-            fixed (byte* c = &from.Colours[v0 * 4]) Raylib.UpdateMeshBuffer(part.Mesh, Mesh.VboIdIndexColors, c, vn * 4, 0);
-            fixed (ushort* x = &from.Indices[x0]) Raylib.UpdateMeshBuffer(part.Mesh, Mesh.VboIdIndexIndices, x, xn * 2, 0);
-            VertexCount += vn;
-        }
     }
 
     private static int Round(int n)

@@ -66,8 +66,8 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
 
         _shader ??= new SurfaceShader();
-        _looseMesh ??= GpuMesh.Streaming();
-        _glassMesh ??= GpuMesh.Streaming();
+        _looseMesh ??= new GpuMesh(streaming: true);
+        _glassMesh ??= new GpuMesh(streaming: true);
 
         _shapes.Clear();
         _opaque.Clear();
@@ -165,7 +165,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private int DrawStream(GpuMesh mesh, SurfaceVertices vertices, ref long count)
     {
-        mesh.Refill(vertices);
+        mesh.Fill(vertices);
         count += vertices.Count;
         return mesh.Draw(_shader!.Material);
     }

@@ -145,15 +145,13 @@ internal sealed class StillShapes : IDisposable
     private void Rebuild(Patch p)
     {
         p.Dirty = false;
-        p.Mesh?.Dispose();
-        p.Mesh = null;
         Rebuilds++;
-        if (p.Members.Count == 0) return;
         _build.Clear();
         foreach (var shape in p.Members) ShapeMesher.Append(shape, _tileSize, _build);
         p.Min = _build.Min;
         p.Max = _build.Max;
-        if (_build.Count > 0) p.Mesh = GpuMesh.Fixed(_build);
+        p.Mesh ??= new GpuMesh(streaming: false);
+        p.Mesh.Fill(_build);
     }
 
     public void Dispose()
