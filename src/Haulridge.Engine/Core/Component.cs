@@ -47,6 +47,9 @@ public abstract class Component
         }
     }
 
+    /// <summary>Place in its scene's component list; later places come later in every pass.</summary>
+    internal long ScenePlace { get; set; }
+
     /// <summary>The hooks this kind of component overrides, looked up on first use.</summary>
     internal HookFlags Hooks => _hooks != 0 ? _hooks : _hooks = HookTable.Of(GetType());
 

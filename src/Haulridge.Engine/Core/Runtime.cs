@@ -143,6 +143,7 @@ public sealed class Runtime : IDisposable
             // One that is already on its way out (a duplicate removing itself at creation) never starts.
             if (c.State != LifecycleState.Created || c.Entity.IsBeingDestroyed || !c.Enabled || !c.Entity.ActiveInScene) continue;
             c.State = LifecycleState.Started;
+            c.Entity.Scene.Started(c);
             Guard(c, "started", static x => x.OnStarted());
         }
         waiting.RemoveAll(static c => c.State >= LifecycleState.Started);
@@ -151,9 +152,9 @@ public sealed class Runtime : IDisposable
 
     private void RunFrameHooks(Scene scene)
     {
-        foreach (var c in scene.PassOrder())
+        foreach (var c in scene.FramePass.Order())
         {
-            if ((c.Hooks & HookFlags.Frame) == 0 || c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
+            if (c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
             try
             {
                 c.OnFrame();
@@ -167,9 +168,9 @@ public sealed class Runtime : IDisposable
 
     private void RunGuiHooks(Scene scene)
     {
-        foreach (var c in scene.PassOrder())
+        foreach (var c in scene.GuiPass.Order())
         {
-            if ((c.Hooks & HookFlags.Gui) == 0 || c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
+            if (c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
             try
             {
                 c.OnDrawGui(Gui);

@@ -98,6 +98,62 @@ public sealed class LifecycleTests
         Assert.Equal(["a:frame", "b:frame", "a:gui", "b:gui"], stage.Frame());
     }
 
+    [Theory]
+    [InlineData("switched-off entity")]
+    [InlineData("switched-off parent")]
+    [InlineData("disabled component")]
+    public void A_component_that_starts_late_takes_its_creation_place_in_the_frame_and_gui_passes(string how)
+    {
+        Entity? holder = null;
+        Recorder? late = null;
+        using var stage = new Stage();
+        stage.Scene("Main", s =>
+        {
+            stage.Record(s.CreateEntity("a"), "a").RecordGui = true;
+            holder = s.CreateEntity("holder");
+            late = stage.Record(s.CreateEntity("b", holder), "b");
+            late.RecordGui = true;
+            stage.Record(s.CreateEntity("c"), "c").RecordGui = true;
+            Hold(true);
+        }).Load("Main");
+        stage.Frames(3);
+        Assert.Equal(["a:frame", "c:frame", "a:gui", "c:gui"], stage.Frame());
+
+        Hold(false);
+        // A disabled component was created with the scene; a switched-off one is created now.
+        Assert.Equal(["b:started", "a:frame", "b:frame", "c:frame", "a:gui", "b:gui", "c:gui"], stage.Frame().Where(e => e != "b:created"));
+        Assert.Equal(["a:frame", "b:frame", "c:frame", "a:gui", "b:gui", "c:gui"], stage.Frame());
+
+        void Hold(bool off)
+        {
+            switch (how)
+            {
+                case "switched-off entity": late!.Entity.SetActive(!off); break;
+                case "switched-off parent": holder!.SetActive(!off); break;
+                default: late!.Enabled = !off; break;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_component_kept_across_loads_runs_after_what_survived_before_it_and_leaves_the_old_scene()
+    {
+        using var stage = new Stage();
+        stage.Scene("Main", s =>
+        {
+            stage.Record(s.CreateEntity("a"), "a");
+            stage.Record(s.CreateEntity("b"), "b");
+            stage.Record(s.CreateEntity("c"), "c");
+        }).Scene("Next", s => stage.Record(s.CreateEntity("n"), "n")).Load("Main");
+        stage.Frames(1);
+        stage.Runtime.KeepAcrossLoads(stage.Entity("c"));
+        stage.Runtime.KeepAcrossLoads(stage.Entity("a"));
+        Assert.Equal(["c:frame", "a:frame", "b:frame"], stage.Frame());
+
+        stage.Runtime.Scenes.LoadNow("Next");
+        Assert.Equal(["n:created", "n:started", "c:frame", "a:frame", "n:frame"], stage.Frame());
+    }
+
     [Fact]
     public void A_throwing_hook_is_reported_and_the_frame_goes_on()
     {
