@@ -83,6 +83,8 @@ public sealed class Runtime : IDisposable
 
     internal long NextOrder() => ++_order;
 
+    internal PoseTicks PoseTicks { get; } = new();
+
     /// <summary>Reads the stored preferences; call once before the first scene.</summary>
     public void LoadPreferences() => Prefs.Load();
 

@@ -23,12 +23,18 @@ public sealed class PhysicsWorld
     private readonly List<Contact> _entered = new(32);
     private readonly List<int> _movers = new(64);
     private readonly List<int> _withBody = new(64);
+    private readonly List<int> _statics = new(256);
     private readonly AxisIndex _solids = new();
     private readonly AxisIndex _sweep = new();
     private HashSet<long> _pairs = new(256);
     private HashSet<long> _previousPairs = new(256);
     private int _nextId;
     private long _stepCount;
+    private int _colliderSetVersion;
+    private int _slotsSetVersion = -1;
+    private long _slotsActivation = -1;
+    private bool _solidsStale = true;
+    private bool _staticsStale = true;
 
     /// <summary>Contacts are reported older collider first, whatever the sweep found first.</summary>
     private static readonly Comparison<Contact> ContactOrder = static (x, y) =>
@@ -46,6 +52,7 @@ public sealed class PhysicsWorld
         if (collider.PhysicsId >= 0) return;
         collider.PhysicsId = _nextId++;
         _colliders.Add(collider);
+        _colliderSetVersion++;
     }
 
     internal void Remove(Collider collider)
@@ -53,6 +60,7 @@ public sealed class PhysicsWorld
         if (collider.PhysicsId < 0) return;
         _colliders.Remove(collider);
         collider.PhysicsId = -1;
+        _colliderSetVersion++;
     }
 
     internal void Clear(Scene scene)
@@ -62,44 +70,91 @@ public sealed class PhysicsWorld
             if (_colliders[i].Entity.Scene != scene) continue;
             _colliders[i].PhysicsId = -1;
             _colliders.RemoveAt(i);
+            _colliderSetVersion++;
         }
     }
 
     public void Step(float dt, Runtime runtime)
     {
         _stepCount++;
-        CollectActive();
+        CollectActive(runtime.ActivationCount);
         if (dt > 0f) Integrate(dt);
         Detect();
         Report();
     }
 
-    private void CollectActive()
+    /// <summary>
+    /// Which colliders take part, with which body, changes only when something is switched on or off,
+    /// re-parented, added or removed (the runtime counts those) or a collider turns trigger or its body
+    /// kinematic (looked at every step, being plain fields). Otherwise last step's list stands and only
+    /// the bounds are brought up to date; the sorted lists are rebuilt only when bounds in them changed.
+    /// </summary>
+    private void CollectActive(long activation)
     {
+        if (activation != _slotsActivation || _colliderSetVersion != _slotsSetVersion || KindsChanged())
+        {
+            Rebuild(activation);
+            return;
+        }
+        foreach (ref var slot in CollectionsMarshal.AsSpan(_active))
+        {
+            var bounds = slot.Collider.WorldBounds();
+            if (bounds == slot.Bounds) continue;
+            slot.Bounds = bounds;
+            if (slot.Body is null) _staticsStale = true;
+            if (slot.IsSolid) _solidsStale = true;
+        }
+    }
+
+    private bool KindsChanged()
+    {
+        foreach (ref readonly var slot in CollectionsMarshal.AsSpan(_active))
+        {
+            if (slot.Collider.IsTrigger != slot.Trigger || slot.Body is { } b && b.IsKinematic != slot.Kinematic) return true;
+        }
+        return false;
+    }
+
+    private void Rebuild(long activation)
+    {
+        _slotsActivation = activation;
+        _slotsSetVersion = _colliderSetVersion;
         _active.Clear();
-        _bodies.Clear();
         _movers.Clear();
         _withBody.Clear();
-        _solids.Clear();
+        _statics.Clear();
         foreach (var c in _colliders)
         {
             if (!c.Enabled || c.IsDestroyed || !c.Entity.ActiveInScene) continue;
             // A disabled body is no body: the collider counts as static scenery.
             var body = c.AttachedBody;
             if (body is not null && !body.IsActiveAndEnabled) body = null;
-            var slot = new Slot(c, body) { Bounds = c.ComputeBounds() };
+            var slot = new Slot(c, body) { Bounds = c.WorldBounds() };
             if (body is not null) _withBody.Add(_active.Count);
-            if (!c.IsTrigger)
-            {
-                if (body is { IsKinematic: false }) _movers.Add(_active.Count);
-                else _solids.Add(_active.Count, slot.Bounds);
-            }
+            else _statics.Add(_active.Count);
+            if (!c.IsTrigger && body is { IsKinematic: false }) _movers.Add(_active.Count);
             _active.Add(slot);
         }
+        _solidsStale = true;
+        _staticsStale = true;
+    }
+
+    /// <summary>Static and kinematic solids, sorted along x, in the order of the collider list.</summary>
+    private void RebuildSolids()
+    {
+        _solidsStale = false;
+        _solids.Clear();
+        var slots = CollectionsMarshal.AsSpan(_active);
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (slots[i].IsSolid) _solids.Add(i, slots[i].Bounds);
+        }
+        _solids.Build();
     }
 
     private void Integrate(float dt)
     {
+        _bodies.Clear();
         foreach (var slot in _active)
         {
             if (slot.Body is not { IsKinematic: false } b || b.StepMark == _stepCount) continue;
@@ -107,7 +162,7 @@ public sealed class PhysicsWorld
             _bodies.Add(b);
         }
         if (_bodies.Count == 0) return;
-        _solids.Build();
+        if (_solidsStale) RebuildSolids();
         foreach (var body in _bodies)
         {
             if (body.UseGravity) body.Velocity += Gravity * dt;
@@ -130,7 +185,7 @@ public sealed class PhysicsWorld
         {
             var own = _active[m];
             if (own.Body != body) continue;
-            var a = own.Collider.ComputeBounds();
+            var a = own.Collider.WorldBounds();
             // Look a body's width either side: a push may carry it a little way along x.
             var margin = a.Max.X - a.Min.X;
             var (from, to) = _solids.Range(a.Min.X - margin, a.Max.X + margin);
@@ -187,39 +242,42 @@ public sealed class PhysicsWorld
         (_previousPairs, _pairs) = (_pairs, _previousPairs);
         _pairs.Clear();
         _entered.Clear();
-        var count = _active.Count;
-        if (count < 2) return;
+        if (_active.Count < 2 || _withBody.Count == 0) return;
 
-        var spread = Vector3.Zero;
-        var mean = Vector3.Zero;
+        // A pair needs a body on one side, so only slots with a body search: among the static slots,
+        // sorted along the axis of their widest spread, the few whose range reaches their own, and then
+        // the other few slots with a body. Which pairs are found does not depend on the order searched.
         var slots = CollectionsMarshal.AsSpan(_active);
-        foreach (ref var slot in slots)
-        {
-            if (slot.Body is not null) slot.Bounds = slot.Collider.ComputeBounds(); // only bodies moved
-            mean += slot.Bounds.Center;
-        }
-        mean /= count;
-        foreach (ref readonly var slot in slots)
-        {
-            var d = slot.Bounds.Center - mean;
-            spread += d * d;
-        }
-        var axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
-
-        // A pair needs a body on one side, so only slots with a body search; each looks up the slots
-        // whose range on the axis of widest spread reaches its own.
-        if (_withBody.Count == 0) return;
-        _sweep.Clear(axis);
-        for (var i = 0; i < count; i++) _sweep.Add(i, slots[i].Bounds);
-        _sweep.Build();
+        foreach (var i in _withBody) slots[i].Bounds = slots[i].Collider.WorldBounds(); // only bodies moved
+        if (_staticsStale) RebuildStatics();
         foreach (var i in _withBody)
         {
             var (min, max) = _sweep.Span(slots[i].Bounds);
             var (from, to) = _sweep.Range(min - ContactSkin, max + ContactSkin);
             for (var k = from; k < to; k++) Pair(i, _sweep.SlotAt(k));
             for (var k = 0; k < _sweep.WideCount; k++) Pair(i, _sweep.WideAt(k));
+            foreach (var j in _withBody) Pair(i, j);
         }
         if (_entered.Count > 1) _entered.Sort(ContactOrder);
+    }
+
+    private void RebuildStatics()
+    {
+        _staticsStale = false;
+        var slots = CollectionsMarshal.AsSpan(_active);
+        var mean = Vector3.Zero;
+        foreach (var i in _statics) mean += slots[i].Bounds.Center;
+        if (_statics.Count > 0) mean /= _statics.Count;
+        var spread = Vector3.Zero;
+        foreach (var i in _statics)
+        {
+            var d = slots[i].Bounds.Center - mean;
+            spread += d * d;
+        }
+        var axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+        _sweep.Clear(axis);
+        foreach (var i in _statics) _sweep.Add(i, slots[i].Bounds);
+        _sweep.Build();
     }
 
     private void Pair(int i, int j)
@@ -302,7 +360,7 @@ public sealed class PhysicsWorld
     {
         foreach (var c in _colliders)
         {
-            if (c.Enabled && c.Entity.ActiveInScene && c.ComputeBounds().Contains(point)) into.Add(c);
+            if (c.Enabled && c.Entity.ActiveInScene && c.WorldBounds().Contains(point)) into.Add(c);
         }
     }
 
@@ -312,7 +370,12 @@ public sealed class PhysicsWorld
     {
         public readonly Collider Collider = collider;
         public readonly Body? Body = body;
+        public readonly bool Trigger = collider.IsTrigger;
+        public readonly bool Kinematic = body is { IsKinematic: true };
         public Aabb Bounds;
+
+        /// <summary>Blocks moving bodies: solid, and static or kinematic.</summary>
+        public readonly bool IsSolid => !Trigger && (Body is null || Kinematic);
     }
 
     private readonly record struct Contact(Collider A, Collider B, bool Trigger)
