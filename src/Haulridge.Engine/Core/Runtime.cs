@@ -124,16 +124,18 @@ public sealed class Runtime : IDisposable
         // Hooks run below may change what is active: that leaves the count ahead, and the next frame looks again.
         scene.WaitingScannedAt = ActivationCount;
         _starting.Clear();
-        foreach (var c in waiting)
+        // One walk over the queue both picks what can start and drops what started elsewhere (moved
+        // here from another scene): a level queues thousands of switched-off components.
+        var kept = 0;
+        for (var i = 0; i < waiting.Count; i++)
         {
-            if (c.State < LifecycleState.Started && !c.IsDestroyed && c.Entity.ActiveInScene) _starting.Add(c);
+            var c = waiting[i];
+            if (c.State >= LifecycleState.Started) continue;
+            waiting[kept++] = c;
+            if (!c.IsDestroyed && c.Entity.ActiveInScene) _starting.Add(c);
         }
-        if (_starting.Count == 0)
-        {
-            // Components started elsewhere (moved here from another scene) leave the queue too.
-            waiting.RemoveAll(static c => c.State >= LifecycleState.Started);
-            return;
-        }
+        waiting.RemoveRange(kept, waiting.Count - kept);
+        if (_starting.Count == 0) return;
         foreach (var c in _starting)
         {
             if (c.State != LifecycleState.New || c.IsDestroyed) continue;
