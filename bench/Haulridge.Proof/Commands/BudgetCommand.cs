@@ -59,12 +59,14 @@ public static class BudgetCommand
     }
 
     /// <summary>
-    /// Plays the measured stretch again and again until its frames compile no method (at most twenty
-    /// runs). Loading the level compiles a little every time; only the frames count here.
+    /// Plays the measured stretch again and again until its frames compile no method in two runs running
+    /// (at most twenty runs): tiering up waits for calls to be counted, so one quiet run can be a lull.
+    /// Loading the level compiles a little every time; only the frames count here.
     /// </summary>
     private static (int Passes, long Compiled) SettleJit(int busiest, int frames)
     {
         var passes = 0;
+        var quiet = 0;
         long compiled;
         do
         {
@@ -74,8 +76,9 @@ public static class BudgetCommand
             for (var i = 0; i < 900 + frames; i++) runtime.Step(Step);
             compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - before;
             passes++;
+            quiet = compiled == 0 ? quiet + 1 : 0;
         }
-        while (compiled > 0 && passes < 20);
+        while (quiet < 2 && passes < 20);
         return (passes, compiled);
     }
 

@@ -17,6 +17,9 @@ public sealed class PhysicsWorld
     /// <summary>Solid contact counts while surfaces are this close, so a resting body stays in contact.</summary>
     private const float ContactSkin = 0.01f;
 
+    /// <summary>Static slots that moved since the sorted list was built and are looked at one by one, at most.</summary>
+    private const int MostRestless = 16;
+
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Slot> _active = new(256);
     private readonly List<Body> _bodies = new(64);
@@ -24,6 +27,7 @@ public sealed class PhysicsWorld
     private readonly List<int> _movers = new(64);
     private readonly List<int> _withBody = new(64);
     private readonly List<int> _statics = new(256);
+    private readonly List<int> _restless = new(MostRestless);
     private readonly AxisIndex _solids = new();
     private readonly AxisIndex _sweep = new();
     private HashSet<long> _pairs = new(256);
@@ -96,13 +100,26 @@ public sealed class PhysicsWorld
             Rebuild(activation);
             return;
         }
-        foreach (ref var slot in CollectionsMarshal.AsSpan(_active))
+        var slots = CollectionsMarshal.AsSpan(_active);
+        for (var i = 0; i < slots.Length; i++)
         {
+            ref var slot = ref slots[i];
             var bounds = slot.Collider.WorldBounds();
             if (bounds == slot.Bounds) continue;
             slot.Bounds = bounds;
-            if (slot.Body is null) _staticsStale = true;
             if (slot.IsSolid) _solidsStale = true;
+            if (slot.Body is not null || slot.Restless) continue;
+            // A soldier walking about: rather than sort every static slot again each step it moves,
+            // bodies look at it directly until there are too many such.
+            if (_restless.Count < MostRestless)
+            {
+                slot.Restless = true;
+                _restless.Add(i);
+            }
+            else
+            {
+                _staticsStale = true;
+            }
         }
     }
 
@@ -123,6 +140,7 @@ public sealed class PhysicsWorld
         _movers.Clear();
         _withBody.Clear();
         _statics.Clear();
+        _restless.Clear();
         foreach (var c in _colliders)
         {
             if (!c.Enabled || c.IsDestroyed || !c.Entity.ActiveInScene) continue;
@@ -245,8 +263,9 @@ public sealed class PhysicsWorld
         if (_active.Count < 2 || _withBody.Count == 0) return;
 
         // A pair needs a body on one side, so only slots with a body search: among the static slots,
-        // sorted along the axis of their widest spread, the few whose range reaches their own, and then
-        // the other few slots with a body. Which pairs are found does not depend on the order searched.
+        // sorted along the axis of their widest spread, the few whose range reaches their own, then the
+        // static slots that moved since that sort (a slot found twice is paired once), then the other few
+        // slots with a body. Which pairs are found does not depend on the order searched.
         var slots = CollectionsMarshal.AsSpan(_active);
         foreach (var i in _withBody) slots[i].Bounds = slots[i].Collider.WorldBounds(); // only bodies moved
         if (_staticsStale) RebuildStatics();
@@ -256,6 +275,7 @@ public sealed class PhysicsWorld
             var (from, to) = _sweep.Range(min - ContactSkin, max + ContactSkin);
             for (var k = from; k < to; k++) Pair(i, _sweep.SlotAt(k));
             for (var k = 0; k < _sweep.WideCount; k++) Pair(i, _sweep.WideAt(k));
+            foreach (var j in _restless) Pair(i, j);
             foreach (var j in _withBody) Pair(i, j);
         }
         if (_entered.Count > 1) _entered.Sort(ContactOrder);
@@ -265,6 +285,8 @@ public sealed class PhysicsWorld
     {
         _staticsStale = false;
         var slots = CollectionsMarshal.AsSpan(_active);
+        foreach (var i in _restless) slots[i].Restless = false;
+        _restless.Clear();
         var mean = Vector3.Zero;
         foreach (var i in _statics) mean += slots[i].Bounds.Center;
         if (_statics.Count > 0) mean /= _statics.Count;
@@ -373,6 +395,9 @@ public sealed class PhysicsWorld
         public readonly bool Trigger = collider.IsTrigger;
         public readonly bool Kinematic = body is { IsKinematic: true };
         public Aabb Bounds;
+
+        /// <summary>A static slot that moved since the sorted list of static slots was built.</summary>
+        public bool Restless;
 
         /// <summary>Blocks moving bodies: solid, and static or kinematic.</summary>
         public readonly bool IsSolid => !Trigger && (Body is null || Kinematic);

@@ -92,6 +92,37 @@ public sealed class BroadPhaseTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(40)] // more than are looked at one by one: the sorted list is built again
+    public void Static_volumes_that_keep_walking_are_found_wherever_they_are(int walkers)
+    {
+        using var stage = new Stage();
+        stage.Scene("Main", s =>
+        {
+            for (var i = 0; i < walkers; i++)
+            {
+                var walker = s.CreateEntity("walker", new Vector3(-20 - i, 0, i * 3f));
+                walker.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(1, 1, 1); });
+                walker.Add<Walk>();
+            }
+            for (var i = 0; i < 200; i++) s.CreateEntity("post", new Vector3(i * 2f, 0, -40)).Add<BoxCollider>();
+            var probe = s.CreateEntity("probe", new Vector3(0, 0, walkers * 1.5f));
+            probe.Add<Body>(b => { b.IsKinematic = true; b.UseGravity = false; });
+            probe.Add<BoxCollider>(c => c.Size = new Vector3(2, 2, walkers * 3f + 2f));
+            stage.Record(probe, "probe").RecordFrames = false;
+        }).Load("Main");
+        stage.Frames(60 * 3);
+        // Every walker crosses the probe once, on its way from x = -20 - i to 70 - i.
+        Assert.Equal(walkers, stage.Events.Count(e => e == "probe:trigger walker"));
+    }
+
+    /// <summary>Walks a static collider along +x a step each frame, as a soldier's script does.</summary>
+    public sealed class Walk : Component
+    {
+        protected internal override void OnFrame() => Transform.MoveWorld(new Vector3(0.5f, 0, 0));
+    }
+
+    [Theory]
     [MemberData(nameof(Changes))]
     public void A_static_solid_a_script_brings_under_a_falling_box_catches_it(string how)
     {
