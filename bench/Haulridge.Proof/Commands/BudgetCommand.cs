@@ -99,12 +99,11 @@ public static class BudgetCommand
         }
         var full = Median(() => runtime.Step(Step));
         Console.WriteLine(FormattableString.Invariant($"  full frame {full:F1} us; physics step alone {Median(() => runtime.Physics.Step(Step, runtime)):F1} us; colliders {runtime.Physics.ColliderCount}"));
-        var waiting = (System.Collections.ICollection)typeof(Scene).GetProperty("Waiting", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(runtime.ActiveScene)!;
         var components = (System.Collections.ICollection)typeof(Scene).GetProperty("Components", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(runtime.ActiveScene)!;
         var count = typeof(Runtime).GetProperty("ActivationCount", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
         var c0 = (long)count.GetValue(runtime)!;
         for (var i = 0; i < 100; i++) runtime.Step(Step);
-        Console.WriteLine($"  components {components.Count}, waiting to start (inactive) {waiting.Count}; activation changes per frame {((long)count.GetValue(runtime)! - c0) / 100.0}");
+        Console.WriteLine($"  components {components.Count}, waiting to start (inactive) {runtime.ActiveScene.Entities.Sum(e => e.Components.Count(c => c.State < LifecycleState.Started))}; activation changes per frame {((long)count.GetValue(runtime)! - c0) / 100.0}");
         var all = new List<Component>();
         foreach (var e in runtime.ActiveScene.Entities) all.AddRange(e.Components);
         foreach (var g in all.GroupBy(c => c.GetType()).OrderByDescending(g => g.Count()))

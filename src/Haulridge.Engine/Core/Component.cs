@@ -44,6 +44,7 @@ public abstract class Component
             _enabled = value;
             // A created component that was disabled starts the first frame it is enabled.
             Entity?.Scene?.Runtime.ActivationChanged();
+            if (value && Entity is not null) Entity.Scene?.Runtime.MayStart(Entity);
         }
     }
 

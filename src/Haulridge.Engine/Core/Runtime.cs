@@ -27,6 +27,7 @@ public sealed class Runtime : IDisposable
     private readonly List<Entity> _destroyQueue = new();
     private readonly List<(Entity Entity, double Due)> _timedDestroys = new();
     private readonly List<Component> _starting = new(64);
+    private readonly StartCandidates _candidates = new();
     private readonly IUrlOpener _urlOpener;
     private long _order;
 
@@ -93,6 +94,7 @@ public sealed class Runtime : IDisposable
         Clock.Advance(unscaledStep);
         StartWaiting(Persistent);
         if (Scenes.Active is { } active) StartWaiting(active);
+        _candidates.Trim(Persistent, Scenes.Active);
         Physics.Step(Clock.Step, this);
         RunFrameHooks(Persistent);
         if (Scenes.Active is { } a2) RunFrameHooks(a2);
@@ -109,32 +111,22 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// Counts every change that can let a waiting component start (an entity switched on, a parent
-    /// changed, a component added or enabled). A level holds thousands of switched-off objects (the other
-    /// levels' props); looking through them all every frame when nothing changed cost most of the frame.
+    /// Counts every change of what takes part in the scene: an entity switched on or off, a parent
+    /// changed, a component added, enabled or disabled. Physics keeps its list of colliders while it
+    /// stands still.
     /// </summary>
     internal long ActivationCount { get; private set; }
 
     internal void ActivationChanged() => ActivationCount++;
 
+    /// <summary>Something on this entity or below it may be able to start at the next frame.</summary>
+    internal void MayStart(Entity entity) => _candidates.Note(entity);
+
     private void StartWaiting(Scene scene)
     {
-        var waiting = scene.Waiting;
-        if (waiting.Count == 0 || scene.WaitingScannedAt == ActivationCount) return;
-        // Hooks run below may change what is active: that leaves the count ahead, and the next frame looks again.
-        scene.WaitingScannedAt = ActivationCount;
         _starting.Clear();
-        // One walk over the queue both picks what can start and drops what started elsewhere (moved
-        // here from another scene): a level queues thousands of switched-off components.
-        var kept = 0;
-        for (var i = 0; i < waiting.Count; i++)
-        {
-            var c = waiting[i];
-            if (c.State >= LifecycleState.Started) continue;
-            waiting[kept++] = c;
-            if (!c.IsDestroyed && c.Entity.ActiveInScene) _starting.Add(c);
-        }
-        waiting.RemoveRange(kept, waiting.Count - kept);
+        // Hooks run below may switch more on: the scene looks at those at the next frame.
+        _candidates.Collect(scene, _starting);
         if (_starting.Count == 0) return;
         foreach (var c in _starting)
         {
@@ -150,7 +142,6 @@ public sealed class Runtime : IDisposable
             c.Entity.Scene.Started(c);
             Guard(c, "started", static x => x.OnStarted());
         }
-        waiting.RemoveAll(static c => c.State >= LifecycleState.Started);
         _starting.Clear();
     }
 

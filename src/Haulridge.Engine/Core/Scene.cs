@@ -7,7 +7,6 @@ public sealed class Scene
 {
     private readonly List<Entity> _entities = new();
     private readonly List<Component> _components = new();
-    private readonly List<Component> _waiting = new();
     private long _lastPlace;
 
     internal Scene(Runtime runtime, string name, int buildIndex)
@@ -28,7 +27,6 @@ public sealed class Scene
 
     public IReadOnlyList<Entity> Entities => _entities;
     internal List<Component> Components => _components;
-    internal List<Component> Waiting => _waiting;
 
     /// <summary>Started components with a frame hook, in scene order.</summary>
     internal HookPass FramePass { get; } = new(HookFlags.Frame);
@@ -36,8 +34,8 @@ public sealed class Scene
     /// <summary>Started components with a GUI hook, in scene order.</summary>
     internal HookPass GuiPass { get; } = new(HookFlags.Gui);
 
-    /// <summary>The runtime's activation count when the waiting list was last looked through.</summary>
-    internal long WaitingScannedAt { get; set; } = -1;
+    /// <summary>How many of the runtime's noted entities this scene has looked through for components to start.</summary>
+    internal int NotedSeen { get; set; }
     public bool IsUnloaded { get; internal set; }
 
     /// <summary>A new entity; under a parent it starts at the parent's origin, turned and sized as the parent is.</summary>
@@ -62,8 +60,8 @@ public sealed class Scene
     {
         component.ScenePlace = ++_lastPlace;
         _components.Add(component);
-        _waiting.Add(component);
         Runtime.ActivationChanged();
+        Runtime.MayStart(component.Entity);
     }
 
     /// <summary>A component of this scene has started: from now on the passes of its hooks run it.</summary>
@@ -80,10 +78,10 @@ public sealed class Scene
         {
             c.ScenePlace = ++_lastPlace;
             _components.Add(c);
-            if (c.State < LifecycleState.Started) _waiting.Add(c);
-            else if (c.State == LifecycleState.Started) Started(c);
+            if (c.State == LifecycleState.Started) Started(c);
         }
         Runtime.ActivationChanged();
+        Runtime.MayStart(entity);
     }
 
     internal void Release(Entity entity)
@@ -92,7 +90,6 @@ public sealed class Scene
         foreach (var c in entity.Components)
         {
             _components.Remove(c);
-            _waiting.Remove(c);
             FramePass.Leave(c);
             GuiPass.Leave(c);
         }
@@ -103,7 +100,6 @@ public sealed class Scene
     {
         _entities.RemoveAll(static e => e.IsDestroyed);
         _components.RemoveAll(static c => c.State == LifecycleState.Destroyed);
-        _waiting.RemoveAll(static c => c.State == LifecycleState.Destroyed);
         FramePass.DropDestroyed();
         GuiPass.DropDestroyed();
     }

@@ -134,6 +134,7 @@ public sealed class Transform
         parent?._children.Add(this);
         Moved();
         Entity.Scene?.Runtime.ActivationChanged();
+        Entity.Scene?.Runtime.MayStart(Entity);
         // Scale first: the local position below is measured in the new parent's scaled units.
         var parentScale = parent?.Scale ?? Vector3.One;
         _localScale = new Vector3(Safe(worldScale.X, parentScale.X, _localScale.X), Safe(worldScale.Y, parentScale.Y, _localScale.Y), Safe(worldScale.Z, parentScale.Z, _localScale.Z));
@@ -149,6 +150,7 @@ public sealed class Transform
         parent?._children.Add(this);
         Moved();
         Entity.Scene?.Runtime.ActivationChanged();
+        Entity.Scene?.Runtime.MayStart(Entity);
     }
 
     /// <summary>Moves along local axes (relative to own rotation).</summary>

@@ -105,7 +105,7 @@ public sealed class PhysicsWorld
         {
             ref var slot = ref slots[i];
             var bounds = slot.Collider.WorldBounds();
-            if (bounds == slot.Bounds) continue;
+            if (bounds.Min == slot.Bounds.Min && bounds.Max == slot.Bounds.Max) continue;
             slot.Bounds = bounds;
             if (slot.IsSolid) _solidsStale = true;
             if (slot.Body is not null || slot.Restless) continue;
@@ -173,9 +173,10 @@ public sealed class PhysicsWorld
     private void Integrate(float dt)
     {
         _bodies.Clear();
-        foreach (var slot in _active)
+        var slots = CollectionsMarshal.AsSpan(_active);
+        foreach (var i in _withBody)
         {
-            if (slot.Body is not { IsKinematic: false } b || b.StepMark == _stepCount) continue;
+            if (slots[i].Body is not { IsKinematic: false } b || b.StepMark == _stepCount) continue;
             b.StepMark = _stepCount;
             _bodies.Add(b);
         }
