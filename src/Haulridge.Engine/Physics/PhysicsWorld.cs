@@ -22,6 +22,7 @@ public sealed class PhysicsWorld
 
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Slot> _active = new(256);
+    private readonly List<Slot> _gathered = new(256);
     private readonly List<Body> _bodies = new(64);
     private readonly List<Contact> _entered = new(32);
     private readonly List<int> _movers = new(64);
@@ -92,14 +93,11 @@ public sealed class PhysicsWorld
     /// re-parented, added or removed (the runtime counts those) or a collider turns trigger or its body
     /// kinematic (looked at every step, being plain fields). Otherwise last step's list stands and only
     /// the bounds are brought up to date; the sorted lists are rebuilt only when bounds in them changed.
+    /// A change elsewhere (a light switched on) leaves the same colliders taking part: the lists stand.
     /// </summary>
     private void CollectActive(long activation)
     {
-        if (activation != _slotsActivation || _colliderSetVersion != _slotsSetVersion || KindsChanged())
-        {
-            Rebuild(activation);
-            return;
-        }
+        if ((activation != _slotsActivation || _colliderSetVersion != _slotsSetVersion || KindsChanged()) && !Regather(activation)) return;
         var slots = CollectionsMarshal.AsSpan(_active);
         for (var i = 0; i < slots.Length; i++)
         {
@@ -132,29 +130,49 @@ public sealed class PhysicsWorld
         return false;
     }
 
-    private void Rebuild(long activation)
+    /// <summary>Looks again at which colliders take part; true when they are the same as before, with the same bodies and kinds.</summary>
+    private bool Regather(long activation)
     {
         _slotsActivation = activation;
         _slotsSetVersion = _colliderSetVersion;
-        _active.Clear();
-        _movers.Clear();
-        _withBody.Clear();
-        _statics.Clear();
-        _restless.Clear();
+        _gathered.Clear();
         foreach (var c in _colliders)
         {
             if (!c.Enabled || c.IsDestroyed || !c.Entity.ActiveInScene) continue;
             // A disabled body is no body: the collider counts as static scenery.
             var body = c.AttachedBody;
             if (body is not null && !body.IsActiveAndEnabled) body = null;
-            var slot = new Slot(c, body) { Bounds = c.WorldBounds() };
-            if (body is not null) _withBody.Add(_active.Count);
+            _gathered.Add(new Slot(c, body));
+        }
+        if (SameSlots()) return true;
+        _active.Clear();
+        _movers.Clear();
+        _withBody.Clear();
+        _statics.Clear();
+        _restless.Clear();
+        foreach (ref var slot in CollectionsMarshal.AsSpan(_gathered))
+        {
+            slot.Bounds = slot.Collider.WorldBounds();
+            if (slot.Body is not null) _withBody.Add(_active.Count);
             else _statics.Add(_active.Count);
-            if (!c.IsTrigger && body is { IsKinematic: false }) _movers.Add(_active.Count);
+            if (!slot.Trigger && slot.Body is not null && !slot.Kinematic) _movers.Add(_active.Count);
             _active.Add(slot);
         }
         _solidsStale = true;
         _staticsStale = true;
+        return false;
+    }
+
+    private bool SameSlots()
+    {
+        if (_gathered.Count != _active.Count) return false;
+        var was = CollectionsMarshal.AsSpan(_active);
+        var now = CollectionsMarshal.AsSpan(_gathered);
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (now[i].Collider != was[i].Collider || now[i].Body != was[i].Body || now[i].Trigger != was[i].Trigger || now[i].Kinematic != was[i].Kinematic) return false;
+        }
+        return true;
     }
 
     /// <summary>Static and kinematic solids, sorted along x, in the order of the collider list.</summary>

@@ -14,7 +14,7 @@ public sealed class BroadPhaseTests
 {
     private static readonly Vector3 ProbeAt = new(0, 0, 10);
 
-    public static TheoryData<string> Changes => new() { "moved", "parent moved", "parent turned", "grown", "centre moved", "switched on", "enabled" };
+    public static TheoryData<string> Changes => new() { "moved", "parent moved", "parent turned", "grown", "centre moved", "switched on", "enabled", "moved as a light went off" };
 
     /// <summary>Does to the volume (a child of "holder", 10 units to its right) what a script would, bringing it onto <see cref="ProbeAt"/>.</summary>
     private static void Change(string how, Entity volume, Entity holder)
@@ -30,6 +30,11 @@ public sealed class BroadPhaseTests
             case "centre moved": box.Center = ProbeAt - new Vector3(10, 0, 0); break;
             case "switched on": volume.SetActive(true); break;
             case "enabled": box.Enabled = true; break;
+            // Something unrelated switched in the same frame makes physics look again at what takes part.
+            case "moved as a light went off":
+                volume.Transform.Position = ProbeAt;
+                volume.Scene.CreateEntity("light").SetActive(false);
+                break;
             default: throw new ArgumentOutOfRangeException(nameof(how));
         }
     }
