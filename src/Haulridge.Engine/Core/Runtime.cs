@@ -296,14 +296,15 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// Shown as soon as its entity is active, not only once started: a panel switched on by a handler
-    /// is drawn, and takes clicks, in the same frame.
+    /// is drawn, and takes clicks, in the same frame. Only the scene's UI elements are looked through,
+    /// not the thousands of shapes and colliders beside them.
     /// </summary>
     private static void Collect(Scene scene, List<UiElement> into)
     {
-        var components = scene.Components;
-        for (var i = 0; i < components.Count; i++)
+        var elements = scene.UiElements;
+        for (var i = 0; i < elements.Count; i++)
         {
-            if (components[i] is UiElement e && e.IsVisible) into.Add(e);
+            if (elements[i].IsVisible) into.Add(elements[i]);
         }
     }
 

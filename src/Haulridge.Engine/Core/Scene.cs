@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulridge.Engine.Ui;
 
 namespace Haulridge.Engine.Core;
 
@@ -7,6 +8,7 @@ public sealed class Scene
 {
     private readonly List<Entity> _entities = new();
     private readonly List<Component> _components = new();
+    private readonly List<UiElement> _ui = new();
     private long _lastPlace;
 
     internal Scene(Runtime runtime, string name, int buildIndex)
@@ -27,6 +29,9 @@ public sealed class Scene
 
     public IReadOnlyList<Entity> Entities => _entities;
     internal List<Component> Components => _components;
+
+    /// <summary>The UI elements among the components, in the same order: what the UI looks through.</summary>
+    internal List<UiElement> UiElements => _ui;
 
     /// <summary>Started components with a frame hook, in scene order.</summary>
     internal HookPass FramePass { get; } = new(HookFlags.Frame);
@@ -60,6 +65,7 @@ public sealed class Scene
     {
         component.ScenePlace = ++_lastPlace;
         _components.Add(component);
+        if (component is UiElement ui) _ui.Add(ui);
         Runtime.ActivationChanged();
         Runtime.MayStart(component.Entity);
     }
@@ -78,6 +84,7 @@ public sealed class Scene
         {
             c.ScenePlace = ++_lastPlace;
             _components.Add(c);
+            if (c is UiElement ui) _ui.Add(ui);
             if (c.State == LifecycleState.Started) Started(c);
         }
         Runtime.ActivationChanged();
@@ -90,6 +97,7 @@ public sealed class Scene
         foreach (var c in entity.Components)
         {
             _components.Remove(c);
+            if (c is UiElement ui) _ui.Remove(ui);
             FramePass.Leave(c);
             GuiPass.Leave(c);
         }
@@ -99,7 +107,7 @@ public sealed class Scene
     internal void Compact()
     {
         _entities.RemoveAll(static e => e.IsDestroyed);
-        _components.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+        if (_components.RemoveAll(static c => c.State == LifecycleState.Destroyed) > 0) _ui.RemoveAll(static c => c.State == LifecycleState.Destroyed);
         FramePass.DropDestroyed();
         GuiPass.DropDestroyed();
     }
