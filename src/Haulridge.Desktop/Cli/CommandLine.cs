@@ -35,11 +35,13 @@ public static class CommandLine
         CustomParser = r => ParseOne<int>(r, "--seed", "a whole number", t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : (int?)null),
     };
 
+    private static readonly Option<bool> LaunchStatsOption = new(Hosting.LaunchStats.Flag) { Description = "Print at exit how long each part of the launch took, from the start of the process to the first frame shown." };
+
     public static RootCommand Build()
     {
         var root = new RootCommand("Haulridge: drive a truck through timed cargo levels.")
         {
-            SceneOption, DataDirOption, HeadlessOption, ScriptOption, FramesOption, StepOption, SizeOption, FullscreenOption, ScreenshotOption, SeedOption,
+            SceneOption, DataDirOption, HeadlessOption, ScriptOption, FramesOption, StepOption, SizeOption, FullscreenOption, ScreenshotOption, SeedOption, LaunchStatsOption,
         };
         return root;
     }
@@ -94,6 +96,7 @@ public static class CommandLine
             Fullscreen = result.GetValue(FullscreenOption),
             Screenshot = screenshot,
             Seed = result.GetValue(SeedOption),
+            LaunchStats = result.GetValue(LaunchStatsOption),
         };
     }
 
@@ -109,6 +112,13 @@ public static class CommandLine
         if (parse(text) is { } value) return value;
         result.AddError($"{option} must be {wanted}, not '{text}'.");
         return null;
+    }
+
+    /// <summary>Writes a usage problem as the one line on stderr and gives the exit code for it.</summary>
+    public static int ReportUsage(string message)
+    {
+        Console.Error.WriteLine($"haulridge: {message} (see --help)");
+        return UsageError;
     }
 
     public static bool TryParseSize(string text, out int width, out int height)

@@ -18,7 +18,9 @@ public static class GameBoot
         Directory.CreateDirectory(dataDir);
         var storage = new FilePreferenceStorage(Path.Combine(dataDir, PrefsFileName), DirectorySync.Sync);
         var log = new DebugLog(Path.Combine(dataDir, LogFileName), echoLog);
-        var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions
+        var catalog = GameCatalog.Create();
+        LaunchStats.Mark("data folder, log, build list");
+        var runtime = new Runtime(catalog, new RuntimeOptions
         {
             Storage = storage,
             Log = log,
@@ -26,8 +28,11 @@ public static class GameBoot
             RandomSeed = options.Seed,
             DataFolder = dataDir,
         });
+        LaunchStats.Mark("runtime created");
         runtime.LoadPreferences();
+        LaunchStats.Mark("preferences read");
         GameBootstrap.Prepare(runtime);
+        LaunchStats.Mark("game prepared");
         return runtime;
     }
 
