@@ -67,6 +67,9 @@ internal sealed class FontCache : IDisposable
 
     public bool HasTrueType => _regular is not null;
 
+    /// <summary>Sizes rasterised when first drawn, on the window's thread, because nobody prepared them.</summary>
+    public int RasterisedWhileDrawing { get; private set; }
+
     /// <summary>A font for text of about <paramref name="pixels"/> pixels; the returned size is what to draw it at.</summary>
     public Font Get(float pixels, bool bold, out float drawSize)
     {
@@ -79,7 +82,16 @@ internal sealed class FontCache : IDisposable
         drawSize = pixels;
         var slot = Slot(pixels, data, out var size);
         if (_loaded[slot] is { } font) return font;
-        var glyphs = _pending[slot] is { } pending ? pending.GetAwaiter().GetResult() : Rasterise(data, size, _codepoints);
+        Glyphs glyphs;
+        if (_pending[slot] is { } pending)
+        {
+            glyphs = pending.GetAwaiter().GetResult();
+        }
+        else
+        {
+            glyphs = Rasterise(data, size, _codepoints);
+            RasterisedWhileDrawing++;
+        }
         _pending[slot] = null;
         var loaded = Upload(glyphs);
         _loaded[slot] = loaded;

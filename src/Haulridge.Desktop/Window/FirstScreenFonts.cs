@@ -4,13 +4,18 @@ using Haulridge.Engine.Ui;
 
 namespace Haulridge.Desktop.Window;
 
-/// <summary>The text sizes the first screen's elements draw at, so their glyphs can be rasterised before the first frame.</summary>
+/// <summary>
+/// The text sizes the first screen's elements draw at (as the UI renderer sizes them), so that their glyphs
+/// can be rasterised before the first frame. A size missed here is rasterised when first drawn, as before.
+/// </summary>
 internal static class FirstScreenFonts
 {
     public static void Prepare(Runtime runtime, FontCache fonts)
     {
         if (runtime.Scenes.Active is not { } scene) return;
         var s = runtime.Screen.Scale;
+        // Notices can come with the first screen (a damaged save file set aside, a first-run message).
+        fonts.Prepare(MathF.Max(18f, 22f * s), false);
         var elements = new List<UiElement>();
         scene.FindAll(elements);
         runtime.Persistent.FindAll(elements);

@@ -50,7 +50,11 @@ internal sealed class GameWindow : IDisposable
         _scene.Draw(_runtime, _runtime.Screen.Width, _runtime.Screen.Height);
         if (!_drawnOnce) LaunchStats.Mark("first 3D view drawn");
         _ui.Draw(_runtime);
-        if (!_drawnOnce) LaunchStats.Mark("first UI drawn");
+        if (!_drawnOnce)
+        {
+            LaunchStats.Mark("first UI drawn");
+            LaunchStats.Note($"text sizes rasterised while drawing the first frame: {_fonts.RasterisedWhileDrawing}");
+        }
         Raylib.EndDrawing();
         _drawnOnce = true;
     }
