@@ -6,7 +6,7 @@ namespace Haulridge.Proof.Checks;
 
 /// <summary>
 /// Makes, from one valid level file, a copy per field and per fault: the field removed, given a value
-/// of the wrong type, and set out of range (numbers far outside the world, unknown choices, empty
+/// of the wrong type, its name misspelt, and set out of range (numbers far outside the world, unknown choices, empty
 /// names, lists with nothing in them).
 /// </summary>
 public static class LevelFileMutator
@@ -19,11 +19,30 @@ public static class LevelFileMutator
         foreach (var (path, parent, key, index) in Fields(root, ""))
         {
             var value = key is null ? parent[index] : parent[key];
-            if (key is not null) yield return Make(file, root, path, "removed", n => ((JsonObject)n).Remove(key), parent, key, index);
+            if (key is not null)
+            {
+                yield return Make(file, root, path, "removed", n => ((JsonObject)n).Remove(key), parent, key, index);
+                var misspelt = Misspell(key);
+                yield return Make(file, root, path[..^key.Length] + misspelt, "misspelt", n => Rename((JsonObject)n, key, misspelt), parent, key, index);
+            }
             yield return Make(file, root, path, "mistyped", n => Set(n, key, index, WrongType(value)), parent, key, index);
             foreach (var (how, replacement) in OutOfRange(value))
                 yield return Make(file, root, path, how, n => Set(n, key, index, replacement), parent, key, index);
         }
+    }
+
+    // A slip of the fingers: the last two letters swapped, or the last letter doubled where a swap changes nothing.
+    private static string Misspell(string key)
+    {
+        var swapped = key.Length < 2 ? key : key[..^2] + key[^1] + key[^2];
+        return swapped == key ? key + key[^1] : swapped;
+    }
+
+    private static void Rename(JsonObject obj, string from, string to)
+    {
+        var value = obj[from];
+        obj.Remove(from);
+        obj[to] = value;
     }
 
     private static LevelFileMutation Make(string file, JsonObject root, string path, string how, Action<JsonNode> change, JsonNode parent, string? key, int index)

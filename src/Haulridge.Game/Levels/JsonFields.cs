@@ -10,6 +10,19 @@ internal sealed class JsonFields(string file)
 
     public LevelFileException Error(string field, string reason) => new(File, field, reason);
 
+    /// <summary>
+    /// Refuses a field this object does not have: a misspelt optional field would otherwise be left out
+    /// without a word, and the level would quietly play with its default.
+    /// </summary>
+    public void OnlyKnown(JsonElement obj, string path, string[] known)
+    {
+        foreach (var property in obj.EnumerateObject())
+        {
+            if (System.Array.IndexOf(known, property.Name) < 0)
+                throw Error(Join(path, property.Name), $"is not a field here (known: {string.Join(", ", known)})");
+        }
+    }
+
     public JsonElement Required(JsonElement obj, string path, string name)
     {
         if (!obj.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)

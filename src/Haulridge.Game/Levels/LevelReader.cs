@@ -11,6 +11,16 @@ public static class LevelReader
     public const float WorldHalfSize = 400f;
     public const float MaxTimeLimit = 3600f;
 
+    private static readonly string[] RootFields =
+        ["name", "cargo", "timeLimit", "instruction", "spawn", "route", "pickup", "drop", "finish", "sideRoads",
+         "checkpoints", "hazards", "soldiers", "scenery", "weather"];
+    private static readonly string[] PointFields = ["x", "z"];
+    private static readonly string[] TurnedPointFields = ["x", "z", "yaw"];
+    private static readonly string[] AreaFields = ["x", "z", "width", "depth", "yaw"];
+    private static readonly string[] HazardFields = ["kind", "x", "z", "width", "depth", "yaw"];
+    private static readonly string[] SideRoadFields = ["from", "to"];
+    private static readonly string[] SceneryFields = ["seed", "trees", "rocks", "buildings"];
+
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public static LevelData Read(string file, int number, string json)
@@ -29,6 +39,7 @@ public static class LevelReader
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw f.Error("(file)", "must hold one JSON object");
+            f.OnlyKnown(root, "", RootFields);
             var level = new LevelData
             {
                 Number = number,
@@ -53,10 +64,14 @@ public static class LevelReader
         }
     }
 
-    private static GroundPoint Point(JsonFields f, JsonElement obj, string path, bool yaw) => new(
-        f.Number(obj, path, "x", -WorldHalfSize, WorldHalfSize),
-        f.Number(obj, path, "z", -WorldHalfSize, WorldHalfSize),
-        yaw ? f.Number(obj, path, "yaw", -360f, 360f, 0f) : 0f);
+    private static GroundPoint Point(JsonFields f, JsonElement obj, string path, bool yaw)
+    {
+        f.OnlyKnown(obj, path, yaw ? TurnedPointFields : PointFields);
+        return new(
+            f.Number(obj, path, "x", -WorldHalfSize, WorldHalfSize),
+            f.Number(obj, path, "z", -WorldHalfSize, WorldHalfSize),
+            yaw ? f.Number(obj, path, "yaw", -360f, 360f, 0f) : 0f);
+    }
 
     private static List<GroundPoint> Points(JsonFields f, JsonElement root, string name, int min, bool yaw)
     {
@@ -72,12 +87,16 @@ public static class LevelReader
         return points;
     }
 
-    private static Zone Area(JsonFields f, JsonElement obj, string path) => new(
-        f.Number(obj, path, "x", -WorldHalfSize, WorldHalfSize),
-        f.Number(obj, path, "z", -WorldHalfSize, WorldHalfSize),
-        f.Number(obj, path, "width", 4f, 60f, 12f),
-        f.Number(obj, path, "depth", 4f, 60f, 12f),
-        f.Number(obj, path, "yaw", -360f, 360f, 0f));
+    private static Zone Area(JsonFields f, JsonElement obj, string path)
+    {
+        f.OnlyKnown(obj, path, AreaFields);
+        return new(
+            f.Number(obj, path, "x", -WorldHalfSize, WorldHalfSize),
+            f.Number(obj, path, "z", -WorldHalfSize, WorldHalfSize),
+            f.Number(obj, path, "width", 4f, 60f, 12f),
+            f.Number(obj, path, "depth", 4f, 60f, 12f),
+            f.Number(obj, path, "yaw", -360f, 360f, 0f));
+    }
 
     private static List<Hazard> Hazards(JsonFields f, JsonElement root)
     {
@@ -89,6 +108,7 @@ public static class LevelReader
         {
             var path = JsonFields.Index("hazards", i++);
             if (item.ValueKind != JsonValueKind.Object) throw f.Error(path, "must be an object with kind, x and z");
+            f.OnlyKnown(item, path, HazardFields);
             var kind = f.Choice<HazardKind>(item, path, "kind");
             var (w, d) = kind switch
             {
@@ -117,6 +137,7 @@ public static class LevelReader
         {
             var path = JsonFields.Index("sideRoads", i++);
             if (item.ValueKind != JsonValueKind.Object) throw f.Error(path, "must be an object with from and to");
+            f.OnlyKnown(item, path, SideRoadFields);
             roads.Add(new SideRoad(
                 Point(f, f.Object(item, path, "from"), path + ".from", yaw: false),
                 Point(f, f.Object(item, path, "to"), path + ".to", yaw: false)));
@@ -128,6 +149,7 @@ public static class LevelReader
     {
         if (f.Optional(root, "scenery") is not { } s) return new Scenery(1, 40, 12, 4);
         if (s.ValueKind != JsonValueKind.Object) throw f.Error("scenery", "must be an object");
+        f.OnlyKnown(s, "scenery", SceneryFields);
         return new Scenery(
             f.Integer(s, "scenery", "seed", int.MinValue, int.MaxValue, 1),
             f.Integer(s, "scenery", "trees", 0, 400, 40),

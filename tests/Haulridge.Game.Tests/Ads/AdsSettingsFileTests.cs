@@ -1,4 +1,6 @@
+using Haulridge.Game.Ads;
 using Haulridge.Game.Platform.Ads;
+using Haulridge.Game.State;
 
 namespace Haulridge.Game.Tests.Ads;
 
@@ -20,6 +22,33 @@ public sealed class AdsSettingsFileTests : IDisposable
         Assert.Equal(("app~1", "unit/b", "unit/i"), world.Manager.IdsInUse);
         Assert.False(world.Manager.isTest);
         Assert.Equal("42", world.Manager.VidnetId);
+    }
+
+    [Fact]
+    public void No_scene_of_the_game_carries_identifiers_of_its_own()
+    {
+        GameStatics.ResetAll();
+        var catalog = Haulridge.Game.Scenes.GameCatalog.Create();
+        using var runtime = new Haulridge.Engine.Core.Runtime(catalog, new Haulridge.Engine.Core.RuntimeOptions { DataFolder = _folder });
+        var checkedManagers = 0;
+        var managers = new List<AdsManager>();
+        foreach (var name in catalog.Names)
+        {
+            runtime.Scenes.Load(name);
+            runtime.Scenes.ApplyPendingNow();
+            managers.Clear();
+            runtime.Scenes.Active!.FindAll(managers);
+            runtime.Persistent.FindAll(managers);
+            foreach (var manager in managers)
+            {
+                checkedManagers++;
+                Assert.Equal(BannerTestIds.AppId, manager.MainAppId);
+                Assert.Equal(BannerTestIds.BannerUnitId, manager.MainBannerId);
+                Assert.Equal(BannerTestIds.InterstitialUnitId, manager.MainInterstitialID);
+                Assert.Equal(BannerTestIds.VideoGameId, manager.VidnetId);
+            }
+        }
+        Assert.True(checkedManagers > 0, "no scene of the build list holds an ad manager");
     }
 
     [Fact]

@@ -48,6 +48,10 @@ public sealed class LevelFileTests
         { "negative trees", Mutate(r => r["scenery"]!["trees"] = -1), "scenery.trees", "must be between 0 and 400 (found -1)" },
         { "fractional seed", Mutate(r => r["scenery"]!["seed"] = 1.5), "scenery.seed", "must be a whole number, not the number 1.5" },
         { "side road without an end", Mutate(r => r["sideRoads"] = new JsonArray(new JsonObject { ["from"] = new JsonObject { ["x"] = 0, ["z"] = 0 } })), "sideRoads[0].to", "is missing" },
+        { "misspelt optional list", Mutate(r => r["checkpionts"] = new JsonArray()), "checkpionts", "is not a field here (known: name, cargo," },
+        { "misspelt hazard size", Mutate(r => r["hazards"]![0]!["widht"] = 4), "hazards[0].widht", "is not a field here (known: kind, x, z, width, depth, yaw)" },
+        { "yaw on a route point", Mutate(r => r["route"]![0]!["yaw"] = 4), "route[0].yaw", "is not a field here (known: x, z)" },
+        { "misspelt scenery count", Mutate(r => r["scenery"]!["tress"] = 4), "scenery.tress", "is not a field here" },
         { "a list, not an object", "[1, 2]", "(file)", "must hold one JSON object" },
         { "broken JSON", "{\n  \"name\": \"x\",\n  \"cargo\": \n}", "line 4", "is not valid JSON" },
     };
