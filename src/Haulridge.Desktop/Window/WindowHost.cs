@@ -34,9 +34,10 @@ public static class WindowHost
             return CommandLine.UsageError;
         }
 
+        // Before the worker starts: it opens the sound device, which logs through the same level.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var start = WindowStart.Begin(options, boot);
         var stats = FrameStats.Requested ? new FrameStats() : null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         // Uncapped when measuring frame cost; otherwise VSync where the display has it, and a 60 fps cap
         // for displays (like a virtual one) where it does nothing.
