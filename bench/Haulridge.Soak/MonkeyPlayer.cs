@@ -16,6 +16,65 @@ internal sealed class MonkeyPlayer(Runtime runtime, int seed)
     public int Loads { get; private set; }
     public HashSet<int> LevelsPlayed { get; } = [];
 
+    /// <summary>Frames the tour spends in each level, and in each other scene.</summary>
+    public const int TourFramesPerLevel = 90;
+    public const int TourFramesPerScene = 150;
+
+    /// <summary>Frames between two of the tour's presses: enough for a panel to open or a load to land.</summary>
+    private const int TourPressEvery = 4;
+
+    private int _tourPresses;
+
+    /// <summary>
+    /// The first minute's tour: every built scene, pressing its buttons in turn (coming back to it when one
+    /// leads elsewhere), then every level, played at random. The figure taken after the first minute then
+    /// comes after every screen's code, data and handlers have been used once, so that what grows later is
+    /// what play keeps, not what a first visit loads.
+    /// </summary>
+    public static List<(int Scene, int Level, int Frames)> TourStops(IReadOnlyList<int> builtScenes)
+    {
+        var stops = builtScenes.Where(s => s != SceneNames.GameplayBuildIndex).Select(s => (s, 0, TourFramesPerScene)).ToList();
+        if (builtScenes.Contains(SceneNames.GameplayBuildIndex))
+        {
+            for (var level = 1; level <= 20; level++) stops.Add((SceneNames.GameplayBuildIndex, level, TourFramesPerLevel));
+        }
+        return stops;
+    }
+
+    /// <summary>One frame of the tour at a stop: <paramref name="within"/> counts the stop's frames from 0.</summary>
+    public void Tour((int Scene, int Level, int Frames) stop, int within)
+    {
+        if (within == 0 || (stop.Level == 0 && within % TourPressEvery == 0 && runtime.Scenes.ActiveIndex != stop.Scene))
+        {
+            if (within == 0) _tourPresses = 0;
+            if (stop.Level > 0) runtime.Prefs.SetInt(PrefKeys.LevelSelected, stop.Level);
+            runtime.Scenes.Load(stop.Scene);
+            Loads++;
+        }
+        else if (stop.Level == 0 && within % TourPressEvery == 0)
+        {
+            PressInTurn();
+        }
+        else if (stop.Level > 0)
+        {
+            Act([]);
+        }
+        if (runtime.Scenes.ActiveIndex == SceneNames.GameplayBuildIndex) LevelsPlayed.Add(runtime.Prefs.GetInt(PrefKeys.LevelSelected));
+    }
+
+    private void PressInTurn()
+    {
+        var buttons = new List<Button>();
+        foreach (var e in runtime.Ui.Visible())
+        {
+            if (e is Button { Interactable: true } b && !Quits(b)) buttons.Add(b);
+        }
+        if (buttons.Count == 0) return;
+        var r = buttons[_tourPresses++ % buttons.Count].ScreenRect;
+        runtime.Ui.Click(r.CenterX, r.CenterY);
+        Clicks++;
+    }
+
     public void Act(IReadOnlyList<int> builtScenes)
     {
         var roll = _random.NextDouble();

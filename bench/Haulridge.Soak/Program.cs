@@ -9,22 +9,35 @@ using Haulridge.Soak;
 
 // Monkey soak: a seeded random player over every built scene for a span of simulated time.
 // Usage: Haulridge.Soak [minutes=60] [seed=1]
+// SOAK_SKIP=Name,Name leaves scenes out; SOAK_DIAG=1 prints what is kept and what grew (slow, and its
+// reflection adds to the heap it measures); SOAK_GCDUMP=FOLDER writes dotnet-gcdump heap dumps at the
+// minutes in SOAK_GCDUMP_AT (default 1,20,60), right after that checkpoint's figure; SOAK_DUMP=FOLDER
+// writes full process dumps (dotnet-dump) at the same minutes instead; SOAK_DUMP_WAIT=FOLDER waits at
+// those minutes for an outside dumper instead (bench/Haulridge.Soak/dump-soak.sh), which leaves the heap as it is;
+// SOAK_NOTOUR=1 skips the first minute's tour of every scene and level; SOAK_KEEP=1 keeps the run's folder.
+// Tiered compilation is off for this program (see the project file): background recompiling made the
+// runtime's own caches, and so the figures, differ from run to run.
 var minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 60.0;
 var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
 const float step = 1f / 60f;
-var frames = (long)(minutes * 60 * 60);
+const long framesPerMinute = 60 * 60;
+var frames = (long)(minutes * framesPerMinute);
 
-var folder = Path.Combine(Path.GetTempPath(), "haulridge-soak-" + seed.ToString(CultureInfo.InvariantCulture));
+// One folder a run: two soaks of the same seed at once would otherwise fight over one preferences file.
+var folder = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"haulridge-soak-{seed}-{Environment.ProcessId}"));
 if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
 Directory.CreateDirectory(folder);
 var storage = new CheckingStorage(new FilePreferenceStorage(Path.Combine(folder, "prefs.json")));
+var opener = new CountingUrlOpener();
 GameStatics.ResetAll();
 using var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions
 {
     Storage = storage,
-    Log = new DebugLog(Path.Combine(folder, "haulridge.log")),
+    // The log as the game keeps it when no playtest reads it back (see GameBoot).
+    Log = new DebugLog(Path.Combine(folder, "haulridge.log"), kept: DebugLog.TailCap),
     DataFolder = folder,
     RandomSeed = seed,
+    UrlOpener = opener,
 });
 var faults = new Dictionary<string, int>();
 runtime.Faulted += (where, ex) =>
@@ -34,59 +47,63 @@ runtime.Faulted += (where, ex) =>
 };
 runtime.LoadPreferences();
 GameBootstrap.Prepare(runtime);
-// SOAK_SKIP=Name,Name leaves scenes out (to tell what a figure owes to which scene).
 var skipped = (Environment.GetEnvironmentVariable("SOAK_SKIP") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
 var built = Enumerable.Range(0, runtime.Scenes.Catalog.Count).Where(runtime.Scenes.Catalog.IsBuilt).Where(i => !skipped.Contains(runtime.Scenes.Catalog.NameAt(i))).ToList();
 runtime.Scenes.Load(runtime.Scenes.Catalog.StartScene);
 runtime.Scenes.ApplyPendingNow();
 
+var diag = Environment.GetEnvironmentVariable("SOAK_DIAG") == "1";
+var fullDumps = Environment.GetEnvironmentVariable("SOAK_DUMP") is not null;
+var waitFolder = Environment.GetEnvironmentVariable("SOAK_DUMP_WAIT");
+var dumpFolder = Environment.GetEnvironmentVariable("SOAK_DUMP") ?? Environment.GetEnvironmentVariable("SOAK_GCDUMP");
+var dumpAt = (Environment.GetEnvironmentVariable("SOAK_GCDUMP_AT") ?? "1,20,60").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(m => (long)(double.Parse(m, CultureInfo.InvariantCulture) * framesPerMinute)).ToHashSet();
+
+// Checkpoints: after the first minute, every five minutes, and the end. Each one loads the start scene,
+// lets it settle and collects fully before reading the heap (HeapProbe), so all compare the same moment.
+var checkpointFrames = new SortedSet<long> { Math.Min(framesPerMinute, frames), frames };
+for (var m = 5L; m * framesPerMinute < frames; m += 5) checkpointFrames.Add(m * framesPerMinute);
+dumpAt.IntersectWith(checkpointFrames);
+var curve = new List<Checkpoint>(checkpointFrames.Count);
+
 var monkey = new MonkeyPlayer(runtime, seed);
-var entitiesAfterLoad = new Dictionary<string, List<int>>();
-var persistentAfterLoad = new List<int>();
-var lastLoads = runtime.Scenes.LoadCount;
-long memoryAfterMinute = 0;
-int logLinesAfterMinute = 0, keptAfterMinute = 0;
-long logBytesAfterMinute = 0, memoryAtThird = 0;
+// SOAK_NOTOUR=1 plays at random from the first frame (the figure after the first minute is then cold).
+var tour = Environment.GetEnvironmentVariable("SOAK_NOTOUR") == "1" ? [] : MonkeyPlayer.TourStops(built);
+// Which stop each of the tour's frames belongs to, worked out before the run.
+var tourFrameStops = tour.SelectMany((stop, i) => Enumerable.Range(0, stop.Frames).Select(within => (Stop: i, Within: within))).Take((int)Math.Min(framesPerMinute, frames)).ToArray();
+var tourFrames = tourFrameStops.Length;
+var book = new LoadBook(runtime, built.Select(runtime.Scenes.Catalog.NameAt), diag);
 var censusAtThird = new Dictionary<string, int>();
 var bytesAtThird = new Dictionary<string, long>();
-var diag = Environment.GetEnvironmentVariable("SOAK_DIAG") == "1";
-for (long f = 0; f < frames; f++)
+for (long f = 1; f <= frames; f++)
 {
-    monkey.Act(built);
+    if (f <= tourFrames) monkey.Tour(tour[tourFrameStops[f - 1].Stop], tourFrameStops[f - 1].Within);
+    else monkey.Act(built);
     runtime.Step(step);
     if (runtime.QuitRequested) break;
-    if (runtime.Scenes.LoadCount != lastLoads)
+    book.Note(f);
+    if (diag && f == frames / 3)
     {
-        lastLoads = runtime.Scenes.LoadCount;
-        var name = runtime.Scenes.ActiveName;
-        if (!entitiesAfterLoad.TryGetValue(name, out var list)) entitiesAfterLoad[name] = list = new List<int>();
-        list.Add(runtime.ActiveScene.Entities.Count);
-        persistentAfterLoad.Add(runtime.Persistent.Entities.Count);
-        if (diag) Console.WriteLine($"{f} {name}: scene {runtime.ActiveScene.Entities.Count} persistent {runtime.Persistent.Entities.Count}: " + string.Join(",", runtime.Persistent.Entities.Where(e => e.Parent is null).GroupBy(e => e.Name).Select(g => g.Key + "x" + g.Count() + "(on " + g.Count(e => e.ActiveSelf) + ")")));
+        LeakFinder.Find(runtime, typeof(GameStatics).Assembly, int.MaxValue);
+        censusAtThird = new Dictionary<string, int>(LeakFinder.Census);
+        bytesAtThird = new Dictionary<string, long>(LeakFinder.Bytes);
     }
-    if (f == frames / 3)
+    if (checkpointFrames.Contains(f))
     {
-        memoryAtThird = MeasureInStartScene(runtime) - LogBytes(runtime.Log);
-        if (diag)
+        var bytes = HeapProbe.MeasureInStartScene(runtime);
+        curve.Add(new Checkpoint(f / (double)framesPerMinute, bytes, LogBytes(runtime.Log), HeapProbe.CastCacheBytes(), runtime.Log.Lines.Count, runtime.Log.RunsInMemory, runtime.Persistent.Entities.Count, runtime.Scenes.LoadCount));
+        if (waitFolder is not null && dumpAt.Contains(f)) HeapProbe.WaitForOutsideDump(waitFolder, f / (double)framesPerMinute);
+        else if (dumpFolder is not null && dumpAt.Contains(f))
         {
-            LeakFinder.Find(runtime, typeof(GameStatics).Assembly, int.MaxValue);
-            censusAtThird = new Dictionary<string, int>(LeakFinder.Census);
-            bytesAtThird = new Dictionary<string, long>(LeakFinder.Bytes);
+            var path = HeapProbe.Dump(dumpFolder, seed, f / (double)framesPerMinute, fullDumps);
+            Console.WriteLine(path is null ? $"heap dump at minute {f / (double)framesPerMinute:0} failed (are dotnet-gcdump and dotnet-dump installed?)" : $"heap dump: {path}");
         }
     }
-    if (f == 60 * 60)
-    {
-        memoryAfterMinute = MeasureInStartScene(runtime);
-        logLinesAfterMinute = runtime.Log.Lines.Count;
-        logBytesAfterMinute = LogBytes(runtime.Log);
-        keptAfterMinute = runtime.Persistent.Entities.Count;
-    }
 }
-// The two memory figures are taken in the same place (the start scene, just loaded) so that they
-// compare what is kept, not which scene the monkey happened to be in.
-var memoryEnd = MeasureInStartScene(runtime);
-var logBytesEnd = LogBytes(runtime.Log);
-if (diag) Diagnose(runtime);
+if (diag)
+{
+    Diagnose(runtime);
+    foreach (var (target, sources) in HeapProbe.CastCacheTargets().Take(25)) Console.WriteLine($"  cast cache: {sources} source types tested against {target}");
+}
 foreach (var leak in LeakFinder.Find(runtime, typeof(GameStatics).Assembly, diag ? int.MaxValue : 10).Take(10)) Console.WriteLine("kept from an unloaded scene: " + leak);
 if (diag)
 {
@@ -97,46 +114,49 @@ if (diag)
 }
 runtime.Shutdown();
 
-Console.WriteLine($"soak: {minutes} simulated minutes, seed {seed}, {monkey.Clicks} clicks, {monkey.Loads} loads asked, {runtime.Scenes.LoadCount} loads done, {entitiesAfterLoad.Count} of {built.Count} scenes visited, levels played: {string.Join(",", monkey.LevelsPlayed.Order())}");
+Console.WriteLine($"soak: {minutes} simulated minutes, seed {seed}, a first-minute tour of {tour.Count} stops ({tourFrames} frames), {monkey.Clicks} clicks, {monkey.Loads} loads asked, {runtime.Scenes.LoadCount} loads done, {built.Count(i => book.PerScene[runtime.Scenes.Catalog.NameAt(i)].Loads > 0)} of {built.Count} scenes visited, levels played: {string.Join(",", monkey.LevelsPlayed.Order())}, store links opened: {opener.Opened}");
 Console.WriteLine($"exceptions: {faults.Values.Sum()}");
 foreach (var (what, n) in faults.OrderByDescending(p => p.Value).Take(20)) Console.WriteLine($"  {n} x {what}");
-Console.WriteLine($"managed memory (start scene, after a full collection): after 1 min {memoryAfterMinute / 1024} KiB, at end {memoryEnd / 1024} KiB ({(memoryAfterMinute > 0 ? (memoryEnd - memoryAfterMinute) * 100.0 / memoryAfterMinute : 0):0.0}% growth); the same two moments held {logLinesAfterMinute} and {runtime.Log.Lines.Count} debug-log lines in memory (kept to the newest {DebugLog.MemoryCap}) and {keptAfterMinute} and {runtime.Persistent.Entities.Count} entities kept across loads");
-var withoutLogStart = memoryAfterMinute - logBytesAfterMinute;
-var withoutLogEnd = memoryEnd - logBytesEnd;
-Console.WriteLine($"managed memory less the debug log's lines in memory (about {logBytesAfterMinute / 1024} and {logBytesEnd / 1024} KiB): {withoutLogStart / 1024} KiB and {withoutLogEnd / 1024} KiB ({(withoutLogStart > 0 ? (withoutLogEnd - withoutLogStart) * 100.0 / withoutLogStart : 0):0.0}% growth)");
-Console.WriteLine($"the same, a third of the way in (every scene visited by then) {memoryAtThird / 1024} KiB and at end {withoutLogEnd / 1024} KiB ({(memoryAtThird > 0 ? (withoutLogEnd - memoryAtThird) * 100.0 / memoryAtThird : 0):0.0}% growth)");
+if (curve.Count >= 2)
+{
+    var (first, end) = (curve[0], curve[^1]);
+    Console.WriteLine($"managed memory (start scene settled {HeapProbe.SettleFrames} frames, after a full compacting collection): after minute {first.Minute:0} {Kib(first.Bytes)} KiB, at end {Kib(end.Bytes)} KiB: {Growth(first.Bytes, end.Bytes)} ({Signed((end.Bytes - first.Bytes) / 1024.0)} KiB); goal under 5%: {Verdict(first.Bytes, end.Bytes)}");
+    Console.WriteLine($"  the same less the debug log's lines in memory ({first.LogLines} and {end.LogLines} lines in {first.LogRuns} and {end.LogRuns} runs, about {Kib(first.LogBytes)} and {Kib(end.LogBytes)} KiB): {Kib(first.Bytes - first.LogBytes)} and {Kib(end.Bytes - end.LogBytes)} KiB: {Growth(first.Bytes - first.LogBytes, end.Bytes - end.LogBytes)}; under 5%: {Verdict(first.Bytes - first.LogBytes, end.Bytes - end.LogBytes)}");
+    var (firstBare, endBare) = (first.Bytes - first.LogBytes - first.CastCacheBytes, end.Bytes - end.LogBytes - end.CastCacheBytes);
+    Console.WriteLine($"  the same less the log and the runtime's cast cache ({Kib(first.CastCacheBytes)} and {Kib(end.CastCacheBytes)} KiB; the runtime doubles it when a bucket fills, and its buckets are hashed from type addresses that differ from run to run): {Kib(firstBare)} and {Kib(endBare)} KiB: {Growth(firstBare, endBare)}; under 5%: {Verdict(firstBare, endBare)}");
+    Console.WriteLine("growth curve (minute: managed KiB, less the log KiB, less the log and the runtime's cast cache KiB, debug-log lines, runs, entities kept across loads, loads so far):");
+    foreach (var c in curve)
+        Console.WriteLine($"  {c.Minute,4:0}: {Kib(c.Bytes),7} {Kib(c.Bytes - c.LogBytes),7} {Kib(c.Bytes - c.LogBytes - c.CastCacheBytes),7} {c.LogLines,6} {c.LogRuns,6} {c.Persistent,4} {c.Loads,5}");
+}
 Console.WriteLine($"prefs flushes: {storage.Flushes}, unreadable after flush: {storage.BadFiles}");
-foreach (var (scene, counts) in entitiesAfterLoad.OrderBy(p => p.Key, StringComparer.Ordinal))
-    Console.WriteLine($"scene entities after loading {scene}: first {counts[0]}, last {counts[^1]}, min {counts.Min()}, max {counts.Max()} over {counts.Count} loads");
-if (persistentAfterLoad.Count > 0)
-    Console.WriteLine($"entities kept across loads: first {persistentAfterLoad[0]}, last {persistentAfterLoad[^1]}, max {persistentAfterLoad.Max()}");
+foreach (var (scene, counts) in book.PerScene.Where(p => p.Value.Loads > 0).OrderBy(p => p.Key, StringComparer.Ordinal))
+    Console.WriteLine($"scene entities after loading {scene}: {counts}");
+if (book.Persistent.Loads > 0) Console.WriteLine($"entities kept across loads: {book.Persistent}");
+Console.WriteLine($"notices to the player: {runtime.Notices.Total}");
+// SOAK_KEEP=1 leaves the run's folder (log and preferences) for a look afterwards.
+if (Environment.GetEnvironmentVariable("SOAK_KEEP") == "1") Console.WriteLine($"kept: {folder}");
+else Directory.Delete(folder, recursive: true);
 return faults.Count == 0 && storage.BadFiles == 0 ? 0 : 1;
 
-// A string is a 22-byte header plus two bytes a character on 64-bit, rounded to 8; the log's list holds
-// an 8-byte reference a slot and doubles from 256 slots. A string the runtime shares (small numbers) is counted once.
+static string Kib(long bytes) => (bytes / 1024.0).ToString("0.0", CultureInfo.InvariantCulture);
+
+static string Verdict(long from, long to) => from > 0 && (to - from) * 100.0 / from < 5.0 ? "met" : "missed";
+
+static string Growth(long from, long to) => from > 0 ? Signed((to - from) * 100.0 / from) + "% growth" : "n/a";
+
+static string Signed(double value) => Math.Round(value, 1).ToString("+0.0;-0.0;0.0", CultureInfo.InvariantCulture);
+
+// The log keeps runs of one repeated line, 16 bytes a run of the room its list holds; a string is a 22-byte header plus two bytes a character on 64-bit, rounded to 8,
+// and a string several runs share (a number the menu writes) is counted once.
 static long LogBytes(DebugLog log)
 {
     var seen = new HashSet<string>(ReferenceEqualityComparer.Instance);
-    long slots = 256;
-    while (slots < log.Lines.Count) slots *= 2;
-    long bytes = 8L * slots;
+    long bytes = 24 + 16L * log.RunCapacity;
     foreach (var line in log.Lines)
     {
         if (seen.Add(line)) bytes += (22 + 2L * line.Length + 7) / 8 * 8;
     }
     return bytes;
-}
-
-static long MeasureInStartScene(Runtime runtime)
-{
-    runtime.Scenes.Load(runtime.Scenes.Catalog.StartScene);
-    for (var i = 0; i < 3; i++) runtime.Step(1f / 60f);
-    // The UI keeps its last list of visible elements until it is next asked (every frame in the window).
-    runtime.Ui.Visible();
-    GC.Collect();
-    GC.WaitForPendingFinalizers();
-    GC.Collect();
-    return GC.GetTotalMemory(true);
 }
 
 static void Diagnose(object root)

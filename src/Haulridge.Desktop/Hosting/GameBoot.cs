@@ -17,7 +17,8 @@ public static class GameBoot
     {
         Directory.CreateDirectory(dataDir);
         var storage = new FilePreferenceStorage(Path.Combine(dataDir, PrefsFileName), DirectorySync.Sync);
-        var log = new DebugLog(Path.Combine(dataDir, LogFileName), echoLog);
+        // Only a playtest reads the log back from memory; the game itself keeps a short tail beside the file.
+        var log = new DebugLog(Path.Combine(dataDir, LogFileName), echoLog, kept: options.Script is null ? DebugLog.TailCap : DebugLog.MemoryCap);
         var catalog = GameCatalog.Create();
         LaunchStats.Mark("data folder, log, build list");
         var runtime = new Runtime(catalog, new RuntimeOptions

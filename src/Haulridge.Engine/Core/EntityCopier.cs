@@ -14,7 +14,8 @@ namespace Haulridge.Engine.Core;
 /// </summary>
 internal static class EntityCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    // Written once per type and read lock-free: one lock is enough (a lock per core grows with every resize).
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new(concurrencyLevel: 1, capacity: 31);
     private static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     public static Entity Copy(Entity template, Scene into)

@@ -9,7 +9,8 @@ namespace Haulridge.Engine.Core;
 /// </summary>
 internal static class HookTable
 {
-    private static readonly ConcurrentDictionary<Type, HookFlags> ByType = new();
+    // Written once per type and read lock-free: one lock is enough (a lock per core grows with every resize).
+    private static readonly ConcurrentDictionary<Type, HookFlags> ByType = new(concurrencyLevel: 1, capacity: 31);
 
     public static HookFlags Of(Type type) => ByType.GetOrAdd(type, static t =>
         HookFlags.Known

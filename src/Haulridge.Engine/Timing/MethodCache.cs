@@ -11,10 +11,12 @@ namespace Haulridge.Engine.Timing;
 public static class MethodCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component>> Actions = new();
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component, int>> IntActions = new();
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component, string>> StringActions = new();
-    private static readonly ConcurrentDictionary<(Type, string), Func<Component, IEnumerator<Wait>>> Routines = new();
+    // Written once per pair and read lock-free: one lock is enough, and a lock per core (the default) grows
+    // with every resize, at sizes that follow the process's random string hashing.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>> Actions = new(concurrencyLevel: 1, capacity: 31);
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component, int>> IntActions = new(concurrencyLevel: 1, capacity: 31);
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component, string>> StringActions = new(concurrencyLevel: 1, capacity: 31);
+    private static readonly ConcurrentDictionary<(Type, string), Func<Component, IEnumerator<Wait>>> Routines = new(concurrencyLevel: 1, capacity: 31);
 
     public static Action<Component> Action(Type type, string name) =>
         Actions.GetOrAdd((type, name), static key => Build<Action<Component>>(key.Item1, key.Item2, Type.EmptyTypes, typeof(void), nameof(OpenAction)));

@@ -57,6 +57,7 @@ public sealed class AdSimulator : Component
     private Random? _random;
     private SimulatedBannerNetwork? _banners;
     private SimulatedVideoNetwork? _videos;
+    private BannerSpots? _spots;
     private bool _configured;
 
     /// <summary>The ads settings file as read when the simulator was first used; null when there is none or it was wrong.</summary>
@@ -68,6 +69,7 @@ public sealed class AdSimulator : Component
     public IBannerNetwork Banners => _banners ??= new SimulatedBannerNetwork(this);
     public IVideoNetwork Videos => Video;
     internal SimulatedVideoNetwork Video => _videos ??= new SimulatedVideoNetwork(this);
+    internal BannerSpots Spots => _spots ??= new BannerSpots(this);
 
     /// <summary>The full-screen ad on screen now, if any.</summary>
     public Component? FullScreen { get; private set; }

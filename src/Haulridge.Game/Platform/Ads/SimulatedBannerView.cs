@@ -1,21 +1,23 @@
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Ui;
 
 namespace Haulridge.Game.Platform.Ads;
 
 /// <summary>
 /// A banner drawn as a marked test-ad placeholder at its position and size. It is on screen only
 /// while it is shown and its ad has arrived; a view shown before its ad arrives appears when it does.
-/// Its UI is made the first time it goes on screen, so views that are never shown (those of a second
-/// ad manager, say) cost no entities; one due while a full-screen ad is up waits until that closes,
-/// so that it is not drawn over the full-screen ad.
+/// The placeholder is its spot's (<see cref="BannerSpots"/>), made the first time a view of that size
+/// and position goes on screen, so views that are never shown (those of a second ad manager, say) cost
+/// no entities; one due while a full-screen ad is up waits until that closes, so that it is not drawn
+/// over the full-screen ad.
 /// </summary>
 internal sealed class SimulatedBannerView : IBannerView, ISimulatedAd
 {
     private readonly AdSimulator _sim;
-    private Entity? _view;
     private double _due;
     private bool _counted;
+
+    /// <summary>True while this view holds its spot on screen.</summary>
+    private bool _drawn;
 
     public SimulatedBannerView(AdSimulator sim, string unitId, BannerSize size, BannerPosition position)
     {
@@ -35,8 +37,8 @@ internal sealed class SimulatedBannerView : IBannerView, ISimulatedAd
     /// <summary>What the player sees: shown and filled.</summary>
     public bool OnScreen => Visible && LoadState == BannerLoadState.Loaded;
 
-    /// <summary>The view's UI; null until it first went on screen.</summary>
-    public Entity? View => _view;
+    /// <summary>The placeholder drawing this view; null while it is not drawn.</summary>
+    public Entity? View => _drawn ? _sim.Spots.ViewAt(Size, Position) : null;
 
     public void Load(AdRequest request)
     {
@@ -66,7 +68,7 @@ internal sealed class SimulatedBannerView : IBannerView, ISimulatedAd
             LoadState = _sim.Roll(_sim.bannerFillRate) ? BannerLoadState.Loaded : BannerLoadState.NoFill;
         }
         Refresh();
-        if (LoadState != BannerLoadState.Loading && (_view is not null || !OnScreen)) _sim.Untrack(this);
+        if (LoadState != BannerLoadState.Loading && _drawn == OnScreen) _sim.Untrack(this);
     }
 
     private void Refresh()
@@ -76,54 +78,19 @@ internal sealed class SimulatedBannerView : IBannerView, ISimulatedAd
             _counted = OnScreen;
             _sim.bannersOnScreen += OnScreen ? 1 : -1;
         }
-        if (_view is null)
+        if (_drawn == OnScreen) return;
+        if (!OnScreen)
         {
-            if (!OnScreen) return;
-            if (_sim.FullScreenUp)
-            {
-                _sim.Track(this);
-                return;
-            }
-            _view = BuildView(_sim.Runtime.Persistent, Size, Position);
+            _drawn = false;
+            _sim.Spots.Hide(Size, Position);
         }
-        _view.SetActive(OnScreen);
-    }
-
-    private static Entity BuildView(Scene scene, BannerSize size, BannerPosition position)
-    {
-        var (rect, anchor) = BannerLayout.Place(size, position);
-        var (w, h) = BannerLayout.Size(size);
-        var root = scene.CreateEntity(BannerLayout.EntityName(size, position));
-        root.Add<Panel>(p =>
+        else if (_sim.Spots.TryShow(Size, Position))
         {
-            p.Rect = rect;
-            p.Anchor = anchor;
-            p.Color = AdLook.Paper;
-            p.Border = AdLook.Edge;
-            p.Corner = 0f;
-        });
-        var large = size == BannerSize.MediumRectangle;
-        var caption = size == BannerSize.FullWidth ? "TEST AD  |  full-width banner" : $"TEST AD  |  {w:0}x{h:0}";
-        scene.CreateEntity("AdBannerText", root).Add<Label>(l =>
-        {
-            l.Rect = large ? new UiRect(rect.X, rect.Y + 70, rect.Width, 40) : rect;
-            l.Anchor = anchor;
-            l.Text = caption;
-            l.FontSize = 20f;
-            l.Color = AdLook.Ink;
-            l.Bold = true;
-        });
-        if (large)
-        {
-            scene.CreateEntity("AdBannerNote", root).Add<Label>(l =>
-            {
-                l.Rect = new UiRect(rect.X, rect.Y + 120, rect.Width, 60);
-                l.Anchor = anchor;
-                l.Text = "Haulridge house ad placeholder";
-                l.FontSize = 18f;
-                l.Color = AdLook.Ink;
-            });
+            _drawn = true;
         }
-        return root;
+        else
+        {
+            _sim.Track(this);
+        }
     }
 }
