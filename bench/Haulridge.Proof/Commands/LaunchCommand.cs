@@ -210,7 +210,13 @@ public static partial class LaunchCommand
         public void Dispose()
         {
             if (_server is null) return;
-            if (!_server.HasExited) _server.Kill();
+            // Asked to stop, the server removes its socket and lock file; killed outright it leaves them behind.
+            if (!_server.HasExited)
+            {
+                using var stop = Process.Start("kill", ["-TERM", _server.Id.ToString(CultureInfo.InvariantCulture)]);
+                stop.WaitForExit();
+            }
+            if (!_server.WaitForExit(TimeSpan.FromSeconds(5))) _server.Kill();
             _server.WaitForExit();
             _server.Dispose();
         }
