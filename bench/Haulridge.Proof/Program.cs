@@ -1,7 +1,7 @@
 using Haulridge.Proof.Commands;
 
 // Reliability checks of the whole game, each printing its figure.
-// Usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget
+// Usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot]
 return args.FirstOrDefault() switch
 {
     "levelfiles" => LevelFilesCommand.Run(),
@@ -9,11 +9,12 @@ return args.FirstOrDefault() switch
     "kill" => KillCommand.Run(args),
     "budget" => BudgetCommand.Run(args),
     "diskfull" => DiskFullCommand.Run(),
+    "launch" => LaunchCommand.Run(args),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget");
+    Console.Error.WriteLine("usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot]");
     return 2;
 }

@@ -1,7 +1,6 @@
 using Haulridge.Desktop.Cli;
 using Haulridge.Desktop.Hosting;
 using Haulridge.Desktop.Window;
-using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Scenes;
 using Haulridge.Engine.Scripting;
@@ -12,19 +11,39 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        LaunchStats.Mark("runtime to Main");
         var options = CommandLine.Parse(args, out var error, out var handled);
-        if (handled) return 0;
-        if (options is null) return Usage(error!);
+        LaunchStats.Mark("command line");
+        if (options is null) return handled ? 0 : CommandLine.ReportUsage(error!);
+        var exit = Run(options);
+        LaunchStats.Mark("closed");
+        LaunchStats.ReportIfAsked(options.LaunchStats, Console.Out);
+        return exit;
+    }
+
+    private static int Run(LaunchOptions options)
+    {
         if (!options.Headless && !DisplayProbe.CanOpenDisplay())
         {
             Console.Error.WriteLine("haulridge: no display to open a window on. Run it under a display server, for example 'xvfb-run -a haulridge', or use --headless (with --script FILE or --frames N).");
             return CommandLine.UsageError;
         }
-        if (options.Scene is { } asked && !SceneExists(asked, out var problem)) return Usage($"--scene: {problem}");
+        LaunchStats.Mark("display probe");
+        if (options.Scene is { } asked && !SceneExists(asked, out var problem)) return CommandLine.ReportUsage($"--scene: {problem}");
+        // The window opens while the game is made on a worker thread: both take a while, and neither needs the other.
+        if (!options.Headless) return WindowHost.Run(options, () => Boot(options));
+        var boot = Boot(options);
+        if (boot.Runtime is not { } runtime) return CommandLine.ReportUsage(boot.Problem!);
+        using (runtime) return HeadlessHost.Run(options, runtime, Console.Out, Console.Error);
+    }
+
+    /// <summary>The data folder, the runtime and the first scene (unless a script loads its own first).</summary>
+    private static BootResult Boot(LaunchOptions options)
+    {
         // A playtest gets a fresh folder of its own unless it names one, so it never touches a player's progress.
         var temporary = options.Script is not null && options.DataDir is null;
         var dataDir = temporary ? Path.Combine(Path.GetTempPath(), "haulridge-run-*") : DataFolder.Resolve(options.DataDir);
-        Runtime runtime;
+        Engine.Core.Runtime runtime;
         try
         {
             if (temporary) dataDir = DataFolder.CreateTemporary();
@@ -33,24 +52,21 @@ public static class Program
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Usage($"cannot use '{dataDir}' as the data folder: {ex.Message} Name another with --data-dir or {DataFolder.EnvironmentVariable}.");
+            return BootResult.Failed($"cannot use '{dataDir}' as the data folder: {ex.Message} Name another with --data-dir or {DataFolder.EnvironmentVariable}.", dataDir);
         }
-        using (runtime)
+        try
         {
-            try
-            {
-                // A script that begins by loading a scene starts from nothing, not from the first screen.
-                var scriptLoadsFirst = options.Script is not null && options.Scene is null && PlaytestParser.StartsWithLoad(File.ReadAllText(options.Script));
-                if (!scriptLoadsFirst) GameBoot.LoadFirstScene(runtime, options.Scene);
-            }
-            catch (SceneNotFoundException ex)
-            {
-                return Usage($"--scene: {ex.Message}");
-            }
-            return options.Headless
-                ? HeadlessHost.Run(options, runtime, Console.Out, Console.Error)
-                : WindowHost.Run(options, runtime, dataDir);
+            // A script that begins by loading a scene starts from nothing, not from the first screen.
+            var scriptLoadsFirst = options.Script is not null && options.Scene is null && PlaytestParser.StartsWithLoad(File.ReadAllText(options.Script));
+            if (!scriptLoadsFirst) GameBoot.LoadFirstScene(runtime, options.Scene);
+            LaunchStats.Mark("first scene built");
         }
+        catch (SceneNotFoundException ex)
+        {
+            runtime.Dispose();
+            return BootResult.Failed($"--scene: {ex.Message}", dataDir);
+        }
+        return new BootResult(runtime, null, dataDir);
     }
 
     private static bool SceneExists(string name, out string problem)
@@ -61,11 +77,5 @@ public static class Program
         if (index >= 0 && catalog.IsBuilt(index)) return true;
         problem = index < 0 ? $"There is no scene named '{name}'. {catalog.Known()}" : $"Scene '{name}' has no contents yet. {catalog.Known()}";
         return false;
-    }
-
-    private static int Usage(string message)
-    {
-        Console.Error.WriteLine($"haulridge: {message} (see --help)");
-        return CommandLine.UsageError;
     }
 }

@@ -24,6 +24,17 @@ public static class BudgetCommand
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
         var (busiest, entities) = Busiest();
         Console.WriteLine($"busiest level: {busiest} ({entities} entities after loading)");
+        Measure(busiest, frames, "headless frame", breakdown: false);
+        // The run above starts under a second after the process did: most of its frames run code the
+        // JIT has not optimised yet. A player's process has been up for many seconds by then (900 frames
+        // are 15 s at 60 fps), so the same run is measured again once the JIT has nothing left to do.
+        var (passes, compiled) = SettleJit(busiest, frames);
+        Measure(busiest, frames, FormattableString.Invariant($"after the JIT settled ({passes} runs before, the last compiling {compiled} methods)"), breakdown: true);
+        return 0;
+    }
+
+    private static void Measure(int busiest, int frames, string title, bool breakdown)
+    {
         using var runtime = Level(busiest);
         if (runtime.FindFirst<RouteAutopilot>() is { } pilot) pilot.Engaged = true;
         // Warm up past the ten-second camera sequence: lists grown, every method name resolved.
@@ -43,9 +54,32 @@ public static class BudgetCommand
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
         Console.WriteLine(FormattableString.Invariant(
-            $"headless frame of level {busiest} ({frames} frames after 900): median {times[frames / 2]:F1} us, p95 {times[(int)(frames * 0.95)]:F1} us, max {times[^1]:F1} us; {allocated / (double)frames:F1} bytes per frame ({allocatedFrames} frames allocated, {GC.CollectionCount(0) - gen0} gen0 collections); faults {runtime.Faults}; scene {runtime.Scenes.ActiveName}"));
-        if (Environment.GetEnvironmentVariable("PROOF_BREAKDOWN") == "1") Breakdown(runtime);
-        return 0;
+            $"{title} of level {busiest} ({frames} frames after 900): median {times[frames / 2]:F1} us, p95 {times[(int)(frames * 0.95)]:F1} us, max {times[^1]:F1} us; {allocated / (double)frames:F1} bytes per frame ({allocatedFrames} frames allocated, {GC.CollectionCount(0) - gen0} gen0 collections); faults {runtime.Faults}; scene {runtime.Scenes.ActiveName}"));
+        if (breakdown && Environment.GetEnvironmentVariable("PROOF_BREAKDOWN") == "1") Breakdown(runtime);
+    }
+
+    /// <summary>
+    /// Plays the measured stretch again and again until its frames compile no method in two runs running
+    /// (at most twenty runs): tiering up waits for calls to be counted, so one quiet run can be a lull.
+    /// Loading the level compiles a little every time; only the frames count here.
+    /// </summary>
+    private static (int Passes, long Compiled) SettleJit(int busiest, int frames)
+    {
+        var passes = 0;
+        var quiet = 0;
+        long compiled;
+        do
+        {
+            using var runtime = Level(busiest);
+            if (runtime.FindFirst<RouteAutopilot>() is { } pilot) pilot.Engaged = true;
+            var before = System.Runtime.JitInfo.GetCompiledMethodCount();
+            for (var i = 0; i < 900 + frames; i++) runtime.Step(Step);
+            compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - before;
+            passes++;
+            quiet = compiled == 0 ? quiet + 1 : 0;
+        }
+        while (quiet < 2 && passes < 20);
+        return (passes, compiled);
     }
 
     // Where a frame goes: physics alone, then the frame with each kind of component switched off in turn.
@@ -65,12 +99,11 @@ public static class BudgetCommand
         }
         var full = Median(() => runtime.Step(Step));
         Console.WriteLine(FormattableString.Invariant($"  full frame {full:F1} us; physics step alone {Median(() => runtime.Physics.Step(Step, runtime)):F1} us; colliders {runtime.Physics.ColliderCount}"));
-        var waiting = (System.Collections.ICollection)typeof(Scene).GetProperty("Waiting", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(runtime.ActiveScene)!;
         var components = (System.Collections.ICollection)typeof(Scene).GetProperty("Components", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(runtime.ActiveScene)!;
         var count = typeof(Runtime).GetProperty("ActivationCount", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
         var c0 = (long)count.GetValue(runtime)!;
         for (var i = 0; i < 100; i++) runtime.Step(Step);
-        Console.WriteLine($"  components {components.Count}, waiting to start (inactive) {waiting.Count}; activation changes per frame {((long)count.GetValue(runtime)! - c0) / 100.0}");
+        Console.WriteLine($"  components {components.Count}, waiting to start (inactive) {runtime.ActiveScene.Entities.Sum(e => e.Components.Count(c => c.State < LifecycleState.Started))}; activation changes per frame {((long)count.GetValue(runtime)! - c0) / 100.0}");
         var all = new List<Component>();
         foreach (var e in runtime.ActiveScene.Entities) all.AddRange(e.Components);
         foreach (var g in all.GroupBy(c => c.GetType()).OrderByDescending(g => g.Count()))

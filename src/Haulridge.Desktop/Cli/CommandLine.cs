@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Haulridge.Engine.Timing;
 
 namespace Haulridge.Desktop.Cli;
 
@@ -10,39 +9,7 @@ public static class CommandLine
 {
     public const int UsageError = 2;
 
-    private static readonly Option<string?> SceneOption = new("--scene") { Description = "Start in this scene (default: the first of the build list)." };
-    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saved progress, logs and screenshots (default: $HAULRIDGE_DATA_DIR, else $XDG_DATA_HOME/haulridge, else ~/.local/share/haulridge)." };
-    private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window (scripts, benchmarks, CI)." };
-    private static readonly Option<string?> ScriptOption = new("--script") { Description = "Run a playtest script and exit 0 (all held), 1 (an expectation failed) or 2 (the script is wrong)." };
-    private static readonly Option<int?> FramesOption = new("--frames")
-    {
-        Description = "Run this many frames, then exit.",
-        CustomParser = r => ParseOne<int>(r, "--frames", "a whole number of frames, 1 or more", t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : (int?)null),
-    };
-
-    private static readonly Option<float?> StepOption = new("--step")
-    {
-        Description = "Fixed frame step in seconds for headless runs (default 1/60, at most 1/3).",
-        CustomParser = r => ParseOne<float>(r, "--step", "a number of seconds above 0 and at most 1/3, such as 0.0166", t =>
-            float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s > 0f && s <= Clock.MaxStep ? s : (float?)null),
-    };
-    private static readonly Option<string?> SizeOption = new("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
-    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
-    private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save the last frame as a PNG file and exit (use with --frames)." };
-    private static readonly Option<int?> SeedOption = new("--seed")
-    {
-        Description = "Seed for the game's random numbers, for reproducible runs.",
-        CustomParser = r => ParseOne<int>(r, "--seed", "a whole number", t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : (int?)null),
-    };
-
-    public static RootCommand Build()
-    {
-        var root = new RootCommand("Haulridge: drive a truck through timed cargo levels.")
-        {
-            SceneOption, DataDirOption, HeadlessOption, ScriptOption, FramesOption, StepOption, SizeOption, FullscreenOption, ScreenshotOption, SeedOption,
-        };
-        return root;
-    }
+    public static RootCommand Build() => Syntax.Root();
 
     /// <summary>Parses and checks the arguments; on a problem returns null and the one-line message.</summary>
     /// <remarks>Help and version text go to <paramref name="output"/> (standard output when null).</remarks>
@@ -50,8 +17,16 @@ public static class CommandLine
     {
         handled = false;
         error = null;
-        var root = Build();
-        var result = root.Parse(args);
+        var values = QuickArguments.TryRead(args) ?? ReadFully(args, out error, out handled, output);
+        return values is null ? null : Check(values, out error);
+    }
+
+    /// <summary>The full parser: every syntax it knows, help and version, and the wording of its errors.</summary>
+    internal static ArgumentValues? ReadFully(string[] args, out string? error, out bool handled, TextWriter? output = null)
+    {
+        handled = false;
+        error = null;
+        var result = Build().Parse(args);
         if (result.Errors.Count > 0)
         {
             error = result.Errors[0].Message;
@@ -63,37 +38,91 @@ public static class CommandLine
             result.Invoke(new InvocationConfiguration { Output = output ?? Console.Out });
             return null;
         }
-        var frames = result.GetValue(FramesOption);
-        var step = result.GetValue(StepOption);
-        foreach (var (option, value) in new[] { ("--scene", result.GetValue(SceneOption)), ("--data-dir", result.GetValue(DataDirOption)), ("--script", result.GetValue(ScriptOption)) })
+        return new ArgumentValues
+        {
+            Scene = result.GetValue(Syntax.Scene),
+            DataDir = result.GetValue(Syntax.DataDir),
+            Headless = result.GetValue(Syntax.Headless),
+            Script = result.GetValue(Syntax.Script),
+            Frames = result.GetValue(Syntax.Frames),
+            Step = result.GetValue(Syntax.Step),
+            Size = result.GetValue(Syntax.Size),
+            Fullscreen = result.GetValue(Syntax.Fullscreen),
+            Screenshot = result.GetValue(Syntax.Screenshot),
+            Seed = result.GetValue(Syntax.Seed),
+            LaunchStats = result.GetValue(Syntax.LaunchStats),
+        };
+    }
+
+    private static LaunchOptions? Check(ArgumentValues values, out string? error)
+    {
+        error = null;
+        foreach (var (option, value) in new[] { ("--scene", values.Scene), ("--data-dir", values.DataDir), ("--script", values.Script) })
         {
             if (value is not null && string.IsNullOrWhiteSpace(value)) { error = $"{option} needs a value, not an empty text."; return null; }
         }
-        var script = result.GetValue(ScriptOption);
+        var script = values.Script;
         if (script is not null && !File.Exists(script)) { error = $"--script: no file at '{script}'."; return null; }
         var (w, h) = (1280, 720);
-        if (result.GetValue(SizeOption) is { } size && !TryParseSize(size, out w, out h))
+        if (values.Size is { } size && !TryParseSize(size, out w, out h))
         {
             error = $"--size must look like 1280x720 (each side 320 to 7680), not '{size}'.";
             return null;
         }
-        var screenshot = result.GetValue(ScreenshotOption);
+        var screenshot = values.Screenshot;
         if (screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { error = $"--screenshot must name a .png file, not '{screenshot}'."; return null; }
-        var headless = result.GetValue(HeadlessOption) || script is not null;
+        var headless = values.Headless || script is not null;
         if (screenshot is not null && headless) { error = "--screenshot needs the window; it cannot be used with --headless or --script."; return null; }
         return new LaunchOptions
         {
-            Scene = result.GetValue(SceneOption),
-            DataDir = result.GetValue(DataDirOption),
+            Scene = values.Scene,
+            DataDir = values.DataDir,
             Headless = headless,
             Script = script,
-            Frames = frames,
-            Step = step ?? 1f / 60f,
+            Frames = values.Frames,
+            Step = values.Step ?? 1f / 60f,
             Width = w,
             Height = h,
-            Fullscreen = result.GetValue(FullscreenOption),
+            Fullscreen = values.Fullscreen,
             Screenshot = screenshot,
-            Seed = result.GetValue(SeedOption),
+            Seed = values.Seed,
+            LaunchStats = values.LaunchStats,
+        };
+    }
+
+    /// <summary>The options, made only when the full parser is needed (their making is most of its cost).</summary>
+    private static class Syntax
+    {
+        public static readonly Option<string?> Scene = new("--scene") { Description = "Start in this scene (default: the first of the build list)." };
+        public static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saved progress, logs and screenshots (default: $HAULRIDGE_DATA_DIR, else $XDG_DATA_HOME/haulridge, else ~/.local/share/haulridge)." };
+        public static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window (scripts, benchmarks, CI)." };
+        public static readonly Option<string?> Script = new("--script") { Description = "Run a playtest script and exit 0 (all held), 1 (an expectation failed) or 2 (the script is wrong)." };
+        public static readonly Option<int?> Frames = new("--frames")
+        {
+            Description = "Run this many frames, then exit.",
+            CustomParser = r => ParseOne(r, "--frames", "a whole number of frames, 1 or more", ArgumentValues.ReadFrames),
+        };
+
+        public static readonly Option<float?> Step = new("--step")
+        {
+            Description = "Fixed frame step in seconds for headless runs (default 1/60, at most 1/3).",
+            CustomParser = r => ParseOne(r, "--step", "a number of seconds above 0 and at most 1/3, such as 0.0166", ArgumentValues.ReadStep),
+        };
+
+        public static readonly Option<string?> Size = new("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
+        public static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+        public static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file and exit (use with --frames)." };
+        public static readonly Option<int?> Seed = new("--seed")
+        {
+            Description = "Seed for the game's random numbers, for reproducible runs.",
+            CustomParser = r => ParseOne(r, "--seed", "a whole number", ArgumentValues.ReadSeed),
+        };
+
+        public static readonly Option<bool> LaunchStats = new(Hosting.LaunchStats.Flag) { Description = "Print at exit how long each part of the launch took, from the start of the process to the first frame shown." };
+
+        public static RootCommand Root() => new("Haulridge: drive a truck through timed cargo levels.")
+        {
+            Scene, DataDir, Headless, Script, Frames, Step, Size, Fullscreen, Screenshot, Seed, LaunchStats,
         };
     }
 
@@ -109,6 +138,13 @@ public static class CommandLine
         if (parse(text) is { } value) return value;
         result.AddError($"{option} must be {wanted}, not '{text}'.");
         return null;
+    }
+
+    /// <summary>Writes a usage problem as the one line on stderr and gives the exit code for it.</summary>
+    public static int ReportUsage(string message)
+    {
+        Console.Error.WriteLine($"haulridge: {message} (see --help)");
+        return UsageError;
     }
 
     public static bool TryParseSize(string text, out int width, out int height)

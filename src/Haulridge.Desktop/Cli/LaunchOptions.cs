@@ -14,4 +14,5 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
+    public bool LaunchStats { get; init; }
 }

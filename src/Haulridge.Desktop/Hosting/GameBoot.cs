@@ -19,7 +19,9 @@ public static class GameBoot
         var storage = new FilePreferenceStorage(Path.Combine(dataDir, PrefsFileName), DirectorySync.Sync);
         // Only a playtest reads the log back from memory; the game itself keeps a short tail beside the file.
         var log = new DebugLog(Path.Combine(dataDir, LogFileName), echoLog, kept: options.Script is null ? DebugLog.TailCap : DebugLog.MemoryCap);
-        var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions
+        var catalog = GameCatalog.Create();
+        LaunchStats.Mark("data folder, log, build list");
+        var runtime = new Runtime(catalog, new RuntimeOptions
         {
             Storage = storage,
             Log = log,
@@ -27,8 +29,11 @@ public static class GameBoot
             RandomSeed = options.Seed,
             DataFolder = dataDir,
         });
+        LaunchStats.Mark("runtime created");
         runtime.LoadPreferences();
+        LaunchStats.Mark("preferences read");
         GameBootstrap.Prepare(runtime);
+        LaunchStats.Mark("game prepared");
         return runtime;
     }
 

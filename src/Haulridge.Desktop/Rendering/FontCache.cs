@@ -6,9 +6,14 @@ namespace Haulridge.Desktop.Rendering;
 /// The game's typeface, rasterised once per size bucket and kept. The source is DejaVu Sans from the
 /// system's fonts (the fonts-dejavu-core package, declared for CI), then a few common sans faces; with
 /// none of them the built-in pixel font is used, drawn only at whole multiples of its size.
+/// Sizes known to be needed soon can be rasterised ahead on the thread pool (<see cref="Prepare"/>);
+/// only the texture upload waits for the window's thread.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
+    // What raylib pads each glyph of a TrueType atlas with.
+    private const int GlyphPadding = 4;
+
     private static readonly int[] Buckets = [10, 12, 14, 16, 18, 20, 22, 24, 26, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128];
 
     private static readonly string[] RegularFaces =
@@ -37,6 +42,17 @@ internal sealed class FontCache : IDisposable
     private readonly byte[]? _bold;
     private readonly int[] _codepoints = Codepoints();
     private readonly Font?[] _loaded = new Font?[Buckets.Length * 2];
+    private readonly Task<Glyphs>?[] _pending = new Task<Glyphs>?[Buckets.Length * 2];
+
+    /// <summary>A face's glyphs at one size and their atlas image, made without the window: all that is left is the upload.</summary>
+    private readonly unsafe struct Glyphs(GlyphInfo* info, Rectangle* recs, Image atlas, int size, int count)
+    {
+        public readonly GlyphInfo* Info = info;
+        public readonly Rectangle* Recs = recs;
+        public readonly Image Atlas = atlas;
+        public readonly int Size = size;
+        public readonly int Count = count;
+    }
 
     public FontCache()
     {
@@ -51,27 +67,96 @@ internal sealed class FontCache : IDisposable
 
     public bool HasTrueType => _regular is not null;
 
+    /// <summary>Sizes rasterised when first drawn, on the window's thread, because nobody prepared them.</summary>
+    public int RasterisedWhileDrawing { get; private set; }
+
     /// <summary>A font for text of about <paramref name="pixels"/> pixels; the returned size is what to draw it at.</summary>
     public Font Get(float pixels, bool bold, out float drawSize)
     {
-        var data = bold && _bold is not null ? _bold : _regular;
+        var data = Face(bold);
         if (data is null)
         {
             drawSize = MathF.Max(10f, MathF.Round(pixels / 10f) * 10f);
             return Raylib.GetFontDefault();
         }
         drawSize = pixels;
+        var slot = Slot(pixels, data, out var size);
+        if (_loaded[slot] is { } font) return font;
+        Glyphs glyphs;
+        if (_pending[slot] is { } pending)
+        {
+            glyphs = pending.GetAwaiter().GetResult();
+        }
+        else
+        {
+            glyphs = Rasterise(data, size, _codepoints);
+            RasterisedWhileDrawing++;
+        }
+        _pending[slot] = null;
+        var loaded = Upload(glyphs);
+        _loaded[slot] = loaded;
+        return loaded;
+    }
+
+    /// <summary>Starts rasterising the glyphs for text of about this size on the thread pool, unless that is done or under way.</summary>
+    public void Prepare(float pixels, bool bold)
+    {
+        if (Face(bold) is not { } data || pixels <= 0f) return;
+        var slot = Slot(pixels, data, out var size);
+        if (_loaded[slot] is not null || _pending[slot] is not null) return;
+        var codepoints = _codepoints;
+        _pending[slot] = Task.Run(() => Rasterise(data, size, codepoints));
+    }
+
+    private byte[]? Face(bool bold) => bold && _bold is not null ? _bold : _regular;
+
+    private int Slot(float pixels, byte[] data, out int size)
+    {
         var bucket = Buckets.Length - 1;
         for (var i = 0; i < Buckets.Length; i++)
         {
             if (Buckets[i] >= pixels) { bucket = i; break; }
         }
-        var slot = bucket * 2 + (ReferenceEquals(data, _bold) ? 1 : 0);
-        if (_loaded[slot] is { } font) return font;
-        var loaded = Raylib.LoadFontFromMemory(".ttf", data, Buckets[bucket], _codepoints, _codepoints.Length);
-        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-        _loaded[slot] = loaded;
-        return loaded;
+        size = Buckets[bucket];
+        return bucket * 2 + (ReferenceEquals(data, _bold) ? 1 : 0);
+    }
+
+    /// <summary>What raylib's LoadFontFromMemory does before it touches the GPU: glyph bitmaps, the atlas, each glyph's image cut from it.</summary>
+    private static unsafe Glyphs Rasterise(byte[] data, int size, int[] codepoints)
+    {
+        GlyphInfo* info;
+        fixed (byte* d = data)
+        fixed (int* c = codepoints)
+        {
+            info = Raylib.LoadFontData(d, data.Length, size, c, codepoints.Length, FontType.Default);
+        }
+        if (info is null) return default;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, size, GlyphPadding, 0);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(info[i].Image);
+            info[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        return new Glyphs(info, recs, atlas, size, codepoints.Length);
+    }
+
+    private static unsafe Font Upload(Glyphs glyphs)
+    {
+        // A face the rasteriser could not read: raylib's own loader falls back to the built-in font too.
+        if (glyphs.Info is null) return Raylib.GetFontDefault();
+        var font = new Font
+        {
+            BaseSize = glyphs.Size,
+            GlyphCount = glyphs.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(glyphs.Atlas),
+            Recs = glyphs.Recs,
+            Glyphs = glyphs.Info,
+        };
+        Raylib.UnloadImage(glyphs.Atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     private static (byte[]?, string?) Read(string[] candidates)
@@ -102,8 +187,22 @@ internal sealed class FontCache : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>Frees glyphs made ahead that were never drawn.</summary>
+    private static unsafe void Free(Glyphs glyphs)
+    {
+        if (glyphs.Info is null) return;
+        Raylib.UnloadImage(glyphs.Atlas);
+        Raylib.UnloadFontData(glyphs.Info, glyphs.Count);
+        Raylib.MemFree(glyphs.Recs);
+    }
+
     public void Dispose()
     {
+        for (var i = 0; i < _pending.Length; i++)
+        {
+            if (_pending[i] is { } pending) Free(pending.GetAwaiter().GetResult());
+            _pending[i] = null;
+        }
         for (var i = 0; i < _loaded.Length; i++)
         {
             if (_loaded[i] is { } f) Raylib.UnloadFont(f);

@@ -1,4 +1,5 @@
 using Haulridge.Desktop.Audio;
+using Haulridge.Desktop.Hosting;
 using Haulridge.Desktop.Input;
 using Haulridge.Desktop.Rendering;
 using Haulridge.Engine.Core;
@@ -11,19 +12,22 @@ internal sealed class GameWindow : IDisposable
 {
     private readonly Runtime _runtime;
     private readonly IDeviceReader _devices;
-    private readonly FontCache _fonts = new();
+    private readonly FontCache _fonts;
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui;
     private readonly SoundBoard _sound;
     private bool _disposed;
+    private bool _drawnOnce;
 
-    public GameWindow(Runtime runtime, IDeviceReader devices, string dataDir)
+    /// <param name="fonts">Made ahead, like <paramref name="sound"/>, on the worker that built the runtime; the window owns both from here.</param>
+    public GameWindow(Runtime runtime, IDeviceReader devices, string dataDir, FontCache fonts, SoundBoard sound)
     {
         _runtime = runtime;
         _devices = devices;
         DataDir = dataDir;
+        _fonts = fonts;
+        _sound = sound;
         _ui = new UiRenderer(new TextPainter(_fonts, runtime.Log.Write));
-        _sound = SoundBoard.Open(runtime);
         if (!_fonts.HasTrueType) runtime.Log.Write("No TrueType font found (install fonts-dejavu-core); text uses the built-in pixel font.");
         Resize();
     }
@@ -44,8 +48,15 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.BeginDrawing();
         _scene.Draw(_runtime, _runtime.Screen.Width, _runtime.Screen.Height);
+        if (!_drawnOnce) LaunchStats.Mark("first 3D view drawn");
         _ui.Draw(_runtime);
+        if (!_drawnOnce)
+        {
+            LaunchStats.Mark("first UI drawn");
+            LaunchStats.Note($"text sizes rasterised while drawing the first frame: {_fonts.RasterisedWhileDrawing}");
+        }
         Raylib.EndDrawing();
+        _drawnOnce = true;
     }
 
     /// <summary>Saves the last drawn frame and tells the player where it went.</summary>

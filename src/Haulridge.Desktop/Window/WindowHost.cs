@@ -18,7 +18,8 @@ public static class WindowHost
 
     public const float MaxStep = 1f / 3f;
 
-    public static int Run(LaunchOptions options, Runtime runtime, string dataDir)
+    /// <param name="boot">Makes the runtime and its first scene; run on a worker thread while the window opens.</param>
+    public static int Run(LaunchOptions options, Func<BootResult> boot)
     {
         IDeviceReader devices;
         try
@@ -30,41 +31,65 @@ public static class WindowHost
         catch (Exception ex) when (ex is IOException or FormatException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"haulridge: {InputScriptVariable}: {ex.Message}");
-            runtime.Shutdown();
             return CommandLine.UsageError;
         }
 
-        var stats = FrameStats.Requested ? new FrameStats() : null;
+        // Before the worker starts: it opens the sound device, which logs through the same level.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var start = WindowStart.Begin(options, boot);
+        var stats = FrameStats.Requested ? new FrameStats() : null;
         var flags = ConfigFlags.ResizableWindow | (Rendering.Multisampling.Wanted() ? ConfigFlags.Msaa4xHint : 0);
         // Uncapped when measuring frame cost; otherwise VSync where the display has it, and a 60 fps cap
         // for displays (like a virtual one) where it does nothing.
         Raylib.SetConfigFlags(stats is null ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(options.Width, options.Height, "Haulridge");
+        LaunchStats.Mark("window opened");
+        DisplayProbe.Release();
+        var ready = start.Wait();
+        LaunchStats.Mark("worker joined");
+        var runtime = ready.Boot.Runtime;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("haulridge: the window could not be opened (no OpenGL 3.3?). Use --headless to run without one.");
-            runtime.Shutdown();
+            ready.Fonts?.Dispose();
+            ready.Sound?.Dispose();
+            if (runtime is not null)
+            {
+                runtime.Shutdown();
+                runtime.Dispose();
+            }
             return 1;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
-        Raylib.SetTargetFPS(stats is null ? 60 : 0);
-
-        var window = new GameWindow(runtime, devices, dataDir);
-        var exit = 0;
-        try
+        if (runtime is null)
         {
-            exit = Loop(options, runtime, window, devices, dataDir, stats);
-        }
-        finally
-        {
-            // Whatever happened in the loop, what the player earned is written before the window goes.
-            runtime.Shutdown();
-            window.Dispose();
             Raylib.CloseWindow();
+            return CommandLine.ReportUsage(ready.Boot.Problem!);
         }
-        return exit;
+        using (runtime)
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 240);
+            Raylib.SetTargetFPS(stats is null ? 60 : 0);
+
+            var window = new GameWindow(runtime, devices, ready.Boot.DataDir, ready.Fonts!, ready.Sound!);
+            var exit = 0;
+            try
+            {
+                exit = Loop(options, runtime, window, devices, ready.Boot.DataDir, stats);
+            }
+            finally
+            {
+                // Whatever happened in the loop, what the player earned is written before the window goes.
+                LaunchStats.Mark("loop left");
+                runtime.Shutdown();
+                LaunchStats.Mark("game shut down");
+                window.Dispose();
+                LaunchStats.Mark("sound and fonts freed");
+                Raylib.CloseWindow();
+                LaunchStats.Mark("window closed");
+            }
+            return exit;
+        }
     }
 
     private static int Loop(LaunchOptions options, Runtime runtime, GameWindow window, IDeviceReader devices, string dataDir, FrameStats? stats)
@@ -80,8 +105,10 @@ public static class WindowHost
             stats?.Begin();
             window.Update(frame);
             stats?.UpdateDone();
+            if (frame == 1) LaunchStats.Mark("first update");
             window.Draw();
             stats?.DrawDone();
+            if (frame == 1) LaunchStats.Mark(LaunchStats.FirstInteractiveFrame);
             drawn = frame;
             if (window.Input.FullscreenRequested) fullscreen.Toggle();
             if (window.Input.ScreenshotRequested) window.SaveScreenshot(ScreenCapture.NextInDataFolder(dataDir));

@@ -44,8 +44,12 @@ public abstract class Component
             _enabled = value;
             // A created component that was disabled starts the first frame it is enabled.
             Entity?.Scene?.Runtime.ActivationChanged();
+            if (value && Entity is not null) Entity.Scene?.Runtime.MayStart(Entity);
         }
     }
+
+    /// <summary>Place in its scene's component list; later places come later in every pass.</summary>
+    internal long ScenePlace { get; set; }
 
     /// <summary>The hooks this kind of component overrides, looked up on first use.</summary>
     internal HookFlags Hooks => _hooks != 0 ? _hooks : _hooks = HookTable.Of(GetType());

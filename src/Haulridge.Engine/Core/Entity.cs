@@ -43,6 +43,9 @@ public sealed class Entity
         }
     }
 
+    /// <summary>The last walk for components to start that passed through this entity.</summary>
+    internal long WalkMark { get; set; }
+
     /// <summary>Order of creation within the runtime, for stable scene order.</summary>
     internal long Order { get; set; }
 
@@ -65,6 +68,7 @@ public sealed class Entity
         if (_activeSelf == active) return;
         _activeSelf = active;
         Scene?.Runtime.ActivationChanged();
+        if (active) Scene?.Runtime.MayStart(this);
     }
 
     public T Add<T>() where T : Component, new()

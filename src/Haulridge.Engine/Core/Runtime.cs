@@ -27,6 +27,7 @@ public sealed class Runtime : IDisposable
     private readonly List<Entity> _destroyQueue = new();
     private readonly List<(Entity Entity, double Due)> _timedDestroys = new();
     private readonly List<Component> _starting = new(64);
+    private readonly StartCandidates _candidates = new();
     private readonly IUrlOpener _urlOpener;
     private long _order;
 
@@ -83,6 +84,8 @@ public sealed class Runtime : IDisposable
 
     internal long NextOrder() => ++_order;
 
+    internal PoseTicks PoseTicks { get; } = new();
+
     /// <summary>Reads the stored preferences; call once before the first scene.</summary>
     public void LoadPreferences() => Prefs.Load();
 
@@ -91,6 +94,7 @@ public sealed class Runtime : IDisposable
         Clock.Advance(unscaledStep);
         StartWaiting(Persistent);
         if (Scenes.Active is { } active) StartWaiting(active);
+        _candidates.Trim(Persistent, Scenes.Active);
         Physics.Step(Clock.Step, this);
         RunFrameHooks(Persistent);
         if (Scenes.Active is { } a2) RunFrameHooks(a2);
@@ -107,31 +111,23 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// Counts every change that can let a waiting component start (an entity switched on, a parent
-    /// changed, a component added or enabled). A level holds thousands of switched-off objects (the other
-    /// levels' props); looking through them all every frame when nothing changed cost most of the frame.
+    /// Counts every change of what takes part in the scene: an entity switched on or off, a parent
+    /// changed, a component added, enabled or disabled. Physics keeps its list of colliders while it
+    /// stands still.
     /// </summary>
     internal long ActivationCount { get; private set; }
 
     internal void ActivationChanged() => ActivationCount++;
 
+    /// <summary>Something on this entity or below it may be able to start at the next frame.</summary>
+    internal void MayStart(Entity entity) => _candidates.Note(entity);
+
     private void StartWaiting(Scene scene)
     {
-        var waiting = scene.Waiting;
-        if (waiting.Count == 0 || scene.WaitingScannedAt == ActivationCount) return;
-        // Hooks run below may change what is active: that leaves the count ahead, and the next frame looks again.
-        scene.WaitingScannedAt = ActivationCount;
         _starting.Clear();
-        foreach (var c in waiting)
-        {
-            if (c.State < LifecycleState.Started && !c.IsDestroyed && c.Entity.ActiveInScene) _starting.Add(c);
-        }
-        if (_starting.Count == 0)
-        {
-            // Components started elsewhere (moved here from another scene) leave the queue too.
-            waiting.RemoveAll(static c => c.State >= LifecycleState.Started);
-            return;
-        }
+        // Hooks run below may switch more on: the scene looks at those at the next frame.
+        _candidates.Collect(scene, _starting);
+        if (_starting.Count == 0) return;
         foreach (var c in _starting)
         {
             if (c.State != LifecycleState.New || c.IsDestroyed) continue;
@@ -143,17 +139,17 @@ public sealed class Runtime : IDisposable
             // One that is already on its way out (a duplicate removing itself at creation) never starts.
             if (c.State != LifecycleState.Created || c.Entity.IsBeingDestroyed || !c.Enabled || !c.Entity.ActiveInScene) continue;
             c.State = LifecycleState.Started;
+            c.Entity.Scene.Started(c);
             Guard(c, "started", static x => x.OnStarted());
         }
-        waiting.RemoveAll(static c => c.State >= LifecycleState.Started);
         _starting.Clear();
     }
 
     private void RunFrameHooks(Scene scene)
     {
-        foreach (var c in scene.PassOrder())
+        foreach (var c in scene.FramePass.Order())
         {
-            if ((c.Hooks & HookFlags.Frame) == 0 || c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
+            if (c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
             try
             {
                 c.OnFrame();
@@ -167,9 +163,9 @@ public sealed class Runtime : IDisposable
 
     private void RunGuiHooks(Scene scene)
     {
-        foreach (var c in scene.PassOrder())
+        foreach (var c in scene.GuiPass.Order())
         {
-            if ((c.Hooks & HookFlags.Gui) == 0 || c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
+            if (c.State != LifecycleState.Started || !c.Enabled || !c.Entity.ActiveInScene) continue;
             try
             {
                 c.OnDrawGui(Gui);
@@ -300,14 +296,15 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// Shown as soon as its entity is active, not only once started: a panel switched on by a handler
-    /// is drawn, and takes clicks, in the same frame.
+    /// is drawn, and takes clicks, in the same frame. Only the scene's UI elements are looked through,
+    /// not the thousands of shapes and colliders beside them.
     /// </summary>
     private static void Collect(Scene scene, List<UiElement> into)
     {
-        var components = scene.Components;
-        for (var i = 0; i < components.Count; i++)
+        var elements = scene.UiElements;
+        for (var i = 0; i < elements.Count; i++)
         {
-            if (components[i] is UiElement e && e.IsVisible) into.Add(e);
+            if (elements[i].IsVisible) into.Add(elements[i]);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulridge.Engine.Ui;
 
 namespace Haulridge.Engine.Core;
 
@@ -7,10 +8,8 @@ public sealed class Scene
 {
     private readonly List<Entity> _entities = new();
     private readonly List<Component> _components = new();
-    private readonly List<Component> _waiting = new();
-    private Component[] _snapshot = new Component[64];
-    private int _snapshotCount;
-    private bool _snapshotStale = true;
+    private readonly List<UiElement> _ui = new();
+    private long _lastPlace;
 
     internal Scene(Runtime runtime, string name, int buildIndex)
     {
@@ -30,10 +29,18 @@ public sealed class Scene
 
     public IReadOnlyList<Entity> Entities => _entities;
     internal List<Component> Components => _components;
-    internal List<Component> Waiting => _waiting;
 
-    /// <summary>The runtime's activation count when the waiting list was last looked through.</summary>
-    internal long WaitingScannedAt { get; set; } = -1;
+    /// <summary>The UI elements among the components, in the same order: what the UI looks through.</summary>
+    internal List<UiElement> UiElements => _ui;
+
+    /// <summary>Started components with a frame hook, in scene order.</summary>
+    internal HookPass FramePass { get; } = new(HookFlags.Frame);
+
+    /// <summary>Started components with a GUI hook, in scene order.</summary>
+    internal HookPass GuiPass { get; } = new(HookFlags.Gui);
+
+    /// <summary>How many of the runtime's noted entities this scene has looked through for components to start.</summary>
+    internal int NotedSeen { get; set; }
     public bool IsUnloaded { get; internal set; }
 
     /// <summary>A new entity; under a parent it starts at the parent's origin, turned and sized as the parent is.</summary>
@@ -56,50 +63,43 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
+        component.ScenePlace = ++_lastPlace;
         _components.Add(component);
-        _waiting.Add(component);
-        _snapshotStale = true;
+        if (component is UiElement ui) _ui.Add(ui);
         Runtime.ActivationChanged();
+        Runtime.MayStart(component.Entity);
     }
 
-    /// <summary>
-    /// The components in creation order as they stood when the pass began. Hooks may add, move or
-    /// destroy components while a pass walks this; the live list would shift under it and skip one.
-    /// Rebuilt only after the list changed, into the same array, so a settled frame copies nothing.
-    /// </summary>
-    internal ReadOnlySpan<Component> PassOrder()
+    /// <summary>A component of this scene has started: from now on the passes of its hooks run it.</summary>
+    internal void Started(Component component)
     {
-        if (_snapshotStale)
-        {
-            if (_snapshot.Length < _components.Count) _snapshot = new Component[Math.Max(_components.Count, _snapshot.Length * 2)];
-            Array.Clear(_snapshot, _components.Count, _snapshotCount > _components.Count ? _snapshotCount - _components.Count : 0);
-            _components.CopyTo(_snapshot);
-            _snapshotCount = _components.Count;
-            _snapshotStale = false;
-        }
-        return _snapshot.AsSpan(0, _snapshotCount);
+        FramePass.Enter(component);
+        GuiPass.Enter(component);
     }
 
     internal void Adopt(Entity entity)
     {
-        _snapshotStale = true;
         _entities.Add(entity);
         foreach (var c in entity.Components)
         {
+            c.ScenePlace = ++_lastPlace;
             _components.Add(c);
-            if (c.State < LifecycleState.Started) _waiting.Add(c);
+            if (c is UiElement ui) _ui.Add(ui);
+            if (c.State == LifecycleState.Started) Started(c);
         }
         Runtime.ActivationChanged();
+        Runtime.MayStart(entity);
     }
 
     internal void Release(Entity entity)
     {
-        _snapshotStale = true;
         _entities.Remove(entity);
         foreach (var c in entity.Components)
         {
             _components.Remove(c);
-            _waiting.Remove(c);
+            if (c is UiElement ui) _ui.Remove(ui);
+            FramePass.Leave(c);
+            GuiPass.Leave(c);
         }
     }
 
@@ -107,8 +107,9 @@ public sealed class Scene
     internal void Compact()
     {
         _entities.RemoveAll(static e => e.IsDestroyed);
-        if (_components.RemoveAll(static c => c.State == LifecycleState.Destroyed) > 0) _snapshotStale = true;
-        _waiting.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+        if (_components.RemoveAll(static c => c.State == LifecycleState.Destroyed) > 0) _ui.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+        FramePass.DropDestroyed();
+        GuiPass.DropDestroyed();
     }
 
     public Entity? FindTagged(string tag)

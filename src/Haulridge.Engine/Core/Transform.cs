@@ -12,24 +12,74 @@ namespace Haulridge.Engine.Core;
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    private readonly PoseTicks _ticks;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    internal Transform(Entity entity) => Entity = entity;
+    internal Transform(Entity entity)
+    {
+        Entity = entity;
+        _ticks = entity.Scene.Runtime.PoseTicks;
+        MovedAt = _ticks.Next();
+    }
+
+    /// <summary>The runtime's pose tick of this transform's last own change: a local value or its parent.</summary>
+    internal long MovedAt { get; private set; }
+
+    /// <summary>
+    /// True when this transform or any parent changed after <paramref name="tick"/>, so that a world pose
+    /// worked out then may be out of date. Re-parenting counts as a change of the re-parented transform.
+    /// </summary>
+    internal bool MovedSince(long tick)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t.MovedAt > tick) return true;
+        }
+        return false;
+    }
+
+    private void Moved() => MovedAt = _ticks.Next();
 
     public Entity Entity { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Moved();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Moved();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Moved();
+        }
+    }
 
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -82,7 +132,9 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Moved();
         Entity.Scene?.Runtime.ActivationChanged();
+        Entity.Scene?.Runtime.MayStart(Entity);
         // Scale first: the local position below is measured in the new parent's scaled units.
         var parentScale = parent?.Scale ?? Vector3.One;
         _localScale = new Vector3(Safe(worldScale.X, parentScale.X, _localScale.X), Safe(worldScale.Y, parentScale.Y, _localScale.Y), Safe(worldScale.Z, parentScale.Z, _localScale.Z));
@@ -96,7 +148,9 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Moved();
         Entity.Scene?.Runtime.ActivationChanged();
+        Entity.Scene?.Runtime.MayStart(Entity);
     }
 
     /// <summary>Moves along local axes (relative to own rotation).</summary>

@@ -7,6 +7,12 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size = Vector3.One;
 
+    private Vector3 _keptSize;
+
+    private protected override bool ShapeChanged() => Size != _keptSize;
+
+    private protected override void KeepShape() => _keptSize = Size;
+
     internal override Aabb ComputeBounds()
     {
         var t = Transform;

@@ -14,8 +14,11 @@ public abstract class Collider : Component
     /// <summary>Offset of the volume's centre from the entity, in local units.</summary>
     public Vector3 Center;
 
+    private Aabb _worldBounds;
+    private long _worldBoundsAt = -1;
+    private Vector3 _worldBoundsCenter;
+
     internal int PhysicsId { get; set; } = -1;
-    internal Aabb Bounds;
 
     /// <summary>The body on this entity or on the nearest parent, if any.</summary>
     public Body? AttachedBody
@@ -35,7 +38,32 @@ public abstract class Collider : Component
 
     internal abstract Aabb ComputeBounds();
 
-    internal override void ResetForCopy() => PhysicsId = -1;
+    /// <summary>
+    /// The world bounds, worked out again only when the volume's fields or the pose of its entity (or of
+    /// any parent) changed since the last time. Most of a level's colliders never move, and working out
+    /// a rotated, scaled child's pose every frame for each of them was most of the physics step.
+    /// </summary>
+    internal Aabb WorldBounds()
+    {
+        if (_worldBoundsAt >= 0 && Center == _worldBoundsCenter && !ShapeChanged() && !Transform.MovedSince(_worldBoundsAt)) return _worldBounds;
+        _worldBounds = ComputeBounds();
+        _worldBoundsCenter = Center;
+        KeepShape();
+        _worldBoundsAt = Runtime.PoseTicks.Now;
+        return _worldBounds;
+    }
+
+    /// <summary>True when a size field differs from the one the kept bounds were worked out with.</summary>
+    private protected abstract bool ShapeChanged();
+
+    /// <summary>Notes the size fields the kept bounds are worked out with.</summary>
+    private protected abstract void KeepShape();
+
+    internal override void ResetForCopy()
+    {
+        PhysicsId = -1;
+        _worldBoundsAt = -1;
+    }
 
     protected internal override void OnCreated() => Runtime.Physics.Add(this);
 

@@ -17,18 +17,29 @@ public sealed class PhysicsWorld
     /// <summary>Solid contact counts while surfaces are this close, so a resting body stays in contact.</summary>
     private const float ContactSkin = 0.01f;
 
+    /// <summary>Static slots that moved since the sorted list was built and are looked at one by one, at most.</summary>
+    private const int MostRestless = 16;
+
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Slot> _active = new(256);
+    private readonly List<Slot> _gathered = new(256);
     private readonly List<Body> _bodies = new(64);
     private readonly List<Contact> _entered = new(32);
     private readonly List<int> _movers = new(64);
     private readonly List<int> _withBody = new(64);
+    private readonly List<int> _statics = new(256);
+    private readonly List<int> _restless = new(MostRestless);
     private readonly AxisIndex _solids = new();
     private readonly AxisIndex _sweep = new();
     private HashSet<long> _pairs = new(256);
     private HashSet<long> _previousPairs = new(256);
     private int _nextId;
     private long _stepCount;
+    private int _colliderSetVersion;
+    private int _slotsSetVersion = -1;
+    private long _slotsActivation = -1;
+    private bool _solidsStale = true;
+    private bool _staticsStale = true;
 
     /// <summary>Contacts are reported older collider first, whatever the sweep found first.</summary>
     private static readonly Comparison<Contact> ContactOrder = static (x, y) =>
@@ -46,6 +57,7 @@ public sealed class PhysicsWorld
         if (collider.PhysicsId >= 0) return;
         collider.PhysicsId = _nextId++;
         _colliders.Add(collider);
+        _colliderSetVersion++;
     }
 
     internal void Remove(Collider collider)
@@ -53,6 +65,7 @@ public sealed class PhysicsWorld
         if (collider.PhysicsId < 0) return;
         _colliders.Remove(collider);
         collider.PhysicsId = -1;
+        _colliderSetVersion++;
     }
 
     internal void Clear(Scene scene)
@@ -62,52 +75,131 @@ public sealed class PhysicsWorld
             if (_colliders[i].Entity.Scene != scene) continue;
             _colliders[i].PhysicsId = -1;
             _colliders.RemoveAt(i);
+            _colliderSetVersion++;
         }
     }
 
     public void Step(float dt, Runtime runtime)
     {
         _stepCount++;
-        CollectActive();
+        CollectActive(runtime.ActivationCount);
         if (dt > 0f) Integrate(dt);
         Detect();
         Report();
     }
 
-    private void CollectActive()
+    /// <summary>
+    /// Which colliders take part, with which body, changes only when something is switched on or off,
+    /// re-parented, added or removed (the runtime counts those) or a collider turns trigger or its body
+    /// kinematic (looked at every step, being plain fields). Otherwise last step's list stands and only
+    /// the bounds are brought up to date; the sorted lists are rebuilt only when bounds in them changed.
+    /// A change elsewhere (a light switched on) leaves the same colliders taking part: the lists stand.
+    /// </summary>
+    private void CollectActive(long activation)
     {
-        _active.Clear();
-        _bodies.Clear();
-        _movers.Clear();
-        _withBody.Clear();
-        _solids.Clear();
+        if ((activation != _slotsActivation || _colliderSetVersion != _slotsSetVersion || KindsChanged()) && !Regather(activation)) return;
+        var slots = CollectionsMarshal.AsSpan(_active);
+        for (var i = 0; i < slots.Length; i++)
+        {
+            ref var slot = ref slots[i];
+            var bounds = slot.Collider.WorldBounds();
+            if (bounds.Min == slot.Bounds.Min && bounds.Max == slot.Bounds.Max) continue;
+            slot.Bounds = bounds;
+            if (slot.IsSolid) _solidsStale = true;
+            if (slot.Body is not null || slot.Restless) continue;
+            // A soldier walking about: rather than sort every static slot again each step it moves,
+            // bodies look at it directly until there are too many such.
+            if (_restless.Count < MostRestless)
+            {
+                slot.Restless = true;
+                _restless.Add(i);
+            }
+            else
+            {
+                _staticsStale = true;
+            }
+        }
+    }
+
+    private bool KindsChanged()
+    {
+        foreach (ref readonly var slot in CollectionsMarshal.AsSpan(_active))
+        {
+            if (slot.Collider.IsTrigger != slot.Trigger || slot.Body is { } b && b.IsKinematic != slot.Kinematic) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Looks again at which colliders take part; true when they are the same as before, with the same bodies and kinds.</summary>
+    private bool Regather(long activation)
+    {
+        _slotsActivation = activation;
+        _slotsSetVersion = _colliderSetVersion;
+        _gathered.Clear();
         foreach (var c in _colliders)
         {
             if (!c.Enabled || c.IsDestroyed || !c.Entity.ActiveInScene) continue;
             // A disabled body is no body: the collider counts as static scenery.
             var body = c.AttachedBody;
             if (body is not null && !body.IsActiveAndEnabled) body = null;
-            var slot = new Slot(c, body) { Bounds = c.ComputeBounds() };
-            if (body is not null) _withBody.Add(_active.Count);
-            if (!c.IsTrigger)
-            {
-                if (body is { IsKinematic: false }) _movers.Add(_active.Count);
-                else _solids.Add(_active.Count, slot.Bounds);
-            }
+            _gathered.Add(new Slot(c, body));
+        }
+        if (SameSlots()) return true;
+        _active.Clear();
+        _movers.Clear();
+        _withBody.Clear();
+        _statics.Clear();
+        _restless.Clear();
+        foreach (ref var slot in CollectionsMarshal.AsSpan(_gathered))
+        {
+            slot.Bounds = slot.Collider.WorldBounds();
+            if (slot.Body is not null) _withBody.Add(_active.Count);
+            else _statics.Add(_active.Count);
+            if (!slot.Trigger && slot.Body is not null && !slot.Kinematic) _movers.Add(_active.Count);
             _active.Add(slot);
         }
+        _solidsStale = true;
+        _staticsStale = true;
+        return false;
+    }
+
+    private bool SameSlots()
+    {
+        if (_gathered.Count != _active.Count) return false;
+        var was = CollectionsMarshal.AsSpan(_active);
+        var now = CollectionsMarshal.AsSpan(_gathered);
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (now[i].Collider != was[i].Collider || now[i].Body != was[i].Body || now[i].Trigger != was[i].Trigger || now[i].Kinematic != was[i].Kinematic) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Static and kinematic solids, sorted along x, in the order of the collider list.</summary>
+    private void RebuildSolids()
+    {
+        _solidsStale = false;
+        _solids.Clear();
+        var slots = CollectionsMarshal.AsSpan(_active);
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (slots[i].IsSolid) _solids.Add(i, slots[i].Bounds);
+        }
+        _solids.Build();
     }
 
     private void Integrate(float dt)
     {
-        foreach (var slot in _active)
+        _bodies.Clear();
+        var slots = CollectionsMarshal.AsSpan(_active);
+        foreach (var i in _withBody)
         {
-            if (slot.Body is not { IsKinematic: false } b || b.StepMark == _stepCount) continue;
+            if (slots[i].Body is not { IsKinematic: false } b || b.StepMark == _stepCount) continue;
             b.StepMark = _stepCount;
             _bodies.Add(b);
         }
         if (_bodies.Count == 0) return;
-        _solids.Build();
+        if (_solidsStale) RebuildSolids();
         foreach (var body in _bodies)
         {
             if (body.UseGravity) body.Velocity += Gravity * dt;
@@ -130,7 +222,7 @@ public sealed class PhysicsWorld
         {
             var own = _active[m];
             if (own.Body != body) continue;
-            var a = own.Collider.ComputeBounds();
+            var a = own.Collider.WorldBounds();
             // Look a body's width either side: a push may carry it a little way along x.
             var margin = a.Max.X - a.Min.X;
             var (from, to) = _solids.Range(a.Min.X - margin, a.Max.X + margin);
@@ -187,39 +279,46 @@ public sealed class PhysicsWorld
         (_previousPairs, _pairs) = (_pairs, _previousPairs);
         _pairs.Clear();
         _entered.Clear();
-        var count = _active.Count;
-        if (count < 2) return;
+        if (_active.Count < 2 || _withBody.Count == 0) return;
 
-        var spread = Vector3.Zero;
-        var mean = Vector3.Zero;
+        // A pair needs a body on one side, so only slots with a body search: among the static slots,
+        // sorted along the axis of their widest spread, the few whose range reaches their own, then the
+        // static slots that moved since that sort (a slot found twice is paired once), then the other few
+        // slots with a body. Which pairs are found does not depend on the order searched.
         var slots = CollectionsMarshal.AsSpan(_active);
-        foreach (ref var slot in slots)
-        {
-            if (slot.Body is not null) slot.Bounds = slot.Collider.ComputeBounds(); // only bodies moved
-            mean += slot.Bounds.Center;
-        }
-        mean /= count;
-        foreach (ref readonly var slot in slots)
-        {
-            var d = slot.Bounds.Center - mean;
-            spread += d * d;
-        }
-        var axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
-
-        // A pair needs a body on one side, so only slots with a body search; each looks up the slots
-        // whose range on the axis of widest spread reaches its own.
-        if (_withBody.Count == 0) return;
-        _sweep.Clear(axis);
-        for (var i = 0; i < count; i++) _sweep.Add(i, slots[i].Bounds);
-        _sweep.Build();
+        foreach (var i in _withBody) slots[i].Bounds = slots[i].Collider.WorldBounds(); // only bodies moved
+        if (_staticsStale) RebuildStatics();
         foreach (var i in _withBody)
         {
             var (min, max) = _sweep.Span(slots[i].Bounds);
             var (from, to) = _sweep.Range(min - ContactSkin, max + ContactSkin);
             for (var k = from; k < to; k++) Pair(i, _sweep.SlotAt(k));
             for (var k = 0; k < _sweep.WideCount; k++) Pair(i, _sweep.WideAt(k));
+            foreach (var j in _restless) Pair(i, j);
+            foreach (var j in _withBody) Pair(i, j);
         }
         if (_entered.Count > 1) _entered.Sort(ContactOrder);
+    }
+
+    private void RebuildStatics()
+    {
+        _staticsStale = false;
+        var slots = CollectionsMarshal.AsSpan(_active);
+        foreach (var i in _restless) slots[i].Restless = false;
+        _restless.Clear();
+        var mean = Vector3.Zero;
+        foreach (var i in _statics) mean += slots[i].Bounds.Center;
+        if (_statics.Count > 0) mean /= _statics.Count;
+        var spread = Vector3.Zero;
+        foreach (var i in _statics)
+        {
+            var d = slots[i].Bounds.Center - mean;
+            spread += d * d;
+        }
+        var axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+        _sweep.Clear(axis);
+        foreach (var i in _statics) _sweep.Add(i, slots[i].Bounds);
+        _sweep.Build();
     }
 
     private void Pair(int i, int j)
@@ -302,7 +401,7 @@ public sealed class PhysicsWorld
     {
         foreach (var c in _colliders)
         {
-            if (c.Enabled && c.Entity.ActiveInScene && c.ComputeBounds().Contains(point)) into.Add(c);
+            if (c.Enabled && c.Entity.ActiveInScene && c.WorldBounds().Contains(point)) into.Add(c);
         }
     }
 
@@ -312,7 +411,15 @@ public sealed class PhysicsWorld
     {
         public readonly Collider Collider = collider;
         public readonly Body? Body = body;
+        public readonly bool Trigger = collider.IsTrigger;
+        public readonly bool Kinematic = body is { IsKinematic: true };
         public Aabb Bounds;
+
+        /// <summary>A static slot that moved since the sorted list of static slots was built.</summary>
+        public bool Restless;
+
+        /// <summary>Blocks moving bodies: solid, and static or kinematic.</summary>
+        public readonly bool IsSolid => !Trigger && (Body is null || Kinematic);
     }
 
     private readonly record struct Contact(Collider A, Collider B, bool Trigger)

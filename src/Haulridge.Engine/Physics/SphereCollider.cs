@@ -6,6 +6,12 @@ public sealed class SphereCollider : Collider
 {
     public float Radius = 0.5f;
 
+    private float _keptRadius;
+
+    private protected override bool ShapeChanged() => Radius != _keptRadius;
+
+    private protected override void KeepShape() => _keptRadius = Radius;
+
     internal override Aabb ComputeBounds()
     {
         var scale = Transform.Scale;

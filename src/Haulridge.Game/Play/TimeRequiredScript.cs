@@ -2,6 +2,7 @@ using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Objectives;
+using Haulridge.Game.Presentation.Hud;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Play;
@@ -31,6 +32,11 @@ public sealed class TimeRequiredScript : Component
     public int minutes;
     public int seconds;
 
+    /// <summary>Ten minutes of countdown texts at most; a longer limit formats the rest as they come.</summary>
+    private const int KeptTexts = 600;
+
+    private NumberTexts? _texts;
+
     protected override void OnStarted()
     {
         foreach (var item in Required) item.SetActive(true);
@@ -43,6 +49,14 @@ public sealed class TimeRequiredScript : Component
         islevelfailed = false;
         time2 = totalTime;
         instance = this;
+        _texts = new NumberTexts(Math.Min(KeptTexts, (int)MathF.Max(0f, totalTime) + 1), CountdownText);
+    }
+
+    /// <summary>Whole seconds left as minutes and two-digit seconds: "1:05".</summary>
+    public static string CountdownText(int totalSeconds)
+    {
+        var m = totalSeconds / 60;
+        return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", m, totalSeconds - 60 * m);
     }
 
     private int _shownMinutes = -1;
@@ -59,10 +73,11 @@ public sealed class TimeRequiredScript : Component
         }
         if (time2 >= 0f && !islevelfailed && timerLabel is not null && (minutes != _shownMinutes || seconds != _shownSeconds || timerLabel.Text.Length == 0))
         {
-            // The label changes once a second; formatting it every frame would make garbage every frame.
+            // The label changes once a second; its texts were made at the start, so play leaves no garbage.
             _shownMinutes = minutes;
             _shownSeconds = seconds;
-            timerLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+            var left = minutes * 60 + seconds;
+            timerLabel.Text = _texts is not null && minutes == left / 60 ? _texts.For(left) : string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
         }
         if (time2 < 0f && !islevelfailed)
         {

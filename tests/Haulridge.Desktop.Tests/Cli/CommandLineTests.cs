@@ -23,6 +23,7 @@ public sealed class CommandLineTests
         Assert.Equal(1f / 60f, o.Step);
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.False(o.Fullscreen);
+        Assert.False(o.LaunchStats);
     }
 
     [Fact]
@@ -36,9 +37,10 @@ public sealed class CommandLineTests
         Assert.Equal(0.02f, o.Step);
         Assert.Equal(-4, o.Seed);
 
-        var window = Parse("--size", "1920x1080", "--fullscreen", "--frames", "60", "--screenshot", "/tmp/x.png");
+        var window = Parse("--size", "1920x1080", "--fullscreen", "--frames", "60", "--screenshot", "/tmp/x.png", "--launch-stats");
         Assert.Equal((1920, 1080), (window.Width, window.Height));
         Assert.True(window.Fullscreen);
+        Assert.True(window.LaunchStats);
         Assert.Equal("/tmp/x.png", window.Screenshot);
     }
 

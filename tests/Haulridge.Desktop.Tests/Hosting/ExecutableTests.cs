@@ -78,7 +78,7 @@ public sealed class ExecutableTests : IDisposable
     {
         var (code, output, _) = Haulridge.Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--data-dir", "--headless", "--script", "--frames", "--step", "--size", "--fullscreen", "--screenshot", "--help", "--version" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--headless", "--script", "--frames", "--step", "--size", "--fullscreen", "--screenshot", "--launch-stats", "--help", "--version" })
             Assert.Contains(option, output, StringComparison.Ordinal);
         var version = Haulridge.Run("--version");
         Assert.Equal(0, version.Code);

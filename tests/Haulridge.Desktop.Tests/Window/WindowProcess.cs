@@ -37,8 +37,8 @@ internal static class WindowProcess
         if (Unavailable() is { } reason) Assert.Skip("Window test skipped: " + reason);
     }
 
-    /// <summary>Runs the game with these arguments (a fresh data folder is added) and an optional device script.</summary>
-    public static Result Run(IEnumerable<string> args, string? inputScript = null, bool screenshot = false, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Runs the game with these arguments (a fresh data folder is added unless <paramref name="ownDataDir"/>) and an optional device script.</summary>
+    public static Result Run(IEnumerable<string> args, string? inputScript = null, bool screenshot = false, IReadOnlyDictionary<string, string>? environment = null, bool ownDataDir = false)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "haulridge-wt-" + Guid.NewGuid().ToString("N")[..10]);
         Directory.CreateDirectory(dataDir);
@@ -52,7 +52,7 @@ internal static class WindowProcess
         {
             var all = args.ToList();
             if (screenshot) all.AddRange(["--screenshot", Path.Combine(dataDir, "last.png")]);
-            var result = Start(all, dataDir, scriptPath, environment);
+            var result = Start(all, dataDir, scriptPath, environment, ownDataDir);
             // Two virtual displays starting at once can pick the same number; one more try settles it.
             if (attempt < 3 && result.ExitCode != 0 && result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal)) continue;
             return result;
@@ -83,7 +83,7 @@ internal static class WindowProcess
         UseShellExecute = false,
     };
 
-    private static Result Start(IEnumerable<string> args, string dataDir, string? scriptPath, IReadOnlyDictionary<string, string>? environment)
+    private static Result Start(IEnumerable<string> args, string dataDir, string? scriptPath, IReadOnlyDictionary<string, string>? environment, bool ownDataDir)
     {
         var start = Info(XvfbRun ?? Executable);
         if (XvfbRun is not null)
@@ -94,8 +94,11 @@ internal static class WindowProcess
             start.ArgumentList.Add(Executable);
         }
         foreach (var a in args) start.ArgumentList.Add(a);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDir);
+        if (!ownDataDir)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDir);
+        }
         start.Environment.Remove("HAULRIDGE_FRAME_STATS");
         if (scriptPath is not null) start.Environment["HAULRIDGE_INPUT_SCRIPT"] = scriptPath;
         else start.Environment.Remove("HAULRIDGE_INPUT_SCRIPT");

@@ -98,6 +98,126 @@ public sealed class LifecycleTests
         Assert.Equal(["a:frame", "b:frame", "a:gui", "b:gui"], stage.Frame());
     }
 
+    [Theory]
+    [InlineData("switched-off entity")]
+    [InlineData("switched-off parent")]
+    [InlineData("disabled component")]
+    public void A_component_that_starts_late_takes_its_creation_place_in_the_frame_and_gui_passes(string how)
+    {
+        Entity? holder = null;
+        Recorder? late = null;
+        using var stage = new Stage();
+        stage.Scene("Main", s =>
+        {
+            stage.Record(s.CreateEntity("a"), "a").RecordGui = true;
+            holder = s.CreateEntity("holder");
+            late = stage.Record(s.CreateEntity("b", holder), "b");
+            late.RecordGui = true;
+            stage.Record(s.CreateEntity("c"), "c").RecordGui = true;
+            Hold(true);
+        }).Load("Main");
+        stage.Frames(3);
+        Assert.Equal(["a:frame", "c:frame", "a:gui", "c:gui"], stage.Frame());
+
+        Hold(false);
+        // A disabled component was created with the scene; a switched-off one is created now.
+        Assert.Equal(["b:started", "a:frame", "b:frame", "c:frame", "a:gui", "b:gui", "c:gui"], stage.Frame().Where(e => e != "b:created"));
+        Assert.Equal(["a:frame", "b:frame", "c:frame", "a:gui", "b:gui", "c:gui"], stage.Frame());
+
+        void Hold(bool off)
+        {
+            switch (how)
+            {
+                case "switched-off entity": late!.Entity.SetActive(!off); break;
+                case "switched-off parent": holder!.SetActive(!off); break;
+                default: late!.Enabled = !off; break;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("root switched on", "leaf1 branch leaf2")]
+    [InlineData("moved under a live parent", "leaf1 branch leaf2")]
+    [InlineData("moved out from under a switched-off parent", "leaf1 branch leaf2")]
+    [InlineData("switched on by a started hook", "leaf1 branch leaf2")]
+    // Moving to the persistent scene gives a tree its places there parent first.
+    [InlineData("kept across loads", "branch leaf1 leaf2")]
+    public void Components_deep_in_a_tree_that_becomes_live_start_in_their_scene_order(string how, string order)
+    {
+        Entity? root = null, branch = null, live = null;
+        using var stage = new Stage();
+        stage.Scene("Main", s =>
+        {
+            live = s.CreateEntity("live");
+            stage.Record(live, "live");
+            root = s.CreateEntity("root");
+            branch = s.CreateEntity("branch", root);
+            stage.Record(s.CreateEntity("leaf", branch), "leaf1");
+            stage.Record(branch, "branch");
+            stage.Record(s.CreateEntity("leaf", branch), "leaf2");
+            stage.Record(s.CreateEntity("twig", root), "twig").Enabled = false;
+            // Thousands of switched-off things elsewhere must not be what finds the tree.
+            for (var i = 0; i < 50; i++) stage.Record(s.CreateEntity("prop", root), $"prop{i}").Enabled = false;
+            root.SetActive(how != "moved under a live parent" && how != "moved out from under a switched-off parent" ? false : true);
+            if (how == "moved under a live parent" || how == "moved out from under a switched-off parent")
+            {
+                var off = s.CreateEntity("off");
+                off.SetActive(false);
+                branch.Transform.SetParent(off.Transform);
+            }
+            if (how == "switched on by a started hook") live.Add<Switcher>(w => w.Target = root);
+        }).Load("Main");
+        Assert.Equal(["live:created", "live:started", "live:frame"], stage.Frame().Where(e => e.StartsWith("live")));
+        Assert.DoesNotContain(stage.Events, e => e.StartsWith("leaf") || e.StartsWith("branch"));
+        stage.Events.Clear();
+
+        switch (how)
+        {
+            case "root switched on": root!.SetActive(true); break;
+            case "moved under a live parent": branch!.Transform.SetParent(live!.Transform); break;
+            case "moved out from under a switched-off parent": branch!.Transform.SetParent(null); break;
+            case "kept across loads": root!.SetActive(true); stage.Runtime.KeepAcrossLoads(root); break;
+        }
+        var frame = stage.Frame().Where(e => e.StartsWith("leaf") || e.StartsWith("branch")).ToList();
+        var names = order.Split(' ');
+        Assert.Equal(names.Select(n => n + ":created").Concat(names.Select(n => n + ":started")).Concat(names.Select(n => n + ":frame")), frame);
+        // Disabled ones in the tree are created with it but do not start.
+        Assert.DoesNotContain(stage.Events, e => e.EndsWith(":started") && (e.StartsWith("twig") || e.StartsWith("prop")));
+    }
+
+    /// <summary>Switches its target on from its started hook, as a level's opening script does.</summary>
+    public sealed class Switcher : Component
+    {
+        public Entity? Target;
+        private bool _done;
+
+        protected internal override void OnFrame()
+        {
+            if (_done) return;
+            _done = true;
+            Target!.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void A_component_kept_across_loads_runs_after_what_survived_before_it_and_leaves_the_old_scene()
+    {
+        using var stage = new Stage();
+        stage.Scene("Main", s =>
+        {
+            stage.Record(s.CreateEntity("a"), "a");
+            stage.Record(s.CreateEntity("b"), "b");
+            stage.Record(s.CreateEntity("c"), "c");
+        }).Scene("Next", s => stage.Record(s.CreateEntity("n"), "n")).Load("Main");
+        stage.Frames(1);
+        stage.Runtime.KeepAcrossLoads(stage.Entity("c"));
+        stage.Runtime.KeepAcrossLoads(stage.Entity("a"));
+        Assert.Equal(["c:frame", "a:frame", "b:frame"], stage.Frame());
+
+        stage.Runtime.Scenes.LoadNow("Next");
+        Assert.Equal(["n:created", "n:started", "c:frame", "a:frame", "n:frame"], stage.Frame());
+    }
+
     [Fact]
     public void A_throwing_hook_is_reported_and_the_frame_goes_on()
     {

@@ -41,6 +41,35 @@ public sealed class ClickTests
     }
 
     [Fact]
+    public void Visible_elements_come_in_creation_order_with_what_survives_loads_on_top()
+    {
+        using var stage = new Stage();
+        Entity? late = null;
+        stage.Scene("Main", s =>
+        {
+            foreach (var name in new[] { "a", "b", "c" }) s.CreateEntity(name).Add<Label>();
+            late = s.CreateEntity("late");
+            late.Add<Panel>();
+            late.SetActive(false);
+            for (var i = 0; i < 100; i++) s.CreateEntity("prop").Add<Recorder>(r => r.RecordFrames = false);
+        }).Scene("Next", s => s.CreateEntity("n").Add<Label>()).Load("Main");
+        stage.Frames(1);
+        List<string> Shown() => stage.Runtime.Ui.Visible().Select(e => e.Entity.Name).ToList();
+        Assert.Equal(["a", "b", "c"], Shown());
+
+        stage.Runtime.KeepAcrossLoads(stage.Entity("a"));
+        Assert.Equal(["b", "c", "a"], Shown());
+        stage.Runtime.Destroy(stage.Entity("b"));
+        stage.Frames(1);
+        Assert.Equal(["c", "a"], Shown());
+        Assert.Equal(2, stage.Active.UiElements.Count); // the destroyed one is not kept about
+        late!.SetActive(true);
+        Assert.Equal(["c", "late", "a"], Shown());
+        stage.Runtime.Scenes.LoadNow("Next");
+        Assert.Equal(["n", "a"], Shown());
+    }
+
+    [Fact]
     public void A_click_presses_the_button_under_it_running_every_binding_in_order()
     {
         using var stage = Menu();

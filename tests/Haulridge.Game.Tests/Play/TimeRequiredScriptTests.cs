@@ -26,6 +26,35 @@ public sealed class TimeRequiredScriptTests
         Assert.Equal(label, LevelRunScene.Text(w, "TimerLabel"));
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(725f)] // longer than the texts kept ready: the rest are made as they come
+    public void Every_second_of_a_countdown_shows_its_own_text_in_order(float limit)
+    {
+        using var w = LevelRunScene.Open(totalTime: limit, step: 0.25f);
+        var label = w.Component<Label>("TimerLabel");
+        var shown = new List<string>();
+        for (var i = 0; i < (int)(limit * 4f) + 8; i++)
+        {
+            w.Frames(1);
+            if (shown.Count == 0 || shown[^1] != label.Text) shown.Add(label.Text);
+        }
+        var expected = Enumerable.Range(0, (int)limit).Reverse().Select(s => $"{s / 60}:{s % 60:00}");
+        Assert.Equal(expected, shown);
+    }
+
+    [Fact]
+    public void A_running_countdown_makes_no_garbage()
+    {
+        using var w = LevelRunScene.Open(totalTime: 90f);
+        w.Seconds(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Frames(60 * 20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("1:07", LevelRunScene.Text(w, "TimerLabel"));
+        Assert.Equal(0L, allocated);
+    }
+
     [Fact]
     public void Half_a_second_into_ninety_shows_one_twenty_nine_and_the_truck_stands_at_the_spawn()
     {

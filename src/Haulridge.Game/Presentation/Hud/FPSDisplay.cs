@@ -14,6 +14,8 @@ public sealed class FPSDisplay : Component
     public const int OnValue = 3;
 
     private float deltaTime;
+    private float shownFor = float.NaN;
+    private string text = "";
 
     protected override void OnCreated() => Enabled = Prefs.GetInt(PrefKeys.ShowFPS) == OnValue;
 
@@ -24,7 +26,12 @@ public sealed class FPSDisplay : Component
         var w = Runtime.Screen.Width;
         var h = Runtime.Screen.Height;
         var rect = new UiRect(0, 0, w, h * 2 / 100);
-        var text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime);
+        // Formatted again only when the smoothed figure moved: once it settles, drawing it makes no garbage.
+        if (!deltaTime.Equals(shownFor))
+        {
+            shownFor = deltaTime;
+            text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime);
+        }
         gui.Label(rect, text, TextAlign.Top, h * 2 / 60, Rgba.Black);
     }
 }

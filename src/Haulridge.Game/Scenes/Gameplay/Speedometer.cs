@@ -2,6 +2,7 @@ using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Platform.Driving;
+using Haulridge.Game.Presentation.Hud;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Scenes.Gameplay;
@@ -9,7 +10,11 @@ namespace Haulridge.Game.Scenes.Gameplay;
 /// <summary>Shows the player truck's speed in km/h on its label.</summary>
 public sealed class Speedometer : Component
 {
+    /// <summary>Readouts kept ready: well past any truck's top speed.</summary>
+    private const int KeptTexts = 200;
+
     private int shown = int.MinValue;
+    private NumberTexts? texts;
 
     public int KilometresPerHour { get; private set; }
 
@@ -19,6 +24,9 @@ public sealed class Speedometer : Component
         KilometresPerHour = driver is null ? 0 : (int)MathF.Round(MathF.Abs(driver.Speed) * 3.6f);
         if (KilometresPerHour == shown || Entity.Get<Label>() is not { } label) return;
         shown = KilometresPerHour;
-        label.Text = shown.ToString(CultureInfo.InvariantCulture) + " km/h";
+        texts ??= new NumberTexts(KeptTexts, Readout);
+        label.Text = texts.For(shown);
     }
+
+    public static string Readout(int kilometresPerHour) => kilometresPerHour.ToString(CultureInfo.InvariantCulture) + " km/h";
 }
