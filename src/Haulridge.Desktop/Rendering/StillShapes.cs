@@ -1,3 +1,4 @@
+using System.Numerics;
 using Haulridge.Engine.Media;
 
 namespace Haulridge.Desktop.Rendering;
@@ -31,8 +32,8 @@ internal sealed class StillShapes : IDisposable
         public readonly List<ShapeRenderer> Members = new();
         public GpuMesh? Mesh;
         public bool Dirty;
-        public System.Numerics.Vector3 Min;
-        public System.Numerics.Vector3 Max;
+        public Vector3 Min;
+        public Vector3 Max;
     }
 
     private readonly Dictionary<ShapeRenderer, Tracked> _tracked = new(ReferenceEqualityComparer.Instance);
@@ -40,8 +41,12 @@ internal sealed class StillShapes : IDisposable
     private readonly List<Patch> _patchList = new();
     private readonly List<ShapeRenderer> _gone = new();
     private readonly SurfaceVertices _build = new();
+    private readonly bool _upload;
     private float _tileSize = ShapeMesher.FogTileSize;
     private long _frame;
+
+    /// <param name="upload">False to keep the patches' vertices on the CPU only (no GL context needed).</param>
+    public StillShapes(bool upload = true) => _upload = upload;
 
     /// <summary>Patch meshes rebuilt since the start.</summary>
     public long Rebuilds { get; private set; }
@@ -150,6 +155,7 @@ internal sealed class StillShapes : IDisposable
         foreach (var shape in p.Members) ShapeMesher.Append(shape, _tileSize, _build);
         p.Min = _build.Min;
         p.Max = _build.Max;
+        if (!_upload) return;
         p.Mesh ??= new GpuMesh(streaming: false);
         p.Mesh.Fill(_build);
     }
