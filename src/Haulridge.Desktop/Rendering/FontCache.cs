@@ -12,7 +12,12 @@ namespace Haulridge.Desktop.Rendering;
 internal sealed class FontCache : IDisposable
 {
     // What raylib pads each glyph of a TrueType atlas with.
-    private const int GlyphPadding = 4;
+    internal const int GlyphPadding = 4;
+
+    // How far past its ink each glyph's quad is drawn. One texel is all bilinear filtering reaches: beyond
+    // it the atlas is clear, so the three more that raylib would draw only blend transparent pixels, and
+    // at two quads a glyph (text and its shadow) they were most of the UI's fill cost in software GL.
+    private const int DrawnPadding = 1;
 
     private static readonly int[] Buckets = [10, 12, 14, 16, 18, 20, 22, 24, 26, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128];
 
@@ -42,11 +47,13 @@ internal sealed class FontCache : IDisposable
     private readonly byte[]? _bold;
     private readonly int[] _codepoints = Codepoints();
     private readonly Font?[] _loaded = new Font?[Buckets.Length * 2];
+    private readonly Rectangle[] _white = new Rectangle[Buckets.Length * 2];
     private readonly Task<Glyphs>?[] _pending = new Task<Glyphs>?[Buckets.Length * 2];
 
     /// <summary>A face's glyphs at one size and their atlas image, made without the window: all that is left is the upload.</summary>
-    private readonly unsafe struct Glyphs(GlyphInfo* info, Rectangle* recs, Image atlas, int size, int count)
+    internal readonly unsafe struct Glyphs(GlyphInfo* info, Rectangle* recs, Image atlas, int size, int count, Rectangle white)
     {
+        public readonly Rectangle White = white;
         public readonly GlyphInfo* Info = info;
         public readonly Rectangle* Recs = recs;
         public readonly Image Atlas = atlas;
@@ -71,8 +78,12 @@ internal sealed class FontCache : IDisposable
     public int RasterisedWhileDrawing { get; private set; }
 
     /// <summary>A font for text of about <paramref name="pixels"/> pixels; the returned size is what to draw it at.</summary>
-    public Font Get(float pixels, bool bold, out float drawSize)
+    public Font Get(float pixels, bool bold, out float drawSize) => Get(pixels, bold, out drawSize, out _);
+
+    /// <param name="white">The atlas texel that is plain white, for shapes drawn from the same texture; empty when the atlas has none.</param>
+    public Font Get(float pixels, bool bold, out float drawSize, out Rectangle white)
     {
+        white = default;
         var data = Face(bold);
         if (data is null)
         {
@@ -81,7 +92,11 @@ internal sealed class FontCache : IDisposable
         }
         drawSize = pixels;
         var slot = Slot(pixels, data, out var size);
-        if (_loaded[slot] is { } font) return font;
+        if (_loaded[slot] is { } font)
+        {
+            white = _white[slot];
+            return font;
+        }
         Glyphs glyphs;
         if (_pending[slot] is { } pending)
         {
@@ -95,6 +110,7 @@ internal sealed class FontCache : IDisposable
         _pending[slot] = null;
         var loaded = Upload(glyphs);
         _loaded[slot] = loaded;
+        _white[slot] = white = glyphs.White;
         return loaded;
     }
 
@@ -121,8 +137,12 @@ internal sealed class FontCache : IDisposable
         return bucket * 2 + (ReferenceEquals(data, _bold) ? 1 : 0);
     }
 
-    /// <summary>What raylib's LoadFontFromMemory does before it touches the GPU: glyph bitmaps, the atlas, each glyph's image cut from it.</summary>
-    private static unsafe Glyphs Rasterise(byte[] data, int size, int[] codepoints)
+    /// <summary>
+    /// What raylib's LoadFontFromMemory does before it touches the GPU (glyph bitmaps, the atlas, each glyph's
+    /// image cut from it), then the atlas as RGBA with a white square added. Raylib's atlas is white with the
+    /// ink in its alpha, so as RGBA it samples the same; software GL draws from RGBA textures much faster.
+    /// </summary>
+    internal static unsafe Glyphs Rasterise(byte[] data, int size, int[] codepoints)
     {
         GlyphInfo* info;
         fixed (byte* d = data)
@@ -138,7 +158,14 @@ internal sealed class FontCache : IDisposable
             Raylib.UnloadImage(info[i].Image);
             info[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
-        return new Glyphs(info, recs, atlas, size, codepoints.Length);
+        Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        var white = default(Rectangle);
+        if (WhiteSpot.Find(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), GlyphPadding, atlas.Width, atlas.Height) is { } spot)
+        {
+            Raylib.ImageDrawRectangle(ref atlas, spot.X, spot.Y, WhiteSpot.Side, WhiteSpot.Side, Color.White);
+            white = WhiteSpot.Middle(spot);
+        }
+        return new Glyphs(info, recs, atlas, size, codepoints.Length, white);
     }
 
     private static unsafe Font Upload(Glyphs glyphs)
@@ -149,7 +176,7 @@ internal sealed class FontCache : IDisposable
         {
             BaseSize = glyphs.Size,
             GlyphCount = glyphs.Count,
-            GlyphPadding = GlyphPadding,
+            GlyphPadding = DrawnPadding,
             Texture = Raylib.LoadTextureFromImage(glyphs.Atlas),
             Recs = glyphs.Recs,
             Glyphs = glyphs.Info,
@@ -178,7 +205,7 @@ internal sealed class FontCache : IDisposable
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols the game's texts use.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
@@ -188,7 +215,7 @@ internal sealed class FontCache : IDisposable
     }
 
     /// <summary>Frees glyphs made ahead that were never drawn.</summary>
-    private static unsafe void Free(Glyphs glyphs)
+    internal static unsafe void Free(Glyphs glyphs)
     {
         if (glyphs.Info is null) return;
         Raylib.UnloadImage(glyphs.Atlas);
@@ -205,7 +232,11 @@ internal sealed class FontCache : IDisposable
         }
         for (var i = 0; i < _loaded.Length; i++)
         {
-            if (_loaded[i] is { } f) Raylib.UnloadFont(f);
+            if (_loaded[i] is { } f)
+            {
+                SharedShapes.Forget(f.Texture.Id);
+                Raylib.UnloadFont(f);
+            }
             _loaded[i] = null;
         }
     }

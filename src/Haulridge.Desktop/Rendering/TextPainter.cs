@@ -40,7 +40,9 @@ internal sealed class TextPainter
     public void Draw(string text, UiRect rect, TextAlign align, float size, Rgba colour, bool bold = false)
     {
         if (string.IsNullOrEmpty(text) || colour.A == 0 || size <= 0f) return;
-        var font = _fonts.Get(size, bold, out var drawSize);
+        var font = _fonts.Get(size, bold, out var drawSize, out var white);
+        // The shapes drawn after this text take their white from its atlas, so they join its draw call.
+        SharedShapes.Use(font.Texture, white);
         var layout = GetLayout(text, font, drawSize, rect.Width, bold);
         var lineHeight = LineHeight(drawSize);
         var total = lineHeight * layout.Lines.Length;

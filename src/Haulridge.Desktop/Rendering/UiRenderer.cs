@@ -19,14 +19,26 @@ internal sealed class UiRenderer
     private static readonly Rgba DisabledText = new(196, 198, 204);
 
     private readonly TextPainter _text;
+    private readonly UiBatch? _batch;
 
-    public UiRenderer(TextPainter text) => _text = text;
+    public UiRenderer(TextPainter text)
+    {
+        _text = text;
+        // With the frame-cost report on, the UI counts what it sends to GL and prints it when the game exits.
+        if (Window.FrameStats.Requested)
+        {
+            var batch = _batch = new UiBatch();
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Console.WriteLine(batch.Report());
+        }
+    }
 
     public void Draw(Runtime runtime)
     {
         var s = runtime.Screen.Scale;
         // Index loops: these lists are interfaces, and foreach over one boxes its enumerator every frame.
         var visible = runtime.Ui.Visible();
+        _batch?.Begin();
+        SharedShapes.Resume();
         for (var n = 0; n < visible.Count; n++)
         {
             var element = visible[n];
@@ -40,6 +52,7 @@ internal sealed class UiRenderer
                 case Slider sl: DrawSlider(sl, r, s); break;
                 case Image i: DrawImage(i, r); break;
             }
+            _batch?.Note();
         }
         var labels = runtime.Gui.Labels;
         for (var n = 0; n < labels.Count; n++)
@@ -48,6 +61,8 @@ internal sealed class UiRenderer
             _text.Draw(label.Text, label.Rect, label.Align, label.FontSize, label.Color);
         }
         DrawNotice(runtime, s);
+        SharedShapes.Suspend();
+        _batch?.End();
     }
 
     private static void DrawPanel(Panel p, UiRect r, float s)
