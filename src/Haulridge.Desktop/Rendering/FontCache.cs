@@ -59,6 +59,12 @@ internal sealed class FontCache : IDisposable
         public readonly Image Atlas = atlas;
         public readonly int Size = size;
         public readonly int Count = count;
+
+        /// <summary>Where glyph <paramref name="i"/> sits in the atlas, without its padding.</summary>
+        public Rectangle Rect(int i) => Recs[i];
+
+        /// <summary>A texel of glyph <paramref name="i"/>'s own image, as the rasteriser made it.</summary>
+        public Color GlyphTexel(int i, int x, int y) => Raylib.GetImageColor(Info[i].Image, x, y);
     }
 
     public FontCache()

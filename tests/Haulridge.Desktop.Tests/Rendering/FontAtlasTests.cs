@@ -1,0 +1,75 @@
+using Haulridge.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Haulridge.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The atlas a size of the game's typeface is rasterised into, made off the window's thread: RGBA that samples
+/// as raylib's own white-with-alpha atlas did, and a white square for shapes that no glyph reaches.
+/// </summary>
+public sealed class FontAtlasTests
+{
+    private static byte[] Face()
+    {
+        using var fonts = new FontCache();
+        if (fonts.RegularPath is null) Assert.Skip("no TrueType face installed (fonts-dejavu-core)");
+        return File.ReadAllBytes(fonts.RegularPath);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(22)]
+    [InlineData(64)]
+    public void The_atlas_is_white_with_the_glyphs_ink_in_its_alpha_and_has_a_white_square_clear_of_the_glyphs(int size)
+    {
+        var face = Face();
+        var codepoints = FontCache.Codepoints();
+        var glyphs = FontCache.Rasterise(face, size, codepoints);
+        try
+        {
+            Assert.Equal(PixelFormat.UncompressedR8G8B8A8, glyphs.Atlas.Format);
+            Assert.Equal(codepoints.Length, glyphs.Count);
+
+            // Every texel of every glyph reads as the rasteriser made it: white, with its coverage as alpha.
+            for (var i = 0; i < glyphs.Count; i++)
+            {
+                var rect = glyphs.Rect(i);
+                for (var y = 0; y < (int)rect.Height; y++)
+                {
+                    for (var x = 0; x < (int)rect.Width; x++)
+                    {
+                        var atlas = Raylib.GetImageColor(glyphs.Atlas, (int)rect.X + x, (int)rect.Y + y);
+                        var own = glyphs.GlyphTexel(i, x, y);
+                        if (atlas.A != own.A || (atlas.A > 0 && (atlas.R, atlas.G, atlas.B) != ((byte)255, (byte)255, (byte)255)))
+                        {
+                            Assert.Fail($"glyph {codepoints[i]:X} at {x},{y}: atlas {atlas} against its own {own}");
+                        }
+                    }
+                }
+            }
+
+            var white = glyphs.White;
+            Assert.Equal(1f, white.Width);
+            for (var y = (int)white.Y - 1; y <= (int)white.Y + 1; y++)
+            {
+                for (var x = (int)white.X - 1; x <= (int)white.X + 1; x++)
+                {
+                    Assert.Equal(Color.White, Raylib.GetImageColor(glyphs.Atlas, x, y));
+                }
+            }
+            var square = new Rectangle(white.X - 1, white.Y - 1, WhiteSpot.Side, WhiteSpot.Side);
+            for (var i = 0; i < glyphs.Count; i++)
+            {
+                var g = glyphs.Rect(i);
+                var p = FontCache.GlyphPadding;
+                var clear = square.X >= g.X + g.Width + p || square.X + square.Width <= g.X - p
+                    || square.Y >= g.Y + g.Height + p || square.Y + square.Height <= g.Y - p;
+                Assert.True(clear, $"the white square at {square.X},{square.Y} reaches glyph {codepoints[i]:X} at {g.X},{g.Y}");
+            }
+        }
+        finally
+        {
+            FontCache.Free(glyphs);
+        }
+    }
+}
