@@ -159,7 +159,12 @@ public sealed class Runtime : IDisposable
             Guard(c, "started", static x => x.OnStarted());
         }
         _starting.Clear();
+        // A level start fills this with thousands; its room is given back rather than kept for the whole run.
+        if (_starting.Capacity > ScratchRoom) _starting.Capacity = ScratchRoom;
     }
+
+    /// <summary>Room a scratch list keeps between frames; one that grew past it for a scene start shrinks again.</summary>
+    internal const int ScratchRoom = 1024;
 
     private void RunFrameHooks(Scene scene)
     {

@@ -68,5 +68,7 @@ internal sealed class StartCandidates
         _noted.RemoveRange(0, seen);
         persistent.NotedSeen -= seen;
         if (active is not null) active.NotedSeen -= seen;
+        // A level load notes every one of its entities once; the room that took is not kept for the run.
+        if (_noted.Capacity > Runtime.ScratchRoom && _noted.Count < Runtime.ScratchRoom / 2) _noted.Capacity = Runtime.ScratchRoom;
     }
 }

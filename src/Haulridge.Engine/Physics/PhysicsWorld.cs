@@ -208,6 +208,9 @@ public sealed class PhysicsWorld
             body.IsGrounded = false;
             ResolveSolids(body);
         }
+        // Scratch only: kept, it would hold the last level's bodies (and with them the whole level)
+        // through every frame at time scale 0 and every scene without bodies.
+        _bodies.Clear();
     }
 
     /// <summary>
