@@ -134,6 +134,10 @@ internal sealed class StillShapes : IDisposable
             _spare.EnsureCapacity(2 * wanted);
         }
         if (_gone.Capacity < shapes) _gone.Capacity = 2 * shapes;
+        // Trackers too, so that shapes switched on later (the level's props at the end of its opening)
+        // take ones made now.
+        if (_tracked.Count + _spare.Count >= shapes) return;
+        for (var n = _tracked.Count + _spare.Count; n < wanted; n++) _spare.Push(new Tracked());
     }
 
     /// <summary>Draws every patch the view may show; returns the number of draw calls and adds the vertices sent.</summary>
