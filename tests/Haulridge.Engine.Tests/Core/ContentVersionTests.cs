@@ -109,7 +109,7 @@ public sealed class ContentVersionTests : IDisposable
         var moved = 0;
         for (var frame = 0; frame < 400; frame++)
         {
-            var pick = random.Next(names.Length + 4);
+            var pick = random.Next(names.Length + 5);
             var pool = _stage.Active.Entities.Concat(Runtime.Persistent.Entities).Where(e => !e.IsDestroyed).ToArray();
             var some = pool.Length > 0 ? pool[random.Next(pool.Length)] : null;
             switch (pick - names.Length)
@@ -120,6 +120,8 @@ public sealed class ContentVersionTests : IDisposable
                     some.Transform.SetParent(other.Transform);
                     break;
                 case 3 when some is not null: some.Transform.Position += Vector3.UnitX; break;
+                // Back to the yard now and then, where most of the table's changes apply.
+                case 4 when _stage.Active.Name != "Yard": Runtime.Scenes.Load("Yard"); break;
                 default:
                     if (pick < names.Length && Applicable(names[pick])) Changes[names[pick]](this);
                     break;
