@@ -19,12 +19,10 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Comparison<(ShapeRenderer Shape, float Distance)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    private readonly List<ShapeRenderer> _shapes = new(256);
+    private readonly SceneContents _contents = new();
     private readonly List<ShapeRenderer> _opaque = new(256);
     private readonly List<ShapeRenderer> _loose = new(256);
     private readonly List<(ShapeRenderer Shape, float Distance)> _translucent = new(64);
-    private readonly List<EngineCamera> _cameras = new(4);
-    private readonly List<Light> _lights = new(16);
     private readonly Lighting _lighting = new();
     private readonly StillShapes _still = new();
     private readonly SurfaceVertices _looseVertices = new();
@@ -42,7 +40,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         var started = Stopwatch.GetTimestamp();
         var scene = runtime.Scenes.Active;
-        var camera = PickCamera(runtime);
+        if (_contents.Refresh(runtime)) Reserve(_contents.Shapes.Count);
+        var camera = PickCamera();
         var sky = SkyLook.For(scene?.SkyLook ?? "day", camera?.Background ?? new Rgba(135, 185, 230));
         Raylib.ClearBackground(ToColor(sky.Horizon));
         if (camera is null || scene is null)
@@ -55,7 +54,7 @@ internal sealed class SceneRenderer : IDisposable
         var ct = camera.Transform;
         var eye = ct.Position;
         _lighting.Reset(sky, eye, camera);
-        SetUpLights(runtime, sky);
+        SetUpLights(sky);
 
         var fov = Math.Clamp(camera.FieldOfView, 5f, 170f);
         var view = new Camera3D(Mirror(eye), Mirror(eye + ct.Forward), Mirror(ct.Up), fov, CameraProjection.Perspective);
@@ -69,14 +68,13 @@ internal sealed class SceneRenderer : IDisposable
         _looseMesh ??= new GpuMesh(streaming: true);
         _glassMesh ??= new GpuMesh(streaming: true);
 
-        _shapes.Clear();
         _opaque.Clear();
         _loose.Clear();
         _translucent.Clear();
-        scene.FindAll(_shapes);
-        runtime.Persistent.FindAll(_shapes);
-        foreach (var shape in _shapes)
+        var shapes = _contents.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
         {
+            var shape = shapes[i];
             if (!shape.Enabled || shape.Color.A == 0) continue;
             if (shape.Color.A < 255) _translucent.Add((shape, Vector3.DistanceSquared(shape.Transform.Position, eye)));
             else _opaque.Add(shape);
@@ -125,6 +123,20 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Counters.Add(calls, vertices, _opaque.Count + _translucent.Count, _loose.Count + _translucent.Count, culled);
         Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount);
+    }
+
+    /// <summary>
+    /// Room for every shape found in the lists sorted each frame, made when the shapes were found again:
+    /// otherwise the lists would grow (and allocate) in some later frame, the first time the view showed
+    /// that many.
+    /// </summary>
+    private void Reserve(int shapes)
+    {
+        // With as much again to spare: a few more shapes switched on later do not grow the lists again.
+        if (_opaque.Capacity < shapes) _opaque.Capacity = 2 * shapes;
+        if (_loose.Capacity < shapes) _loose.Capacity = 2 * shapes;
+        if (_translucent.Capacity < shapes) _translucent.Capacity = 2 * shapes;
+        _still.Reserve(shapes);
     }
 
     /// <summary>
@@ -190,8 +202,10 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (bloom)
         {
-            foreach (var shape in _shapes)
+            var shapes = _contents.Shapes;
+            for (var i = 0; i < shapes.Count; i++)
             {
+                var shape = shapes[i];
                 if (!shape.Emissive || !shape.Enabled || shape.Color.A == 0) continue;
                 var t = shape.Transform;
                 var size = shape.Size * t.Scale;
@@ -237,14 +251,13 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The first enabled main camera, else the first enabled camera; the scene's before those kept across loads.</summary>
-    private EngineCamera? PickCamera(Runtime runtime)
+    private EngineCamera? PickCamera()
     {
-        _cameras.Clear();
-        runtime.Scenes.Active?.FindAll(_cameras);
-        runtime.Persistent.FindAll(_cameras);
+        var cameras = _contents.Cameras;
         EngineCamera? first = null;
-        foreach (var c in _cameras)
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             if (!c.Enabled) continue;
             if (c.IsMain) return c;
             first ??= c;
@@ -252,14 +265,13 @@ internal sealed class SceneRenderer : IDisposable
         return first;
     }
 
-    private void SetUpLights(Runtime runtime, SkyLook sky)
+    private void SetUpLights(SkyLook sky)
     {
-        _lights.Clear();
-        runtime.Scenes.Active?.FindAll(_lights);
-        runtime.Persistent.FindAll(_lights);
+        var lights = _contents.Lights;
         var sunSet = false;
-        foreach (var light in _lights)
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (!light.Enabled) continue;
             if (light.Kind == LightKind.Sun)
             {

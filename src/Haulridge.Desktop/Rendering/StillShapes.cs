@@ -29,7 +29,7 @@ internal sealed class StillShapes : IDisposable
 
     private sealed class Patch
     {
-        public readonly List<ShapeRenderer> Members = new();
+        public readonly List<ShapeRenderer> Members = new(32);
         public GpuMesh? Mesh;
         public bool Dirty;
         public Vector3 Min;
@@ -40,6 +40,7 @@ internal sealed class StillShapes : IDisposable
     private readonly Dictionary<(int X, int Z), Patch> _patches = new();
     private readonly List<Patch> _patchList = new();
     private readonly List<ShapeRenderer> _gone = new();
+    private readonly Stack<Tracked> _spare = new();
     private readonly SurfaceVertices _build = new();
     private readonly bool _upload;
     private float _tileSize = ShapeMesher.FogTileSize;
@@ -69,7 +70,10 @@ internal sealed class StillShapes : IDisposable
         {
             if (!_tracked.TryGetValue(shape, out var t))
             {
-                t = new Tracked { Pose = ShapePose.Of(shape) };
+                t = _spare.TryPop(out var spare) ? spare : new Tracked();
+                t.Pose = ShapePose.Of(shape);
+                t.StillFrames = 0;
+                t.Wait = FirstWait;
                 _tracked.Add(shape, t);
             }
             t.SeenFrame = _frame;
@@ -104,12 +108,36 @@ internal sealed class StillShapes : IDisposable
             }
             if (_frame - t.SeenFrame > ForgetAfter) _gone.Add(shape);
         }
-        foreach (var shape in _gone) _tracked.Remove(shape);
+        foreach (var shape in _gone)
+        {
+            if (_tracked.Remove(shape, out var t)) _spare.Push(t);
+        }
         _gone.Clear();
         foreach (var p in _patchList)
         {
             if (p.Dirty) Rebuild(p);
         }
+    }
+
+    /// <summary>
+    /// Makes room for this many shapes ahead, when the caller found its shapes again (something was added
+    /// or switched on), so that a shape seen for the first time in a later frame costs no allocation then.
+    /// The room is made with as much again to spare, so that a few more shapes do not grow the table again.
+    /// </summary>
+    public void Reserve(int shapes)
+    {
+        // Shapes gone from view are remembered for a while too: half as many again as are shown.
+        var wanted = shapes + shapes / 2;
+        if (_tracked.EnsureCapacity(0) < wanted)
+        {
+            _tracked.EnsureCapacity(2 * wanted);
+            _spare.EnsureCapacity(2 * wanted);
+        }
+        if (_gone.Capacity < shapes) _gone.Capacity = 2 * shapes;
+        // Trackers too, so that shapes switched on later (the level's props at the end of its opening)
+        // take ones made now.
+        if (_tracked.Count + _spare.Count >= shapes) return;
+        for (var n = _tracked.Count + _spare.Count; n < wanted; n++) _spare.Push(new Tracked());
     }
 
     /// <summary>Draws every patch the view may show; returns the number of draw calls and adds the vertices sent.</summary>

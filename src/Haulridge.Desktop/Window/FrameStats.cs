@@ -18,6 +18,8 @@ internal sealed class FrameStats
     private long _mark;
     private long _allocatedAtStart;
     private int _allocationFrames;
+    private long _allocatedAtBegin;
+    private int _allocatingFrames;
 
     public FrameStats(int capacity = 1 << 16)
     {
@@ -31,8 +33,15 @@ internal sealed class FrameStats
     {
         // Allocations are counted from frame 120 on, after fonts, layouts and sounds were made once and the
         // scene's own start-up (delayed calls, first log lines) is over: what is left is the steady state.
-        if (_count == AllocationWarmUp) _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-        if (_count >= AllocationWarmUp) _allocationFrames++;
+        // Which frames allocated tells a steady cost (every frame) from what a change costs once (a few).
+        if (_count >= AllocationWarmUp)
+        {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            if (_count == AllocationWarmUp) _allocatedAtStart = allocated;
+            else if (allocated != _allocatedAtBegin) _allocatingFrames++;
+            _allocatedAtBegin = allocated;
+            _allocationFrames++;
+        }
         _mark = Stopwatch.GetTimestamp();
     }
 
@@ -62,7 +71,7 @@ internal sealed class FrameStats
         for (var i = 0; i < n; i++) total[i] = update[i] + draw[i];
 
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F0} bytes allocated per frame after frame {AllocationWarmUp}" : "too few frames to count allocations")}");
+            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}");
     }
 
     private static double Mean(float[] v)

@@ -117,7 +117,23 @@ public sealed class Runtime : IDisposable
     /// </summary>
     internal long ActivationCount { get; private set; }
 
-    internal void ActivationChanged() => ActivationCount++;
+    internal void ActivationChanged()
+    {
+        ActivationCount++;
+        ContentVersion++;
+    }
+
+    /// <summary>
+    /// Moves whenever what the scenes' lookups (FindAll, FindFirst, FindTagged and the like) may find could
+    /// have changed: an entity created, destroyed, switched on or off, re-parented or moved to another scene
+    /// (kept across loads); a component added, enabled or disabled; a scene loaded or unloaded. A frame
+    /// with none of these leaves it where it was, so a list found once stands until it moves. Renaming or
+    /// re-tagging an entity does not move it.
+    /// </summary>
+    public long ContentVersion { get; private set; }
+
+    /// <summary>A change of what the lookups find that does not change what takes part in physics.</summary>
+    internal void ContentChanged() => ContentVersion++;
 
     /// <summary>Something on this entity or below it may be able to start at the next frame.</summary>
     internal void MayStart(Entity entity) => _candidates.Note(entity);
@@ -250,6 +266,7 @@ public sealed class Runtime : IDisposable
         var components = entity.Components;
         for (var i = 0; i < components.Count; i++) DestroyComponent(components[i]);
         entity.IsDestroyed = true;
+        ContentChanged();
     }
 
     private void DestroyComponent(Component c)
@@ -270,6 +287,7 @@ public sealed class Runtime : IDisposable
             e.IsDestroyed = true;
         }
         scene.IsUnloaded = true;
+        ContentChanged();
         Scheduler.DropScene(scene);
         Physics.Clear(scene);
         _timedDestroys.RemoveAll(t => t.Entity.Scene == scene);

@@ -16,6 +16,8 @@ public sealed class Scene
         Runtime = runtime;
         Name = name;
         BuildIndex = buildIndex;
+        // A scene being loaded is a change of what the lookups look through, even before anything is in it.
+        runtime.ContentChanged();
     }
 
     public Runtime Runtime { get; }
@@ -48,6 +50,7 @@ public sealed class Scene
     {
         var entity = new Entity(this, name) { Order = Runtime.NextOrder() };
         _entities.Add(entity);
+        Runtime.ContentChanged();
         // A new entity has no world pose to keep, so it takes an identity pose within its parent.
         if (parent is not null) entity.Transform.SetParentRaw(parent.Transform);
         return entity;
