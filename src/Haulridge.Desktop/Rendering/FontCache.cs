@@ -15,8 +15,8 @@ internal sealed class FontCache : IDisposable
     internal const int GlyphPadding = 4;
 
     // How far past its ink each glyph's quad is drawn. One texel is all bilinear filtering reaches: beyond
-    // it the atlas is clear, so the three more that raylib would draw only blend transparent pixels, and
-    // at two quads a glyph (text and its shadow) they were most of the UI's fill cost in software GL.
+    // it the atlas is clear, so the three more that raylib would draw only blend transparent pixels, at
+    // two quads a glyph (text and its shadow): in software GL that is work for nothing.
     private const int DrawnPadding = 1;
 
     private static readonly int[] Buckets = [10, 12, 14, 16, 18, 20, 22, 24, 26, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128];
@@ -146,7 +146,8 @@ internal sealed class FontCache : IDisposable
     /// <summary>
     /// What raylib's LoadFontFromMemory does before it touches the GPU (glyph bitmaps, the atlas, each glyph's
     /// image cut from it), then the atlas as RGBA with a white square added. Raylib's atlas is white with the
-    /// ink in its alpha, so as RGBA it samples the same; software GL draws from RGBA textures much faster.
+    /// ink in its alpha, so as RGBA it samples the same; in software GL the HUD's text takes well under half
+    /// the time to send from RGBA atlases (twice the texture memory, a few MB at the largest sizes).
     /// </summary>
     internal static unsafe Glyphs Rasterise(byte[] data, int size, int[] codepoints)
     {
