@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Haulridge.Engine.Core;
 
 /// <summary>
@@ -98,7 +100,7 @@ public sealed class Entity
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.IsDestroyed) return t;
+            if (KindTest<T>.Matches(c) && !c.IsDestroyed) return Unsafe.As<T>(c);
         }
         return null;
     }

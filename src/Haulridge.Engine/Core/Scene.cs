@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Haulridge.Engine.Ui;
 
 namespace Haulridge.Engine.Core;
@@ -156,7 +157,7 @@ public sealed class Scene
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.IsDestroyed && c.Entity.ActiveInScene) return t;
+            if (KindTest<T>.Matches(c) && !c.IsDestroyed && c.Entity.ActiveInScene) return Unsafe.As<T>(c);
         }
         return null;
     }
@@ -165,7 +166,7 @@ public sealed class Scene
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.IsDestroyed && c.Entity.ActiveInScene) into.Add(t);
+            if (KindTest<T>.Matches(c) && !c.IsDestroyed && c.Entity.ActiveInScene) into.Add(Unsafe.As<T>(c));
         }
     }
 
