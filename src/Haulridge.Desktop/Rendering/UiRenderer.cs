@@ -10,7 +10,7 @@ namespace Haulridge.Desktop.Rendering;
 /// Draws the UI over the 3D view: the elements in scene order (later on top), laid out from the reference
 /// layout, then the immediate-mode labels, then the latest notice for a few seconds.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     public const float NoticeSeconds = 5f;
 
@@ -24,13 +24,15 @@ internal sealed class UiRenderer
     public UiRenderer(TextPainter text)
     {
         _text = text;
-        // With the frame-cost report on, the UI counts what it sends to GL and prints it when the game exits.
-        if (Window.FrameStats.Requested)
-        {
-            var batch = _batch = new UiBatch();
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Console.WriteLine(batch.Report());
-        }
+        // With the frame-cost report on, the UI counts what it sends to GL (see Report).
+        if (Window.FrameStats.Requested) _batch = new UiBatch();
     }
+
+    /// <summary>What the UI sent to GL per frame, when the frame-cost report is on; else null.</summary>
+    public string? Report() => _batch?.Report();
+
+    /// <summary>Frees the counting batch; call while the GL context still stands.</summary>
+    public void Dispose() => _batch?.Dispose();
 
     public void Draw(Runtime runtime)
     {

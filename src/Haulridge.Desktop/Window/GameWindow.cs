@@ -75,9 +75,14 @@ internal sealed class GameWindow : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        if (FrameStats.Requested) Console.WriteLine(_scene.Counters.Report());
+        if (FrameStats.Requested)
+        {
+            Console.WriteLine(_scene.Counters.Report());
+            Console.WriteLine(_ui.Report());
+        }
         _sound.Dispose();
         _scene.Dispose();
+        _ui.Dispose();
         _fonts.Dispose();
     }
 }

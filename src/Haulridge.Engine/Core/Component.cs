@@ -51,6 +51,9 @@ public abstract class Component
     /// <summary>Place in its scene's component list; later places come later in every pass.</summary>
     internal long ScenePlace { get; set; }
 
+    /// <summary>Earlier place in the scene first: the order every pass runs components in.</summary>
+    internal static readonly Comparison<Component> ByScenePlace = static (x, y) => x.ScenePlace.CompareTo(y.ScenePlace);
+
     /// <summary>The hooks this kind of component overrides, looked up on first use.</summary>
     internal HookFlags Hooks => _hooks != 0 ? _hooks : _hooks = HookTable.Of(GetType());
 

@@ -10,8 +10,6 @@ namespace Haulridge.Engine.Core;
 /// </summary>
 internal sealed class HookPass
 {
-    private static readonly Comparison<Component> ByPlace = static (x, y) => x.ScenePlace.CompareTo(y.ScenePlace);
-
     private readonly List<Component> _members = new(64);
     private Component[] _snapshot = new Component[64];
     private int _snapshotCount;
@@ -55,7 +53,7 @@ internal sealed class HookPass
         {
             if (_unsorted)
             {
-                _members.Sort(ByPlace);
+                _members.Sort(Component.ByScenePlace);
                 _unsorted = false;
             }
             if (_snapshot.Length < _members.Count) _snapshot = new Component[Math.Max(_members.Count, _snapshot.Length * 2)];

@@ -11,8 +11,6 @@ namespace Haulridge.Engine.Core;
 /// </summary>
 internal sealed class StartCandidates
 {
-    private static readonly Comparison<Component> ByPlace = static (x, y) => x.ScenePlace.CompareTo(y.ScenePlace);
-
     private readonly List<Entity> _noted = new(256);
     private readonly Stack<Entity> _walk = new(64);
     private long _walkMark;
@@ -57,7 +55,7 @@ internal sealed class StartCandidates
                 }
             }
         }
-        if (into.Count > 1) into.Sort(ByPlace);
+        if (into.Count > 1) into.Sort(Component.ByScenePlace);
     }
 
     /// <summary>Forgets what every live scene has looked at, so that the list stays short.</summary>
