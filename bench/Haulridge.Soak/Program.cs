@@ -2,7 +2,6 @@ using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Persistence;
-using Haulridge.Game;
 using Haulridge.Game.Scenes;
 using Haulridge.Game.State;
 using Haulridge.Soak;

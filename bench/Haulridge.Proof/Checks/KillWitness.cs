@@ -3,7 +3,6 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Scripting;
-using Haulridge.Game;
 using Haulridge.Game.Scenes;
 using Haulridge.Game.State;
 

@@ -4,9 +4,8 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Scenes;
-using Haulridge.Game;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Scenes;
-using Haulridge.Game.Scenes.Gameplay;
 using Haulridge.Game.State;
 
 namespace Haulridge.Proof.Commands;

@@ -2,7 +2,6 @@ using Haulridge.Desktop.Cli;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Persistence;
-using Haulridge.Game;
 using Haulridge.Game.Scenes;
 
 namespace Haulridge.Desktop.Hosting;

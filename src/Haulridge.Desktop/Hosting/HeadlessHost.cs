@@ -13,7 +13,7 @@ public static class HeadlessHost
         int code;
         if (options.Script is { } script)
         {
-            var runner = new PlaytestRunner(runtime, new TypeDirectory(typeof(Game.GameBootstrap).Assembly), output, options.Step)
+            var runner = new PlaytestRunner(runtime, new TypeDirectory(typeof(Game.Scenes.GameBootstrap).Assembly), output, options.Step)
             {
                 StopRequested = () => signals.Requested,
             };

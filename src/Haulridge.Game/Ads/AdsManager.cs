@@ -1,5 +1,5 @@
 using Haulridge.Engine.Core;
-using Haulridge.Game.Platform.Ads;
+using Haulridge.Game.Ads.Simulated;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Ads;

@@ -1,3 +1,4 @@
+
 namespace Haulridge.Game.Levels;
 
 /// <summary>One level as its file describes it, already checked.</summary>

@@ -1,9 +1,8 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
-using Haulridge.Game.Ads;
 using Haulridge.Engine.Timing;
 using Haulridge.Engine.Ui;
-using Haulridge.Game.Platform.Template;
+using Haulridge.Game.Ads;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Menus;

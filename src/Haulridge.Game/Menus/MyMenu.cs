@@ -1,8 +1,7 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
-using Haulridge.Game.Ads;
 using Haulridge.Engine.Ui;
-using Haulridge.Game.Platform.Template;
+using Haulridge.Game.Ads;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Menus;

@@ -1,9 +1,12 @@
 using Haulridge.Engine.Scenes;
-using Haulridge.Game.Scenes.Menus;
-using Haulridge.Game.Scenes.Ambience;
-using Haulridge.Game.Scenes.AdsLab;
-using Haulridge.Game.Scenes.FuelMode;
-using Haulridge.Game.Scenes.Sandbox;
+using Haulridge.Game.Ads.Lab;
+using Haulridge.Game.FuelRun;
+using Haulridge.Game.Labs.Ambience;
+using Haulridge.Game.Labs.Proving;
+using Haulridge.Game.Labs.Sandbox;
+using Haulridge.Game.LevelScene;
+using Haulridge.Game.Menus;
+using Haulridge.Game.Shops;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Scenes;
@@ -16,7 +19,7 @@ public static class GameCatalog
         var catalog = new SceneCatalog();
         foreach (var name in SceneNames.BuildOrder) catalog.Add(name, null);
         catalog.SetBuilder(SceneNames.Sandbox, SandboxScene.Build);
-        catalog.SetBuilder(SceneNames.MyGaMe, Gameplay.GameplayScene.Build);
+        catalog.SetBuilder(SceneNames.MyGaMe, GameplayScene.Build);
         catalog.SetBuilder(SceneNames.MyMenu, MyMenuScene.Build);
         catalog.SetBuilder(SceneNames.LevelSelection1, LevelSelection1Scene.Build);
         catalog.SetBuilder(SceneNames.CarSelection, CarSelectionScene.Build);
@@ -26,7 +29,7 @@ public static class GameCatalog
         catalog.SetBuilder(SceneNames.AdsLab, AdsLabScene.Build);
         catalog.SetBuilder(SceneNames.MainLevel, FuelModeScene.BuildDay);
         catalog.SetBuilder(SceneNames.MainLevelNight, FuelModeScene.BuildNight);
-        catalog.SetBuilder(SceneNames.ProvingGround, Proving.ProvingGroundScene.Build);
+        catalog.SetBuilder(SceneNames.ProvingGround, ProvingGroundScene.Build);
         return catalog;
     }
 }

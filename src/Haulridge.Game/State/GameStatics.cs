@@ -2,37 +2,26 @@ namespace Haulridge.Game.State;
 
 /// <summary>
 /// The one place that puts every static field of the game back to its starting value, as a fresh
-/// process has it (tests run many games in one process). Each class with statics adds its reset here;
-/// a test checks by reflection that none is missing.
+/// process has it (tests run many games in one process). Each feature adds the resets of its own
+/// classes from a module initializer, so this folder at the bottom names none of them; a test checks
+/// by reflection that no mutable static is missed.
 /// </summary>
 public static class GameStatics
 {
+    private static readonly List<(string Feature, Action Reset)> Resets = [];
+
+    /// <summary>The features that have added their resets, in the order they run.</summary>
+    public static IReadOnlyList<string> Features => Resets.ConvertAll(r => r.Feature);
+
+    public static void Register(string feature, Action reset)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(feature);
+        ArgumentNullException.ThrowIfNull(reset);
+        lock (Resets) Resets.Add((feature, reset));
+    }
+
     public static void ResetAll()
     {
-        Menus.MyMenu.instance = null;
-        Menus.Car_Selection.instance = null;
-        Menus.LevelHandler.levelNo1 = 0;
-        Menus.CarHandler.currentCar = 0;
-        Ads.AdsManager.instance = null;
-        Play.GameHandler.ResetStatics();
-        Play.COINcOUNTER.ResetStatics();
-        Play.ScoreManager.ResetStatics();
-        Play.TimeRequiredScript.ResetStatics();
-        Objectives.DropAmmo.ResetStatics();
-        Objectives.LoaderBtn.ResetStatics();
-        Objectives.Failed.ResetStatics();
-        Objectives.Failed1.ResetStatics();
-        Objectives.FailedCrashBomb.ResetStatics();
-        Objectives.Lvl3Setting.ResetStatics();
-        Objectives.Lvl_5Setting.ResetStatics();
-        Menus.LevelLoad.ResetStatics();
-        Presentation.Sky.SkyBoXess._instance = null;
-        Objectives.CheCkPoints.ResetStatics();
-        Objectives.Check.ResetStatics();
-        Objectives.Check1.ResetStatics();
-        Objectives.ScriptCOntroller.ResetStatics();
-        Objectives.Chase.ResetStatics();
-        Objectives.audience.ResetStatics();
-        Play.LevelComplete.ResetStatics();
+        foreach (var (_, reset) in Resets) reset();
     }
 }

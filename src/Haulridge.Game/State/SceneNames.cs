@@ -1,3 +1,4 @@
+
 namespace Haulridge.Game.State;
 
 /// <summary>The scenes of the build list, in build order ("MyGaMe" is build index 3).</summary>

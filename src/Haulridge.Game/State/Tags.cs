@@ -1,3 +1,4 @@
+
 namespace Haulridge.Game.State;
 
 /// <summary>Object tags, compared by exact, case-sensitive equality.</summary>

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Ui;
-using Haulridge.Game.Scenes.Sandbox;
+using Haulridge.Game.Labs.Sandbox;
 
 namespace Haulridge.Desktop.Tests.Window;
 

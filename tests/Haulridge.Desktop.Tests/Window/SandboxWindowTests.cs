@@ -1,7 +1,7 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
-using Haulridge.Game.Scenes.Sandbox;
+using Haulridge.Game.Labs.Sandbox;
 
 namespace Haulridge.Desktop.Tests.Window;
 

@@ -3,7 +3,7 @@ using Haulridge.Desktop.Input;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Scenes;
 using Haulridge.Engine.Ui;
-using Haulridge.Game.Scenes.Sandbox;
+using Haulridge.Game.Labs.Sandbox;
 
 namespace Haulridge.Desktop.Tests.Window;
 

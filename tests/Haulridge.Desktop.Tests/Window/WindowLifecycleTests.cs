@@ -1,4 +1,4 @@
-using Haulridge.Game.Scenes.Sandbox;
+using Haulridge.Game.Labs.Sandbox;
 
 namespace Haulridge.Desktop.Tests.Window;
 

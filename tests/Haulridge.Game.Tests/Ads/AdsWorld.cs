@@ -1,7 +1,7 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Scenes;
 using Haulridge.Game.Ads;
-using Haulridge.Game.Platform.Ads;
+using Haulridge.Game.Ads.Simulated;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Tests.Ads;

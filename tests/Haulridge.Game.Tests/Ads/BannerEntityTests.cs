@@ -1,6 +1,6 @@
 using Haulridge.Engine.Timing;
 using Haulridge.Game.Ads;
-using Haulridge.Game.Platform.Ads;
+using Haulridge.Game.Ads.Simulated;
 
 namespace Haulridge.Game.Tests.Ads;
 

@@ -1,4 +1,5 @@
 using Haulridge.Game.Ads;
+using Haulridge.Game.Ads.Simulated;
 
 namespace Haulridge.Game.Tests.Ads;
 
@@ -48,6 +49,6 @@ public sealed class ManagerLifecycleTests
     public void Test_identifiers_are_used_unless_isTest_is_off()
     {
         using var world = new AdsWorld();
-        Assert.Equal((Platform.Ads.BannerTestIds.AppId, Platform.Ads.BannerTestIds.BannerUnitId, Platform.Ads.BannerTestIds.InterstitialUnitId), world.Manager.IdsInUse);
+        Assert.Equal((BannerTestIds.AppId, BannerTestIds.BannerUnitId, BannerTestIds.InterstitialUnitId), world.Manager.IdsInUse);
     }
 }

@@ -3,7 +3,7 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Scenes;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Ads;
-using Haulridge.Game.Scenes.AdsLab;
+using Haulridge.Game.Ads.Lab;
 
 namespace Haulridge.Game.Tests.Ads;
 

@@ -1,6 +1,6 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
-using Haulridge.Game.Platform.Ads;
+using Haulridge.Game.Ads.Simulated;
 
 namespace Haulridge.Game.Tests.Ads;
 

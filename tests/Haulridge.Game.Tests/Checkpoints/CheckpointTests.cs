@@ -1,8 +1,8 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
-using Haulridge.Game.Objectives;
-using Haulridge.Game.Play;
+using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Route;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.Props;
 using Haulridge.Game.Tests.State;

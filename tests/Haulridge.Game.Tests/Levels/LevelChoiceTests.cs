@@ -1,5 +1,5 @@
 using Haulridge.Engine.Core;
-using Haulridge.Game.Menus;
+using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.Props;
 using Haulridge.Game.Tests.State;

@@ -1,5 +1,5 @@
 using Haulridge.Engine.Media;
-using Haulridge.Game.Menus;
+using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.Props;
 using Haulridge.Game.Tests.State;

@@ -29,7 +29,7 @@ public sealed class CarSelectionShopTests
         using (var poor = Garage(price - 1))
         {
             BrowseTo(poor, vehicle);
-            Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), poor.Find<Haulridge.Game.Menus.Car_Selection>().Price.Text);
+            Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), poor.Find<Haulridge.Game.Shops.Car_Selection>().Price.Text);
             poor.Press("BuyBtn");
             Assert.True(poor.Shown("NoCash"));
             Assert.True(poor.Logged(shortLine));

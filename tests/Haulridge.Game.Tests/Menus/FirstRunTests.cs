@@ -1,5 +1,5 @@
 using Haulridge.Engine.Persistence;
-using Haulridge.Game.Platform.FirstRun;
+using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Tests.Menus;

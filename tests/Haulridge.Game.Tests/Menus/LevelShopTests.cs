@@ -1,6 +1,6 @@
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Menus;
-using Haulridge.Game.Scenes.Menus;
+using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.State;
 
@@ -30,7 +30,7 @@ public sealed class LevelShopTests
         Assert.False(rig.Find<LevelSelect>().nightMode.IsOn);
     }
 
-    private static string FirstRunSetupBalance => Platform.FirstRun.FirstRunSetup.StartingScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string FirstRunSetupBalance => FirstRunSetup.StartingScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     [Theory]
     [InlineData(2, 1000, true)]

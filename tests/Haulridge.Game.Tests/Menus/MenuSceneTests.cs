@@ -2,7 +2,8 @@ using System.Reflection;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Menus;
-using Haulridge.Game.Platform.Settings;
+using Haulridge.Game.Settings;
+using Haulridge.Game.Shops;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.State;
 

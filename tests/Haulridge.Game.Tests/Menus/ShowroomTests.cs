@@ -1,6 +1,6 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
-using Haulridge.Game.Menus;
+using Haulridge.Game.Shops;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.State;
 

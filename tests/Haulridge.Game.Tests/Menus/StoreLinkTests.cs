@@ -1,4 +1,4 @@
-using Haulridge.Game.Platform.Template;
+using Haulridge.Game.Menus;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.State;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Physics;
-using Haulridge.Game.Objectives;
+using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.Play;
 using Haulridge.Game.Tests.Props;

@@ -1,4 +1,4 @@
-using Haulridge.Game.Play;
+using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.Props;
 using Haulridge.Game.Tests.State;

@@ -1,4 +1,4 @@
-using Haulridge.Game.Play;
+using Haulridge.Game.DeliveryRun;
 
 namespace Haulridge.Game.Tests.Play;
 

@@ -1,7 +1,6 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
-using Haulridge.Game.Objectives;
-using Haulridge.Game.Play;
+using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Tests.Props;
 using Haulridge.Game.Tests.State;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Haulridge.Engine.Input;
 using Haulridge.Engine.Physics;
-using Haulridge.Game.Platform.Driving;
-using Haulridge.Game.Play;
+using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Tests.Props;
 using Haulridge.Game.Tests.State;
 

@@ -1,6 +1,7 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Scripting;
+using Haulridge.Game.Scenes;
 using Haulridge.Game.Tests.Playtests.Fixtures;
 
 namespace Haulridge.Game.Tests.Playtests;

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Haulridge.Game.Play;
+using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Presentation.Hud;
-using Haulridge.Game.Scenes.Gameplay;
 
 namespace Haulridge.Game.Tests.Presentation;
 

@@ -1,5 +1,6 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
+using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.Presentation.Support;
@@ -95,11 +96,11 @@ public sealed class SkyTests
         {
             scene.SkyLook = "day";
             scene.CreateEntity("sky").Add<SkyBoXess>(s => s.skyBox = ["night"]);
-            scene.CreateEntity("controller").Add<Haulridge.Game.Play.GameHandler>();
+            scene.CreateEntity("controller").Add<GameHandler>();
         }).Load("Level");
         var level = stage.Active;
         level.SkyLook = "day";
-        var handler = level.FindFirst<Haulridge.Game.Play.GameHandler>()!;
+        var handler = level.FindFirst<GameHandler>()!;
         if (fromPause) handler.LevelRetryPause();
         else handler.LevelRetry();
         // The pick came through the chooser while the old level was still up.

@@ -1,6 +1,6 @@
 using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
-using Haulridge.Game.Platform.Driving;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Tests.Presentation.Support;
 

@@ -2,10 +2,9 @@ using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
-using Haulridge.Game.Objectives;
-using Haulridge.Game.Play;
+using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Route;
 using Haulridge.Game.State;
-
 using Haulridge.Game.Tests.State;
 
 namespace Haulridge.Game.Tests.Props;

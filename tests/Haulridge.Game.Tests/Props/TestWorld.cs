@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Scenes;
+using Haulridge.Game.Scenes;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Tests.Props;
@@ -29,7 +30,7 @@ internal sealed class TestWorld : IDisposable
     {
         GameStatics.ResetAll();
         Step = step;
-        Runtime = new Runtime(Scenes.GameCatalog.Create());
+        Runtime = new Runtime(GameCatalog.Create());
         Runtime.Scenes.LoadNow(gameScene);
         Runtime.Step(Step);
     }

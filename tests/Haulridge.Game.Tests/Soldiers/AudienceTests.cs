@@ -1,5 +1,5 @@
 using Haulridge.Engine.Ui;
-using Haulridge.Game.Objectives;
+using Haulridge.Game.Route;
 using Haulridge.Game.Tests.Props;
 using Haulridge.Game.Tests.State;
 

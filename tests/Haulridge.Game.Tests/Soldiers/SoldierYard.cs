@@ -3,8 +3,8 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
-using Haulridge.Game.Objectives;
-using Haulridge.Game.Play;
+using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Route;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Tests.Soldiers;

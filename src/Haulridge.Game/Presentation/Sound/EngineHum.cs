@@ -1,6 +1,6 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
-using Haulridge.Game.Platform.Driving;
+using Haulridge.Game.Driving;
 
 namespace Haulridge.Game.Presentation.Sound;
 

@@ -7,6 +7,7 @@ using Haulridge.Game.Levels;
 using Haulridge.Game.Presentation.Motion;
 using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Presentation.Sound;
+using Haulridge.Game.State;
 
 namespace Haulridge.Game.Presentation.Staging;
 
@@ -84,7 +85,7 @@ public static class LevelDressing
     private static void Controls(Scene scene, Entity truck, Vector3 drop)
     {
         var sensor = scene.CreateEntity("VehicleSensor", truck);
-        sensor.Tag = State.Tags.Vehicle;
+        sensor.Tag = Tags.Vehicle;
         sensor.Transform.LocalPosition = Vector3.Zero;
         sensor.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(2.4f, 2.2f, 6.2f); });
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
+using Haulridge.Game.Kit;
 using Haulridge.Game.Presentation.Ambient;
 using Haulridge.Game.Presentation.Cutscene;
 
@@ -28,7 +29,7 @@ public static class OpeningShot
         ArgumentNullException.ThrowIfNull(beacons);
         if (beacons.Count != 3) throw new ArgumentException("The opening shot reveals exactly three beacons.", nameof(beacons));
         forward = Flat(forward);
-        var yaw = Shapes.Yaw(forward);
+        var yaw = Shapes.Heading(forward);
 
         // The dolly starts well ahead and high, looks back at the truck and closes in.
         var path = scene.CreateEntity("CamPath", truck + forward * 42f + new Vector3(0f, 13f, 0f));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
+using Haulridge.Game.Kit;
 using Haulridge.Game.Presentation.Ambient;
 using Haulridge.Game.Presentation.Sound;
 
@@ -59,7 +60,7 @@ public static class Scenery
     /// <summary>Three cars that join a side road one after another and drive off along <paramref name="direction"/>.</summary>
     public static RandomlyCaranimate PassingCars(Scene scene, Vector3 start, Vector3 direction, float unitsPerFrame = 0.3f)
     {
-        var yaw = Shapes.Yaw(direction);
+        var yaw = Shapes.Heading(direction);
         var cars = new Entity[3];
         for (var i = 0; i < 3; i++)
         {

@@ -1,0 +1,9 @@
+namespace Haulridge.Game.Ads.Simulated;
+
+public enum BannerLoadState
+{
+    Empty,
+    Loading,
+    Loaded,
+    NoFill,
+}

@@ -1,0 +1,11 @@
+namespace Haulridge.Game.Ads.Simulated;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+}

@@ -1,0 +1,9 @@
+namespace Haulridge.Game.Ads.Simulated;
+
+public enum VideoState
+{
+    NotInitialized,
+    Fetching,
+    Ready,
+    Showing,
+}

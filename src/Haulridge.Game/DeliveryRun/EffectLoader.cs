@@ -1,0 +1,8 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Game.DeliveryRun;
+
+/// <summary>Carried by some scenes; does nothing.</summary>
+public sealed class EffectLoader : Component
+{
+}

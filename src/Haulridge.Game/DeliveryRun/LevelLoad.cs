@@ -1,0 +1,45 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Game.DeliveryRun;
+
+/// <summary>
+/// Activates the chosen level's object group and puts the chosen vehicle at that level's spawn point.
+/// <see cref="LevelsArray"/> is indexed by level − 1, <see cref="BikeSpawnPoint"/> by the level itself.
+/// </summary>
+public sealed class LevelLoad : Component
+{
+    public static LevelLoad? _instance;
+
+    public Entity[] LevelsArray = [];
+    public Entity[] Bikes = [];
+    public Entity[] BikeSpawnPoint = [];
+
+    protected override void OnStarted()
+    {
+        _instance = this;
+        var levels = Math.Min(LevelsArray.Length, BikeSpawnPoint.Length - 1);
+        var choice = LevelChoice.Resolve(Prefs, levels, Bikes.Length);
+        if (choice.Fallback is not null) Log("LevelLoad: " + choice.Fallback);
+        var n = choice.Level;
+        if (LevelsArray.Length >= n) LevelsArray[n - 1].SetActive(true);
+        Log("Car On");
+        if (Bikes.Length > 0 && BikeSpawnPoint.Length > n)
+        {
+            var bike = Bikes[choice.Vehicle].Transform;
+            var spawn = BikeSpawnPoint[n].Transform;
+            bike.Position = spawn.Position;
+            bike.Rotation = spawn.Rotation;
+        }
+        Clock.TimeScale = 1f;
+    }
+
+    public void onClick() => Clock.TimeScale = 1f;
+
+    internal static void ResetStatics() => _instance = null;
+
+    // The scene this one belonged to is gone: its handle must not keep the whole scene reachable.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+}

@@ -1,0 +1,8 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Game.DeliveryRun;
+
+/// <summary>Marks the object that holds a level's required set-up; it has no behaviour.</summary>
+public sealed class LevelRequirements : Component
+{
+}

@@ -1,0 +1,9 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Game.DeliveryRun;
+
+/// <summary>Holds a reference to a level's objective object; nothing reads it.</summary>
+public sealed class objEctive : Component
+{
+    public Entity? objective;
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Input;
+using Haulridge.Engine.Physics;
+
+namespace Haulridge.Game.Driving;
+
+/// <summary>
+/// Arcade driving for the player's truck: throttle and steering from the input (arrows / WASD, gamepad;
+/// Space or the left shoulder is the handbrake), speed along the truck's forward, gravity left to the
+/// body. Nothing moves while player control is off or the body is frozen (kinematic).
+/// </summary>
+public sealed class TruckDriver : Component
+{
+    public float MaxSpeed = 20f;
+    public float MaxReverse = 7f;
+    public float Acceleration = 9f;
+    public float Braking = 18f;
+    public float Rolling = 3f;
+
+    /// <summary>Degrees per second at full lock, reached at <see cref="FullTurnSpeed"/> and above.</summary>
+    public float TurnRate = 75f;
+
+    public float FullTurnSpeed = 6f;
+
+    /// <summary>The player-control switch: off, the truck coasts to a halt and ignores input.</summary>
+    public bool PlayerControl = true;
+
+    /// <summary>Signed speed along forward, units per second.</summary>
+    public float Speed { get; private set; }
+
+    protected override void OnFrame()
+    {
+        var body = Entity.Get<Body>();
+        var dt = Clock.Step;
+        if (body is null || dt <= 0f) return;
+        if (body.IsKinematic)
+        {
+            Speed = 0f;
+            return;
+        }
+        var throttle = PlayerControl ? Runtime.Input.Throttle : 0f;
+        var steer = PlayerControl ? Runtime.Input.Steer : 0f;
+        var handbrake = PlayerControl && (Runtime.Input.IsDown(Key.Space) || Runtime.Input.IsDown(Key.PadLeftShoulder));
+        Speed = handbrake ? Halt(Speed, dt) : NextSpeed(Speed, throttle, dt);
+        var grip = Math.Clamp(MathF.Abs(Speed) / FullTurnSpeed, 0f, 1f);
+        if (steer != 0f && grip > 0f)
+        {
+            Transform.RotateWorld(new Vector3(0f, steer * TurnRate * grip * MathF.Sign(Speed) * dt, 0f));
+        }
+        var flatForward = Transform.Forward with { Y = 0f };
+        if (flatForward.LengthSquared() > 1e-6f) flatForward = Vector3.Normalize(flatForward);
+        body.Velocity = new Vector3(flatForward.X * Speed, body.Velocity.Y, flatForward.Z * Speed);
+    }
+
+    /// <summary>Space (or the pad's left shoulder): brakes hard whichever way the truck rolls.</summary>
+    private float Halt(float speed, float dt)
+    {
+        var slowed = MathF.Abs(speed) - Braking * dt;
+        return slowed <= 0f ? 0f : MathF.CopySign(slowed, speed);
+    }
+
+    private float NextSpeed(float speed, float throttle, float dt)
+    {
+        if (throttle > 0f)
+        {
+            var rate = speed < 0f ? Braking : Acceleration;
+            return MathF.Min(speed + throttle * rate * dt, MaxSpeed);
+        }
+        if (throttle < 0f)
+        {
+            var rate = speed > 0f ? Braking : Acceleration;
+            return MathF.Max(speed + throttle * rate * dt, -MaxReverse);
+        }
+        var slowed = MathF.Abs(speed) - Rolling * dt;
+        return slowed <= 0f ? 0f : MathF.CopySign(slowed, speed);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Input;
+using Haulridge.Engine.Ui;
+using Haulridge.Game.State;
+
+namespace Haulridge.Game.FuelRun;
+
+/// <summary>
+/// The pause menu of a fuel-and-pickup level: Escape, P or the gamepad's start button pauses and
+/// resumes; the panel shows the run's pickup score. Its restart and home buttons are shared by the
+/// finish and out-of-fuel menus, and put time and sound back before leaving.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public Entity? Panel;
+    public Label? ScoreText;
+    public ItemManager? manager;
+
+    /// <summary>Where home leads: the template's main menu.</summary>
+    public string HomeScene = SceneNames.MainMenu;
+
+    private float _resumeScale = 1f;
+
+    public bool IsPaused => Panel is { ActiveSelf: true };
+
+    protected override void OnStarted() => manager ??= FindFirst<ItemManager>();
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.Input;
+        if (input.WasPressed(Key.Escape) || input.WasPressed(Key.P) || input.WasPressed(Key.PadStart))
+        {
+            if (IsPaused) Resume();
+            else Pause();
+        }
+    }
+
+    public void Pause()
+    {
+        if (IsPaused) return;
+        // Resume gives back the slow motion of a dry tank, not full speed.
+        _resumeScale = Clock.TimeScale;
+        Clock.TimeScale = 0f;
+        if (ScoreText is not null && manager is not null) ScoreText.Text = manager.TotalScore.ToString(CultureInfo.InvariantCulture);
+        Panel?.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused) return;
+        Panel?.SetActive(false);
+        Clock.TimeScale = _resumeScale;
+    }
+
+    public void Restart()
+    {
+        Clock.TimeScale = 1f;
+        Runtime.Audio.ListenerVolume = 1f;
+        Runtime.Scenes.Load(Runtime.Scenes.ActiveName);
+    }
+
+    public void Home()
+    {
+        Clock.TimeScale = 1f;
+        Runtime.Audio.ListenerVolume = 1f;
+        var catalog = Runtime.Scenes.Catalog;
+        // Until the main menu exists, home starts the run over rather than failing.
+        var target = catalog.IsBuilt(catalog.IndexOf(HomeScene)) ? HomeScene : Runtime.Scenes.ActiveName;
+        Runtime.Scenes.Load(target);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
+using Haulridge.Engine.Physics;
+using Haulridge.Engine.Ui;
+using Haulridge.Game.Driving;
+using Haulridge.Game.Presentation.Motion;
+using Haulridge.Game.Presentation.Sky;
+using Haulridge.Game.Presentation.Sound;
+using Haulridge.Game.Presentation.Staging;
+using Haulridge.Game.State;
+
+namespace Haulridge.Game.Labs.Ambience;
+
+/// <summary>
+/// The proving ground of the level dressing: the opening cameras, the random sky and lightning, turning
+/// signs, windmills, a turntable, passing cars, a crash spot, the slow-motion switch, the nitro key and
+/// the HUD extras, around a truck on a straight road.
+/// </summary>
+public static class AmbienceScene
+{
+    public static readonly Rgba Grass = new(86, 132, 70);
+    public static readonly Rgba Road = new(58, 60, 66);
+    public static readonly Rgba TruckColour = new(250, 196, 20);
+
+    public static void Build(Scene scene)
+    {
+        scene.SkyLook = SkyLooks.Day;
+        var sun = scene.CreateEntity("Sun");
+        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
+        sun.Add<Light>(l => l.Intensity = 1f);
+
+        var ground = scene.CreateEntity("Ground", new Vector3(0, -0.5f, 60));
+        ground.Add<BoxCollider>(c => c.Size = new Vector3(400, 1, 400));
+        ground.Add<ShapeRenderer>(r => { r.Size = new Vector3(400, 1, 400); r.Color = Grass; });
+        var road = scene.CreateEntity("Road", new Vector3(0, 0.01f, 60));
+        road.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Plane; r.Size = new Vector3(9, 1, 240); r.Color = Road; });
+        var lane = scene.CreateEntity("SideRoad", new Vector3(-26, 0.01f, 60));
+        lane.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Plane; r.Size = new Vector3(6, 1, 240); r.Color = Road; });
+
+        var truck = scene.CreateEntity("Truck", new Vector3(0, 1.1f, 0));
+        truck.Tag = Tags.Player;
+        truck.Add<Body>();
+        truck.Add<BoxCollider>(c => c.Size = new Vector3(2.2f, 2f, 4.5f));
+        truck.Add<ShapeRenderer>(r => { r.Size = new Vector3(2.2f, 2f, 4.5f); r.Color = TruckColour; });
+        truck.Add<TruckDriver>();
+        var sensor = scene.CreateEntity("VehicleSensor", truck);
+        sensor.Tag = Tags.Vehicle;
+        sensor.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(2.2f, 2f, 4.5f); });
+
+        // The opening cameras come first so that they lead while they are on.
+        OpeningShot.Add(scene, truck.Transform.Position, Vector3.UnitZ, [new Vector3(4, 0, 30), new Vector3(-4, 0, 60), new Vector3(0, 0, 95)]);
+        var chase = scene.CreateEntity(Tags.MainCameraName, new Vector3(0, 6, -11));
+        chase.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; c.Fog = true; });
+        chase.Add<ChaseCamera>(c => c.Target = truck);
+
+        Weather.Sky(scene, SkyLooks.All);
+        Weather.Lightning(scene);
+
+        Scenery.TurningSign(scene, new Vector3(7, 0, 18));
+        Scenery.TurningSign(scene, new Vector3(-7, 0, 52), 0.8f);
+        Scenery.Windmill(scene, new Vector3(22, 0, 40), 200f);
+        Scenery.Windmill(scene, new Vector3(30, 0, 75), 190f, 1.1f);
+        Scenery.Turntable(scene, new Vector3(14, 0, 8), new Vector3(12f, 30f, 6f));
+        Scenery.PassingCars(scene, new Vector3(-26, 0, -40), Vector3.UnitZ);
+        Scenery.CrashSpot(scene, new Vector3(0, 0, 44));
+
+        var slowZone = scene.CreateEntity("SlowZone", new Vector3(0, 1.5f, 72));
+        slowZone.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(9, 3, 4); });
+        var slow = slowZone.Add<Slowmotn>();
+        var nitro = truck.Add<FastMotionss>();
+        truck.Add<NitroKey>(k => k.Nitro = nitro);
+
+        HudExtras.FrameRate(scene);
+        HudExtras.Carrier(scene, "WindCarrier", SoundClips.Wind, 0.5f);
+
+        var canvas = scene.CreateEntity("Canvas");
+        HudExtras.Hint(scene, canvas, "Arrows or WASD drive, Shift is nitro");
+        var banner = scene.CreateEntity("PausedBanner", canvas);
+        banner.Add<Label>(l =>
+        {
+            l.Rect = new UiRect(440, 300, 400, 80);
+            l.Text = "Paused";
+            l.FontSize = 56;
+            l.Bold = true;
+        });
+        banner.SetActive(false);
+        var pause = canvas.Add<AmbiencePause>(p => p.PausedBanner = banner);
+        AddButton(scene, canvas, "PauseButton", "Pause", new UiRect(1090, 20, 170, 52)).Bind(pause, nameof(AmbiencePause.Pause));
+        AddButton(scene, canvas, "PlayButton", "Play", new UiRect(1090, 84, 170, 52)).Bind(pause, nameof(AmbiencePause.Play));
+        AddButton(scene, canvas, "SlowButton", "Slow motion", new UiRect(1090, 148, 170, 52)).Bind(slow, nameof(Slowmotn.SlowMotionEffect));
+    }
+
+    private static Button AddButton(Scene scene, Entity canvas, string name, string text, UiRect rect) =>
+        scene.CreateEntity(name, canvas).Add<Button>(b =>
+        {
+            b.Rect = rect;
+            b.Anchor = Anchor.TopRight;
+            b.Text = text;
+            b.FontSize = 24;
+        });
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
+using Haulridge.Engine.Physics;
+using Haulridge.Engine.Ui;
+using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Driving;
+using Haulridge.Game.Kit;
+using Haulridge.Game.Levels;
+using Haulridge.Game.Presentation.Sound;
+using Haulridge.Game.Presentation.Staging;
+using Haulridge.Game.Route;
+using Haulridge.Game.Settings;
+using Haulridge.Game.State;
+
+namespace Haulridge.Game.LevelScene;
+
+/// <summary>
+/// The gameplay scene "MyGaMe": every level file becomes a hidden level group, the three trucks stand
+/// ready, and the level loader shows the level and truck chosen under "LevelSelected" and "Car". The
+/// object tagged "Win" carries the run's controller and its countdown; the HUD and the run's panels
+/// sit on top.
+/// </summary>
+public static class GameplayScene
+{
+    public static void Build(Scene scene)
+    {
+        var runtime = scene.Runtime;
+        var library = LevelLibrary.Load(runtime.DataFolder);
+        foreach (var error in library.Errors) runtime.Log.Write("Level file skipped: " + error);
+        var choice = LevelChoice.Resolve(runtime.Prefs, library.Levels.Count, VehicleBuilder.Count);
+        scene.SkyLook = "day";
+
+        // First in the scene, so the demo driver's input is set before the truck reads it each frame.
+        var autopilot = scene.CreateEntity("Autopilot").Add<RouteAutopilot>();
+        var sun = scene.CreateEntity("Sun");
+        sun.Transform.EulerAngles = new Vector3(55, 35, 0);
+        sun.Add<Light>(l => l.Intensity = 1f);
+        var ground = scene.CreateEntity("Ground", new Vector3(0, -0.5f, 0));
+        // "Terrain" marks the level's switchable minefield, which the road markers look for; the ground itself is no hazard.
+        ground.Add<BoxCollider>(c => c.Size = new Vector3(900, 1, 900));
+        ground.Add<ShapeRenderer>(r => { r.Size = new Vector3(900, 1, 900); r.Color = Palette.Grass; });
+
+        var trucks = new Entity[VehicleBuilder.Count];
+        for (var v = 0; v < trucks.Length; v++)
+        {
+            trucks[v] = VehicleBuilder.Build(scene, v);
+            trucks[v].SetActive(v == choice.Vehicle);
+        }
+        var truck = trucks[choice.Vehicle];
+        foreach (var t in trucks) RouteObjectives.EquipTruck(scene, t);
+
+        var blast = Shapes.Sphere(scene, "Blast", null, Vector3.Zero, 1f, new Rgba(255, 200, 80), emissive: true);
+        blast.Add<BlastEffect>();
+        blast.Add<AudioSource>(a => { a.Clip = SoundClips.Explosion; a.PlayOnStart = true; a.Length = 1.6f; });
+        blast.SetActive(false);
+
+        var win = Shapes.Child(scene, "GameController");
+        win.Tag = Tags.Win;
+        var handler = win.Add<GameHandler>();
+        var timer = win.Add<TimeRequiredScript>();
+        win.Add<PauseKey>(p => p.Handler = handler);
+
+        // Level groups come before the main camera, so that a cut-scene camera, while shown, is the one drawn.
+        var builder = new LevelBuilder(scene, timer, blast);
+        var parts = new List<LevelParts>();
+        foreach (var level in library.Levels) parts.Add(builder.Build(level, level.Number == choice.Level ? truck : null));
+        var sceneryHolder = Shapes.Child(scene, "SceneryHolder");
+        var scenery = new List<Entity> { Shapes.Child(scene, "NoScenery", sceneryHolder) };
+        foreach (var level in library.Levels)
+        {
+            var s = WorldBuilder.Scatter(scene, sceneryHolder, level);
+            s.SetActive(false);
+            scenery.Add(s);
+        }
+
+        // The level's dressing brings the opening cameras, so it too comes before the main camera.
+        if (library.Levels.Count >= choice.Level) LevelDressing.Build(scene, library.Levels[choice.Level - 1], truck);
+
+        var camera = scene.CreateEntity(Tags.MainCameraName, new Vector3(0, 8, -14));
+        var cam = camera.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; c.Fog = true; });
+        camera.Add<ChaseCamera>(c => { c.Target = truck; c.Distance = 13f; c.Height = 6f; });
+
+        var loaderObject = Shapes.Child(scene, "LevelSetUp");
+        var spawnPoints = new Entity[parts.Count + 1];
+        spawnPoints[0] = Shapes.Child(scene, "SpawnPoint0", loaderObject);
+        for (var i = 0; i < parts.Count; i++) spawnPoints[i + 1] = parts[i].SpawnPoint;
+        loaderObject.Add<LevelLoad>(l =>
+        {
+            l.LevelsArray = parts.Select(p => p.Group).ToArray();
+            l.Bikes = trucks;
+            l.BikeSpawnPoint = spawnPoints;
+        });
+        loaderObject.Add<LevelLoader>(l => l.Levels = scenery.ToArray());
+        var ambient = loaderObject.Add<AudioSource>(a => { a.Clip = "ambient"; a.Loop = true; a.Volume = 0.4f; });
+        loaderObject.Add<SettingsLoader>(s => { s.AmbiantSound = ambient; s.mainCamera = cam; });
+
+        var hud = GameplayHud.Build(scene, handler, library, choice);
+        var chosen = parts.Count >= choice.Level ? parts[choice.Level - 1] : null;
+        timer.totalTime = library.Levels.Count >= choice.Level ? library.Levels[choice.Level - 1].TimeLimit : 60f;
+        timer.PlayerCar = truck.Transform;
+        timer.spawnpoints = chosen?.SpawnPoint.Transform;
+        timer.Required = chosen?.Required ?? [];
+        timer.LoadTruck1 = chosen?.LoadTruck1;
+        handler.Controls = hud.Controls;
+        handler.cinstance = hud.Coins;
+        GameplayPanels.Build(scene, handler, library, choice);
+        SoldierSquad.ConnectKillCount(scene);
+        var chosenLevel = library.Levels.Count >= choice.Level ? library.Levels[choice.Level - 1] : null;
+        if (chosenLevel is { Soldiers.Count: > 0 } && scene.FindNamedAny("Hud") is { } hudRoot) SoldierSquad.GiveHealth(scene, truck, hudRoot);
+        loaderObject.Add<CheckpointCountReset>(r => r.Checkpoint = chosen?.Group.GetInChildren<CheCkPoints>(includeInactive: true));
+        loaderObject.Add<SAVELIFE>(l =>
+        {
+            l.Buses = trucks;
+            l.BusSpawnPoint = spawnPoints;
+            l.LevelFailedpanel = handler.FailedPanel;
+        });
+        if (chosen is not null)
+        {
+            autopilot.Route = library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat).ToArray();
+            autopilot.LoadButton = chosen.LoadButton;
+            autopilot.UnloadButton = chosen.UnloadButton;
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
+using Haulridge.Engine.Ui;
+using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Kit;
+using Haulridge.Game.Route;
+using Haulridge.Game.State;
+
+namespace Haulridge.Game.LevelScene;
+
+/// <summary>
+/// Soldiers along a route: each one a chaser (tagged "Ai": running one over costs the truck health but
+/// pays the kill award), with its muzzle flash, its shot volume (tagged "Shoot"), its gunfire and death
+/// sounds; and the truck's health with its bar on the HUD in levels that have them.
+/// </summary>
+internal static class SoldierSquad
+{
+    public static Entity Place(Scene scene, Entity parent, Vector3 at, float yaw)
+    {
+        var soldier = Shapes.Child(scene, "Soldier", parent);
+        soldier.Tag = Tags.Ai;
+        soldier.Transform.LocalPosition = at;
+        soldier.Transform.LocalRotation = Shapes.Yaw(yaw);
+        Shapes.Trigger(soldier, new Vector3(1.2f, 2.2f, 1.2f), new Vector3(0, 1.1f, 0));
+        soldier.Add<AudioSource>(a => { a.Clip = "gun"; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.5f; a.Enabled = false; });
+        var flags = soldier.Add<Animator>();
+        var model = Shapes.Child(scene, "Model", soldier);
+        CargoModels.Soldier(scene, model, Vector3.Zero);
+        Shapes.Box(scene, "Rifle", model, new Vector3(0.25f, 1.3f, 0.45f), new Vector3(0.12f, 0.12f, 0.9f), new Rgba(30, 30, 30));
+        var flash = Shapes.Sphere(scene, "MuzzleFlash", soldier, new Vector3(0.25f, 1.3f, 1.0f), 0.35f, new Rgba(255, 220, 90), emissive: true);
+        var shot = Shapes.Child(scene, "Shot", soldier);
+        shot.Tag = Tags.Shoot;
+        Shapes.Trigger(shot, new Vector3(0.6f, 0.8f, 7.5f), new Vector3(0, 1.2f, 4.2f));
+        var death = Shapes.Child(scene, "DeathSound", soldier);
+        death.SetActive(false);
+        death.Add<AudioSource>(a => { a.Clip = "death"; a.PlayOnStart = true; a.Length = 1f; });
+        soldier.Add<Chase>(c =>
+        {
+            c.anim = flags;
+            c.shoot = shot;
+            c.Flash = flash;
+            c.DeathSOund = death;
+        });
+        soldier.Add<SoldierPose>(p => { p.Flags = flags; p.Model = model; });
+        return soldier;
+    }
+
+    /// <summary>Points every soldier at the HUD's kill counter (the HUD is built after the levels).</summary>
+    public static void ConnectKillCount(Scene scene)
+    {
+        var label = scene.FindNamedAny("KillCount")?.Get<Label>();
+        foreach (var e in scene.Entities)
+        {
+            if (e.Get<Chase>() is { } chase) chase.killcountText = label;
+        }
+    }
+
+    /// <summary>Gives the truck its health: contacts reach it through the truck's "Pass" volume, which soldiers' shots touch.</summary>
+    public static void GiveHealth(Scene scene, Entity truck, Entity hud)
+    {
+        var pass = truck.FindChild("PassBody");
+        if (pass is null) return;
+        Widgets.Panel(scene, "HealthBack", hud, new UiRect(20, 222, 250, 52), Anchor.TopLeft, Widgets.HudBack);
+        Widgets.Label(scene, "HealthCaption", hud, new UiRect(32, 222, 90, 52), Anchor.TopLeft, "Health", 20, Rgba.White, TextAlign.Left);
+        var slider = scene.CreateEntity("HealthSlider", hud).Add<Slider>(s =>
+        {
+            s.Rect = new UiRect(118, 238, 140, 20);
+            s.Anchor = Anchor.TopLeft;
+            s.Minimum = 0f;
+            s.Maximum = 100f;
+            s.Value = 100f;
+            s.Color = new Rgba(220, 50, 50);
+        });
+        var bar = slider.Entity.Add<HealthhBar>(h => h.slider = slider);
+        var hit = Shapes.Child(scene, "HitSound", truck);
+        hit.Add<AudioSource>(a => a.Clip = "hit");
+        pass.Add<PlayerHealth>(h => { h.healthbar = bar; h.GetHit_Sound = hit; });
+    }
+}

@@ -1,8 +1,0 @@
-using Haulridge.Engine.Core;
-
-namespace Haulridge.Game.Menus;
-
-/// <summary>Carried by some scenes; does nothing.</summary>
-public sealed class EffectLoader : Component
-{
-}

@@ -1,9 +1,0 @@
-using Haulridge.Engine.Core;
-
-namespace Haulridge.Game.Menus;
-
-/// <summary>Holds a reference to a level's objective object; nothing reads it.</summary>
-public sealed class objEctive : Component
-{
-    public Entity? objective;
-}

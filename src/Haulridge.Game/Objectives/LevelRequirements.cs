@@ -1,8 +1,0 @@
-using Haulridge.Engine.Core;
-
-namespace Haulridge.Game.Objectives;
-
-/// <summary>Marks the object that holds a level's required set-up; it has no behaviour.</summary>
-public sealed class LevelRequirements : Component
-{
-}

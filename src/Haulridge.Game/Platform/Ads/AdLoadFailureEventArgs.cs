@@ -1,9 +1,0 @@
-namespace Haulridge.Game.Platform.Ads;
-
-/// <summary>Why an ad did not arrive.</summary>
-public sealed class AdLoadFailureEventArgs : EventArgs
-{
-    public AdLoadFailureEventArgs(string message) => Message = message;
-
-    public string Message { get; }
-}

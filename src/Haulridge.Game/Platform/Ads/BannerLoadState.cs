@@ -1,9 +1,0 @@
-namespace Haulridge.Game.Platform.Ads;
-
-public enum BannerLoadState
-{
-    Empty,
-    Loading,
-    Loaded,
-    NoFill,
-}

@@ -1,7 +1,0 @@
-namespace Haulridge.Game.Platform.Ads;
-
-/// <summary>Something the simulator moves on once a frame: a load that completes, a retry that is due.</summary>
-internal interface ISimulatedAd
-{
-    void Tick(double now);
-}

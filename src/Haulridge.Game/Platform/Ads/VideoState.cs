@@ -1,9 +1,0 @@
-namespace Haulridge.Game.Platform.Ads;
-
-public enum VideoState
-{
-    NotInitialized,
-    Fetching,
-    Ready,
-    Showing,
-}

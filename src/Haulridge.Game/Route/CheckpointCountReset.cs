@@ -1,0 +1,11 @@
+using Haulridge.Engine.Core;
+
+namespace Haulridge.Game.Route;
+
+/// <summary>Starts every level run with the checkpoint count at 0, so that a retry never shows the last run's count.</summary>
+public sealed class CheckpointCountReset : Component
+{
+    public CheCkPoints? Checkpoint;
+
+    protected override void OnStarted() => Checkpoint?.CounterZero();
+}

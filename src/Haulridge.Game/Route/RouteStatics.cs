@@ -1,0 +1,20 @@
+using System.Runtime.CompilerServices;
+using Haulridge.Game.State;
+
+namespace Haulridge.Game.Route;
+
+/// <summary>Adds this feature's static resets to <see cref="GameStatics"/> when the game's assembly loads.</summary>
+internal static class RouteStatics
+{
+#pragma warning disable CA2255 // The game's assembly registers its own features; nothing outside it relies on the order.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Register() => GameStatics.Register("Route", () =>
+    {
+        CheCkPoints.ResetStatics();
+        Check.ResetStatics();
+        Check1.ResetStatics();
+        Chase.ResetStatics();
+        audience.ResetStatics();
+    });
+}

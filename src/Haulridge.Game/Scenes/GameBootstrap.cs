@@ -1,0 +1,18 @@
+using Haulridge.Engine.Core;
+using Haulridge.Game.Ads.Simulated;
+using Haulridge.Game.Settings;
+
+namespace Haulridge.Game.Scenes;
+
+/// <summary>What the game sets up once per process, after the preferences are read and before the first scene.</summary>
+public static class GameBootstrap
+{
+    public static void Prepare(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        // The menus read "Coins", "Level0" and "Truck0" as soon as they start.
+        if (FirstRunSetup.Apply(runtime.Prefs)) runtime.Log.Write("First run: starting values stored");
+        // The simulated ad networks are there before the first ad manager, so a playtest can set them up first.
+        AdSimulator.For(runtime);
+    }
+}

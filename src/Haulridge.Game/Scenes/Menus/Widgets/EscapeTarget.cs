@@ -1,8 +1,0 @@
-using Haulridge.Engine.Core;
-
-namespace Haulridge.Game.Scenes.Menus.Widgets;
-
-/// <summary>Marks the button that Escape presses while it is the topmost one a player can reach.</summary>
-public sealed class EscapeTarget : Component
-{
-}

@@ -1,0 +1,46 @@
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
+using Haulridge.Engine.Timing;
+using Haulridge.Game.State;
+
+namespace Haulridge.Game.Settings;
+
+/// <summary>
+/// Applies the stored ambient-sound, overlay and view-distance settings when the scene starts, then
+/// bloom and fog at the end of that first frame.
+/// </summary>
+public sealed class SettingsLoader : Component
+{
+    public AudioSource? AmbiantSound;
+    public Entity? overlay;
+    public Camera? mainCamera;
+    public Entity? fogParticle;
+
+    protected override void OnStarted() => RunRoutine(Apply());
+
+    private IEnumerator<Wait> Apply()
+    {
+        if (mainCamera is null || mainCamera.IsDestroyed) mainCamera = FindMainCamera();
+        if (Prefs.GetInt(PrefKeys.AmbientSound, 0) == PrefKeys.TemplateOn) AmbiantSound?.Play();
+        else AmbiantSound?.Stop();
+        if (Prefs.GetInt(PrefKeys.Overlay, 0) != PrefKeys.TemplateOn) overlay?.SetActive(false);
+        var distance = Prefs.GetFloat(PrefKeys.ViewDistance, 0f);
+        // A distance of nothing would draw nothing at all: keep the camera's own until the settings
+        // screen (or the first-run set-up) has written one.
+        if (mainCamera is not null && distance > 0f) mainCamera.FarClip = distance;
+        yield return Wait.EndOfFrame;
+        if (mainCamera is not null) mainCamera.Bloom = Prefs.GetInt(PrefKeys.Bloom, 0) == PrefKeys.TemplateOn;
+        fogParticle?.SetActive(Prefs.GetInt(PrefKeys.Fog, 0) == PrefKeys.TemplateOn);
+    }
+
+    private Camera? FindMainCamera()
+    {
+        var list = new List<Camera>();
+        Scene.FindAll(list);
+        foreach (var camera in list)
+        {
+            if (camera.IsMain && camera.Enabled) return camera;
+        }
+        return list.Count > 0 ? list[0] : null;
+    }
+}
