@@ -24,7 +24,7 @@ public sealed class GameHandler : Component
     public Entity? instructionpanel;
     public Entity? AdPanel;
 
-    /// <summary>On-screen driving controls, hidden when the run ends.</summary>
+    /// <summary>The run's HUD and on-screen driving controls, hidden behind the end panels.</summary>
     public Entity[] Controls = [];
 
     public COINcOUNTER? cinstance;
@@ -127,7 +127,8 @@ public sealed class GameHandler : Component
         var balance = COINcOUNTER.Coincount;
         var p = RewardBands.Percent(CurrentTime, TotalTime);
         Log("Normalized time" + Format(p));
-        if (NormalizeTimeTxt is not null) NormalizeTimeTxt.Text = Format(p);
+        // The panel shows the share as a player reads it, 83.3 rather than 83.33333; the log keeps it whole.
+        if (NormalizeTimeTxt is not null) NormalizeTimeTxt.Text = p.ToString("0.#", CultureInfo.InvariantCulture);
         var reward = rewardPaid ? 0 : RewardBands.Reward(p);
         if (reward > 0)
         {
