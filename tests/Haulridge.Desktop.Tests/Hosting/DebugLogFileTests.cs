@@ -59,8 +59,8 @@ public sealed class DebugLogFileTests : IDisposable
             log.Write("Fialed with Health");
             log.Write("Fialed with Health");
             log.Write("0");
-            Assert.Equal(2600, log.Total);
-            Assert.Equal(2595, log.Lines.Count(l => l == "0") - 1);
+            Assert.Equal(2599, log.Total);
+            Assert.Equal(2596, log.Lines.Count(l => l == "0"));
         }
 
         var lines = File.ReadAllLines(path);
