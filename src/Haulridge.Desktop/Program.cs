@@ -72,10 +72,7 @@ public static class Program
     private static bool SceneExists(string name, out string problem)
     {
         var catalog = Game.Scenes.GameCatalog.Create();
-        problem = "";
-        var index = catalog.IndexOf(name);
-        if (index >= 0 && catalog.IsBuilt(index)) return true;
-        problem = index < 0 ? $"There is no scene named '{name}'. {catalog.Known()}" : $"Scene '{name}' has no contents yet. {catalog.Known()}";
-        return false;
+        problem = catalog.Contains(name) ? "" : $"There is no scene named '{name}'. {catalog.Known()}";
+        return problem.Length == 0;
     }
 }
