@@ -15,6 +15,7 @@ public sealed class QuickArgumentsTests
         new[] { "--scene", "Sandbox", "--frames", "60", "--screenshot", "/tmp/x.png", "--size", "1920x1080", "--fullscreen" },
         new[] { "--headless", "--scene", "LevelSelection 1", "--data-dir", "/tmp/hr", "--step", "0.02", "--seed", "42" },
         new[] { "--script", "SCRIPT", "--seed", "0" },
+        new[] { "--playtest-commands" },
         // Read as they are and refused only by the checks that follow both readers.
         new[] { "--size", "10x10" },
         new[] { "--screenshot", "shot.jpg" },
