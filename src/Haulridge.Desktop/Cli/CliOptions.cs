@@ -9,7 +9,7 @@ namespace Haulridge.Desktop.Cli;
 public static class CliOptions
 {
     public static readonly CliOption Scene = new("--scene", "NAME", "Start in this scene (default: the first of the build list).");
-    public static readonly CliOption DataDir = new("--data-dir", "DIR", "Folder for saved progress, logs and screenshots (default: $HAULRIDGE_DATA_DIR, else $XDG_DATA_HOME/haulridge, else ~/.local/share/haulridge).");
+    public static readonly CliOption DataDir = new("--data-dir", "DIR", "Folder for saved progress, logs and screenshots (default: $HAULRIDGE_DATA_DIR, else the platform's application-data folder: $XDG_DATA_HOME/haulridge or ~/.local/share/haulridge on Linux).");
     public static readonly CliOption Headless = new("--headless", null, "Run without a window (scripts, benchmarks, CI).");
     public static readonly CliOption Script = new("--script", "FILE", "Run a playtest script headless (implies --headless) and exit 0 (all held), 1 (an expectation failed) or 2 (the script is wrong).");
     public static readonly CliOption Frames = new("--frames", "N", "Run this many frames, then exit.");
