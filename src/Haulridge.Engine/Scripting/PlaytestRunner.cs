@@ -179,7 +179,7 @@ public sealed partial class PlaytestRunner
             case "float": _runtime.Prefs.SetFloat(l.Arg(1), ParseFloat(l, l.Arg(2))); break;
             case "field":
                 var (owner, field) = ResolveField(l, l.Arg(1));
-                if (!ValueText.TryParse(l.Arg(2), field.FieldType, out var value))
+                if (!ValueText.TryParse(l.Arg(2), field.FieldType, out var value, _runtime.Scenes.Catalog.SkyLooks))
                     throw new PlaytestScriptException(l.Number, $"'{l.Arg(2)}' is not a {field.FieldType.Name} for {l.Arg(1)}");
                 field.SetValue(owner, value);
                 break;

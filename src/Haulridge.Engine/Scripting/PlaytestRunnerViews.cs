@@ -26,7 +26,7 @@ public sealed partial class PlaytestRunner
         switch (l.Arg(0))
         {
             case "sky":
-                Check(l.Arg(1), _runtime.ActiveScene.SkyLook, "sky ");
+                Check(l.Arg(1), _runtime.ActiveScene.SkyLook.Name, "sky ");
                 return true;
             case "euler":
                 ExpectEuler(l);

@@ -6,6 +6,7 @@ using Haulridge.Game.Labs.Proving;
 using Haulridge.Game.Labs.Sandbox;
 using Haulridge.Game.LevelScene;
 using Haulridge.Game.Menus;
+using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Shops;
 using Haulridge.Game.State;
 
@@ -16,7 +17,7 @@ public static class GameCatalog
 {
     public static SceneCatalog Create()
     {
-        var catalog = new SceneCatalog();
+        var catalog = new SceneCatalog().AddSkyLooks(SkyLooks.Known);
         foreach (var name in SceneNames.BuildOrder) catalog.Add(name, null);
         catalog.SetBuilder(SceneNames.Sandbox, SandboxScene.Build);
         catalog.SetBuilder(SceneNames.MyGaMe, GameplayScene.Build);
