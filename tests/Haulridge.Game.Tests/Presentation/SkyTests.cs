@@ -2,6 +2,8 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Presentation.Sky;
+using Haulridge.Game.Presentation.Staging;
+using Haulridge.Game.Scenes;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.Presentation.Support;
 using Haulridge.Game.Tests.State;
@@ -108,5 +110,14 @@ public sealed class SkyTests
         stage.Frames(2);
         Assert.NotSame(level, stage.Active);
         Assert.Equal("night", stage.Active.SkyLook.Name);
+    }
+
+    [Fact]
+    public void Every_look_of_the_game_has_its_own_name_and_the_build_list_knows_it_by_that_name()
+    {
+        var catalog = GameCatalog.Create();
+        Assert.Equal(SkyLooks.Known.Count, SkyLooks.Known.Select(l => l.Name).Distinct().Count());
+        Assert.All(SkyLooks.Known, l => Assert.Same(l, catalog.FindSkyLook(l.Name)));
+        Assert.Subset(SkyLooks.Known.ToHashSet(), LevelDressing.WetLooks.Concat(LevelDressing.DryLooks).ToHashSet());
     }
 }
