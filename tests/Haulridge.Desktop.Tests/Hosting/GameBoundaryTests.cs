@@ -53,16 +53,20 @@ public sealed class GameBoundaryTests
             .ToList();
         Assert.NotEmpty(files);
         var found = new List<string>();
+        var pendingSeen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var file in files)
         {
             var relative = Path.GetRelativePath(root, file).Replace(sep, '/');
             StillToGo.TryGetValue(relative, out var pending);
             foreach (var ns in GameNamespacesIn(File.ReadAllText(file)))
             {
-                if (ns != AllowedNamespace && ns != pending) found.Add($"{relative}: {ns}");
+                if (ns == pending) pendingSeen.Add(relative);
+                else if (ns != AllowedNamespace) found.Add($"{relative}: {ns}");
             }
         }
         Assert.Empty(found);
+        // An allowance outlives its use only by mistake: once the file is clean, its entry goes too.
+        Assert.Empty(StillToGo.Keys.Except(pendingSeen).Select(f => $"{f} no longer names {StillToGo[f]}: take it off the list"));
     }
 
     [Theory]
