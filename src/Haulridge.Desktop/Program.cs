@@ -42,7 +42,15 @@ public static class Program
     {
         // A playtest gets a fresh folder of its own unless it names one, so it never touches a player's progress.
         var temporary = options.Script is not null && options.DataDir is null;
-        var dataDir = temporary ? Path.Combine(Path.GetTempPath(), "haulridge-run-*") : DataFolder.Resolve(options.DataDir);
+        string dataDir;
+        try
+        {
+            dataDir = temporary ? Path.Combine(Path.GetTempPath(), "haulridge-run-*") : DataFolder.Resolve(options.DataDir);
+        }
+        catch (DataFolderException ex)
+        {
+            return BootResult.Failed(ex.Message, "");
+        }
         Engine.Core.Runtime runtime;
         try
         {

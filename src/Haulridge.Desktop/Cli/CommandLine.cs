@@ -94,7 +94,7 @@ public static class CommandLine
     private static class Syntax
     {
         public static readonly Option<string?> Scene = new("--scene") { Description = "Start in this scene (default: the first of the build list)." };
-        public static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saved progress, logs and screenshots (default: $HAULRIDGE_DATA_DIR, else $XDG_DATA_HOME/haulridge, else ~/.local/share/haulridge)." };
+        public static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saved progress, logs and screenshots (default: $HAULRIDGE_DATA_DIR, else the platform's application-data folder: $XDG_DATA_HOME/haulridge or ~/.local/share/haulridge on Linux)." };
         public static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window (scripts, benchmarks, CI)." };
         public static readonly Option<string?> Script = new("--script") { Description = "Run a playtest script and exit 0 (all held), 1 (an expectation failed) or 2 (the script is wrong)." };
         public static readonly Option<int?> Frames = new("--frames")
