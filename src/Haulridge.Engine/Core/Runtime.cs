@@ -69,6 +69,9 @@ public sealed class Runtime : IDisposable
     public RandomSource Random { get; }
     public Notices Notices { get; } = new();
 
+    /// <summary>The settings the window asks about; the game hands its own while it prepares.</summary>
+    public IHostSettings HostSettings { get; set; } = QuietHostSettings.Instance;
+
     /// <summary>Folder for saved data and settings files, or null when the runtime keeps nothing on disk.</summary>
     public string? DataFolder { get; }
 
