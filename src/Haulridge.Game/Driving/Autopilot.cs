@@ -48,8 +48,6 @@ public class Autopilot : Component, IDriveSource
     /// <summary>Index of the point being driven to; equals the route's length once done.</summary>
     public int Next;
 
-    private DriveCommand _last;
-
     public bool Done => Next >= Route.Length;
 
     /// <summary>Drives through these ground points (X, Z), the first being where the truck starts.</summary>
@@ -78,8 +76,7 @@ public class Autopilot : Component, IDriveSource
         while (!Done && (Vector2.Distance(at, Flat(Route[Next])) <= ArriveRadius || (PassLegEnds && PastEnd(at, Next)))) Next++;
         if (Done)
         {
-            _last = BrakeAtEnd && driver.Speed > 0.5f ? new DriveCommand(0f, 0f, 1f, false) : DriveCommand.Idle;
-            return _last;
+            return BrakeAtEnd && driver.Speed > 0.5f ? new DriveCommand(0f, 0f, 1f, false) : DriveCommand.Idle;
         }
         var forward = truck.Forward;
         var heading = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
@@ -89,12 +86,8 @@ public class Autopilot : Component, IDriveSource
         var sharp = MathF.Abs(off) > SharpAngle;
         var speedWanted = sharp ? CruiseSpeed * SharpSpeedShare : CruiseSpeed;
         var throttle = driver.Speed < speedWanted ? (sharp ? SharpThrottle : CruiseThrottle) : 0f;
-        _last = new DriveCommand(steer, throttle, 0f, false);
-        return _last;
+        return new DriveCommand(steer, throttle, 0f, false);
     }
-
-    /// <summary>The orders given last, for the HUD and tests.</summary>
-    public DriveCommand LastCommand => _last;
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
