@@ -84,7 +84,7 @@ public static class FuelModeScene
 
         var autopilot = scene.CreateEntity("Autopilot");
         autopilot.SetActive(false);
-        autopilot.Add<Autopilot>(a => a.Route = AutopilotRoute);
+        autopilot.Add<Autopilot>(a => { a.Route = AutopilotRoute; a.Engaged = true; });
         scene.CreateEntity("AutopilotSwitch").Add<AutopilotSwitch>(s => s.Pilot = autopilot);
     }
 

@@ -32,8 +32,8 @@ public static class GameplayScene
         var choice = LevelChoice.Resolve(runtime.Prefs, library.Levels.Count, VehicleBuilder.Count);
         scene.SkyLook = SkyLooks.Day;
 
-        // First in the scene, so the demo driver's input is set before the truck reads it each frame.
         var autopilot = scene.CreateEntity("Autopilot").Add<RouteAutopilot>();
+        scene.CreateEntity("AutopilotSwitch").Add<AutopilotSwitch>(s => s.Pilot = autopilot.Entity);
         var sun = scene.CreateEntity("Sun");
         sun.Transform.EulerAngles = new Vector3(55, 35, 0);
         sun.Add<Light>(l => l.Intensity = 1f);
@@ -118,7 +118,7 @@ public static class GameplayScene
         });
         if (chosen is not null)
         {
-            autopilot.Route = library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat).ToArray();
+            autopilot.FollowGround(library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat));
             autopilot.LoadButton = chosen.LoadButton;
             autopilot.UnloadButton = chosen.UnloadButton;
         }
