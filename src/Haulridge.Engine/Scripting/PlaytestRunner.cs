@@ -101,10 +101,15 @@ public sealed partial class PlaytestRunner
     private void SetField(PlaytestLine l)
     {
         var (owner, field) = ResolveField(l, l.Arg(1));
-        if (!ValueText.TryParse(l.Arg(2), field.FieldType, out var value))
-            throw new PlaytestScriptException(l.Number, $"'{l.Arg(2)}' is not a {field.FieldType.Name} for {l.Arg(1)}");
+        if (!ValueText.TryParse(l.Arg(2), field.FieldType, out var value, _runtime.Scenes.Catalog.SkyLooks))
+            throw new PlaytestScriptException(l.Number, $"'{l.Arg(2)}' is not a {field.FieldType.Name} for {l.Arg(1)}{KnownLooks(field.FieldType)}");
         field.SetValue(owner, value);
     }
+
+    // A misspelt sky look is the likely mistake: the message lists the ones the game has.
+    private string KnownLooks(Type type) => type == typeof(SkyLook) || type == typeof(List<SkyLook>)
+        ? ". Known sky looks: " + string.Join(", ", _runtime.Scenes.Catalog.SkyLooks.Select(k => k.Name))
+        : "";
 
     private void Load(PlaytestLine l)
     {

@@ -66,7 +66,7 @@ public sealed partial class PlaytestRunner
         new("expect scene", "the active scene",
             static (r, l) => r.Check(l.Arg(1), r._runtime.Scenes.ActiveName, "scene "), "expect scene NAME"),
         new("expect sky", "the active scene's sky look",
-            static (r, l) => r.Check(l.Arg(1), r._runtime.ActiveScene.SkyLook, "sky "), "expect sky LOOK"),
+            static (r, l) => r.Check(l.Arg(1), r._runtime.ActiveScene.SkyLook.Name, "sky "), "expect sky LOOK"),
         new("expect euler", "world Euler angles in degrees, within 0.01",
             static (r, l) => r.ExpectEuler(l), "expect euler REF PITCH YAW ROLL"),
         new("expect count", "N live entities of that name, in the scene and among those kept across loads",
