@@ -106,7 +106,15 @@ public static class CommandLine
         public static readonly Option<float?> Step = new("--step")
         {
             Description = "Fixed frame step in seconds for headless runs (default 1/60, at most 1/3).",
-            CustomParser = r => ParseOne(r, "--step", "a number of seconds above 0 and at most 1/3, such as 0.0166", ArgumentValues.ReadStep),
+            CustomParser = r =>
+            {
+                if (r.Tokens.Count > 0 && ArgumentValues.IsTooShortStep(r.Tokens[0].Value))
+                {
+                    r.AddError($"--step must be at least {Engine.Timing.Clock.MinFixedStep.ToString(CultureInfo.InvariantCulture)} seconds, not '{r.Tokens[0].Value}'.");
+                    return null;
+                }
+                return ParseOne(r, "--step", "a number of seconds above 0 and at most 1/3, such as 0.0166", ArgumentValues.ReadStep);
+            },
         };
 
         public static readonly Option<string?> Size = new("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Persistence;
 
 namespace Haulridge.Game.Menus;
 
@@ -12,6 +13,9 @@ public sealed class StoreLinks
 {
     public const string DefaultHost = "play.google.com";
     public const string SettingsFileName = "store.json";
+
+    /// <summary>A host name takes a few dozen bytes; anything much larger is not a settings file of ours.</summary>
+    public const long MaxFileBytes = 64 * 1024;
 
     public StoreLinks(string host) => Host = IsUsableHost(host) ? host : DefaultHost;
 
@@ -42,10 +46,10 @@ public sealed class StoreLinks
         problem = null;
         if (folder is null) return null;
         var path = Path.Combine(folder, SettingsFileName);
-        if (!File.Exists(path)) return null;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (SafeFile.ReadText(path, MaxFileBytes) is not { } text) return null;
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty("host", out var h) && h.ValueKind == JsonValueKind.String
                 && IsUsableHost(h.GetString()))
@@ -54,7 +58,7 @@ public sealed class StoreLinks
             }
             problem = $"{SettingsFileName}: \"host\" is missing or not a plain host name; using {DefaultHost}";
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception ex) when (ex is IOException or InvalidDataException or JsonException)
         {
             problem = $"{SettingsFileName} could not be read ({ex.Message}); using {DefaultHost}";
         }
