@@ -91,6 +91,16 @@ public sealed class Preferences
         Notice?.Invoke($"Saved progress in {_storage.Describe()} was damaged ({ex.Message}). It was kept as {where} and the game starts afresh.");
     }
 
+    /// <summary>
+    /// What was set so far (starting values, say) only fills in what the stored file lacks, should it
+    /// be out of reach now and readable later; later changes are laid over it as usual.
+    /// </summary>
+    public void KeepAsDefaults()
+    {
+        _unsaved.Clear();
+        _unsavedClearsAll = false;
+    }
+
     /// <summary>Tries the stored file again; when it reads, it becomes the base under this session's changes.</summary>
     private bool TryReachStored()
     {
@@ -120,7 +130,9 @@ public sealed class Preferences
         }
         foreach (var key in sessionOrder)
         {
-            if (_unsaved.TryGetValue(key, out var v) && v is not null) Put(key, session[key]);
+            // Changes made this session win; values that were only defaults fill in what the file lacks.
+            var changed = _unsaved.TryGetValue(key, out var v) && v is not null;
+            if (changed || !_values.ContainsKey(key)) Put(key, session[key]);
         }
         foreach (var (key, v) in _unsaved)
         {

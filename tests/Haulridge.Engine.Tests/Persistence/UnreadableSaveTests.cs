@@ -58,18 +58,22 @@ public sealed class UnreadableSaveTests
     }
 
     [Fact]
-    public void Keys_the_file_holds_survive_a_session_that_never_touched_them()
+    public void Keys_the_file_holds_survive_a_session_that_never_touched_them_or_only_gave_them_starting_values()
     {
         var storage = new FlakyStorage { Contents = "{\"version\":1,\"ints\":{\"Coins\":5701,\"Best\":42,\"Old\":1}}"u8.ToArray(), Reachable = false };
         var prefs = new Preferences(storage);
         prefs.Load();
+        // A first run's starting values, as the game sets them when it finds no save.
+        prefs.SetInt("Coins", 0);
+        prefs.SetInt("FirstRun", 3);
+        prefs.KeepAsDefaults();
         prefs.SetInt("Sound", 0);
         prefs.Delete("Old");
         storage.Reachable = true;
         Assert.True(prefs.Flush());
         var back = new Preferences(new MemoryPreferenceStorage { Contents = storage.Contents });
         back.Load();
-        Assert.Equal([("Best", 42), ("Coins", 5701), ("Sound", 0)], back.Keys.Order(StringComparer.Ordinal).Select(k => (k, back.GetInt(k))));
+        Assert.Equal([("Best", 42), ("Coins", 5701), ("FirstRun", 3), ("Sound", 0)], back.Keys.Order(StringComparer.Ordinal).Select(k => (k, back.GetInt(k))));
     }
 
     [Fact]
