@@ -105,6 +105,7 @@ public sealed partial class LevelLibrary
         return new LevelLibrary(levels, errors);
     }
 
-    [GeneratedRegex(@"^level(\d{1,3})\.json$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    // One spelling per number: "Level1.JSON" or "level01.json" beside "level1.json" would leave which one plays to the order the folder lists them in.
+    [GeneratedRegex(@"^level([1-9][0-9]{0,2})\.json$", RegexOptions.CultureInvariant)]
     private static partial Regex FileName();
 }

@@ -34,10 +34,27 @@ public sealed class StoreLinks
         return new StoreLinks(host ?? DefaultHost);
     }
 
-    /// <summary>A bare host name or address: no scheme, port, path, user or spaces.</summary>
-    public static bool IsUsableHost(string? host) =>
-        !string.IsNullOrWhiteSpace(host) && host.Length <= 253
-        && Uri.CheckHostName(host) is UriHostNameType.Dns or UriHostNameType.IPv4;
+    /// <summary>
+    /// A bare host name in its ASCII form: two or more labels of letters, digits and inner hyphens, 1 to
+    /// 63 characters each, the last not all digits. No scheme, port, path, user or spaces; no IP address
+    /// (a store is reached by name); no character beyond ASCII, so nothing invisible or right-to-left can
+    /// make the address read differently from where it goes (an international name is written as "xn--").
+    /// </summary>
+    public static bool IsUsableHost(string? host)
+    {
+        if (string.IsNullOrEmpty(host) || host.Length > 253) return false;
+        var labels = host.Split('.');
+        if (labels.Length < 2) return false;
+        foreach (var label in labels)
+        {
+            if (label.Length is 0 or > 63 || label[0] == '-' || label[^1] == '-') return false;
+            foreach (var c in label)
+            {
+                if (!char.IsAsciiLetterOrDigit(c) && c != '-') return false;
+            }
+        }
+        return !labels[^1].All(char.IsAsciiDigit);
+    }
 
     private string Link(string path, string query) => "https://" + Host + path + "?" + query;
 

@@ -74,6 +74,18 @@ public sealed class UnreadableLevelTests : IDisposable
         Assert.Contains(library.Errors, e => e.StartsWith(folder, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Only_the_one_spelling_of_a_level_files_name_is_read()
+    {
+        var folder = _data.CreateSubdirectory("levels").FullName;
+        var level = File.ReadAllText(Path.Combine(LevelLibrary.BuiltInFolder, "level1.json"));
+        File.WriteAllText(Path.Combine(folder, "level1.json"), level);
+        foreach (var other in new[] { "Level1.json", "level01.json", "level2.JSON", "level0.json" }) File.WriteAllText(Path.Combine(folder, other), "not a level");
+        var library = LevelLibrary.Load([folder]);
+        Assert.Empty(library.Errors);
+        Assert.Single(library.Levels);
+    }
+
     private static bool CanRead(string path)
     {
         try
