@@ -33,10 +33,12 @@ public static class Program
         // A playtest gets a fresh folder of its own unless it names one, so it never touches a player's progress.
         var temporary = options.Script is not null && options.DataDir is null;
         string dataDir;
+        string? tried = options.DataDir;
         InstanceLock? instance;
         try
         {
             dataDir = temporary ? DataFolder.CreateTemporary() : DataFolder.Resolve(options.DataDir);
+            tried = dataDir;
             instance = InstanceLock.TryTake(dataDir, out var inUse);
             if (instance is null)
             {
@@ -44,9 +46,13 @@ public static class Program
                 return InstanceLock.InUseExitCode;
             }
         }
+        catch (DataFolderException ex)
+        {
+            return CommandLine.ReportUsage(ex.Message);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return CommandLine.ReportUsage($"cannot use '{options.DataDir ?? DataFolder.Resolve(null)}' as the data folder: {ex.Message} Name another with --data-dir or {DataFolder.EnvironmentVariable}.");
+            return CommandLine.ReportUsage($"cannot use '{tried ?? "the default folder"}' as the data folder: {ex.Message} Name another with --data-dir or {DataFolder.EnvironmentVariable}.");
         }
         // Held to the very end: the last save is written before it goes.
         using (instance) return RunLocked(options, dataDir);
@@ -105,10 +111,7 @@ public static class Program
     private static bool SceneExists(string name, out string problem)
     {
         var catalog = Game.Scenes.GameCatalog.Create();
-        problem = "";
-        var index = catalog.IndexOf(name);
-        if (index >= 0 && catalog.IsBuilt(index)) return true;
-        problem = index < 0 ? $"There is no scene named '{name}'. {catalog.Known()}" : $"Scene '{name}' has no contents yet. {catalog.Known()}";
-        return false;
+        problem = catalog.Contains(name) ? "" : $"There is no scene named '{name}'. {catalog.Known()}";
+        return problem.Length == 0;
     }
 }
