@@ -110,6 +110,7 @@ public sealed class Entity
     /// <summary>First component of the kind on this entity or any descendant, in hierarchy order.</summary>
     public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
+        Scene.Searched();
         if (!includeInactive && !ActiveInScene) return null;
         var own = Get<T>();
         if (own is not null) return own;
@@ -123,6 +124,7 @@ public sealed class Entity
 
     public Entity? FindChild(string name)
     {
+        Scene.Searched();
         foreach (var child in Transform.Children)
         {
             if (child.Entity.Name == name) return child.Entity;
