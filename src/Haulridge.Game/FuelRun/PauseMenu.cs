@@ -65,8 +65,8 @@ public sealed class PauseMenu : Component
         Clock.TimeScale = 1f;
         Runtime.Audio.ListenerVolume = 1f;
         var catalog = Runtime.Scenes.Catalog;
-        // Until the main menu exists, home starts the run over rather than failing.
-        var target = catalog.IsBuilt(catalog.IndexOf(HomeScene)) ? HomeScene : Runtime.Scenes.ActiveName;
+        // A build list without the main menu (a test's own) has home start the run over rather than fail.
+        var target = catalog.Contains(HomeScene) ? HomeScene : Runtime.Scenes.ActiveName;
         Runtime.Scenes.Load(target);
     }
 }
