@@ -31,11 +31,10 @@ public sealed class SceneWiringTests
 
     public static TheoryData<string> OtherScenes()
     {
-        var catalog = GameCatalog.Create();
         var data = new TheoryData<string>();
-        for (var i = 0; i < catalog.Count; i++)
+        foreach (var (name, _) in GameCatalog.BuildList)
         {
-            if (catalog.IsBuilt(i) && catalog.NameAt(i) != SceneNames.MyGaMe) data.Add(catalog.NameAt(i));
+            if (name != SceneNames.MyGaMe) data.Add(name);
         }
         return data;
     }
