@@ -45,11 +45,15 @@ internal sealed class LevelBuildContext
     public IReadOnlyList<LevelParts> Levels
     {
         get => _levels ?? throw NotYet("level groups");
-        set => _levels = value;
+        set
+        {
+            _levels = value;
+            Chosen = Choice.Level <= value.Count ? value[Choice.Level - 1] : null;
+        }
     }
 
-    /// <summary>The chosen level's group; null only when no level file could be read.</summary>
-    public LevelParts? Chosen => Choice.Level <= Levels.Count ? Levels[Choice.Level - 1] : null;
+    /// <summary>The chosen level's group, once the groups are built; null when no level file could be read.</summary>
+    public LevelParts? Chosen { get; private set; }
 
     public GameplayHud.Parts Hud
     {
