@@ -13,6 +13,7 @@ namespace Haulridge.Engine.Core;
 /// Owns one game: clock, scheduler, physics, scenes, preferences, log, audio listener, screen and input.
 /// Components reach it through their scene, so two runtimes can run side by side. One frame, in order:
 /// <list type="number">
+/// <item>the menu focus moves and presses from the navigation actions;</item>
 /// <item>created, then started hooks for components that became active (a load applied at the end of the
 /// previous frame brings its components here);</item>
 /// <item>physics: integrate bodies, then report trigger and collision entries to both sides;</item>
@@ -69,6 +70,9 @@ public sealed class Runtime : IDisposable
     public RandomSource Random { get; }
     public Notices Notices { get; } = new();
 
+    /// <summary>The settings the window asks about; the game hands its own while it prepares.</summary>
+    public IHostSettings HostSettings { get; set; } = QuietHostSettings.Instance;
+
     /// <summary>Folder for saved data and settings files, or null when the runtime keeps nothing on disk.</summary>
     public string? DataFolder { get; }
 
@@ -92,6 +96,7 @@ public sealed class Runtime : IDisposable
     public void Step(float unscaledStep)
     {
         Clock.Advance(unscaledStep);
+        Ui.Navigate(Input.Actions);
         StartWaiting(Persistent);
         if (Scenes.Active is { } active) StartWaiting(active);
         _candidates.Trim(Persistent, Scenes.Active);

@@ -28,7 +28,7 @@ public sealed class Scene
     public int BuildIndex { get; }
 
     /// <summary>The look of the sky drawn behind this scene.</summary>
-    public string SkyLook { get; set; } = "day";
+    public SkyLook SkyLook { get; set; } = SkyLook.Daylight;
 
     /// <summary>Every entity of the scene; reading it for a walk counts as a search.</summary>
     public IReadOnlyList<Entity> Entities

@@ -6,6 +6,7 @@ namespace Haulridge.Engine.Scenes;
 public sealed class SceneCatalog
 {
     private readonly List<(string Name, Action<Scene> Build)> _entries = new();
+    private readonly List<SkyLook> _skyLooks = [SkyLook.Daylight];
 
     public SceneCatalog()
     {
@@ -18,6 +19,24 @@ public sealed class SceneCatalog
     }
 
     public int Count => _entries.Count;
+
+    /// <summary>The sky looks the game has, so that a playtest can name one; the engine's daylight is always among them.</summary>
+    public IReadOnlyList<SkyLook> SkyLooks => _skyLooks;
+
+    /// <summary>Makes looks known by name; a look of a name already known takes its place.</summary>
+    public SceneCatalog AddSkyLooks(IEnumerable<SkyLook> looks)
+    {
+        ArgumentNullException.ThrowIfNull(looks);
+        foreach (var look in looks)
+        {
+            var i = _skyLooks.FindIndex(l => l.Name == look.Name);
+            if (i >= 0) _skyLooks[i] = look;
+            else _skyLooks.Add(look);
+        }
+        return this;
+    }
+
+    public SkyLook? FindSkyLook(string name) => _skyLooks.Find(l => l.Name == name);
     public IEnumerable<string> Names => _entries.Select(e => e.Name);
 
     public SceneCatalog Add(string name, Action<Scene> build)

@@ -101,10 +101,15 @@ public sealed partial class PlaytestRunner
     private void SetField(PlaytestLine l)
     {
         var (owner, field) = ResolveField(l, l.Arg(1));
-        if (!ValueText.TryParse(l.Arg(2), field.FieldType, out var value))
-            throw new PlaytestScriptException(l.Number, $"'{l.Arg(2)}' is not a {field.FieldType.Name} for {l.Arg(1)}");
+        if (!ValueText.TryParse(l.Arg(2), field.FieldType, out var value, _runtime.Scenes.Catalog.SkyLooks))
+            throw new PlaytestScriptException(l.Number, $"'{l.Arg(2)}' is not a {field.FieldType.Name} for {l.Arg(1)}{KnownLooks(field.FieldType)}");
         field.SetValue(owner, value);
     }
+
+    // A misspelt sky look is the likely mistake: the message lists the ones the game has.
+    private string KnownLooks(Type type) => type == typeof(SkyLook) || type == typeof(List<SkyLook>)
+        ? ". Known sky looks: " + string.Join(", ", _runtime.Scenes.Catalog.SkyLooks.Select(k => k.Name))
+        : "";
 
     private void Load(PlaytestLine l)
     {
@@ -403,6 +408,9 @@ public sealed partial class PlaytestRunner
     {
         var v = ParseFloat(l, s);
         // The clock cuts a longer step to its cap, so the script would not run at the step it names.
+        // So short a step would take ages per second waited, and below float precision would not move the clock at all.
+        if (!allowZero && v > 0f && v < Clock.MinFixedStep)
+            throw new PlaytestScriptException(l.Number, $"'{s}' is too short a step (at least {Clock.MinFixedStep.ToString(CultureInfo.InvariantCulture)} s)");
         if (!float.IsFinite(v) || v < 0f || (!allowZero && (v == 0f || v > Clock.MaxStep)))
             throw new PlaytestScriptException(l.Number, allowZero ? $"'{s}' is not a number of seconds (0 or more)" : $"'{s}' is not a step in seconds (above 0, at most 1/3)");
         return v;

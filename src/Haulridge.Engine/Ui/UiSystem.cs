@@ -12,9 +12,17 @@ public sealed class UiSystem
     private readonly Runtime _runtime;
     private readonly List<UiElement> _elements = new(128);
     private readonly List<UiElement> _focusable = new(32);
+    private readonly FocusNavigator _navigator;
     private UiElement? _focus;
 
-    internal UiSystem(Runtime runtime) => _runtime = runtime;
+    internal UiSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        _navigator = new FocusNavigator(runtime, this);
+    }
+
+    /// <summary>Called by the runtime at the start of each frame: Tab, arrows, Enter and the pad move and press the focus.</summary>
+    internal void Navigate(Input.InputActions actions) => _navigator.Run(actions);
 
     public event Action<Button>? ButtonPressed;
     public event Action<Toggle>? Toggled;

@@ -7,7 +7,7 @@ using Haulridge.Game.State;
 namespace Haulridge.Game.FuelRun;
 
 /// <summary>
-/// The pause menu of a fuel-and-pickup level: Escape, P or the gamepad's start button pauses and
+/// The pause menu of a fuel-and-pickup level: the pause action (Escape, P, the pad's start) pauses and
 /// resumes; the panel shows the run's pickup score. Its restart and home buttons are shared by the
 /// finish and out-of-fuel menus, and put time and sound back before leaving.
 /// </summary>
@@ -28,8 +28,7 @@ public sealed class PauseMenu : Component
 
     protected override void OnFrame()
     {
-        var input = Runtime.Input;
-        if (input.WasPressed(Key.Escape) || input.WasPressed(Key.P) || input.WasPressed(Key.PadStart))
+        if (Runtime.Input.Actions.WasPressed(InputAction.Pause))
         {
             if (IsPaused) Resume();
             else Pause();

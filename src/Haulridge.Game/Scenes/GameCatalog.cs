@@ -7,6 +7,7 @@ using Haulridge.Game.Labs.Proving;
 using Haulridge.Game.Labs.Sandbox;
 using Haulridge.Game.LevelScene;
 using Haulridge.Game.Menus;
+using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Shops;
 using Haulridge.Game.State;
 
@@ -36,5 +37,5 @@ public static class GameCatalog
         (SceneNames.ProvingGround, ProvingGroundScene.Build),
     ];
 
-    public static SceneCatalog Create() => new(BuildList);
+    public static SceneCatalog Create() => new SceneCatalog(BuildList).AddSkyLooks(SkyLooks.Known);
 }
