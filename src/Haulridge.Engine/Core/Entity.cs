@@ -114,7 +114,7 @@ public sealed class Entity
         if (!includeInactive && !ActiveInScene) return null;
         var own = Get<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.Entity.GetInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -125,7 +125,7 @@ public sealed class Entity
     public Entity? FindChild(string name)
     {
         Scene.Searched();
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             if (child.Entity.Name == name) return child.Entity;
         }

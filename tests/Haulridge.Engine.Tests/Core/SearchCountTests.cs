@@ -12,7 +12,7 @@ public sealed class SearchCountTests
 {
     public static TheoryData<string> Searches => new()
     {
-        "named", "named any", "tagged", "all tagged", "first of kind", "all of kind", "entity walk", "child by name", "kind among children",
+        "named", "named any", "tagged", "all tagged", "first of kind", "all of kind", "entity walk", "child by name", "kind among children", "child walk",
     };
 
     private static void Search(Scene scene, Entity parent, string how)
@@ -28,6 +28,7 @@ public sealed class SearchCountTests
             case "entity walk": foreach (var _ in scene.Entities) { } break;
             case "child by name": parent.FindChild("child"); break;
             case "kind among children": parent.GetInChildren<BoxCollider>(includeInactive: true); break;
+            case "child walk": foreach (var _ in parent.Transform.Children) { } break;
             default: throw new ArgumentOutOfRangeException(nameof(how), how, null);
         }
     }
@@ -49,6 +50,7 @@ public sealed class SearchCountTests
             child.SetActive(true);
             _ = child.Get<BoxCollider>();
             parent.Transform.Position = new System.Numerics.Vector3(1, 2, 3);
+            s.Spawn(parent, new System.Numerics.Vector3(5, 0, 0), System.Numerics.Quaternion.Identity);
             built = s.Searches;
             Search(s, parent, how);
             searched = s.Searches;
