@@ -110,10 +110,11 @@ public sealed class Entity
     /// <summary>First component of the kind on this entity or any descendant, in hierarchy order.</summary>
     public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
+        Scene.Searched();
         if (!includeInactive && !ActiveInScene) return null;
         var own = Get<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.Entity.GetInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -123,7 +124,8 @@ public sealed class Entity
 
     public Entity? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
+        Scene.Searched();
+        foreach (var child in Transform.ChildList)
         {
             if (child.Entity.Name == name) return child.Entity;
         }

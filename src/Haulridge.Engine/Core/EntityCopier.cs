@@ -48,7 +48,7 @@ internal static class EntityCopier
             copy.Attach(clone);
             map[c] = clone;
         }
-        foreach (var child in source.Transform.Children)
+        foreach (var child in source.Transform.ChildList)
         {
             CopyTree(child.Entity, into, copy, map);
         }

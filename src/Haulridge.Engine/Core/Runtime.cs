@@ -266,7 +266,7 @@ public sealed class Runtime : IDisposable
     private void DestroyTree(Entity entity)
     {
         if (entity.IsDestroyed) return;
-        var children = entity.Transform.Children;
+        var children = entity.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) DestroyTree(children[i].Entity);
         var components = entity.Components;
         for (var i = 0; i < components.Count; i++) DestroyComponent(components[i]);
@@ -312,7 +312,7 @@ public sealed class Runtime : IDisposable
         from.Release(entity);
         entity.Scene = to;
         to.Adopt(entity);
-        foreach (var child in entity.Transform.Children) Move(child.Entity, from, to);
+        foreach (var child in entity.Transform.ChildList) Move(child.Entity, from, to);
     }
 
     /// <summary>Visible UI in draw order: the scene's, then what survives loads (drawn on top).</summary>

@@ -30,7 +30,24 @@ public sealed class Scene
     /// <summary>The look of the sky drawn behind this scene.</summary>
     public SkyLook SkyLook { get; set; } = SkyLook.Daylight;
 
-    public IReadOnlyList<Entity> Entities => _entities;
+    /// <summary>Every entity of the scene; reading it for a walk counts as a search.</summary>
+    public IReadOnlyList<Entity> Entities
+    {
+        get
+        {
+            Searched();
+            return _entities;
+        }
+    }
+
+    /// <summary>
+    /// Searches asked of this scene so far: by name, tag or kind, walks of its entity list, and searches
+    /// among an entity's children. Scene builders hand each other what they built, so building a scene
+    /// should leave this at zero; a test holds them to it.
+    /// </summary>
+    public int Searches { get; private set; }
+
+    internal void Searched() => Searches++;
     internal List<Component> Components => _components;
 
     /// <summary>The UI elements among the components, in the same order: what the UI looks through.</summary>
@@ -118,6 +135,7 @@ public sealed class Scene
 
     public Entity? FindTagged(string tag)
     {
+        Searched();
         foreach (var e in _entities)
         {
             if (e.Tag == tag && e.ActiveInScene) return e;
@@ -127,6 +145,7 @@ public sealed class Scene
 
     public Entity? FindNamed(string name)
     {
+        Searched();
         foreach (var e in _entities)
         {
             if (e.Name == name && e.ActiveInScene) return e;
@@ -137,6 +156,7 @@ public sealed class Scene
     /// <summary>Any entity by name, active or not (for scene set-up and playtests).</summary>
     public Entity? FindNamedAny(string name)
     {
+        Searched();
         foreach (var e in _entities)
         {
             if (e.Name == name && !e.IsDestroyed) return e;
@@ -146,6 +166,7 @@ public sealed class Scene
 
     public void FindAllTagged(string tag, List<Entity> into)
     {
+        Searched();
         foreach (var e in _entities)
         {
             if (e.Tag == tag && e.ActiveInScene) into.Add(e);
@@ -155,6 +176,7 @@ public sealed class Scene
     /// <summary>First component of the kind on an active entity, in scene order.</summary>
     public T? FindFirst<T>() where T : class
     {
+        Searched();
         foreach (var c in _components)
         {
             if (KindTest<T>.Matches(c) && !c.IsDestroyed && c.Entity.ActiveInScene) return Unsafe.As<T>(c);
@@ -164,6 +186,7 @@ public sealed class Scene
 
     public void FindAll<T>(List<T> into) where T : class
     {
+        Searched();
         foreach (var c in _components)
         {
             if (KindTest<T>.Matches(c) && !c.IsDestroyed && c.Entity.ActiveInScene) into.Add(Unsafe.As<T>(c));

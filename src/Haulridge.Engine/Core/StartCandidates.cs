@@ -46,7 +46,7 @@ internal sealed class StartCandidates
                     var c = components[k];
                     if (c.State < LifecycleState.Started && e.Scene == scene) into.Add(c);
                 }
-                var children = e.Transform.Children;
+                var children = e.Transform.ChildList;
                 for (var k = children.Count - 1; k >= 0; k--)
                 {
                     var child = children[k].Entity;

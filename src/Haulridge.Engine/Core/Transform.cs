@@ -44,7 +44,18 @@ public sealed class Transform
 
     public Entity Entity { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The children, in the order they were given this parent; reading them for a walk counts as a search of the scene.</summary>
+    public IReadOnlyList<Transform> Children
+    {
+        get
+        {
+            Entity.Scene.Searched();
+            return _children;
+        }
+    }
+
+    /// <summary>The children, for the engine's own tree walks (start, destroy, copy, moves between scenes), which are no search.</summary>
+    internal List<Transform> ChildList => _children;
 
     public Vector3 LocalPosition
     {
