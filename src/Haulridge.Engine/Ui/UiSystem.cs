@@ -14,6 +14,8 @@ public sealed class UiSystem
     private readonly List<UiElement> _focusable = new(32);
     private readonly FocusNavigator _navigator;
     private UiElement? _focus;
+    // The slider the pointer took hold of: it follows the pointer until the button is let go.
+    private Slider? _dragging;
 
     internal UiSystem(Runtime runtime)
     {
@@ -60,6 +62,8 @@ public sealed class UiSystem
     /// <summary>Updates hover and pressed looks for the pointer's position (the window calls this every frame).</summary>
     public void Hover(float x, float y, bool held)
     {
+        if (!held || _dragging is not { Interactable: true, IsVisible: true }) _dragging = null;
+        else if (!float.IsNaN(x)) SlideTo(_dragging, x);
         var hit = HitTest(x, y);
         // Indexed, not foreach over the read-only view: that would box an enumerator every frame.
         for (var i = 0; i < _elements.Count; i++)
@@ -147,7 +151,7 @@ public sealed class UiSystem
         }
     }
 
-    private static void ActivateUnguarded(UiElement? hit, float x)
+    private void ActivateUnguarded(UiElement? hit, float x)
     {
         switch (hit)
         {
@@ -158,10 +162,16 @@ public sealed class UiSystem
                 toggle.Set(!toggle.IsOn);
                 break;
             case Slider { Interactable: true } slider:
-                var r = slider.ScreenRect;
-                slider.Value = slider.Minimum + (slider.Maximum - slider.Minimum) * Math.Clamp((x - r.X) / r.Width, 0f, 1f);
+                SlideTo(slider, x);
+                _dragging = slider;
                 break;
         }
+    }
+
+    private static void SlideTo(Slider slider, float x)
+    {
+        var r = slider.ScreenRect;
+        slider.Value = slider.Minimum + (slider.Maximum - slider.Minimum) * Math.Clamp((x - r.X) / r.Width, 0f, 1f);
     }
 
     internal void RaisePressed(Button button) => ButtonPressed?.Invoke(button);
