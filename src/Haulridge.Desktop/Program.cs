@@ -43,7 +43,7 @@ public static class Program
         // A playtest gets a fresh folder of its own unless it names one, so it never touches a player's progress.
         var temporary = options.Script is not null && options.DataDir is null;
         var dataDir = temporary ? Path.Combine(Path.GetTempPath(), "haulridge-run-*") : DataFolder.Resolve(options.DataDir);
-        Engine.Core.Runtime runtime;
+        Engine.Hosting.Runtime runtime;
         try
         {
             if (temporary) dataDir = DataFolder.CreateTemporary();

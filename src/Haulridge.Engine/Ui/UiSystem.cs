@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Haulridge.Engine.Core;
 
 namespace Haulridge.Engine.Ui;
@@ -9,12 +10,19 @@ namespace Haulridge.Engine.Ui;
 /// </summary>
 public sealed class UiSystem
 {
-    private readonly Runtime _runtime;
+    private readonly World _world;
     private readonly List<UiElement> _elements = new(128);
     private readonly List<UiElement> _focusable = new(32);
     private UiElement? _focus;
 
-    internal UiSystem(Runtime runtime) => _runtime = runtime;
+    public UiSystem(World world)
+    {
+        _world = world;
+        world.AddRoster(Elements);
+    }
+
+    /// <summary>The UI elements of each scene, in scene order: what the UI looks through.</summary>
+    private PartRoster Elements { get; } = new("ui", static t => typeof(UiElement).IsAssignableFrom(t));
 
     public event Action<Button>? ButtonPressed;
     public event Action<Toggle>? Toggled;
@@ -25,8 +33,26 @@ public sealed class UiSystem
     public IReadOnlyList<UiElement> Visible()
     {
         _elements.Clear();
-        _runtime.CollectVisibleUi(_elements);
+        if (_world.Active is { } active) Collect(active, _elements);
+        Collect(_world.Persistent, _elements);
         return _elements;
+    }
+
+    /// <summary>The UI elements of a scene, shown or not, in scene order.</summary>
+    internal IReadOnlyList<Part> ElementsIn(Scene scene) => _world.MembersOf(scene, Elements);
+
+    /// <summary>
+    /// Shown as soon as its entity is active, not only once started: a panel switched on by a handler
+    /// is drawn, and takes clicks, in the same frame. The scene's, then what survives loads (drawn on top).
+    /// </summary>
+    private void Collect(Scene scene, List<UiElement> into)
+    {
+        var elements = _world.MembersOf(scene, Elements);
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = Unsafe.As<UiElement>(elements[i]);
+            if (element.IsVisible) into.Add(element);
+        }
     }
 
     /// <summary>The element a click at this screen point lands on, or null.</summary>
@@ -135,7 +161,7 @@ public sealed class UiSystem
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            _runtime.ReportFault($"{hit!.GetType().Name} '{hit.Entity.Name}'", ex);
+            _world.ReportFault($"{hit!.GetType().Name} '{hit.Entity.Name}'", ex);
         }
     }
 

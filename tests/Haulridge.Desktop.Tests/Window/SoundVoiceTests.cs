@@ -1,5 +1,6 @@
 using Haulridge.Desktop.Audio;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scenes;
 
 namespace Haulridge.Desktop.Tests.Window;
