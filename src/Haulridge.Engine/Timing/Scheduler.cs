@@ -211,6 +211,8 @@ public sealed class Scheduler
         for (var i = 0; i < _calls.Count; i++)
         {
             var call = _calls[i];
+            // A timed destroy of an entity that went another way waits for nothing.
+            if (call.Doomed is { IsDestroyed: true }) continue;
             if (call.Due <= now && call.Frame < frame) _due.Add(call);
             else _calls[kept++] = call;
         }

@@ -34,6 +34,16 @@ public sealed class LayeringTests
         Assert.DoesNotContain("Haulridge.Game", File.ReadAllText(Path.Combine(Engine, "Haulridge.Engine.csproj")), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_engine_core_leans_on_no_subsystem()
+    {
+        // Entities, parts and scenes are what every subsystem builds on; the runtime composes them from above.
+        var graph = NamespaceGraph.Read(SourceText.Under(Engine));
+
+        Assert.Contains("Haulridge.Engine.Core", graph.Namespaces);
+        Assert.Empty(graph.Edges.Where(e => e.From == "Haulridge.Engine.Core").Select(e => e.ToString()));
+    }
+
     [Theory]
     [InlineData("Haulridge.Engine")]
     [InlineData("Haulridge.Game")]
