@@ -42,7 +42,15 @@ public static class Program
     {
         // A playtest gets a fresh folder of its own unless it names one, so it never touches a player's progress.
         var temporary = options.Script is not null && options.DataDir is null;
-        var dataDir = temporary ? Path.Combine(Path.GetTempPath(), "haulridge-run-*") : DataFolder.Resolve(options.DataDir);
+        string dataDir;
+        try
+        {
+            dataDir = temporary ? Path.Combine(Path.GetTempPath(), "haulridge-run-*") : DataFolder.Resolve(options.DataDir);
+        }
+        catch (DataFolderException ex)
+        {
+            return BootResult.Failed(ex.Message, "");
+        }
         Engine.Hosting.Runtime runtime;
         try
         {
@@ -72,10 +80,7 @@ public static class Program
     private static bool SceneExists(string name, out string problem)
     {
         var catalog = Game.Scenes.GameCatalog.Create();
-        problem = "";
-        var index = catalog.IndexOf(name);
-        if (index >= 0 && catalog.IsBuilt(index)) return true;
-        problem = index < 0 ? $"There is no scene named '{name}'. {catalog.Known()}" : $"Scene '{name}' has no contents yet. {catalog.Known()}";
-        return false;
+        problem = catalog.Contains(name) ? "" : $"There is no scene named '{name}'. {catalog.Known()}";
+        return problem.Length == 0;
     }
 }

@@ -49,7 +49,7 @@ public static partial class DamagedPrefsRun
             started = runtime.Scenes.Active is not null && runtime.ActiveScene.Entities.Count > 0;
             // Then one more scene, in turn, so that every scene reads the values a hostile file holds.
             var catalog = runtime.Scenes.Catalog;
-            var built = Enumerable.Range(0, catalog.Count).Where(catalog.IsBuilt).ToList();
+            var built = Enumerable.Range(0, catalog.Count).ToList();
             runtime.Scenes.Load(built[sceneTurn % built.Count]);
             for (var i = 0; i < 90; i++) runtime.Step(1f / 60f);
             scene = runtime.Scenes.ActiveName;

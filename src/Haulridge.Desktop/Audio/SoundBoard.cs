@@ -8,12 +8,12 @@ namespace Haulridge.Desktop.Audio;
 /// <summary>
 /// Plays what the scene's audio sources say: a sound starts when a source starts (or restarts) playing,
 /// loops while a looping source plays, stops when it stops, and follows the source's and the listener's
-/// volume. Each clip is synthesised once; every source plays its own alias of it. Without a sound device
+/// volume. Each voice is synthesised once; every source plays its own alias of it. Without a sound device
 /// nothing is loaded and the game runs on in silence.
 /// </summary>
 internal sealed class SoundBoard : IDisposable
 {
-    private readonly Dictionary<string, Sound> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<ClipVoice, Sound> _clips = new();
     private readonly Dictionary<AudioSource, Slot> _slots = new();
     private readonly List<AudioSource> _sources = new(32);
     private readonly List<AudioSource> _gone = new(8);
@@ -55,8 +55,8 @@ internal sealed class SoundBoard : IDisposable
         {
             if (!_slots.TryGetValue(source, out var slot))
             {
-                if (!source.IsPlaying || source.Clip.Length == 0) continue;
-                slot = new Slot(Raylib.LoadSoundAlias(Clip(source.Clip)));
+                if (!source.IsPlaying || source.Clip.IsNone) continue;
+                slot = new Slot(Raylib.LoadSoundAlias(Clip(source.Clip.Voice)));
                 _slots[source] = slot;
             }
             slot.Seen = _stamp;
@@ -105,13 +105,14 @@ internal sealed class SoundBoard : IDisposable
         }
     }
 
-    private Sound Clip(string name)
+    // Clips that share a voice share its samples: each source still plays its own alias.
+    private Sound Clip(ClipVoice voice)
     {
-        if (_clips.TryGetValue(name, out var sound)) return sound;
-        var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.Encode(ClipSynth.Make(name)));
+        if (_clips.TryGetValue(voice, out var sound)) return sound;
+        var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.Encode(ClipSynth.Make(voice)));
         sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
-        _clips[name] = sound;
+        _clips[voice] = sound;
         return sound;
     }
 

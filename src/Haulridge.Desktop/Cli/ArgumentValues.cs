@@ -17,6 +17,7 @@ internal sealed record ArgumentValues
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
     public bool LaunchStats { get; init; }
+    public bool PlaytestCommands { get; init; }
 
     public static int? ReadFrames(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;
 

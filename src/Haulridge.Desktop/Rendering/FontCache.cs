@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace Haulridge.Desktop.Rendering;
 
 /// <summary>
-/// The game's typeface, rasterised once per size bucket and kept. The source is DejaVu Sans from the
-/// system's fonts (the fonts-dejavu-core package, declared for CI), then a few common sans faces; with
-/// none of them the built-in pixel font is used, drawn only at whole multiples of its size.
+/// The game's typeface, rasterised once per size bucket and kept. The source is DejaVu Sans shipped in the
+/// game's own fonts/ folder beside the executable, then the system's copy of it and a few common sans
+/// faces; with none of them the built-in pixel font is used, drawn only at whole multiples of its size.
 /// Sizes known to be needed soon can be rasterised ahead on the thread pool (<see cref="Prepare"/>);
 /// only the texture upload waits for the window's thread.
 /// </summary>
@@ -23,6 +23,7 @@ internal sealed class FontCache : IDisposable
 
     private static readonly string[] RegularFaces =
     [
+        Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans.ttf"),
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
@@ -34,6 +35,7 @@ internal sealed class FontCache : IDisposable
 
     private static readonly string[] BoldFaces =
     [
+        Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans-Bold.ttf"),
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
@@ -67,10 +69,14 @@ internal sealed class FontCache : IDisposable
         public Color GlyphTexel(int i, int x, int y) => Raylib.GetImageColor(Info[i].Image, x, y);
     }
 
+    /// <summary>Set to 1, the system's fonts are not looked at: only the game's own folder is (used to check a release).</summary>
+    public const string OwnFontsOnlyVariable = "HAULRIDGE_OWN_FONTS_ONLY";
+
     public FontCache()
     {
-        (_regular, RegularPath) = Read(RegularFaces);
-        (_bold, BoldPath) = Read(BoldFaces);
+        var ownOnly = Environment.GetEnvironmentVariable(OwnFontsOnlyVariable) == "1";
+        (_regular, RegularPath) = Read(ownOnly ? RegularFaces[..1] : RegularFaces);
+        (_bold, BoldPath) = Read(ownOnly ? BoldFaces[..1] : BoldFaces);
     }
 
     /// <summary>Where the regular face came from, or null when the built-in font stands in.</summary>
@@ -211,12 +217,13 @@ internal sealed class FontCache : IDisposable
         return (null, null);
     }
 
-    /// <summary>Printable ASCII, Latin-1 and the few symbols the game's texts use.</summary>
+    /// <summary>Printable ASCII, Latin-1, Latin Extended-A and -B (players' names and level files in most
+    /// European languages) and the few symbols the game's texts use.</summary>
     internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 256; c++) list.Add(c);
+        for (var c = 160; c < 0x250; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x2605, 0x2606, 0x00D7, 0x221E]);
         return list.ToArray();
     }

@@ -43,7 +43,7 @@ internal sealed class SceneRenderer : IDisposable
         var scene = runtime.Scenes.Active;
         if (_contents.Refresh(runtime)) Reserve(_contents.Shapes.Count);
         var camera = PickCamera();
-        var sky = SkyLook.For(scene?.SkyLook ?? "day", camera?.Background ?? new Rgba(135, 185, 230));
+        var sky = scene?.SkyLook ?? SkyLook.Daylight;
         Raylib.ClearBackground(ToColor(sky.Horizon));
         if (camera is null || scene is null)
         {

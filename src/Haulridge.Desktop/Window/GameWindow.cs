@@ -29,7 +29,8 @@ internal sealed class GameWindow : IDisposable
         _fonts = fonts;
         _sound = sound;
         _ui = new UiRenderer(new TextPainter(_fonts, runtime.Log.Write));
-        if (!_fonts.HasTrueType) runtime.Log.Write("No TrueType font found (install fonts-dejavu-core); text uses the built-in pixel font.");
+        if (!_fonts.HasTrueType) runtime.Log.Write("No TrueType font found (the game's fonts folder is missing); text uses the built-in pixel font.");
+        else runtime.Log.Write("Text font: " + _fonts.RegularPath);
         Resize();
     }
 

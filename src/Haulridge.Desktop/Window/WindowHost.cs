@@ -69,6 +69,7 @@ public static class WindowHost
         using (runtime)
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply();
             Raylib.SetWindowMinSize(320, 240);
             Raylib.SetTargetFPS(stats is null ? 60 : 0);
 

@@ -4,13 +4,13 @@ using Haulridge.Engine.Timing;
 namespace Haulridge.Engine.Audio;
 
 /// <summary>
-/// Plays a named clip. The window synthesises the clip's sound; headless runs only track the state.
+/// Plays a clip. The window synthesises the clip's sound; headless runs only track the state.
 /// A clip that does not loop stops by itself after <see cref="Length"/> seconds of real time: sound
 /// plays on while the game is paused at time scale 0 (a click in the pause menu ends as it should).
 /// </summary>
 public sealed class AudioSource : Part
 {
-    public string Clip = "";
+    public SoundClip Clip = SoundClip.None;
     public bool Loop;
     public bool PlayOnStart;
     public float Volume = 1f;

@@ -30,7 +30,7 @@ public sealed class Scene
     public int BuildIndex { get; }
 
     /// <summary>The look of the sky drawn behind this scene.</summary>
-    public string SkyLook { get; set; } = "day";
+    public SkyLook SkyLook { get; set; } = SkyLook.Daylight;
 
     public IReadOnlyList<Entity> Entities => _entities;
     internal List<Part> Components => _components;

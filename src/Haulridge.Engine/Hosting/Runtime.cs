@@ -15,6 +15,7 @@ namespace Haulridge.Engine.Hosting;
 /// screen and input, and runs them together. Components reach it through their world, so two runtimes can
 /// run side by side. One frame, in order:
 /// <list type="number">
+/// <item>the menu focus moves and presses from the navigation actions;</item>
 /// <item>created, then started hooks for components that became active (a load applied at the end of the
 /// previous frame brings its components here);</item>
 /// <item>physics: integrate bodies, then report trigger and collision entries to both sides;</item>
@@ -83,6 +84,9 @@ public sealed class Runtime : IDisposable
     public RandomSource Random { get; }
     public Notices Notices { get; } = new();
 
+    /// <summary>The settings the window asks about; the game hands its own while it prepares.</summary>
+    public IHostSettings HostSettings { get; set; } = QuietHostSettings.Instance;
+
     /// <summary>Folder for saved data and settings files, or null when the runtime keeps nothing on disk.</summary>
     public string? DataFolder { get; }
 
@@ -109,6 +113,7 @@ public sealed class Runtime : IDisposable
     public void Step(float unscaledStep)
     {
         Clock.Advance(unscaledStep);
+        Ui.Navigate(Input.Actions);
         World.StartWaiting();
         Physics.Step(Clock.Step, World.ActivationCount);
         World.RunFrameHooks();

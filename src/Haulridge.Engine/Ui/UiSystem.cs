@@ -13,16 +13,21 @@ public sealed class UiSystem
     private readonly World _world;
     private readonly List<UiElement> _elements = new(128);
     private readonly List<UiElement> _focusable = new(32);
+    private readonly FocusNavigator _navigator;
     private UiElement? _focus;
 
     public UiSystem(World world)
     {
         _world = world;
         world.AddRoster(Elements);
+        _navigator = new FocusNavigator(world, this);
     }
 
     /// <summary>The UI elements of each scene, in scene order: what the UI looks through.</summary>
     private PartRoster Elements { get; } = new("ui", static t => typeof(UiElement).IsAssignableFrom(t));
+
+    /// <summary>Called by the runtime at the start of each frame: Tab, arrows, Enter and the pad move and press the focus.</summary>
+    internal void Navigate(Input.InputActions actions) => _navigator.Run(actions);
 
     public event Action<Button>? ButtonPressed;
     public event Action<Toggle>? Toggled;

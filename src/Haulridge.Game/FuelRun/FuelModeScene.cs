@@ -5,6 +5,8 @@ using Haulridge.Engine.Physics;
 using Haulridge.Engine.Rendering;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
+using Haulridge.Game.Presentation.Sky;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Route;
 using Haulridge.Game.State;
 
@@ -42,7 +44,7 @@ public static class FuelModeScene
 
     public static void Build(Scene scene, bool night)
     {
-        scene.SkyLook = night ? "night" : "day";
+        scene.SkyLook = night ? SkyLooks.Night : SkyLooks.Day;
         var sun = scene.CreateEntity("Sun");
         sun.Transform.EulerAngles = new Vector3(night ? 25 : 55, 35, 0);
         sun.Add<Light>(l => { l.Intensity = night ? 0.18f : 1f; l.Color = night ? new Rgba(150, 170, 230) : Rgba.White; });
@@ -58,7 +60,7 @@ public static class FuelModeScene
         var chase = cameraEntity.Add<ChaseCamera>();
 
         var manager = scene.CreateEntity("ItemManager").Add<ItemManager>();
-        manager.Alarm = WorldKit.Sound(scene, "RefuelAlarm", "alarm", 1.2f);
+        manager.Alarm = WorldKit.Sound(scene, "RefuelAlarm", SoundClips.Alarm, 1.2f);
         scene.CreateEntity("UpgradeLoader").Add<UpgradeLoader>();
 
         BuildGround(scene, night);
@@ -83,7 +85,7 @@ public static class FuelModeScene
 
         var autopilot = scene.CreateEntity("Autopilot");
         autopilot.SetActive(false);
-        autopilot.Add<Autopilot>(a => a.Route = AutopilotRoute);
+        autopilot.Add<Autopilot>(a => { a.Route = AutopilotRoute; a.Engaged = true; });
         scene.CreateEntity("AutopilotSwitch").Add<AutopilotSwitch>(s => s.Pilot = autopilot);
     }
 
@@ -138,8 +140,8 @@ public static class FuelModeScene
 
     private static void BuildAwards(Scene scene)
     {
-        var coinSound = WorldKit.Sound(scene, "CoinSound", "coin", 0.4f);
-        var fuelSound = WorldKit.Sound(scene, "FuelSound", "pickup", 0.6f);
+        var coinSound = WorldKit.Sound(scene, "CoinSound", SoundClips.Coin, 0.4f);
+        var fuelSound = WorldKit.Sound(scene, "FuelSound", SoundClips.Pickup, 0.6f);
         // The first coin and the first fuel can sit where the autopilot's route meets them.
         PlaceCoin(scene, "CoinAward", new Vector3(5, 1.4f, 52), coinSound);
         PlaceFuel(scene, "FuelAward", new Vector3(28, 1.2f, 80), fuelSound);

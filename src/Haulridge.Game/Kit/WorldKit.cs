@@ -38,7 +38,7 @@ internal static class WorldKit
         return e;
     }
 
-    public static AudioSource Sound(Scene scene, string name, string clip, float length = 1f)
+    public static AudioSource Sound(Scene scene, string name, SoundClip clip, float length = 1f)
     {
         var e = scene.CreateEntity(name);
         return e.Add<AudioSource>(a => { a.Clip = clip; a.Length = length; });

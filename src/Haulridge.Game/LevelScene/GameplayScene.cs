@@ -9,6 +9,7 @@ using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Levels;
+using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Presentation.Staging;
 using Haulridge.Game.Route;
@@ -31,10 +32,10 @@ public static class GameplayScene
         var library = LevelLibrary.Load(runtime.DataFolder);
         foreach (var error in library.Errors) runtime.Log.Write("Level file skipped: " + error);
         var choice = LevelChoice.Resolve(runtime.Prefs, library.Levels.Count, VehicleBuilder.Count);
-        scene.SkyLook = "day";
+        scene.SkyLook = SkyLooks.Day;
 
-        // First in the scene, so the demo driver's input is set before the truck reads it each frame.
         var autopilot = scene.CreateEntity("Autopilot").Add<RouteAutopilot>();
+        scene.CreateEntity("AutopilotSwitch").Add<AutopilotSwitch>(s => s.Pilot = autopilot.Entity);
         var sun = scene.CreateEntity("Sun");
         sun.Transform.EulerAngles = new Vector3(55, 35, 0);
         sun.Add<Light>(l => l.Intensity = 1f);
@@ -94,7 +95,7 @@ public static class GameplayScene
             l.BikeSpawnPoint = spawnPoints;
         });
         loaderObject.Add<LevelLoader>(l => l.Levels = scenery.ToArray());
-        var ambient = loaderObject.Add<AudioSource>(a => { a.Clip = "ambient"; a.Loop = true; a.Volume = 0.4f; });
+        var ambient = loaderObject.Add<AudioSource>(a => { a.Clip = SoundClips.Wind; a.Loop = true; a.Volume = 0.4f; });
         loaderObject.Add<SettingsLoader>(s => { s.AmbiantSound = ambient; s.mainCamera = cam; });
 
         var hud = GameplayHud.Build(scene, handler, library, choice);
@@ -119,7 +120,7 @@ public static class GameplayScene
         });
         if (chosen is not null)
         {
-            autopilot.Route = library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat).ToArray();
+            autopilot.FollowGround(library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat));
             autopilot.LoadButton = chosen.LoadButton;
             autopilot.UnloadButton = chosen.UnloadButton;
         }

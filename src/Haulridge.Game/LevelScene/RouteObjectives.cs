@@ -33,7 +33,7 @@ internal static class RouteObjectives
         {
             var chime = Shapes.Child(scene, "CheckpointChime", truck);
             chime.SetActive(false);
-            chime.Add<AudioSource>(a => { a.Clip = "checkpoint"; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.7f; });
+            chime.Add<AudioSource>(a => { a.Clip = SoundClips.Checkpoint; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.7f; });
             pass.Add<CheckPointSound>(s => s.Sound = chime);
         }
         var mark = Shapes.Child(scene, "VehicleMark", truck);

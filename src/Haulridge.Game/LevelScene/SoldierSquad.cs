@@ -5,6 +5,7 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Kit;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Route;
 using Haulridge.Game.State;
 
@@ -24,7 +25,7 @@ internal static class SoldierSquad
         soldier.Transform.LocalPosition = at;
         soldier.Transform.LocalRotation = Shapes.Yaw(yaw);
         Shapes.Trigger(soldier, new Vector3(1.2f, 2.2f, 1.2f), new Vector3(0, 1.1f, 0));
-        soldier.Add<AudioSource>(a => { a.Clip = "gun"; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.5f; a.Enabled = false; });
+        soldier.Add<AudioSource>(a => { a.Clip = SoundClips.Gunshot; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.5f; a.Enabled = false; });
         var flags = soldier.Add<Animator>();
         var model = Shapes.Child(scene, "Model", soldier);
         CargoModels.Soldier(scene, model, Vector3.Zero);
@@ -35,7 +36,7 @@ internal static class SoldierSquad
         Shapes.Trigger(shot, new Vector3(0.6f, 0.8f, 7.5f), new Vector3(0, 1.2f, 4.2f));
         var death = Shapes.Child(scene, "DeathSound", soldier);
         death.SetActive(false);
-        death.Add<AudioSource>(a => { a.Clip = "death"; a.PlayOnStart = true; a.Length = 1f; });
+        death.Add<AudioSource>(a => { a.Clip = SoundClips.Death; a.PlayOnStart = true; a.Length = 1f; });
         soldier.Add<Chase>(c =>
         {
             c.anim = flags;
@@ -75,7 +76,7 @@ internal static class SoldierSquad
         });
         var bar = slider.Entity.Add<HealthhBar>(h => h.slider = slider);
         var hit = Shapes.Child(scene, "HitSound", truck);
-        hit.Add<AudioSource>(a => a.Clip = "hit");
+        hit.Add<AudioSource>(a => a.Clip = SoundClips.Hit);
         pass.Add<PlayerHealth>(h => { h.healthbar = bar; h.GetHit_Sound = hit; });
     }
 }

@@ -3,6 +3,7 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Menus.Behaviours;
+using Haulridge.Game.Presentation.Sky;
 
 namespace Haulridge.Game.Menus;
 
@@ -27,7 +28,7 @@ public static class LevelSelection1Scene
 
     public static void Build(Scene scene)
     {
-        scene.SkyLook = "day";
+        scene.SkyLook = SkyLooks.Day;
         var canvas = MenuKit.Group(scene, "Canvas");
         var modes = canvas.Add<ModeManager>();
         var handler = canvas.Add<LevelHandler>();

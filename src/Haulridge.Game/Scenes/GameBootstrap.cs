@@ -15,5 +15,7 @@ public static class GameBootstrap
         if (FirstRunSetup.Apply(runtime.Prefs)) runtime.Log.Write("First run: starting values stored");
         // The simulated ad networks are there before the first ad manager, so a playtest can set them up first.
         AdSimulator.For(runtime);
+        // The window asks these, not the stored keys, whether the background beds may play.
+        runtime.HostSettings = new GameHostSettings(runtime.Prefs);
     }
 }

@@ -19,6 +19,35 @@ public sealed class DataFolderTests
         Assert.Equal(expected, DataFolder.Resolve(option, name => env.GetValueOrDefault(name), "/home/pat"));
     }
 
+    [Theory]
+    // platform, HOME, APPDATA, XDG_DATA_HOME -> folder; the command line and HAULRIDGE_DATA_DIR win everywhere (above)
+    // (Windows paths written the way this machine roots them.)
+    [InlineData(DataPlatform.Windows, "/Users/pat", "/Users/pat/AppData/Roaming", null, "/Users/pat/AppData/Roaming/Haulridge")]
+    [InlineData(DataPlatform.Windows, "/Users/pat", "", null, "/Users/pat/AppData/Roaming/Haulridge")]
+    [InlineData(DataPlatform.MacOS, "/Users/pat", "", "/data/xdg", "/Users/pat/Library/Application Support/Haulridge")]
+    [InlineData(DataPlatform.Linux, "/home/pat", "", "/data/xdg", "/data/xdg/haulridge")]
+    [InlineData(DataPlatform.Linux, "/home/pat", "", null, "/home/pat/.local/share/haulridge")]
+    public void Each_platform_keeps_the_game_s_data_where_its_applications_keep_theirs(DataPlatform platform, string home, string appData, string? xdg, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg };
+        var found = DataFolder.Resolve(null, name => env.GetValueOrDefault(name), home, platform, appData);
+        Assert.Equal(expected, found.Replace('\\', '/'));
+    }
+
+    [Theory]
+    [InlineData(DataPlatform.Linux, "")]
+    [InlineData(DataPlatform.Linux, "home/pat")]
+    [InlineData(DataPlatform.MacOS, ".")]
+    [InlineData(DataPlatform.Windows, "Users/pat")]
+    public void A_relative_home_never_makes_a_relative_data_folder(DataPlatform platform, string home)
+    {
+        var env = new Dictionary<string, string?>();
+        var ex = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, name => env.GetValueOrDefault(name), home, platform, appData: ""));
+        Assert.Contains("--data-dir", ex.Message, StringComparison.Ordinal);
+        // Named outright, a folder is still taken.
+        Assert.Equal("/srv/saves", DataFolder.Resolve("/srv/saves", name => env.GetValueOrDefault(name), home, platform, appData: ""));
+    }
+
     [Fact]
     public void A_relative_folder_is_taken_from_the_working_folder()
     {

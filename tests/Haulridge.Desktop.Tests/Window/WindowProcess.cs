@@ -38,7 +38,7 @@ internal static class WindowProcess
     }
 
     /// <summary>Runs the game with these arguments (a fresh data folder is added unless <paramref name="ownDataDir"/>) and an optional device script.</summary>
-    public static Result Run(IEnumerable<string> args, string? inputScript = null, bool screenshot = false, IReadOnlyDictionary<string, string>? environment = null, bool ownDataDir = false)
+    public static Result Run(IEnumerable<string> args, string? inputScript = null, bool screenshot = false, IReadOnlyDictionary<string, string>? environment = null, bool ownDataDir = false, string? executable = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "haulridge-wt-" + Guid.NewGuid().ToString("N")[..10]);
         Directory.CreateDirectory(dataDir);
@@ -52,7 +52,7 @@ internal static class WindowProcess
         {
             var all = args.ToList();
             if (screenshot) all.AddRange(["--screenshot", Path.Combine(dataDir, "last.png")]);
-            var result = Start(all, dataDir, scriptPath, environment, ownDataDir);
+            var result = Start(executable ?? Executable, all, dataDir, scriptPath, environment, ownDataDir);
             // Two virtual displays starting at once can pick the same number; one more try settles it.
             if (attempt < 3 && result.ExitCode != 0 && result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal)) continue;
             return result;
@@ -83,15 +83,15 @@ internal static class WindowProcess
         UseShellExecute = false,
     };
 
-    private static Result Start(IEnumerable<string> args, string dataDir, string? scriptPath, IReadOnlyDictionary<string, string>? environment, bool ownDataDir)
+    private static Result Start(string executable, IEnumerable<string> args, string dataDir, string? scriptPath, IReadOnlyDictionary<string, string>? environment, bool ownDataDir)
     {
-        var start = Info(XvfbRun ?? Executable);
+        var start = Info(XvfbRun ?? executable);
         if (XvfbRun is not null)
         {
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add("-screen 0 1920x1200x24");
-            start.ArgumentList.Add(Executable);
+            start.ArgumentList.Add(executable);
         }
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!ownDataDir)

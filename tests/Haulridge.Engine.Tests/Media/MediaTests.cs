@@ -20,7 +20,7 @@ public sealed class MediaTests
         using var stage = new Stage();
         stage.Scene("Main", s => source = s.CreateEntity("horn").Add<AudioSource>(a =>
         {
-            a.Clip = "horn";
+            a.Clip = new SoundClip("horn", ClipVoice.Horn);
             a.Loop = loop;
             a.Length = 0.4f;
             a.PlayOnStart = true;

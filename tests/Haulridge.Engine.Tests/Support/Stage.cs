@@ -26,13 +26,6 @@ internal sealed class Stage : IDisposable
         return this;
     }
 
-    /// <summary>A name in the build list whose contents come later.</summary>
-    public Stage Reserve(string name)
-    {
-        _catalog.Add(name, null);
-        return this;
-    }
-
     public SceneCatalog Catalog => _catalog;
 
     /// <summary>Loads between frames, as the host does at start-up.</summary>

@@ -51,6 +51,15 @@ public sealed class PlaytestFileTests
         Assert.True(result.Passed > 0, $"{script} checks nothing:\n{output}");
     }
 
+    [Fact]
+    public void A_sky_look_the_game_does_not_have_stops_the_script_and_the_message_names_the_ones_it_has()
+    {
+        var (result, output) = Run("load Ambience\nset field SkyBoXess.skyBox night,fog\nexpect sky night\n");
+        Assert.True(result.ExitCode == 2, output);
+        Assert.Contains("'night,fog'", result.ScriptError);
+        Assert.Contains("Known sky looks: day, dusk, overcast, night, dawn", result.ScriptError);
+    }
+
     private static (PlaytestResult Result, string Output) Run(string text)
     {
         GameStatics.ResetAll();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Physics;
 using Haulridge.Game.Presentation.Ambient;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Tests.Presentation.Support;
 
 namespace Haulridge.Game.Tests.Presentation;
@@ -95,7 +96,7 @@ public sealed class CrashSpotTests
         using var stage = new PresentationStage().Scene("Level", scene =>
         {
             bang = scene.CreateEntity("bang");
-            bang.Add<Haulridge.Engine.Audio.AudioSource>(a => a.Clip = "explosion");
+            bang.Add<Haulridge.Engine.Audio.AudioSource>(a => a.Clip = SoundClips.Explosion);
             bang.Add<SoundOnShow>();
             bang.SetActive(false);
         }).Load("Level");

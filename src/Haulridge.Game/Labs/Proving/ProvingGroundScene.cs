@@ -8,6 +8,8 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Kit;
 using Haulridge.Game.LevelScene;
+using Haulridge.Game.Presentation.Sky;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Route;
 using Haulridge.Game.State;
 
@@ -25,7 +27,7 @@ public static class ProvingGroundScene
 {
     public static void Build(Scene scene)
     {
-        scene.SkyLook = "day";
+        scene.SkyLook = SkyLooks.Day;
         Shapes.Child(scene, "Sun").Add<Light>(l => l.Intensity = 1f);
         Shapes.Box(scene, "Yard", null, new Vector3(0, -0.55f, 0), new Vector3(400, 0.1f, 400), Palette.Grass);
         var camera = scene.CreateEntity(Tags.MainCameraName, new Vector3(-8, 12, -26));
@@ -138,7 +140,7 @@ public static class ProvingGroundScene
         Shapes.Box(scene, "DoorLeaf", hinge, new Vector3(4f, 1.5f, 0), new Vector3(8f, 3f, 0.2f), new Rgba(120, 80, 40));
         var creak = Shapes.Child(scene, "DoorSound", props);
         creak.Tag = Tags.Door;
-        creak.Add<AudioSource>(a => { a.Clip = "click"; a.Length = 0.5f; });
+        creak.Add<AudioSource>(a => { a.Clip = SoundClips.Click; a.Length = 0.5f; });
         var opener = Shapes.Child(scene, "DoorOpener", props);
         opener.Transform.Position = new Vector3(-100, 0, 40);
         Shapes.Trigger(opener, new Vector3(12f, 4f, 3f), new Vector3(0, 2f, 0));

@@ -5,6 +5,8 @@ using Haulridge.Engine.Physics;
 using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Driving;
+using Haulridge.Game.Presentation.Sky;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Labs.Sandbox;
@@ -31,7 +33,7 @@ public static class SandboxScene
 
     public static void Build(Scene scene)
     {
-        scene.SkyLook = "day";
+        scene.SkyLook = SkyLooks.Day;
         var sun = scene.CreateEntity("Sun");
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
         sun.Add<Light>(l => l.Intensity = 1f);
@@ -62,7 +64,7 @@ public static class SandboxScene
         truck.Add<BoxCollider>(c => c.Size = new Vector3(2.2f, 2f, 4.5f));
         truck.Add<ShapeRenderer>(r => { r.Size = new Vector3(2.2f, 1.5f, 3.2f); r.Offset = new Vector3(0f, 0.2f, -0.6f); r.Color = TruckColour; });
         truck.Add<TruckDriver>();
-        truck.Add<AudioSource>(a => { a.Clip = "engine"; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.15f; });
+        truck.Add<AudioSource>(a => { a.Clip = SoundClips.Engine; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.15f; });
         truck.Add<SandboxEngineHum>();
         // The cab sits at the front, so which way the truck faces reads at a glance.
         var cab = scene.CreateEntity("Cab", truck);
@@ -99,7 +101,7 @@ public static class SandboxScene
         var gate = scene.CreateEntity("Gate", new Vector3(0, 1.5f, 12));
         gate.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(5, 3, 1); });
         gate.Add<ShapeRenderer>(r => { r.Size = new Vector3(5, 3, 0.3f); r.Color = new Rgba(60, 200, 255, 110); r.Emissive = true; });
-        var chime = gate.Add<AudioSource>(a => { a.Clip = "chime"; a.Length = 0.9f; });
+        var chime = gate.Add<AudioSource>(a => { a.Clip = SoundClips.Chime; a.Length = 0.9f; });
         gate.Add<SandboxGate>(g => { g.Display = gateLabel; g.Chime = chime; });
 
         var menu = scene.CreateEntity("MenuPanel", canvas);
@@ -132,7 +134,7 @@ public static class SandboxScene
             l.Align = TextAlign.TopLeft;
             l.Color = new Rgba(225, 230, 240);
         });
-        var click = menu.Add<AudioSource>(a => { a.Clip = "click"; a.Length = 0.05f; });
+        var click = menu.Add<AudioSource>(a => { a.Clip = SoundClips.Click; a.Length = 0.05f; });
         var toggler = menu.Add<SandboxPanelSwitch>(s => { s.Target = info; s.Click = click; });
         scene.CreateEntity("ToggleButton", menu).Add<Button>(b =>
         {

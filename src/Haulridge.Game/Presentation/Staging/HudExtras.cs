@@ -33,7 +33,7 @@ public static class HudExtras
     }
 
     /// <summary>A sound that keeps playing across scene loads (one carrier, however often the scene is entered).</summary>
-    public static Soundd Carrier(Scene scene, string name, string clip, float volume)
+    public static Soundd Carrier(Scene scene, string name, SoundClip clip, float volume)
     {
         var carrier = scene.CreateEntity(name);
         carrier.Add<AudioSource>(a =>
