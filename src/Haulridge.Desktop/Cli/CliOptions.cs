@@ -13,7 +13,7 @@ public static class CliOptions
     public static readonly CliOption Headless = new("--headless", null, "Run without a window (scripts, benchmarks, CI).");
     public static readonly CliOption Script = new("--script", "FILE", "Run a playtest script headless (implies --headless) and exit 0 (all held), 1 (an expectation failed) or 2 (the script is wrong).");
     public static readonly CliOption Frames = new("--frames", "N", "Run this many frames, then exit.");
-    public static readonly CliOption Step = new("--step", "SECONDS", "Fixed frame step in seconds for headless runs (default 1/60, at most 1/3).");
+    public static readonly CliOption Step = new("--step", "SECONDS", "Fixed frame step in seconds for headless runs (default 1/60, from 0.0001 to 1/3).");
     public static readonly CliOption Size = new("--size", "WxH", "Window size as WIDTHxHEIGHT (default 1280x720).");
     public static readonly CliOption Fullscreen = new("--fullscreen", null, "Start in fullscreen (F11 toggles).");
     public static readonly CliOption Screenshot = new("--screenshot", "FILE", "Save the last frame as a PNG file and exit (use with --frames).");

@@ -105,7 +105,7 @@ public static class CommandLine
         public static readonly Option<bool> Headless = Switch(CliOptions.Headless);
         public static readonly Option<string?> Script = Text(CliOptions.Script);
         public static readonly Option<int?> Frames = Read(CliOptions.Frames, "a whole number of frames, 1 or more", ArgumentValues.ReadFrames);
-        public static readonly Option<float?> Step = Read(CliOptions.Step, "a number of seconds above 0 and at most 1/3, such as 0.0166", ArgumentValues.ReadStep);
+        public static readonly Option<float?> Step = StepOption();
         public static readonly Option<string?> Size = Text(CliOptions.Size);
         public static readonly Option<bool> Fullscreen = Switch(CliOptions.Fullscreen);
         public static readonly Option<string?> Screenshot = Text(CliOptions.Screenshot);
@@ -120,6 +120,20 @@ public static class CommandLine
             // Listed in the table's order, and no option of the table is left out of the parser.
             foreach (var option in CliOptions.All) root.Options.Add(all.Single(o => o.Name == option.Name));
             return root;
+        }
+
+        private static Option<float?> StepOption()
+        {
+            var option = Read(CliOptions.Step, "a number of seconds above 0 and at most 1/3, such as 0.0166", ArgumentValues.ReadStep);
+            var general = option.CustomParser!;
+            // A positive step too short to run at is told apart, so the line can say what the least is.
+            option.CustomParser = r =>
+            {
+                if (r.Tokens.Count == 0 || !ArgumentValues.IsTooShortStep(r.Tokens[0].Value)) return general(r);
+                r.AddError($"--step must be at least {Engine.Timing.Clock.MinFixedStep.ToString(CultureInfo.InvariantCulture)} seconds, not '{r.Tokens[0].Value}'.");
+                return null;
+            };
+            return option;
         }
 
         private static Option<bool> Switch(CliOption option) => new(option.Name) { Description = option.Help };

@@ -48,6 +48,9 @@ public sealed class DebugLog : IDisposable
 
     public bool Echo { get; set; }
 
+    /// <summary>Why the file is not written (its name is a link or not a regular file); null while it is.</summary>
+    public string? FileRefused { get; private set; }
+
     /// <summary>Lines written so far, including those dropped from memory.</summary>
     public long Total => _total;
 
@@ -120,7 +123,7 @@ public sealed class DebugLog : IDisposable
 
     private void WriteToFile(string line)
     {
-        if (_path is null) return;
+        if (_path is null || FileRefused is not null) return;
         try
         {
             var bytes = Utf8.GetByteCount(line) + Environment.NewLine.Length;
@@ -144,6 +147,13 @@ public sealed class DebugLog : IDisposable
     private StreamWriter Open(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        // Appending through a link planted under the log's name would write into whatever it points at.
+        var type = Persistence.FileProbe.OfName(path);
+        if (type is not (Persistence.FileType.Missing or Persistence.FileType.Regular))
+        {
+            FileRefused = $"the log '{path}' is {Persistence.SafeFile.Describe(type)}, not a regular file: it is not written";
+            throw new IOException(FileRefused);
+        }
         var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), Utf8);
         _fileBytes = writer.BaseStream.Length;
         return writer;

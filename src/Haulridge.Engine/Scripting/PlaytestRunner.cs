@@ -409,6 +409,9 @@ public sealed partial class PlaytestRunner
     {
         var v = ParseFloat(l, s);
         // The clock cuts a longer step to its cap, so the script would not run at the step it names.
+        // So short a step would take ages per second waited, and below float precision would not move the clock at all.
+        if (!allowZero && v > 0f && v < Clock.MinFixedStep)
+            throw new PlaytestScriptException(l.Number, $"'{s}' is too short a step (at least {Clock.MinFixedStep.ToString(CultureInfo.InvariantCulture)} s)");
         if (!float.IsFinite(v) || v < 0f || (!allowZero && (v == 0f || v > Clock.MaxStep)))
             throw new PlaytestScriptException(l.Number, allowZero ? $"'{s}' is not a number of seconds (0 or more)" : $"'{s}' is not a step in seconds (above 0, at most 1/3)");
         return v;

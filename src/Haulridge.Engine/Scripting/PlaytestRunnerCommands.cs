@@ -17,7 +17,7 @@ public sealed partial class PlaytestRunner
             static (r, l) => r.Frames(ParseCount(l, l.Arg(0))), "frames N"),
         new("wait", "run frames until that much unscaled time has passed (also at time scale 0)",
             static (r, l) => r.Wait(ParseSeconds(l, l.Arg(0), allowZero: true)), "wait SECONDS"),
-        new("step", "change the fixed step (above 0, at most 1/3)",
+        new("step", "change the fixed step (0.0001 to 1/3)",
             static (r, l) => r.Step = ParseSeconds(l, l.Arg(0), allowZero: false), "step SECONDS"),
         new("press", "click, as the mouse would, the topmost visible, interactable button bound to that handler (with that argument); fails if there is none or something covers it",
             static (r, l) => r.Press(l), "press Type.Method [ARG]"),

@@ -9,6 +9,9 @@ public sealed class Clock
     /// <summary>Longest step one frame may take, so a stall does not tunnel bodies through walls.</summary>
     public const float MaxStep = 1f / 3f;
 
+    /// <summary>Shortest fixed step a run may ask for: below it a second of waiting takes tens of thousands of frames, and far below it a step added to the time no longer moves it.</summary>
+    public const float MinFixedStep = 1e-4f;
+
     private float _timeScale = 1f;
 
     public float TimeScale

@@ -124,7 +124,7 @@ public sealed class GameHandler : Component
         if (reward > 0)
         {
             rewardPaid = true;
-            balance += reward;
+            balance = Balance.Add(balance, reward);
             GetCash = reward;
             if (GetCashTxt is not null) GetCashTxt.Text = Format(reward);
             Prefs.SetInt(PrefKeys.Coincount, balance);
@@ -189,7 +189,7 @@ public sealed class GameHandler : Component
 
     private void Award(int amount)
     {
-        var balance = COINcOUNTER.Coincount + amount;
+        var balance = Balance.Add(COINcOUNTER.Coincount, amount);
         ShowEffects(true);
         Prefs.SetInt(PrefKeys.Coincount, balance);
         if (TotalCashTxt is not null) TotalCashTxt.Text = Format(balance);

@@ -28,7 +28,7 @@ public sealed class ScoreManager : Component
 
     public void ScoreUpdate()
     {
-        Score += 200;
+        Score = Balance.Add(Score, 200);
         if (ScoreText is not null) ScoreText.Text = Score.ToString(CultureInfo.InvariantCulture);
         Prefs.SetInt(PrefKeys.Score, Score);
     }

@@ -31,7 +31,7 @@ public sealed class FinishTrigger : Component
         if (tag != Tags.Player && tag != Tags.Item) return;
         if (Entered) return;
         FinishMenu?.SetActive(true);
-        manager!.TotalScore += AwardedScore;
+        manager!.TotalScore = Balance.Add(manager.TotalScore, AwardedScore);
         // The run's score becomes the balance; it is not added to what was stored.
         Prefs.SetInt(PrefKeys.Coins, manager.TotalScore);
         Entered = true;

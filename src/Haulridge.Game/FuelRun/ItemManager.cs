@@ -51,7 +51,7 @@ public sealed class ItemManager : Component
 
     public void AddScore(int value)
     {
-        TotalScore += value;
+        TotalScore = Balance.Add(TotalScore, value);
         if (ScoreText is not null) ScoreText.Text = TotalScore.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -17,10 +17,7 @@ public sealed class GameBoundaryTests
     private const string AllowedNamespace = "Haulridge.Game.Scenes";
 
     // The arrow keys' menu-or-driving check still asks for the player's tag; it leaves with the input actions.
-    private static readonly Dictionary<string, string> StillToGo = new()
-    {
-        ["Input/WindowInput.cs"] = "Haulridge.Game.State",
-    };
+    private static readonly Dictionary<string, string> StillToGo = new();
 
     [Fact]
     public void The_window_assembly_refers_to_no_game_type_but_the_build_list_and_the_boot()
