@@ -12,7 +12,7 @@ public sealed class Scene
     private readonly List<(PartRoster Roster, List<Part> Members)> _rosters = new();
     private long _lastPlace;
 
-    public Scene(World world, string name, int buildIndex)
+    internal Scene(World world, string name, int buildIndex)
     {
         World = world;
         Name = name;

@@ -31,7 +31,7 @@ public sealed class World
     public Scene Persistent { get; }
 
     /// <summary>The loaded scene, if any; set by whatever loads scenes.</summary>
-    public Scene? Active { get; set; }
+    public Scene? Active { get; internal set; }
 
     /// <summary>Raised for every exception a hook threw; the frame goes on without that hook.</summary>
     public event Action<string, Exception>? Faulted;
@@ -123,7 +123,7 @@ public sealed class World
     internal void MayStart(Entity entity) => _candidates.Note(entity);
 
     /// <summary>Frame step 1: created, then started hooks for parts that became active, in both scenes.</summary>
-    public void StartWaiting()
+    internal void StartWaiting()
     {
         StartWaiting(Persistent);
         if (Active is { } active) StartWaiting(active);
@@ -156,7 +156,7 @@ public sealed class World
     }
 
     /// <summary>Frame step 3: every-frame hooks of active, enabled parts, the kept scene's first.</summary>
-    public void RunFrameHooks()
+    internal void RunFrameHooks()
     {
         RunFrameHooks(Persistent);
         if (Active is { } active) RunFrameHooks(active);
@@ -191,7 +191,7 @@ public sealed class World
     }
 
     /// <summary>Hands a hook's exception to whoever keeps count of them.</summary>
-    public void ReportFault(string where, Exception ex) => Faulted?.Invoke(where, ex);
+    internal void ReportFault(string where, Exception ex) => Faulted?.Invoke(where, ex);
 
     public Entity? FindTagged(string tag) => Active?.FindTagged(tag) ?? Persistent.FindTagged(tag);
     public Entity? FindNamed(string name) => Active?.FindNamed(name) ?? Persistent.FindNamed(name);
@@ -206,7 +206,7 @@ public sealed class World
     }
 
     /// <summary>Last frame step but the load: the destroys asked for this frame, and those they ask for.</summary>
-    public void ApplyDestroys()
+    internal void ApplyDestroys()
     {
         if (_destroyQueue.Count == 0) return;
         // Hooks may destroy more; keep going until the queue is empty.
@@ -239,7 +239,7 @@ public sealed class World
     }
 
     /// <summary>Destroys every part of a scene that is being replaced; it is never looked at again.</summary>
-    public void Unload(Scene scene)
+    internal void Unload(Scene scene)
     {
         foreach (var e in scene.Entities.ToArray())
         {

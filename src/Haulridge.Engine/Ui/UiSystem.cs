@@ -16,7 +16,7 @@ public sealed class UiSystem
     private readonly FocusNavigator _navigator;
     private UiElement? _focus;
 
-    public UiSystem(World world)
+    internal UiSystem(World world)
     {
         _world = world;
         world.AddRoster(Elements);
