@@ -65,7 +65,8 @@ internal static class GameplayHud
         handler.effectDrivekit50 = plus;
         handler.effectTruck = spark;
         handler.effectTruck50 = spark2;
-        return new Parts(coins, [controls]);
+        // The whole HUD goes behind the end panels: the countdown may run on there, but nobody need watch it.
+        return new Parts(coins, [controls, hud]);
     }
 
     public static string Clock(float seconds)

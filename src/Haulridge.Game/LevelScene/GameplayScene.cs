@@ -96,7 +96,7 @@ public static class GameplayScene
         });
         loaderObject.Add<LevelLoader>(l => l.Levels = scenery.ToArray());
         var ambient = loaderObject.Add<AudioSource>(a => { a.Clip = SoundClips.Wind; a.Loop = true; a.Volume = 0.4f; });
-        loaderObject.Add<SettingsLoader>(s => { s.AmbiantSound = ambient; s.mainCamera = cam; });
+        SceneSettings.Attach(loaderObject, cam, ambient);
 
         var hud = GameplayHud.Build(scene, handler, library, choice);
         var chosen = parts.Count >= choice.Level ? parts[choice.Level - 1] : null;
