@@ -2,6 +2,7 @@ using Haulridge.Desktop.Cli;
 using Haulridge.Desktop.Hosting;
 using Haulridge.Desktop.Input;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Window;

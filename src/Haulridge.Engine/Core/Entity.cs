@@ -8,7 +8,7 @@ namespace Haulridge.Engine.Core;
 /// </summary>
 public sealed class Entity
 {
-    private readonly List<Component> _components = new();
+    private readonly List<Part> _components = new();
     private bool _activeSelf = true;
 
     internal Entity(Scene scene, string name)
@@ -26,7 +26,7 @@ public sealed class Entity
     public Scene Scene { get; internal set; }
     public Transform Transform { get; }
     public Entity? Parent => Transform.Parent?.Entity;
-    public IReadOnlyList<Component> Components => _components;
+    public IReadOnlyList<Part> Components => _components;
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Set when a destroy is pending at the end of the frame.</summary>
@@ -69,25 +69,25 @@ public sealed class Entity
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
-        Scene?.Runtime.ActivationChanged();
-        if (active) Scene?.Runtime.MayStart(this);
+        Scene?.World.ActivationChanged();
+        if (active) Scene?.World.MayStart(this);
     }
 
-    public T Add<T>() where T : Component, new()
+    public T Add<T>() where T : Part, new()
     {
         var component = new T();
         Attach(component);
         return component;
     }
 
-    public T Add<T>(Action<T> setUp) where T : Component, new()
+    public T Add<T>(Action<T> setUp) where T : Part, new()
     {
         var component = Add<T>();
         setUp(component);
         return component;
     }
 
-    internal void Attach(Component component)
+    internal void Attach(Part component)
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed entity '{Name}'.");
         component.Entity = this;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Haulridge.Engine.Ui;
 
 namespace Haulridge.Engine.Core;
 
@@ -8,20 +7,23 @@ namespace Haulridge.Engine.Core;
 public sealed class Scene
 {
     private readonly List<Entity> _entities = new();
-    private readonly List<Component> _components = new();
-    private readonly List<UiElement> _ui = new();
+    private readonly List<Part> _components = new();
+    private readonly List<HookPass> _passes = new();
+    private readonly List<(PartRoster Roster, List<Part> Members)> _rosters = new();
     private long _lastPlace;
 
-    internal Scene(Runtime runtime, string name, int buildIndex)
+    internal Scene(World world, string name, int buildIndex)
     {
-        Runtime = runtime;
+        World = world;
         Name = name;
         BuildIndex = buildIndex;
+        foreach (var kind in world.HookKinds) AddPass(kind);
+        foreach (var roster in world.Rosters) AddRoster(roster);
         // A scene being loaded is a change of what the lookups look through, even before anything is in it.
-        runtime.ContentChanged();
+        world.ContentChanged();
     }
 
-    public Runtime Runtime { get; }
+    public World World { get; }
     public string Name { get; }
 
     /// <summary>Index in the build list; -1 for the persistent scene.</summary>
@@ -48,16 +50,19 @@ public sealed class Scene
     public int Searches { get; private set; }
 
     internal void Searched() => Searches++;
-    internal List<Component> Components => _components;
+    internal List<Part> Components => _components;
 
-    /// <summary>The UI elements among the components, in the same order: what the UI looks through.</summary>
-    internal List<UiElement> UiElements => _ui;
+    /// <summary>Started parts with a frame hook, in scene order.</summary>
+    internal HookPass FramePass { get; } = new(static c => c.HasFrameHook);
 
-    /// <summary>Started components with a frame hook, in scene order.</summary>
-    internal HookPass FramePass { get; } = new(HookFlags.Frame);
+    internal HookPass Pass(int index) => _passes[index];
 
-    /// <summary>Started components with a GUI hook, in scene order.</summary>
-    internal HookPass GuiPass { get; } = new(HookFlags.Gui);
+    /// <summary>The parts on a roster, in scene order.</summary>
+    internal List<Part> Members(int index) => _rosters[index].Members;
+
+    internal void AddPass(HookKind kind) => _passes.Add(new HookPass(kind.Takes));
+
+    internal void AddRoster(PartRoster roster) => _rosters.Add((roster, new List<Part>()));
 
     /// <summary>How many of the runtime's noted entities this scene has looked through for components to start.</summary>
     internal int NotedSeen { get; set; }
@@ -66,9 +71,9 @@ public sealed class Scene
     /// <summary>A new entity; under a parent it starts at the parent's origin, turned and sized as the parent is.</summary>
     public Entity CreateEntity(string name, Entity? parent = null)
     {
-        var entity = new Entity(this, name) { Order = Runtime.NextOrder() };
+        var entity = new Entity(this, name) { Order = World.NextOrder() };
         _entities.Add(entity);
-        Runtime.ContentChanged();
+        World.ContentChanged();
         // A new entity has no world pose to keep, so it takes an identity pose within its parent.
         if (parent is not null) entity.Transform.SetParentRaw(parent.Transform);
         return entity;
@@ -82,20 +87,28 @@ public sealed class Scene
         return entity;
     }
 
-    internal void Register(Component component)
+    internal void Register(Part component)
     {
         component.ScenePlace = ++_lastPlace;
         _components.Add(component);
-        if (component is UiElement ui) _ui.Add(ui);
-        Runtime.ActivationChanged();
-        Runtime.MayStart(component.Entity);
+        Enrol(component);
+        World.ActivationChanged();
+        World.MayStart(component.Entity);
+    }
+
+    private void Enrol(Part part)
+    {
+        for (var i = 0; i < _rosters.Count; i++)
+        {
+            if (_rosters[i].Roster.Takes(part)) _rosters[i].Members.Add(part);
+        }
     }
 
     /// <summary>A component of this scene has started: from now on the passes of its hooks run it.</summary>
-    internal void Started(Component component)
+    internal void Started(Part component)
     {
         FramePass.Enter(component);
-        GuiPass.Enter(component);
+        for (var i = 0; i < _passes.Count; i++) _passes[i].Enter(component);
     }
 
     internal void Adopt(Entity entity)
@@ -105,11 +118,11 @@ public sealed class Scene
         {
             c.ScenePlace = ++_lastPlace;
             _components.Add(c);
-            if (c is UiElement ui) _ui.Add(ui);
+            Enrol(c);
             if (c.State == LifecycleState.Started) Started(c);
         }
-        Runtime.ActivationChanged();
-        Runtime.MayStart(entity);
+        World.ActivationChanged();
+        World.MayStart(entity);
     }
 
     internal void Release(Entity entity)
@@ -118,9 +131,12 @@ public sealed class Scene
         foreach (var c in entity.Components)
         {
             _components.Remove(c);
-            if (c is UiElement ui) _ui.Remove(ui);
+            for (var i = 0; i < _rosters.Count; i++)
+            {
+                if (_rosters[i].Roster.Takes(c)) _rosters[i].Members.Remove(c);
+            }
             FramePass.Leave(c);
-            GuiPass.Leave(c);
+            for (var i = 0; i < _passes.Count; i++) _passes[i].Leave(c);
         }
     }
 
@@ -128,9 +144,12 @@ public sealed class Scene
     internal void Compact()
     {
         _entities.RemoveAll(static e => e.IsDestroyed);
-        if (_components.RemoveAll(static c => c.State == LifecycleState.Destroyed) > 0) _ui.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+        if (_components.RemoveAll(static c => c.State == LifecycleState.Destroyed) > 0)
+        {
+            for (var i = 0; i < _rosters.Count; i++) _rosters[i].Members.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+        }
         FramePass.DropDestroyed();
-        GuiPass.DropDestroyed();
+        for (var i = 0; i < _passes.Count; i++) _passes[i].DropDestroyed();
     }
 
     public Entity? FindTagged(string tag)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 
 namespace Haulridge.Game.Menus;

@@ -1,7 +1,7 @@
 using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Persistence;
 
-namespace Haulridge.Engine.Core;
+namespace Haulridge.Engine.Hosting;
 
 public sealed class RuntimeOptions
 {

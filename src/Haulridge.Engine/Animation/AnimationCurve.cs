@@ -1,4 +1,4 @@
-namespace Haulridge.Engine.Media;
+namespace Haulridge.Engine.Animation;
 
 /// <summary>A curve through keys, evaluated with smooth (cubic Hermite, flat-tangent) interpolation; clamped at both ends.</summary>
 public sealed class AnimationCurve

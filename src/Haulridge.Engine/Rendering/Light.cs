@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
 
-namespace Haulridge.Engine.Media;
+namespace Haulridge.Engine.Rendering;
 
 public enum LightKind
 {
@@ -10,7 +10,7 @@ public enum LightKind
 }
 
 /// <summary>A light. The sun shines along its entity's forward; point lights add a glow around them.</summary>
-public sealed class Light : Component
+public sealed class Light : Part
 {
     public LightKind Kind = LightKind.Sun;
     public float Intensity = 1f;

@@ -1,4 +1,4 @@
-namespace Haulridge.Engine.Core;
+namespace Haulridge.Engine.Hosting;
 
 /// <summary>
 /// What the window needs to know of the player's settings, asked fresh each time so that a change on the

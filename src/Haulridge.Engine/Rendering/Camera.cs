@@ -1,9 +1,9 @@
 using Haulridge.Engine.Core;
 
-namespace Haulridge.Engine.Media;
+namespace Haulridge.Engine.Rendering;
 
 /// <summary>A viewpoint. The renderer draws from the first enabled main camera, else from the first enabled one.</summary>
-public sealed class Camera : Component
+public sealed class Camera : Part
 {
     public bool IsMain;
     public float FieldOfView = 60f;

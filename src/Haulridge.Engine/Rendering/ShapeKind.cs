@@ -1,4 +1,4 @@
-namespace Haulridge.Engine.Media;
+namespace Haulridge.Engine.Rendering;
 
 public enum ShapeKind
 {

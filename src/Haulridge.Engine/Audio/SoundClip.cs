@@ -1,4 +1,4 @@
-namespace Haulridge.Engine.Media;
+namespace Haulridge.Engine.Audio;
 
 /// <summary>
 /// A sound the game plays: its name (for logs and playtests), the voice the window makes it with, and whether

@@ -1,4 +1,4 @@
-namespace Haulridge.Engine.Core;
+namespace Haulridge.Engine.Hosting;
 
 /// <summary>The settings of a runtime the game has not prepared: the background beds stay silent, as on a first run.</summary>
 public sealed class QuietHostSettings : IHostSettings

@@ -1,13 +1,14 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Timing;
 
-namespace Haulridge.Engine.Media;
+namespace Haulridge.Engine.Audio;
 
 /// <summary>
 /// Plays a clip. The window synthesises the clip's sound; headless runs only track the state.
 /// A clip that does not loop stops by itself after <see cref="Length"/> seconds of real time: sound
 /// plays on while the game is paused at time scale 0 (a click in the pause menu ends as it should).
 /// </summary>
-public sealed class AudioSource : Component
+public sealed class AudioSource : Part
 {
     public SoundClip Clip = SoundClip.None;
     public bool Loop;
@@ -31,7 +32,7 @@ public sealed class AudioSource : Component
     {
         IsPlaying = true;
         PlayCount++;
-        _startedAt = Clock.UnscaledTime;
+        _startedAt = World.Service<Clock>().UnscaledTime;
     }
 
     public void Stop() => IsPlaying = false;
@@ -50,7 +51,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnFrame()
     {
-        if (IsPlaying && !Loop && Clock.UnscaledTime - _startedAt >= Length) IsPlaying = false;
+        if (IsPlaying && !Loop && World.Service<Clock>().UnscaledTime - _startedAt >= Length) IsPlaying = false;
     }
 
     protected internal override void OnDestroyed() => IsPlaying = false;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
 
-namespace Haulridge.Engine.Media;
+namespace Haulridge.Engine.Rendering;
 
 /// <summary>Draws a unit shape scaled by <see cref="Size"/> and the entity's transform.</summary>
-public sealed class ShapeRenderer : Component
+public sealed class ShapeRenderer : Part
 {
     public ShapeKind Shape = ShapeKind.Box;
     public Rgba Color = Rgba.Grey;

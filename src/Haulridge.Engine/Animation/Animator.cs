@@ -1,9 +1,9 @@
 using Haulridge.Engine.Core;
 
-namespace Haulridge.Engine.Media;
+namespace Haulridge.Engine.Animation;
 
 /// <summary>Named boolean parameters that drive an entity's animation states.</summary>
-public sealed class Animator : Component
+public sealed class Animator : Part
 {
     private readonly Dictionary<string, bool> _flags = new(StringComparer.Ordinal);
 

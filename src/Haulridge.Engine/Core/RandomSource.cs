@@ -1,4 +1,4 @@
-namespace Haulridge.Engine.Media;
+namespace Haulridge.Engine.Core;
 
 /// <summary>Uniform random numbers; seed it for reproducible playtests and soaks.</summary>
 public sealed class RandomSource

@@ -1,4 +1,4 @@
-namespace Haulridge.Engine.Media;
+namespace Haulridge.Engine.Audio;
 
 /// <summary>
 /// The sounds the window can synthesise. A clip names one of them; <see cref="Beep"/> is a soft placeholder

@@ -1,4 +1,4 @@
-namespace Haulridge.Engine.Media;
+namespace Haulridge.Engine.Audio;
 
 /// <summary>The listener: one volume for everything, kept by the runtime across scene loads.</summary>
 public sealed class AudioSystem
