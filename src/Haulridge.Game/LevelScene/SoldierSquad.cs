@@ -61,8 +61,8 @@ internal static class SoldierSquad
     {
         var pass = truck.FindChild("PassBody");
         if (pass is null) return;
-        Widgets.Panel(scene, "HealthBack", hud, new UiRect(20, 222, 250, 52), Anchor.TopLeft, Widgets.HudBack);
-        Widgets.Label(scene, "HealthCaption", hud, new UiRect(32, 222, 90, 52), Anchor.TopLeft, "Health", 20, Rgba.White, TextAlign.Left);
+        Ui.Panel(scene, "HealthBack", hud, new UiRect(20, 222, 250, 52), anchor: Anchor.TopLeft);
+        Ui.Label(scene, "HealthCaption", hud, new UiRect(32, 222, 90, 52), "Health", size: 20, anchor: Anchor.TopLeft, align: TextAlign.Left);
         var slider = scene.CreateEntity("HealthSlider", hud).Add<Slider>(s =>
         {
             s.Rect = new UiRect(118, 238, 140, 20);
