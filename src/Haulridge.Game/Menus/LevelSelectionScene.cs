@@ -31,7 +31,7 @@ public static class LevelSelectionScene
         scene.SkyLook = "day";
         ShowroomModels.Yard(scene, TruckStage, new Rgba(112, 120, 104));
         var driverDisc = scene.CreateEntity("DriverStage", DriverStage + new Vector3(0, 0.05f, 0));
-        driverDisc.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Cylinder; r.Size = new Vector3(5, 0.2f, 5); r.Color = new Rgba(70, 74, 84); });
+        Shapes.Draw(driverDisc, ShapeKind.Cylinder, new Vector3(5, 0.2f, 5), new Rgba(70, 74, 84));
         var camera = ShowroomModels.Camera(scene, new Vector3(0, 4.6f, -13.5f), new Vector3(0, 1.3f, 0), new Rgba(150, 190, 230));
 
         // The drivers, built before the screens so that the screens draw over their name plates.

@@ -22,7 +22,7 @@ public static class CarSelectionScene
         ShowroomModels.Yard(scene, Vector3.Zero, new Rgba(110, 118, 128));
         ShowroomModels.Camera(scene, new Vector3(0, 4.6f, -13.5f), new Vector3(0, 1.2f, 0), new Rgba(150, 190, 230));
         var pole = scene.CreateEntity("SignPole", new Vector3(-10, 3.5f, 10.6f));
-        pole.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Cylinder; r.Size = new Vector3(0.5f, 7, 0.5f); r.Color = new Rgba(90, 94, 104); });
+        Shapes.Draw(pole, ShapeKind.Cylinder, new Vector3(0.5f, 7, 0.5f), new Rgba(90, 94, 104));
         var sign = scene.CreateEntity("WheelSign", new Vector3(-10, 7, 10));
         ShowroomModels.Part(scene, "Rim", sign, ShapeKind.Cylinder, Vector3.Zero, new Vector3(4, 0.5f, 4), new Rgba(40, 40, 44), new Vector3(90, 0, 0));
         ShowroomModels.Part(scene, "SpokeA", sign, ShapeKind.Box, new Vector3(0, 0, -0.3f), new Vector3(3.6f, 0.4f, 0.2f), Ui.Theme.Accent);

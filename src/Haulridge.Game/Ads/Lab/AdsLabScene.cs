@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Kit;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Ads.Lab;
@@ -43,12 +44,7 @@ public static class AdsLabScene
         var camera = scene.CreateEntity(Tags.MainCameraName, new Vector3(0, 6, -12));
         camera.Add<Camera>(c => c.IsMain = true);
         camera.Transform.LookAt(Vector3.Zero);
-        scene.CreateEntity("Ground", new Vector3(0, -0.5f, 0)).Add<ShapeRenderer>(r =>
-        {
-            r.Shape = ShapeKind.Box;
-            r.Size = new Vector3(80, 1, 80);
-            r.Color = new Rgba(92, 140, 72);
-        });
+        Shapes.Draw(scene.CreateEntity("Ground", new Vector3(0, -0.5f, 0)), ShapeKind.Box, new Vector3(80, 1, 80), new Rgba(92, 140, 72));
 
         scene.CreateEntity("AdsManager").Add<AdsManager>();
         scene.CreateEntity("RewardADDs").Add<RewardADDs>();

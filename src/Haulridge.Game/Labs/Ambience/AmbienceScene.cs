@@ -3,6 +3,7 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Kit;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Presentation.Motion;
 using Haulridge.Game.Presentation.Sky;
@@ -32,17 +33,17 @@ public static class AmbienceScene
 
         var ground = scene.CreateEntity("Ground", new Vector3(0, -0.5f, 60));
         ground.Add<BoxCollider>(c => c.Size = new Vector3(400, 1, 400));
-        ground.Add<ShapeRenderer>(r => { r.Size = new Vector3(400, 1, 400); r.Color = Grass; });
+        Shapes.Draw(ground, ShapeKind.Box, new Vector3(400, 1, 400), Grass);
         var road = scene.CreateEntity("Road", new Vector3(0, 0.01f, 60));
-        road.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Plane; r.Size = new Vector3(9, 1, 240); r.Color = Road; });
+        Shapes.Draw(road, ShapeKind.Plane, new Vector3(9, 1, 240), Road);
         var lane = scene.CreateEntity("SideRoad", new Vector3(-26, 0.01f, 60));
-        lane.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Plane; r.Size = new Vector3(6, 1, 240); r.Color = Road; });
+        Shapes.Draw(lane, ShapeKind.Plane, new Vector3(6, 1, 240), Road);
 
         var truck = scene.CreateEntity("Truck", new Vector3(0, 1.1f, 0));
         truck.Tag = Tags.Player;
         truck.Add<Body>();
         truck.Add<BoxCollider>(c => c.Size = new Vector3(2.2f, 2f, 4.5f));
-        truck.Add<ShapeRenderer>(r => { r.Size = new Vector3(2.2f, 2f, 4.5f); r.Color = TruckColour; });
+        Shapes.Draw(truck, ShapeKind.Box, new Vector3(2.2f, 2f, 4.5f), TruckColour);
         truck.Add<TruckDriver>();
         var sensor = scene.CreateEntity("VehicleSensor", truck);
         sensor.Tag = Tags.Vehicle;

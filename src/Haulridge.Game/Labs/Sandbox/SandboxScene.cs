@@ -3,6 +3,7 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Kit;
 using Haulridge.Game.Driving;
 using Haulridge.Game.State;
 
@@ -41,41 +42,41 @@ public static class SandboxScene
 
         var ground = scene.CreateEntity("Ground", new Vector3(0, -0.5f, 0));
         ground.Add<BoxCollider>(c => c.Size = new Vector3(240, 1, 240));
-        ground.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Box; r.Size = new Vector3(240, 1, 240); r.Color = new Rgba(92, 140, 72); });
+        Shapes.Draw(ground, ShapeKind.Box, new Vector3(240, 1, 240), new Rgba(92, 140, 72));
 
         var crate = scene.CreateEntity("Crate", new Vector3(-4, 6, 6));
         crate.Add<Body>();
         crate.Add<BoxCollider>(c => c.Size = new Vector3(1.5f));
-        crate.Add<ShapeRenderer>(r => { r.Size = new Vector3(1.5f); r.Color = new Rgba(150, 100, 60); });
+        Shapes.Draw(crate, ShapeKind.Box, new Vector3(1.5f), new Rgba(150, 100, 60));
 
         foreach (var (x, z) in new[] { (6f, 8f), (-8f, 14f), (9f, 18f) })
         {
             var post = scene.CreateEntity("Post", new Vector3(x, 1.5f, z));
             post.Add<BoxCollider>(c => c.Size = new Vector3(1, 3, 1));
-            post.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Cylinder; r.Size = new Vector3(1, 3, 1); r.Color = new Rgba(200, 200, 210); });
+            Shapes.Draw(post, ShapeKind.Cylinder, new Vector3(1, 3, 1), new Rgba(200, 200, 210));
         }
 
         var truck = scene.CreateEntity("Truck", new Vector3(0, 1.1f, 0));
         truck.Tag = Tags.Player;
         truck.Add<Body>();
         truck.Add<BoxCollider>(c => c.Size = new Vector3(2.2f, 2f, 4.5f));
-        truck.Add<ShapeRenderer>(r => { r.Size = new Vector3(2.2f, 1.5f, 3.2f); r.Offset = new Vector3(0f, 0.2f, -0.6f); r.Color = TruckColour; });
+        Shapes.Draw(truck, ShapeKind.Box, new Vector3(2.2f, 1.5f, 3.2f), TruckColour).Offset = new Vector3(0f, 0.2f, -0.6f);
         truck.Add<TruckDriver>();
         truck.Add<AudioSource>(a => { a.Clip = "engine"; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.15f; });
         truck.Add<SandboxEngineHum>();
         // The cab sits at the front, so which way the truck faces reads at a glance.
         var cab = scene.CreateEntity("Cab", truck);
         cab.Transform.LocalPosition = new Vector3(0f, -0.05f, 1.6f);
-        cab.Add<ShapeRenderer>(r => { r.Size = new Vector3(2.1f, 1.5f, 1.2f); r.Color = CabColour; });
+        Shapes.Draw(cab, ShapeKind.Box, new Vector3(2.1f, 1.5f, 1.2f), CabColour);
         var windscreen = scene.CreateEntity("Windscreen", truck);
         windscreen.Transform.LocalPosition = new Vector3(0f, 0.25f, 2.21f);
-        windscreen.Add<ShapeRenderer>(r => { r.Size = new Vector3(1.7f, 0.6f, 0.05f); r.Color = new Rgba(40, 60, 80); });
+        Shapes.Draw(windscreen, ShapeKind.Box, new Vector3(1.7f, 0.6f, 0.05f), new Rgba(40, 60, 80));
         foreach (var (x, z) in new[] { (-1.1f, 1.5f), (1.1f, 1.5f), (-1.1f, -1.4f), (1.1f, -1.4f) })
         {
             var wheel = scene.CreateEntity("Wheel", truck);
             wheel.Transform.LocalPosition = new Vector3(x, -0.6f, z);
             wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-            wheel.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Cylinder; r.Size = new Vector3(0.9f, 0.35f, 0.9f); r.Color = new Rgba(34, 34, 38); });
+            Shapes.Draw(wheel, ShapeKind.Cylinder, new Vector3(0.9f, 0.35f, 0.9f), new Rgba(34, 34, 38));
         }
         camera.Add<ChaseCamera>(c => c.Target = truck);
 
@@ -92,12 +93,12 @@ public static class SandboxScene
 
         foreach (var x in new[] { -2.8f, 2.8f })
         {
-            scene.CreateEntity("GatePost", new Vector3(x, 1.75f, 12)).Add<ShapeRenderer>(r => { r.Size = new Vector3(0.4f, 3.5f, 0.4f); r.Color = new Rgba(230, 120, 30); });
+            Shapes.Draw(scene.CreateEntity("GatePost", new Vector3(x, 1.75f, 12)), ShapeKind.Box, new Vector3(0.4f, 3.5f, 0.4f), new Rgba(230, 120, 30));
         }
-        scene.CreateEntity("GateBar", new Vector3(0, 3.4f, 12)).Add<ShapeRenderer>(r => { r.Size = new Vector3(6f, 0.35f, 0.4f); r.Color = new Rgba(230, 120, 30); });
+        Shapes.Draw(scene.CreateEntity("GateBar", new Vector3(0, 3.4f, 12)), ShapeKind.Box, new Vector3(6f, 0.35f, 0.4f), new Rgba(230, 120, 30));
         var gate = scene.CreateEntity("Gate", new Vector3(0, 1.5f, 12));
         gate.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(5, 3, 1); });
-        gate.Add<ShapeRenderer>(r => { r.Size = new Vector3(5, 3, 0.3f); r.Color = new Rgba(60, 200, 255, 110); r.Emissive = true; });
+        Shapes.Draw(gate, ShapeKind.Box, new Vector3(5, 3, 0.3f), new Rgba(60, 200, 255, 110), emissive: true);
         var chime = gate.Add<AudioSource>(a => { a.Clip = "chime"; a.Length = 0.9f; });
         gate.Add<SandboxGate>(g => { g.Display = gateLabel; g.Chime = chime; });
 
