@@ -3,8 +3,8 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
-using Haulridge.Game.Kit;
 using Haulridge.Game.Driving;
+using Haulridge.Game.Kit;
 using Haulridge.Game.Presentation.Motion;
 using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Presentation.Sound;
@@ -77,27 +77,16 @@ public static class AmbienceScene
 
         var canvas = scene.CreateEntity("Canvas");
         HudExtras.Hint(scene, canvas, "Arrows or WASD drive, Shift is nitro");
-        var banner = scene.CreateEntity("PausedBanner", canvas);
-        banner.Add<Label>(l =>
-        {
-            l.Rect = new UiRect(440, 300, 400, 80);
-            l.Text = "Paused";
-            l.FontSize = 56;
-            l.Bold = true;
-        });
+        var banner = Ui.Label(scene, "PausedBanner", canvas, Layout.CentredCard(400, 80), "Paused", 56, bold: true).Entity;
         banner.SetActive(false);
         var pause = canvas.Add<AmbiencePause>(p => p.PausedBanner = banner);
-        AddButton(scene, canvas, "PauseButton", "Pause", new UiRect(1090, 20, 170, 52)).Bind(pause, nameof(AmbiencePause.Pause));
-        AddButton(scene, canvas, "PlayButton", "Play", new UiRect(1090, 84, 170, 52)).Bind(pause, nameof(AmbiencePause.Play));
-        AddButton(scene, canvas, "SlowButton", "Slow motion", new UiRect(1090, 148, 170, 52)).Bind(slow, nameof(Slowmotn.SlowMotionEffect));
+        // The lab's switches down the top-right corner.
+        var buttons = new Column(SafeArea.Edges.Right(170), 0, 12);
+        AddButton(scene, canvas, "PauseButton", "Pause", buttons.Take(52)).Bind(pause, nameof(AmbiencePause.Pause));
+        AddButton(scene, canvas, "PlayButton", "Play", buttons.Take(52)).Bind(pause, nameof(AmbiencePause.Play));
+        AddButton(scene, canvas, "SlowButton", "Slow motion", buttons.Take(52)).Bind(slow, nameof(Slowmotn.SlowMotionEffect));
     }
 
     private static Button AddButton(Scene scene, Entity canvas, string name, string text, UiRect rect) =>
-        scene.CreateEntity(name, canvas).Add<Button>(b =>
-        {
-            b.Rect = rect;
-            b.Anchor = Anchor.TopRight;
-            b.Text = text;
-            b.FontSize = 24;
-        });
+        Ui.Button(scene, name, canvas, rect, text, Anchor.TopRight, size: Ui.Theme.BodySize);
 }

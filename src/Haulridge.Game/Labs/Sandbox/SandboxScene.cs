@@ -3,8 +3,8 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
-using Haulridge.Game.Kit;
 using Haulridge.Game.Driving;
+using Haulridge.Game.Kit;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Labs.Sandbox;
@@ -81,15 +81,10 @@ public static class SandboxScene
         camera.Add<ChaseCamera>(c => c.Target = truck);
 
         var canvas = scene.CreateEntity("Canvas");
-        scene.CreateEntity("HudBackdrop", canvas).Add<Panel>(p => { p.Rect = SandboxHud.Backdrop; p.Anchor = Anchor.TopLeft; p.Color = Backdrop; p.Corner = 8; });
-        scene.CreateEntity("GateBackdrop", canvas).Add<Panel>(p => { p.Rect = new UiRect(390, 640, 500, 50); p.Anchor = Anchor.Bottom; p.Color = Backdrop; p.Corner = 10; });
-        var gateLabel = scene.CreateEntity("GateLabel", canvas).Add<Label>(l =>
-        {
-            l.Rect = new UiRect(390, 640, 500, 50);
-            l.Anchor = Anchor.Bottom;
-            l.Text = "Drive through the gate";
-            l.FontSize = 30;
-        });
+        Ui.Panel(scene, "HudBackdrop", canvas, SandboxHud.Backdrop, Anchor.TopLeft, Backdrop, corner: 8);
+        var gateRect = SafeArea.Edges.BottomStrip(50, 10).CentreX(500);
+        Ui.Panel(scene, "GateBackdrop", canvas, gateRect, Anchor.Bottom, Backdrop, corner: 10);
+        var gateLabel = Ui.Label(scene, "GateLabel", canvas, gateRect, "Drive through the gate", 30, Anchor.Bottom);
 
         foreach (var x in new[] { -2.8f, 2.8f })
         {
@@ -102,45 +97,19 @@ public static class SandboxScene
         var chime = gate.Add<AudioSource>(a => { a.Clip = "chime"; a.Length = 0.9f; });
         gate.Add<SandboxGate>(g => { g.Display = gateLabel; g.Chime = chime; });
 
-        var menu = scene.CreateEntity("MenuPanel", canvas);
-        menu.Add<Panel>(p => { p.Rect = new UiRect(1000, 560, 260, 140); p.Anchor = Anchor.BottomRight; p.Color = PanelColour; });
-        scene.CreateEntity("MenuCaption", menu).Add<Label>(l =>
-        {
-            l.Rect = new UiRect(1010, 566, 240, 30);
-            l.Anchor = Anchor.BottomRight;
-            l.Text = "Click, or Tab + Enter";
-            l.FontSize = 20;
-            l.Color = new Rgba(225, 230, 240);
-        });
-        var info = scene.CreateEntity("InfoPanel", canvas);
-        info.Add<Panel>(p => { p.Rect = InfoRect; p.Anchor = Anchor.TopRight; p.Color = InfoPanelColour; });
-        scene.CreateEntity("InfoTitle", info).Add<Label>(l =>
-        {
-            l.Rect = new UiRect(InfoRect.X + 16, InfoRect.Y + 10, InfoRect.Width - 32, 34);
-            l.Anchor = Anchor.TopRight;
-            l.Text = "Info panel";
-            l.FontSize = 26;
-            l.Bold = true;
-            l.Align = TextAlign.Left;
-        });
-        scene.CreateEntity("InfoText", info).Add<Label>(l =>
-        {
-            l.Rect = new UiRect(InfoRect.X + 16, InfoRect.Y + 48, InfoRect.Width - 32, InfoRect.Height - 58);
-            l.Anchor = Anchor.TopRight;
-            l.Text = "Arrows or WASD: drive\nTab, then Enter: the button\nF11: fullscreen\nF12: screenshot";
-            l.FontSize = 20;
-            l.Align = TextAlign.TopLeft;
-            l.Color = new Rgba(225, 230, 240);
-        });
+        var menuRect = SafeArea.Edges.Right(260).BottomStrip(140);
+        var menu = Ui.Panel(scene, "MenuPanel", canvas, menuRect, Anchor.BottomRight, PanelColour).Entity;
+        var soft = new Rgba(225, 230, 240);
+        Ui.Label(scene, "MenuCaption", menu, menuRect.Inset(10, 6).WithHeight(30), "Click, or Tab + Enter", Ui.Theme.CaptionSize, Anchor.BottomRight, color: soft);
+        var info = Ui.Panel(scene, "InfoPanel", canvas, InfoRect, Anchor.TopRight, InfoPanelColour).Entity;
+        var infoLines = new Column(InfoRect.Inset(16, 10), 0, 4);
+        Ui.Label(scene, "InfoTitle", info, infoLines.Take(34), "Info panel", 26, Anchor.TopRight, TextAlign.Left, bold: true);
+        Ui.Label(scene, "InfoText", info, infoLines.Take(InfoRect.Bottom - 10 - infoLines.Y),
+            "Arrows or WASD: drive\nTab, then Enter: the button\nF11: fullscreen\nF12: screenshot", Ui.Theme.CaptionSize, Anchor.TopRight, TextAlign.TopLeft, soft);
         var click = menu.Add<AudioSource>(a => { a.Clip = "click"; a.Length = 0.05f; });
         var toggler = menu.Add<SandboxPanelSwitch>(s => { s.Target = info; s.Click = click; });
-        scene.CreateEntity("ToggleButton", menu).Add<Button>(b =>
-        {
-            b.Rect = ButtonRect;
-            b.Anchor = Anchor.BottomRight;
-            b.Text = "Toggle info";
-            b.Primary = true;
-        }).Bind(toggler, nameof(SandboxPanelSwitch.TogglePanel));
+        Ui.Button(scene, "ToggleButton", menu, ButtonRect, "Toggle info", Anchor.BottomRight, primary: true)
+            .Bind(toggler, nameof(SandboxPanelSwitch.TogglePanel));
 
         var ticker = scene.CreateEntity("Ticker");
         ticker.Add<SandboxTicker>();
