@@ -20,6 +20,9 @@ public static class SandboxScene
     public static readonly Rgba CabColour = new(200, 50, 40);
     public static readonly Rgba InfoPanelColour = new(20, 24, 32, 225);
 
+    /// <summary>The engine demo keeps the engine's own button blue rather than the game's theme.</summary>
+    public static readonly Rgba ButtonColour = new(38, 110, 200);
+
     /// <summary>Backdrop behind text over the 3D view, so that it reads on sky and grass alike.</summary>
     public static readonly Rgba Backdrop = new(12, 16, 24, 170);
 
@@ -108,7 +111,7 @@ public static class SandboxScene
             "Arrows or WASD: drive\nTab, then Enter: the button\nF11: fullscreen\nF12: screenshot", Ui.Theme.CaptionSize, Anchor.TopRight, TextAlign.TopLeft, soft);
         var click = menu.Add<AudioSource>(a => { a.Clip = "click"; a.Length = 0.05f; });
         var toggler = menu.Add<SandboxPanelSwitch>(s => { s.Target = info; s.Click = click; });
-        Ui.Button(scene, "ToggleButton", menu, ButtonRect, "Toggle info", Anchor.BottomRight, primary: true)
+        Ui.Button(scene, "ToggleButton", menu, ButtonRect, "Toggle info", Anchor.BottomRight, primary: true, color: ButtonColour)
             .Bind(toggler, nameof(SandboxPanelSwitch.TogglePanel));
 
         var ticker = scene.CreateEntity("Ticker");
