@@ -8,6 +8,9 @@ public static class Layout
     /// <summary>A card of the given size in the middle of the screen.</summary>
     public static UiRect CentredCard(float width, float height) => SafeArea.Screen.Centre(width, height);
 
+    /// <summary>A strip of the given width centred across the screen, at a height from the top.</summary>
+    public static UiRect Across(float width, float y, float height) => new(SafeArea.Screen.CenterX - width / 2f, y, width, height);
+
     /// <summary>Splits a rect across into cells of the given widths (as shares of what the gaps leave).</summary>
     public static UiRect[] Row(UiRect area, float gap, params ReadOnlySpan<float> shares)
     {

@@ -111,12 +111,47 @@ public static class Ui
             s.Interactable = interactable;
         });
 
+    /// <summary>A front menu's big title and its tagline, in the top-left corner.</summary>
+    public static void Masthead(Scene scene, Entity parent, string title, string tagline)
+    {
+        var at = new UiRect(SafeArea.Edges.X + 28, 26, 620, 84);
+        Label(scene, "GameTitle", parent, at, title, 72, Anchor.TopLeft, TextAlign.Left, bold: true);
+        Label(scene, "GameTagline", parent, new UiRect(at.X + 4, at.Bottom - 4, at.Width, 32), tagline, anchor: Anchor.TopLeft, align: TextAlign.Left, color: Theme.Gold);
+    }
+
+    /// <summary>
+    /// The card down the left side of a front menu, beside the turning truck, with the column its
+    /// buttons stack in.
+    /// </summary>
+    public static Column MenuColumn(Scene scene, string name, Entity parent, float top, float height, float gap)
+    {
+        var card = new UiRect(SafeArea.Edges.X + 24, top, 440, height);
+        Card(scene, name, parent, card, Anchor.Left);
+        return new Column(card.Inset(30, 0), 0, gap).Skip(Theme.Padding + 4);
+    }
+
     /// <summary>A slot of the given width along the top edge, in from the left.</summary>
     public static UiRect TopLeftSlot(float width, float x = 0f) => new(SafeArea.Edges.X + 4 + x, SafeArea.Edges.Y, width, Theme.ButtonHeight);
 
     /// <summary>A slot of the given width along the top edge, in from the right.</summary>
     public static UiRect TopRightSlot(float width, float fromRight = 0f) =>
         new(SafeArea.Edges.Right - 4 - fromRight - width, SafeArea.Edges.Y, width, Theme.ButtonHeight);
+
+    /// <summary>A HUD counter on one line: the caption on the left, the number right-aligned at the line's end.</summary>
+    public static Label Counter(Scene scene, Entity parent, UiRect line, string captionName, string caption, string name, float valueWidth, Anchor anchor = Anchor.TopLeft)
+    {
+        Label(scene, captionName, parent, line.Left(170), caption, Theme.CaptionSize, anchor, TextAlign.Left);
+        return Label(scene, name, parent, line.Right(valueWidth), "0", anchor: anchor, align: TextAlign.Right, bold: true);
+    }
+
+    /// <summary>The big browse arrows at the screen's sides, either side of a turning vehicle.</summary>
+    public static (Button Left, Button Right) BrowseArrows(Scene scene, Entity parent, string leftName, string rightName, float y = 290f)
+    {
+        var strip = Layout.Across(ReferenceLayout.Width - 80, y, 130);
+        var left = Button(scene, leftName, parent, strip.Left(96), "<", Anchor.Left, size: 56);
+        var right = Button(scene, rightName, parent, strip.Right(96), ">", Anchor.Right, size: 56);
+        return (left, right);
+    }
 
     /// <summary>The coin balance in the top-right corner: a coin and the number.</summary>
     public static Label Balance(Scene scene, string name, Entity? parent, string caption)

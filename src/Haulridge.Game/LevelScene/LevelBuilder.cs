@@ -55,10 +55,10 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
         var cutscene = Shapes.Child(scene, "PickupCutScene" + n, group);
         cutscene.SetActive(false);
         CutCamera(cutscene, RouteGeometry.Flat(level.Pickup), level.Pickup.Yaw);
-        Ui.Label(scene, "LoadingBanner", cutscene, new UiRect(340, 150, 600, 56), "Loading the cargo…", size: 34, anchor: Anchor.Top, color: Palette.Pickup, bold: true);
+        Ui.Label(scene, "LoadingBanner", cutscene, Layout.Across(600, 150, 56), "Loading the cargo…", 34, Anchor.Top, color: Palette.Pickup, bold: true);
         var loaderHolder = Shapes.Child(scene, "Loader", cutscene);
         var loader = loaderHolder.Add<LoaderBtn>();
-        var loadButton = Ui.Button(scene, "LoadButton" + n, levelHud, new UiRect(1040, 520, 210, 64), "LOAD CARGO", anchor: Anchor.BottomRight, primary: true, color: new Rgba(200, 140, 0));
+        var loadButton = Ui.Button(scene, "LoadButton" + n, levelHud, GameplayHud.ActionSlot, "LOAD CARGO", Anchor.BottomRight, primary: true, color: new Rgba(200, 140, 0));
         loadButton.Entity.SetActive(false);
         BindLoad(loadButton, level.Cargo, loader);
         loader.LoadBtn = loadButton.Entity;
@@ -76,7 +76,7 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
         var arrows = WorldBuilder.Arrows(scene, group, "RouteArrows" + n,
             RouteGeometry.Between(level.Route, RouteGeometry.Flat(level.Pickup), RouteGeometry.Flat(level.Drop)), Palette.Arrow);
         arrows.SetActive(false);
-        var unloadButton = Ui.Button(scene, "UnloadButton" + n, levelHud, new UiRect(1040, 520, 210, 64), "UNLOAD", anchor: Anchor.BottomRight, primary: true, color: new Rgba(20, 110, 220));
+        var unloadButton = Ui.Button(scene, "UnloadButton" + n, levelHud, GameplayHud.ActionSlot, "UNLOAD", Anchor.BottomRight, primary: true, color: new Rgba(20, 110, 220));
         unloadButton.Entity.SetActive(false);
         BindUnload(unloadButton, level.Cargo, drop);
 
@@ -114,7 +114,7 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
         }
         LevelScript(group, levelHud, level, truck, cargoSpot, spawn);
 
-        var hint = Ui.Label(scene, "ObjectiveHint", levelHud, new UiRect(340, 660, 600, 40), "", size: 26, anchor: Anchor.Bottom, bold: true);
+        var hint = Ui.Label(scene, "ObjectiveHint", levelHud, Layout.Across(600, 660, 40), "", 26, Anchor.Bottom, bold: true);
         hint.Entity.Add<ObjectiveHint>(h =>
         {
             h.Destination = destination;
@@ -187,7 +187,7 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
                 cam.Transform.Position = spawn.Transform.Position + side * 3f + new Vector3(0, 5f, 0) + Vector3.Transform(new Vector3(0, 0, 8f), spawn.Transform.Rotation);
                 cam.Transform.LookAt(spawn.Transform.Position + side * 0.5f);
                 cam.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; c.Fog = true; });
-                Ui.Label(scene, "BoardingBanner", cam, new UiRect(340, 150, 600, 56), "Soldiers boarding…", size: 34, anchor: Anchor.Top, color: Palette.Pickup, bold: true);
+                Ui.Label(scene, "BoardingBanner", cam, Layout.Across(600, 150, 56), "Soldiers boarding…", 34, Anchor.Top, color: Palette.Pickup, bold: true);
                 Entity? onTruck = null;
                 if (truck is not null)
                 {
@@ -212,8 +212,8 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
             {
                 var bombTimer = Shapes.Child(scene, "BombTimer", levelHud);
                 bombTimer.SetActive(false);
-                Ui.Panel(scene, "BombTimerBack", bombTimer, new UiRect(470, 102, 340, 44), anchor: Anchor.Top, color: new Rgba(150, 16, 16, 230));
-                Ui.Label(scene, "BombTimerText", bombTimer, new UiRect(470, 102, 340, 44), "BOMB ARMED - deliver it fast", size: 22, anchor: Anchor.Top, bold: true);
+                Ui.Panel(scene, "BombTimerBack", bombTimer, Layout.Across(340, 102, 44), Anchor.Top, new Rgba(150, 16, 16, 230));
+                Ui.Label(scene, "BombTimerText", bombTimer, Layout.Across(340, 102, 44), "BOMB ARMED - deliver it fast", 22, Anchor.Top, bold: true);
                 Shapes.Child(scene, "Lvl5Script", group).Add<Lvl_5Setting>(s => s.BombTimer = bombTimer);
                 break;
             }

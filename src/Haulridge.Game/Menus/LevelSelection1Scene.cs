@@ -23,6 +23,10 @@ public static class LevelSelection1Scene
         "Ring roads, yards and tunnels",
         "Dunes, heat and long open roads",
     ];
+    // The all-levels grid's first cell and the column of choices beside the grid.
+    private static readonly UiRect FirstGridCell = new(50, 120, 154, 108);
+    private static readonly UiRect SideColumn = new(930, 120, 320, 540);
+
     private static readonly Rgba[] RegionColours = [new(46, 96, 168), new(58, 130, 70), new(120, 84, 160), new(186, 120, 40)];
 
     public static void Build(Scene scene)
@@ -64,21 +68,23 @@ public static class LevelSelection1Scene
         var panel = Ui.Group(scene, "Modepanel", canvas);
         Ui.Title(scene, panel, "Choose a region", 100);
         Ui.BackButton(scene, "MainMenuButton", panel, "Menu").Bind(modes, nameof(ModeManager.BackToSelectionCar));
-        var garage = Ui.Button(scene, "GarageButton", panel, new UiRect(780, 20, 200, Ui.Theme.ButtonHeight), "Garage", anchor: Anchor.TopRight, icon: "truck");
+        var garage = Ui.Button(scene, "GarageButton", panel, Ui.TopRightSlot(200, 276), "Garage", Anchor.TopRight, icon: "truck");
         garage.Bind(main, nameof(Main.onClickCarSelect));
         garage.Bind(handler, nameof(LevelHandler.BackCarSelections));
         string[] handlers = [nameof(ModeManager.City), nameof(ModeManager.Vilg), nameof(ModeManager.Urban), nameof(ModeManager.Desert)];
+        var cards = Layout.Row(Layout.Across(1140, 200, 290), 4, 20);
         for (var r = 0; r < 4; r++)
         {
-            var x = 70 + r * 290;
-            Ui.Card(scene, Regions[r] + "Card", panel, new UiRect(x, 200, 270, 290), color: RegionColours[r].WithAlpha(70));
-            Ui.Label(scene, Regions[r] + "Levels", panel, new UiRect(x + 10, 220, 250, 34), $"Levels {r * 5 + 1} to {r * 5 + 5}", size: 24, color: Ui.Theme.Gold, bold: true);
-            Ui.Label(scene, Regions[r] + "Hint", panel, new UiRect(x + 16, 262, 238, 120), RegionHints[r], size: 22, color: Ui.Theme.Muted);
-            Ui.Button(scene, Regions[r] + "Button", panel, new UiRect(x + 20, 400, 230, 70), Regions[r], primary: r == 0, color: RegionColours[r], size: 30)
+            var card = cards[r];
+            Ui.Card(scene, Regions[r] + "Card", panel, card, color: RegionColours[r].WithAlpha(70));
+            Ui.Label(scene, Regions[r] + "Levels", panel, card.Inset(10, 0).TopStrip(34, 20), $"Levels {r * 5 + 1} to {r * 5 + 5}", color: Ui.Theme.Gold, bold: true);
+            Ui.Label(scene, Regions[r] + "Hint", panel, card.Inset(16, 0).TopStrip(120, 62), RegionHints[r], 22, color: Ui.Theme.Muted);
+            Ui.Button(scene, Regions[r] + "Button", panel, card.Inset(20, 0).TopStrip(70, 200), Regions[r], primary: r == 0, color: RegionColours[r], size: 30)
                 .Bind(modes, handlers[r]);
         }
-        Ui.Button(scene, "AllLevelsButton", panel, new UiRect(440, 540, 400, 66), "All levels", size: 28);
-        Ui.Label(scene, "ModeHint", panel, new UiRect(190, 624, 900, 40), "Win a level to open the next one. Every level pays coins for the time you have left.", size: 20, color: Ui.Theme.Muted);
+        Ui.Button(scene, "AllLevelsButton", panel, Layout.Across(400, 540, 66), "All levels", size: 28);
+        Ui.Label(scene, "ModeHint", panel, Layout.Across(900, 624, 40), "Win a level to open the next one. Every level pays coins for the time you have left.",
+            Ui.Theme.CaptionSize, color: Ui.Theme.Muted);
         return panel;
     }
 
@@ -87,23 +93,25 @@ public static class LevelSelection1Scene
     {
         var panel = Ui.Group(scene, PanelNames[region], canvas, active: false);
         Ui.Title(scene, panel, Regions[region], 100);
-        Ui.Label(scene, "RegionHint", panel, new UiRect(240, 164, 800, 34), RegionHints[region], size: 24, color: Ui.Theme.Muted);
+        Ui.Label(scene, "RegionHint", panel, Layout.Across(800, 164, 34), RegionHints[region], color: Ui.Theme.Muted);
         Ui.BackButton(scene, "RegionsBack", panel, "Regions").Bind(modes, nameof(ModeManager.BackFromSelection));
-        Ui.Label(scene, "RegionFooter", panel, new UiRect(190, 580, 900, 40), "Finish a level to open the next one. The more time you have left, the more it pays.", size: 22, color: Ui.Theme.Muted);
+        Ui.Label(scene, "RegionFooter", panel, Layout.Across(900, 580, 40), "Finish a level to open the next one. The more time you have left, the more it pays.",
+            22, color: Ui.Theme.Muted);
+        var tiles = Layout.Row(Layout.Across(1104, 250, 220), 5, 26);
         for (var i = 0; i < 5; i++)
         {
             var level = region * 5 + i + 1;
-            var rect = new UiRect(90 + i * 226, 250, 200, 220);
+            var rect = tiles[i];
             var button = Ui.Button(scene, "Level" + level.ToString(CultureInfo.InvariantCulture) + "Button", panel, rect, level.ToString(CultureInfo.InvariantCulture), primary: level == 1, color: RegionColours[region], size: 64);
             button.Bind(main, nameof(Main.SelectLevel), level);
             button.Bind(handler, "Level_" + level.ToString(CultureInfo.InvariantCulture));
-            Ui.Label(scene, "LevelCaption", panel, new UiRect(rect.X, 480, 200, 34), "Level " + level.ToString(CultureInfo.InvariantCulture), size: 24);
+            Ui.Label(scene, "LevelCaption", panel, rect.Move(0, rect.Height + 10).WithHeight(34), "Level " + level.ToString(CultureInfo.InvariantCulture));
             if (level == 1) continue;
             // The lock lies over the button and catches the click while it is shown.
             var lockImage = Ui.Group(scene, "Lock" + level.ToString(CultureInfo.InvariantCulture), panel);
             Ui.Card(scene, "LockShade", lockImage, rect, color: new Rgba(10, 14, 22, 245));
-            Ui.Icon(scene, "LockIcon", lockImage, new UiRect(rect.X + 70, rect.Y + 50, 60, 70), "lock", color: Ui.Theme.Muted);
-            Ui.Label(scene, "LockWord", lockImage, new UiRect(rect.X, rect.Y + 130, 200, 34), "Locked", size: 24, color: Ui.Theme.Muted, bold: true);
+            Ui.Icon(scene, "LockIcon", lockImage, rect.TopStrip(70, 50).CentreX(60), "lock", color: Ui.Theme.Muted);
+            Ui.Label(scene, "LockWord", lockImage, rect.TopStrip(34, 130), "Locked", color: Ui.Theme.Muted, bold: true);
             lockImages[level - 2] = lockImage;
             levelButtons[level - 2] = button;
             button.Interactable = false;
@@ -119,7 +127,9 @@ public static class LevelSelection1Scene
         back.Bind(main, nameof(Main.back1));
         Ui.Flip(back, [panel], [modePanel]);
 
-        var picked = Ui.Label(scene, "PickedLevel", panel, new UiRect(930, 120, 320, 40), "Pick a level", size: 28, color: Ui.Theme.Gold, bold: true);
+        // The grid of levels on the left, the choices that go with it down the right.
+        var side = new Column(SideColumn.X, SideColumn.Y, SideColumn.Width, 10);
+        var picked = Ui.Label(scene, "PickedLevel", panel, side.Take(40), "Pick a level", 28, color: Ui.Theme.Gold, bold: true);
         var names = new string[Levels + 1];
         for (var n = 1; n <= Levels; n++) names[n] = "Level " + n.ToString(CultureInfo.InvariantCulture);
         var shown = panel.Add<ChoiceLabel>(c => { c.Target = picked; c.Names = names; });
@@ -128,9 +138,7 @@ public static class LevelSelection1Scene
         var images = new Entity[Levels - 1];
         for (var n = 1; n <= Levels; n++)
         {
-            var col = (n - 1) % 5;
-            var row = (n - 1) / 5;
-            var rect = new UiRect(50 + col * 170, 120 + row * 126, 154, 108);
+            var rect = Layout.Cell(FirstGridCell, n - 1, columns: 5, gapX: 16, gapY: 18);
             var text = n.ToString(CultureInfo.InvariantCulture);
             var button = Ui.Button(scene, "Grid" + text, panel, rect, text, size: 40);
             button.Bind(main, nameof(Main.SelectLevel), n);
@@ -139,33 +147,36 @@ public static class LevelSelection1Scene
             if (n == 1) continue;
             button.Interactable = false;
             var lockImage = Ui.Group(scene, "GridLock" + text, panel);
-            Ui.Icon(scene, "GridLockIcon", lockImage, new UiRect(rect.X + 8, rect.Y + 8, 28, 32), "lock", color: Ui.Theme.Gold);
-            Ui.Label(scene, "GridLockWord", lockImage, new UiRect(rect.X, rect.Y + 74, rect.Width, 28), "Locked", size: 18, color: Ui.Theme.Gold);
+            Ui.Icon(scene, "GridLockIcon", lockImage, rect.Inset(8).Left(28).WithHeight(32), "lock", color: Ui.Theme.Gold);
+            Ui.Label(scene, "GridLockWord", lockImage, rect.TopStrip(28, 74), "Locked", Ui.Theme.SmallSize, color: Ui.Theme.Gold);
             buttons[n - 2] = button.Entity;
             images[n - 2] = lockImage;
         }
         main.LevelButtons = buttons;
         main.LevelImages = images;
 
-        var next = Ui.Button(scene, "BtnNext", panel, new UiRect(930, 170, 320, 70), "Continue", primary: true, size: 30);
+        var next = Ui.Button(scene, "BtnNext", panel, side.Take(70), "Continue", primary: true, size: 30);
         next.Bind(main, nameof(Main.Onplay));
         next.Bind(main, nameof(Main.load));
         next.Entity.SetActive(false);
         main.BtnNext = next.Entity;
 
-        Ui.Label(scene, "DriverCaption", panel, new UiRect(930, 268, 320, 30), "Driver", size: 22, align: TextAlign.Left, color: Ui.Theme.Muted);
-        var driver = Ui.Label(scene, "DriverChosen", panel, new UiRect(1030, 268, 220, 30), "", size: 22, align: TextAlign.Right, color: Ui.Theme.Gold);
+        var driverLine = side.Skip(18).Take(30);
+        Ui.Label(scene, "DriverCaption", panel, driverLine, "Driver", 22, align: TextAlign.Left, color: Ui.Theme.Muted);
+        var driver = Ui.Label(scene, "DriverChosen", panel, driverLine.Right(220), "", 22, align: TextAlign.Right, color: Ui.Theme.Gold);
         var driverLabel = panel.Add<ChoiceLabel>(c => { c.Target = driver; c.Names = ["Alex", "Sam"]; });
         string[] drivers = ["Alex", "Sam"];
+        var pair = Layout.Row(side.Take(Ui.Theme.ButtonHeight), 2, Ui.Theme.Gap);
         for (var d = 0; d < 2; d++)
         {
-            var b = Ui.Button(scene, "Driver" + drivers[d], panel, new UiRect(930 + d * 166, 304, 154, Ui.Theme.ButtonHeight), drivers[d]);
+            var b = Ui.Button(scene, "Driver" + drivers[d], panel, pair[d], drivers[d]);
             b.Bind(main, nameof(Main.CharacterSelectFunction), d);
             b.Bind(driverLabel, nameof(ChoiceLabel.Show), d);
         }
-        Ui.Button(scene, "GridMoreGames", panel, new UiRect(930, 400, 154, Ui.Theme.ButtonHeight), "More games", size: 22).Bind(main, nameof(Main.MoreGames));
-        Ui.Button(scene, "GridRateUs", panel, new UiRect(1096, 400, 154, Ui.Theme.ButtonHeight), "Rate us", size: 22).Bind(main, nameof(Main.RateUs));
-        var quit = Ui.Button(scene, "GridQuit", panel, new UiRect(930, 600, 320, Ui.Theme.ButtonHeight), "Quit game", color: Ui.Theme.Danger);
+        var links = Layout.Row(side.Skip(22).Take(Ui.Theme.ButtonHeight), 2, Ui.Theme.Gap);
+        Ui.Button(scene, "GridMoreGames", panel, links[0], "More games", size: 22).Bind(main, nameof(Main.MoreGames));
+        Ui.Button(scene, "GridRateUs", panel, links[1], "Rate us", size: 22).Bind(main, nameof(Main.RateUs));
+        var quit = Ui.Button(scene, "GridQuit", panel, SideColumn.BottomStrip(Ui.Theme.ButtonHeight), "Quit game", color: Ui.Theme.Danger);
         quit.Bind(main, nameof(Main.onQuit));
 
         var confirm = Ui.Modal(scene, "GridQuitPanel", panel, 600, 300, "Quit Haulridge?", "Your progress is saved.");

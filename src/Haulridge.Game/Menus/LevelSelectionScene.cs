@@ -23,6 +23,9 @@ public static class LevelSelectionScene
     public static readonly string[] DriverNames = ["Alex", "Sam"];
     private static readonly string[] RouteNames = ["Quarry Loop", "River Road", "Pine Pass", "Old Mine", "Canyon Run", "Summit Haul"];
 
+    // The top-left route card; the others follow it three to a row.
+    private static readonly UiRect FirstRouteCard = new(60, 180, 370, 230);
+
     private static readonly Vector3 TruckStage = Vector3.Zero;
     private static readonly Vector3 DriverStage = new(-30, 0, 0);
 
@@ -42,7 +45,7 @@ public static class LevelSelectionScene
         for (var i = 0; i < 2; i++)
         {
             drivers[i].Transform.EulerAngles = new Vector3(0, 180, 0);
-            Ui.Label(scene, "DriverName", drivers[i], new UiRect(340, 470, 600, 48), DriverNames[i], size: 38, anchor: Anchor.Bottom, bold: true);
+            Ui.Label(scene, "DriverName", drivers[i], Layout.Across(600, 470, 48), DriverNames[i], 38, Anchor.Bottom, bold: true);
         }
         drivers[1].SetActive(false);
         chrObj.SetActive(false);
@@ -111,13 +114,7 @@ public static class LevelSelectionScene
         Ui.Title(scene, panel, "Choose a route", 24);
         Ui.BackButton(scene, "RoutesBack", panel, "Menu").Bind(exit, nameof(MainMenu.LoadLevel), SceneNames.MainMenu);
         levels.TotalCoins = Ui.Balance(scene, "TotalCoins", panel, "Coins");
-        var night = scene.CreateEntity("NightMode", panel).Add<Toggle>(t =>
-        {
-            t.Text = "Night mode";
-            t.Rect = new UiRect(890, 100, 366, 54);
-            t.Anchor = Anchor.TopRight;
-            t.FontSize = 26;
-        });
+        var night = Ui.Toggle(scene, "NightMode", panel, Ui.TopRightSlot(366).Move(0, 80).WithHeight(54), "Night mode", Anchor.TopRight);
         night.Bind(levels, nameof(LevelSelect.SetNightMode));
         levels.nightMode = night;
 
@@ -126,27 +123,31 @@ public static class LevelSelectionScene
         for (var i = 0; i < RoutePrices.Length; i++)
         {
             var n = i.ToString(CultureInfo.InvariantCulture);
-            var x = 60 + i % 3 * 390;
-            var y = 180 + i / 3 * 250;
-            Ui.Card(scene, "RouteCard" + n, panel, new UiRect(x, y, 370, 230));
-            Ui.Label(scene, "RouteName" + n, panel, new UiRect(x + 20, y + 14, 220, 40), RouteNames[i], size: 28, align: TextAlign.Left, bold: true);
-            best[i] = Ui.Label(scene, "bestTime" + n, panel, new UiRect(x + 20, y + 60, 330, 32), "", size: 22, align: TextAlign.Left, color: Ui.Theme.Muted);
+            var card = Layout.Cell(FirstRouteCard, i, columns: 3, gapX: 20, gapY: 20);
+            var inner = card.Inset(20, 0);
+            Ui.Card(scene, "RouteCard" + n, panel, card);
+            Ui.Label(scene, "RouteName" + n, panel, inner.Left(220).TopStrip(40, 14), RouteNames[i], 28, align: TextAlign.Left, bold: true);
+            best[i] = Ui.Label(scene, "bestTime" + n, panel, inner.TopStrip(32, 60), "", 22, align: TextAlign.Left, color: Ui.Theme.Muted);
             // The word under the lock badge shows once the badge is gone.
-            Ui.Label(scene, "RouteOpen" + n, panel, new UiRect(x + 220, y + 14, 120, 40), "Open", size: 24, color: new Rgba(120, 220, 140), bold: true);
+            Ui.Label(scene, "RouteOpen" + n, panel, card.Right(150).Left(120).TopStrip(40, 14), "Open", color: new Rgba(120, 220, 140), bold: true);
             var lockBadge = Ui.Group(scene, "Lock" + n, panel);
-            Ui.Card(scene, "LockBadge", lockBadge, new UiRect(x + 200, y + 10, 160, 96), color: new Rgba(12, 16, 26, 250));
-            Ui.Icon(scene, "LockIcon", lockBadge, new UiRect(x + 212, y + 18, 28, 34), "lock", color: Ui.Theme.Muted);
-            Ui.Label(scene, "LockWord", lockBadge, new UiRect(x + 246, y + 16, 110, 36), "Locked", size: 22, align: TextAlign.Left, color: Ui.Theme.Muted, bold: true);
-            Ui.Icon(scene, "LockCoin", lockBadge, new UiRect(x + 214, y + 62, 26, 26), "coin", color: Ui.Theme.Gold);
-            Ui.Label(scene, "LockPrice", lockBadge, new UiRect(x + 246, y + 56, 110, 36), RoutePrices[i].ToString(CultureInfo.InvariantCulture), size: 26, align: TextAlign.Left, color: Ui.Theme.Gold, bold: true);
+            var badge = card.Right(170).Left(160).TopStrip(96, 10);
+            Ui.Card(scene, "LockBadge", lockBadge, badge, color: new Rgba(12, 16, 26, 250));
+            // Two lines on the badge: a lock and "Locked", a coin and the price.
+            var words = badge.Right(114).Left(110);
+            Ui.Icon(scene, "LockIcon", lockBadge, new UiRect(badge.X + 12, badge.Y + 8, 28, 34), "lock", color: Ui.Theme.Muted);
+            Ui.Label(scene, "LockWord", lockBadge, words.TopStrip(36, 6), "Locked", 22, align: TextAlign.Left, color: Ui.Theme.Muted, bold: true);
+            Ui.Icon(scene, "LockCoin", lockBadge, new UiRect(badge.X + 14, badge.Y + 52, 26, 26), "coin", color: Ui.Theme.Gold);
+            Ui.Label(scene, "LockPrice", lockBadge, words.TopStrip(36, 46), RoutePrices[i].ToString(CultureInfo.InvariantCulture), 26, align: TextAlign.Left, color: Ui.Theme.Gold, bold: true);
             locks[i] = lockBadge;
-            Ui.Button(scene, "RouteButton" + n, panel, new UiRect(x + 20, y + 150, 330, Ui.Theme.ButtonHeight), "Select route", primary: i == 0)
+            Ui.Button(scene, "RouteButton" + n, panel, inner.BottomStrip(Ui.Theme.ButtonHeight, 20), "Select route", primary: i == 0)
                 .Bind(levels, nameof(LevelSelect.SelectLevel), i);
         }
         levels.Locks = locks;
         levels.bestTime = best;
         levels.levelValues = RoutePrices;
-        Ui.Label(scene, "RoutesHint", panel, new UiRect(190, 676, 900, 32), "A locked route is bought with its price the first time you select it.", size: 20, color: Ui.Theme.Muted);
+        Ui.Label(scene, "RoutesHint", panel, SafeArea.Screen.BottomStrip(32, 12).CentreX(900), "A locked route is bought with its price the first time you select it.",
+            Ui.Theme.CaptionSize, color: Ui.Theme.Muted);
         return panel;
     }
 
@@ -156,14 +157,16 @@ public static class LevelSelectionScene
         chooser.btnSound = sound;
         Ui.Title(scene, panel, "Choose your driver", 24);
         Ui.BackButton(scene, "DriversBack", panel, "Routes").Bind(chooser, nameof(Character_Sel.onClIckBack));
-        var left = Ui.Button(scene, "DriverLeft", panel, new UiRect(250, 260, 96, 130), "<", size: 56);
+        var arrows = Layout.Across(780, 260, 130);
+        var left = Ui.Button(scene, "DriverLeft", panel, arrows.Left(96), "<", size: 56);
         left.Bind(chooser, nameof(Character_Sel.Left_Button));
-        var right = Ui.Button(scene, "DriverRight", panel, new UiRect(934, 260, 96, 130), ">", size: 56);
+        var right = Ui.Button(scene, "DriverRight", panel, arrows.Right(96), ">", size: 56);
         right.Bind(chooser, nameof(Character_Sel.Right_Button));
         chooser.Left = left.Entity;
         chooser.right = right.Entity;
-        Ui.Card(scene, "DriverBar", panel, new UiRect(340, 560, 600, 130), anchor: Anchor.Bottom);
-        Ui.Button(scene, "DriverSelect", panel, new UiRect(490, 590, 300, 70), "Choose driver", anchor: Anchor.Bottom, primary: true, size: 30)
+        var bar = Layout.Across(600, 560, 130);
+        Ui.Card(scene, "DriverBar", panel, bar, Anchor.Bottom);
+        Ui.Button(scene, "DriverSelect", panel, bar.Centre(300, 70), "Choose driver", Anchor.Bottom, primary: true, size: 30)
             .Bind(chooser, nameof(Character_Sel.Select));
         return chooser;
     }
@@ -176,23 +179,28 @@ public static class LevelSelectionScene
         Ui.Title(scene, panel, "Choose your truck", 24);
         Ui.Flip(Ui.BackButton(scene, "TrucksBack", panel, "Drivers"), [panel], [characterPanel, chrObj]);
         shop.TotalScore = Ui.Balance(scene, "TotalScore", panel, "Coins");
-        var name = Ui.Label(scene, "TruckName", panel, new UiRect(340, 440, 600, 48), "", size: 38, anchor: Anchor.Bottom, bold: true);
+        var name = Ui.Label(scene, "TruckName", panel, Layout.Across(600, 440, 48), "", 38, Anchor.Bottom, bold: true);
         panel.Add<KeyedText>(k => { k.Target = name; k.Key = PrefKeys.TruckID; k.Names = TruckNames; });
-        Ui.Button(scene, "PrevVehicle", panel, new UiRect(40, 290, 96, 130), "<", anchor: Anchor.Left, size: 56).Bind(shop, nameof(VehicleSelect.PrevVehicle));
-        Ui.Button(scene, "NextVehicle", panel, new UiRect(1144, 290, 96, 130), ">", anchor: Anchor.Right, size: 56).Bind(shop, nameof(VehicleSelect.NextVehicle));
+        var (prev, next) = Ui.BrowseArrows(scene, panel, "PrevVehicle", "NextVehicle");
+        prev.Bind(shop, nameof(VehicleSelect.PrevVehicle));
+        next.Bind(shop, nameof(VehicleSelect.NextVehicle));
 
-        Ui.Card(scene, "TruckBar", panel, new UiRect(240, 500, 800, 190), anchor: Anchor.Bottom);
-        Ui.Icon(scene, "PriceCoin", panel, new UiRect(280, 522, 30, 30), "coin", anchor: Anchor.Bottom, color: Ui.Theme.Gold);
-        Ui.Label(scene, "PriceCaption", panel, new UiRect(318, 516, 90, 40), "Price", size: 24, anchor: Anchor.Bottom, align: TextAlign.Left, color: Ui.Theme.Muted);
-        shop.VehicleValue = Ui.Label(scene, "VehicleValue", panel, new UiRect(408, 516, 140, 40), "0", size: 30, anchor: Anchor.Bottom, align: TextAlign.Left, color: Ui.Theme.Gold, bold: true);
+        // Under the truck: its price and lock on one line, buy and drive under them.
+        var bar = Layout.Across(800, 500, 190);
+        Ui.Card(scene, "TruckBar", panel, bar, Anchor.Bottom);
+        var line = Layout.Row(bar.Inset(40, 0).TopStrip(40, 16), 8, 30, 82, 140, 30, 390);
+        Ui.Icon(scene, "PriceCoin", panel, line[0].Centre(30, 30), "coin", Anchor.Bottom, Ui.Theme.Gold);
+        Ui.Label(scene, "PriceCaption", panel, line[1], "Price", anchor: Anchor.Bottom, align: TextAlign.Left, color: Ui.Theme.Muted);
+        shop.VehicleValue = Ui.Label(scene, "VehicleValue", panel, line[2], "0", 30, Anchor.Bottom, TextAlign.Left, Ui.Theme.Gold, bold: true);
         var lockBadge = Ui.Group(scene, "Lock", panel);
-        Ui.Icon(scene, "LockIcon", lockBadge, new UiRect(590, 518, 30, 36), "lock", anchor: Anchor.Bottom, color: Ui.Theme.Muted);
-        Ui.Label(scene, "LockWord", lockBadge, new UiRect(628, 516, 390, 40), "Locked: buy it to drive it", size: 24, anchor: Anchor.Bottom, align: TextAlign.Left, color: Ui.Theme.Muted, bold: true);
+        Ui.Icon(scene, "LockIcon", lockBadge, line[3].Centre(30, 36), "lock", Anchor.Bottom, Ui.Theme.Muted);
+        Ui.Label(scene, "LockWord", lockBadge, line[4], "Locked: buy it to drive it", anchor: Anchor.Bottom, align: TextAlign.Left, color: Ui.Theme.Muted, bold: true);
         shop.Lock = lockBadge;
-        var buy = Ui.Button(scene, "Buy", panel, new UiRect(280, 590, 340, 70), "Buy truck", anchor: Anchor.Bottom, size: 30);
+        var actions = Layout.Row(bar.Inset(40, 0).TopStrip(70, 90), 2, 40);
+        var buy = Ui.Button(scene, "Buy", panel, actions[0], "Buy truck", Anchor.Bottom, size: 30);
         buy.Bind(shop, nameof(VehicleSelect.BuyVehicle));
         shop.Buy = buy.Entity;
-        var drive = Ui.Button(scene, "SelectVehicle", panel, new UiRect(660, 590, 340, 70), "Drive", anchor: Anchor.Bottom, primary: true, size: 30);
+        var drive = Ui.Button(scene, "SelectVehicle", panel, actions[1], "Drive", Anchor.Bottom, primary: true, size: 30);
         drive.Bind(shop, nameof(VehicleSelect.SelectVehicle));
         panel.Add<BuyFirstLook>(l => { l.Lock = lockBadge; l.Buy = buy; l.Drive = drive; });
         return shop;

@@ -33,7 +33,7 @@ public static class MainMenuScene
         {
             cars[i].Transform.EulerAngles = new Vector3(0, 215, 0);
             cars[i].Add<CarRotation>(r => r.rotspeed = 15);
-            Ui.Label(scene, "CarName", cars[i], new UiRect(420, 596, 560, 48), CarNames[i], size: 36, anchor: Anchor.Bottom, bold: true);
+            Ui.Label(scene, "CarName", cars[i], Layout.Across(560, 596, 48), CarNames[i], 36, Anchor.Bottom, bold: true);
             cars[i].SetActive(i == 0);
         }
 
@@ -42,35 +42,35 @@ public static class MainMenuScene
         var browser = canvas.Add<CarHandler>();
         canvas.Add<MenuKeys>();
         browser.Cars = cars;
-        Ui.Label(scene, "GameTitle", canvas, new UiRect(48, 26, 620, 84), "FUEL RUN", size: 72, anchor: Anchor.TopLeft, align: TextAlign.Left, bold: true);
-        Ui.Label(scene, "GameTagline", canvas, new UiRect(52, 106, 620, 32), "Deliver, refuel, beat your best time.", size: 24, anchor: Anchor.TopLeft, align: TextAlign.Left, color: Ui.Theme.Gold);
+        Ui.Masthead(scene, canvas, "FUEL RUN", "Deliver, refuel, beat your best time.");
 
         var main = Ui.Group(scene, "MainPanel", canvas);
-        Ui.Card(scene, "MenuColumn", main, new UiRect(44, 170, 440, 470), anchor: Anchor.Left);
-        Button Row(string name, string text, int row, bool primary = false, Rgba? colour = null) =>
-            Ui.Button(scene, name, main, new UiRect(74, 196 + row * 82, 380, Ui.Theme.ButtonHeight), text, anchor: Anchor.Left, primary: primary, color: colour);
-        Row("PlayButton", "Play", 0, primary: true).Bind(menu, nameof(MainMenu.LoadLevel), SceneNames.LevelSelection);
-        var showroom = Row("ShowroomButton", "Showroom", 1);
-        var settingsButton = Row("SettingsButton", "Settings", 2);
-        var home = Row("HomeButton", "Haulridge menu", 3);
+        var rows = Ui.MenuColumn(scene, "MenuColumn", main, 170, 470, 22);
+        Button Row(string name, string text, bool primary = false, Rgba? colour = null) =>
+            Ui.Button(scene, name, main, rows.Take(Ui.Theme.ButtonHeight), text, Anchor.Left, primary, colour);
+        Row("PlayButton", "Play", primary: true).Bind(menu, nameof(MainMenu.LoadLevel), SceneNames.LevelSelection);
+        var showroom = Row("ShowroomButton", "Showroom");
+        var settingsButton = Row("SettingsButton", "Settings");
+        var home = Row("HomeButton", "Haulridge menu");
         home.Bind(browser, nameof(CarHandler.BackTOMenu));
         home.Entity.Add<EscapeTarget>();
-        var exit = Row("ExitButton", "Exit game", 4, colour: Ui.Theme.Danger);
+        var exit = Row("ExitButton", "Exit game", colour: Ui.Theme.Danger);
 
         var garage = Ui.Group(scene, "ShowroomPanel", canvas, active: false);
-        Ui.Card(scene, "ShowroomColumn", garage, new UiRect(44, 170, 440, 400), anchor: Anchor.Left);
-        Ui.Label(scene, "ShowroomHeading", garage, new UiRect(74, 186, 380, 50), "Showroom", size: 34, anchor: Anchor.Left, bold: true);
-        Ui.Label(scene, "ShowroomHint", garage, new UiRect(74, 236, 380, 64), "Browse the fleet, then drive the one you like.", size: 22, anchor: Anchor.Left, color: Ui.Theme.Muted);
-        var left = Ui.Button(scene, "leftbtn", garage, new UiRect(74, 310, 180, 70), "<", anchor: Anchor.Left, size: 44);
+        var lines = Ui.MenuColumn(scene, "ShowroomColumn", garage, 170, 400, 0);
+        Ui.Label(scene, "ShowroomHeading", garage, lines.Take(50), "Showroom", Ui.Theme.HeadingSize, Anchor.Left, bold: true);
+        Ui.Label(scene, "ShowroomHint", garage, lines.Take(64), "Browse the fleet, then drive the one you like.", 22, Anchor.Left, color: Ui.Theme.Muted);
+        var arrows = Layout.Row(lines.Skip(4).Take(70), 2, 20);
+        var left = Ui.Button(scene, "leftbtn", garage, arrows[0], "<", Anchor.Left, size: 44);
         left.Bind(browser, nameof(CarHandler.VehicleSelectionLeft));
         left.Entity.SetActive(false);
-        var right = Ui.Button(scene, "rightbtn", garage, new UiRect(274, 310, 180, 70), ">", anchor: Anchor.Left, size: 44);
+        var right = Ui.Button(scene, "rightbtn", garage, arrows[1], ">", Anchor.Left, size: 44);
         right.Bind(browser, nameof(CarHandler.VehicleSelectionRight));
         browser.leftbtn = left.Entity;
         browser.rightbtn = right.Entity;
-        Ui.Button(scene, "DriveThisCar", garage, new UiRect(74, 400, 380, Ui.Theme.ButtonHeight), "Drive this car", anchor: Anchor.Left, primary: true)
+        Ui.Button(scene, "DriveThisCar", garage, lines.Skip(20).Take(Ui.Theme.ButtonHeight), "Drive this car", Anchor.Left, primary: true)
             .Bind(browser, nameof(CarHandler.LevelSelection));
-        var back = Ui.Button(scene, "ShowroomBack", garage, new UiRect(74, 480, 380, Ui.Theme.ButtonHeight), "Back", anchor: Anchor.Left);
+        var back = Ui.Button(scene, "ShowroomBack", garage, lines.Skip(20).Take(Ui.Theme.ButtonHeight), "Back", Anchor.Left);
         back.Entity.Add<EscapeTarget>();
         Ui.Flip(back, [garage], [main]);
         Ui.Flip(showroom, [main], [garage]);

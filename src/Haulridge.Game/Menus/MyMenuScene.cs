@@ -34,26 +34,25 @@ public static class MyMenuScene
         var template = canvas.Add<MainMenu>();
         canvas.Add<MenuKeys>();
 
-        Ui.Label(scene, "GameTitle", canvas, new UiRect(48, 26, 620, 84), "HAULRIDGE", size: 72, anchor: Anchor.TopLeft, align: TextAlign.Left, bold: true);
-        Ui.Label(scene, "GameTagline", canvas, new UiRect(52, 106, 620, 32), "Heavy loads. Hard roads. No time to waste.", size: 24, anchor: Anchor.TopLeft, align: TextAlign.Left, color: Ui.Theme.Gold);
+        Ui.Masthead(scene, canvas, "HAULRIDGE", "Heavy loads. Hard roads. No time to waste.");
         menu.Coins = Ui.Balance(scene, "CoinsText", canvas, "Earned coins");
 
         var main = Ui.Group(scene, "Menupanel", canvas);
-        Ui.Card(scene, "MenuColumn", main, new UiRect(44, 160, 440, 530), anchor: Anchor.Left);
-        Button Row(string name, string text, int row, bool primary = false, Rgba? colour = null) =>
-            Ui.Button(scene, name, main, new UiRect(74, 184 + row * 72, 380, Ui.Theme.ButtonHeight), text, anchor: Anchor.Left, primary: primary, color: colour);
-        Row("PlayButton", "Play", 0, primary: true).Bind(menu, nameof(MyMenu.PlayGame));
-        Row("FuelRunButton", "Fuel run", 1).Bind(template, nameof(MainMenu.LoadLevel), SceneNames.MainMenu);
-        var settingsButton = Row("SettingsButton", "Settings", 2);
-        Row("SupportButton", "Support us", 3).Bind(menu, nameof(MyMenu.Addbtnpnl));
-        Ui.Button(scene, "MoreGamesButton", main, new UiRect(74, 184 + 4 * 72, 184, Ui.Theme.ButtonHeight), "More games", anchor: Anchor.Left, size: 22)
-            .Bind(menu, nameof(MyMenu.MoreGames));
-        Ui.Button(scene, "RateUsButton", main, new UiRect(270, 184 + 4 * 72, 184, Ui.Theme.ButtonHeight), "Rate us", anchor: Anchor.Left, size: 22)
-            .Bind(menu, nameof(MyMenu.RateUs));
-        var quit = Row("QuitButton", "Quit", 6, colour: Ui.Theme.Danger);
+        var rows = Ui.MenuColumn(scene, "MenuColumn", main, 160, 530, Ui.Theme.Gap);
+        Button Row(string name, string text, bool primary = false, Rgba? colour = null) =>
+            Ui.Button(scene, name, main, rows.Take(Ui.Theme.ButtonHeight), text, Anchor.Left, primary, colour);
+        Row("PlayButton", "Play", primary: true).Bind(menu, nameof(MyMenu.PlayGame));
+        Row("FuelRunButton", "Fuel run").Bind(template, nameof(MainMenu.LoadLevel), SceneNames.MainMenu);
+        var settingsButton = Row("SettingsButton", "Settings");
+        Row("SupportButton", "Support us").Bind(menu, nameof(MyMenu.Addbtnpnl));
+        var links = Layout.Row(rows.Take(Ui.Theme.ButtonHeight), 2, Ui.Theme.Gap);
+        Ui.Button(scene, "MoreGamesButton", main, links[0], "More games", Anchor.Left, size: 22).Bind(menu, nameof(MyMenu.MoreGames));
+        Ui.Button(scene, "RateUsButton", main, links[1], "Rate us", Anchor.Left, size: 22).Bind(menu, nameof(MyMenu.RateUs));
+        Ui.Label(scene, "MenuHint", main, rows.Skip(6).Take(48), "Arrows or Tab to choose, Enter to press, Esc to go back", Ui.Theme.SmallSize, Anchor.Left, color: Ui.Theme.Muted);
+        rows.Skip(6);
+        var quit = Row("QuitButton", "Quit", colour: Ui.Theme.Danger);
         quit.Bind(menu, nameof(MyMenu.QuitGame));
         quit.Entity.Add<EscapeTarget>();
-        Ui.Label(scene, "MenuHint", main, new UiRect(74, 184 + 5 * 72 + 6, 380, 48), "Arrows or Tab to choose, Enter to press, Esc to go back", size: 18, anchor: Anchor.Left, color: Ui.Theme.Muted);
 
         var (settings, done) = SettingsPanel.Build(scene, canvas);
         Ui.Flip(settingsButton, [main], [settings]);

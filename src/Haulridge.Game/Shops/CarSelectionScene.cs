@@ -37,8 +37,8 @@ public static class CarSelectionScene
         {
             jeeps[i].Transform.EulerAngles = new Vector3(0, 200, 0);
             jeeps[i].Add<CarRotation>(r => r.rotspeed = 30);
-            Ui.Label(scene, "VehicleName", jeeps[i], new UiRect(340, 452, 600, 44), Names[i], size: 36, anchor: Anchor.Bottom, bold: true);
-            Ui.Label(scene, "VehicleBlurb", jeeps[i], new UiRect(340, 496, 600, 30), Blurbs[i], size: 22, anchor: Anchor.Bottom, color: Ui.Theme.Muted);
+            Ui.Label(scene, "VehicleName", jeeps[i], Layout.Across(600, 452, 44), Names[i], 36, Anchor.Bottom, bold: true);
+            Ui.Label(scene, "VehicleBlurb", jeeps[i], Layout.Across(600, 496, 30), Blurbs[i], 22, Anchor.Bottom, color: Ui.Theme.Muted);
             jeeps[i].SetActive(i == 0);
         }
 
@@ -50,25 +50,29 @@ public static class CarSelectionScene
         Ui.BackButton(scene, "BackButton", canvas).Bind(shop, nameof(Car_Selection.onClickBack));
         shop.Coins = Ui.Balance(scene, "CoinsText", canvas, "Earned coins");
 
-        var left = Ui.Button(scene, "LeftButton", canvas, new UiRect(40, 290, 96, 130), "<", anchor: Anchor.Left, size: 56);
+        var (left, right) = Ui.BrowseArrows(scene, canvas, "LeftButton", "RightButton");
         left.Bind(shop, nameof(Car_Selection.Left));
-        var right = Ui.Button(scene, "RightButton", canvas, new UiRect(1144, 290, 96, 130), ">", anchor: Anchor.Right, size: 56);
         right.Bind(shop, nameof(Car_Selection.Right));
         shop.LeftButton = left.Entity;
         shop.RightButton = right.Entity;
 
-        Ui.Card(scene, "ActionBar", canvas, new UiRect(340, 540, 600, 150), anchor: Anchor.Bottom);
-        var select = Ui.Button(scene, "SlcBtn", canvas, new UiRect(490, 578, 300, 70), "Drive this", anchor: Anchor.Bottom, primary: true, size: 30);
+        // Under the vehicle: drive it when it is owned, else its price and the buy button side by side.
+        var bar = Layout.Across(600, 540, 150);
+        Ui.Card(scene, "ActionBar", canvas, bar, Anchor.Bottom);
+        var select = Ui.Button(scene, "SlcBtn", canvas, bar.Centre(300, 70).Move(0, -2), "Drive this", Anchor.Bottom, primary: true, size: 30);
         select.Bind(shop, nameof(Car_Selection.Select_Button));
         shop.SlcBtn = select.Entity;
 
         var priceTag = Ui.Group(scene, "PriceTag", canvas);
-        Ui.Icon(scene, "PriceLock", priceTag, new UiRect(372, 566, 36, 42), "lock", anchor: Anchor.Bottom, color: Ui.Theme.Muted);
-        Ui.Label(scene, "PriceLocked", priceTag, new UiRect(416, 566, 180, 42), "Locked", size: 26, anchor: Anchor.Bottom, align: TextAlign.Left, color: Ui.Theme.Muted, bold: true);
-        Ui.Icon(scene, "PriceCoin", priceTag, new UiRect(374, 620, 32, 32), "coin", anchor: Anchor.Bottom, color: Ui.Theme.Gold);
-        shop.Price = Ui.Label(scene, "PriceText", priceTag, new UiRect(416, 614, 180, 44), "", size: 32, anchor: Anchor.Bottom, align: TextAlign.Left, color: Ui.Theme.Gold, bold: true);
+        var sides = Layout.Row(bar.Inset(30, 0), 30, 240, 270);
+        var icons = sides[0].Left(44);
+        var words = sides[0].Move(icons.Width + 2, 0).Left(180);
+        Ui.Icon(scene, "PriceLock", priceTag, icons.TopStrip(42, 26).CentreX(36), "lock", Anchor.Bottom, Ui.Theme.Muted);
+        Ui.Label(scene, "PriceLocked", priceTag, words.TopStrip(42, 26), "Locked", 26, Anchor.Bottom, TextAlign.Left, Ui.Theme.Muted, bold: true);
+        Ui.Icon(scene, "PriceCoin", priceTag, icons.TopStrip(32, 80).CentreX(32), "coin", Anchor.Bottom, Ui.Theme.Gold);
+        shop.Price = Ui.Label(scene, "PriceText", priceTag, words.TopStrip(44, 74), "", 32, Anchor.Bottom, TextAlign.Left, Ui.Theme.Gold, bold: true);
         shop.PriceTag = priceTag;
-        var buy = Ui.Button(scene, "BuyBtn", canvas, new UiRect(640, 578, 270, 70), "Buy", anchor: Anchor.Bottom, primary: true, size: 30);
+        var buy = Ui.Button(scene, "BuyBtn", canvas, sides[1].Centre(270, 70).Move(0, -2), "Buy", Anchor.Bottom, primary: true, size: 30);
         buy.Bind(shop, nameof(Car_Selection.Buy_Function));
         shop.BuyBtn = buy.Entity;
 
