@@ -51,7 +51,7 @@ internal static class FuelModeHud
         Ui.Modal(scene, name, canvas, MenuWidth, height, title, headingSize: Ui.Theme.TitleSize);
 
     /// <summary>The rows of a menu under its title, a little in from the card's sides.</summary>
-    private static Column Rows(ModalCard menu, float gap) => new Column(menu.Card.Inset(40, 0), 0, gap).Skip(80);
+    private static Column Rows(ModalCard menu, float gap) => new Column(menu.Card.Inset(40, 0), 0, gap).Skip(90);
 
     /// <summary>A caption on the left and its number on the right.</summary>
     private static Label Reading(Scene scene, Entity menu, UiRect row, string captionName, string caption, string name, string value, float size)
@@ -65,7 +65,7 @@ internal static class FuelModeHud
     {
         var menu = Menu(scene, canvas, "PauseMenuPanel", "Paused", 440);
         var root = menu.Root;
-        var rows = Rows(menu, 12).Skip(36);
+        var rows = Rows(menu, 12).Skip(26);
         pause.ScoreText = Reading(scene, root, rows.Take(40), "PauseScoreLabel", "Score", "PauseScoreText", "0", 30f);
         Ui.Button(scene, "ResumeButton", root, rows.Take(56), "Resume", primary: true).Bind(pause, nameof(PauseMenu.Resume));
         var pair = Layout.Row(rows.Take(56), 2, 10);
