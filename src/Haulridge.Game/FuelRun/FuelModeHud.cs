@@ -31,7 +31,7 @@ internal static class FuelModeHud
         // Fuel gauge, top right, with the pause button under it: caption, bar, number.
         var fuel = edges.Right(360).WithHeight(PlateHeight);
         Ui.Panel(scene, "FuelPanel", canvas, fuel, Anchor.TopRight);
-        var gauge = Layout.Row(fuel.Inset(12, 10), 6, 70, 190, 70);
+        var gauge = Layout.Split(fuel.Inset(12, 10), 6, 70, 190, 70);
         Ui.Label(scene, "FuelLabel", canvas, gauge[0], "FUEL", 24f, Anchor.TopRight, TextAlign.Left, bold: true);
         manager.FuelSlider = Ui.Slider(scene, "FuelSlider", canvas, gauge[1].Inset(0, 8), Anchor.TopRight, 0f, 100f, 100f, new Rgba(240, 120, 30));
         manager.FuelText = Ui.Label(scene, "FuelText", canvas, gauge[2], "100", 26f, Anchor.TopRight, bold: true);

@@ -12,7 +12,7 @@ public static class Layout
     public static UiRect Across(float width, float y, float height) => new(SafeArea.Screen.CenterX - width / 2f, y, width, height);
 
     /// <summary>Splits a rect across into cells of the given widths (as shares of what the gaps leave).</summary>
-    public static UiRect[] Row(UiRect area, float gap, params ReadOnlySpan<float> shares)
+    public static UiRect[] Split(UiRect area, float gap, params ReadOnlySpan<float> shares)
     {
         var total = 0f;
         foreach (var s in shares) total += s;

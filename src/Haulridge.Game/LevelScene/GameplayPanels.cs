@@ -53,7 +53,7 @@ internal static class GameplayPanels
         handler.NormalizeTimeTxt = Reading(scene, complete.Root, readings.Take(40), "Time left (%)", "TimeLeftValue", "0");
         handler.TotalCashTxt = Reading(scene, complete.Root, readings.Take(40), "Coin balance", "BalanceValue",
             scene.Runtime.Prefs.GetInt(PrefKeys.Coincount, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var ends = Layout.Row(ButtonRow(complete, 520), 20, 250, 120, 110);
+        var ends = Layout.Split(ButtonRow(complete, 520), 20, 250, 120, 110);
         Ui.Button(scene, "NextButton", complete.Root, ends[0], "Next level", primary: true)
             .Bind(handler, nameof(GameHandler.NextLevel));
         Ui.Button(scene, "CompleteRetryButton", complete.Root, ends[1], "Retry")
@@ -70,7 +70,7 @@ internal static class GameplayPanels
         Ui.Label(scene, "FailedTitle", failed.Root, rows.Take(60), "LEVEL FAILED", 46, color: theme.Bad, bold: true);
         Ui.Label(scene, "FailedReason", failed.Root, rows.Take(60).Inset(10, 0), "")
             .Entity.Add<FailureReason>();
-        ends = Layout.Row(ButtonRow(failed, 440), 20, 260, 160);
+        ends = Layout.Split(ButtonRow(failed, 440), 20, 260, 160);
         Ui.Button(scene, "FailedRetryButton", failed.Root, ends[0], "Try again", primary: true)
             .Bind(handler, nameof(GameHandler.LevelRetry));
         Ui.Button(scene, "FailedHomeButton", failed.Root, ends[1], "Menu")
@@ -82,7 +82,7 @@ internal static class GameplayPanels
         rows = new Column(offer.Card, 0, 0).Skip(12);
         Ui.Label(scene, "OfferTitle", offer.Root, rows.Take(58), "CRASH!", 46, color: Palette.Warning, bold: true);
         Ui.Label(scene, "OfferText", offer.Root, rows.Take(70).Inset(20, 0), "The cab hit a low beam. Watch a video to drive on, or give up the level.", 22);
-        ends = Layout.Row(ButtonRow(offer, 480), 20, 260, 200);
+        ends = Layout.Split(ButtonRow(offer, 480), 20, 260, 200);
         Ui.Button(scene, "WatchVideoButton", offer.Root, ends[0], "Watch video", primary: true)
             .Bind(handler, nameof(GameHandler.WatchVdeoOnFailed));
         Ui.Button(scene, "DeclineVideoButton", offer.Root, ends[1], "No thanks")
@@ -103,7 +103,7 @@ internal static class GameplayPanels
 
     private static Label Reading(Scene scene, Entity parent, UiRect row, string caption, string name, string value)
     {
-        var cells = Layout.Row(row, 20, 280, 180);
+        var cells = Layout.Split(row, 20, 280, 180);
         Ui.Label(scene, caption + "Caption", parent, cells[0], caption, 26, align: TextAlign.Left, color: Ui.Theme.Muted);
         return Ui.Label(scene, name, parent, cells[1], value, 30, align: TextAlign.Right, bold: true);
     }

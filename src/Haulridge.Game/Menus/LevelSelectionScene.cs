@@ -188,7 +188,7 @@ public static class LevelSelectionScene
         // Under the truck: its price and lock on one line, buy and drive under them.
         var bar = Layout.Across(800, 500, 190);
         Ui.Card(scene, "TruckBar", panel, bar, Anchor.Bottom);
-        var line = Layout.Row(bar.Inset(40, 0).TopStrip(40, 16), 8, 30, 82, 140, 30, 390);
+        var line = Layout.Split(bar.Inset(40, 0).TopStrip(40, 16), 8, 30, 82, 140, 30, 390);
         Ui.Icon(scene, "PriceCoin", panel, line[0].Centre(30, 30), "coin", Anchor.Bottom, Ui.Theme.Gold);
         Ui.Label(scene, "PriceCaption", panel, line[1], "Price", anchor: Anchor.Bottom, align: TextAlign.Left, color: Ui.Theme.Muted);
         shop.VehicleValue = Ui.Label(scene, "VehicleValue", panel, line[2], "0", 30, Anchor.Bottom, TextAlign.Left, Ui.Theme.Gold, bold: true);

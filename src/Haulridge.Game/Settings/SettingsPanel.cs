@@ -22,7 +22,7 @@ public static class SettingsPanel
         menu.Bloom = Switch("BloomToggle", "Bloom glow", nameof(SettingsMenu.BloomChanged));
 
         // Caption, nearer, the distance, farther.
-        var view = Layout.Row(rows.Skip(8).Take(54), 6, 214, 60, 128, 60);
+        var view = Layout.Split(rows.Skip(8).Take(54), 6, 214, 60, 128, 60);
         Ui.Label(scene, "ViewDistanceCaption", root, view[0], "View distance", size: 26, align: TextAlign.Left);
         Ui.Button(scene, "ViewNearer", root, view[1], "-", size: 32).Bind(menu, nameof(SettingsMenu.ViewNearer));
         menu.ViewDistanceText = Ui.Label(scene, "ViewDistanceValue", root, view[2], "430 m", size: 26, color: Ui.Theme.Gold, bold: true);

@@ -64,7 +64,7 @@ public static class CarSelectionScene
         shop.SlcBtn = select.Entity;
 
         var priceTag = Ui.Group(scene, "PriceTag", canvas);
-        var sides = Layout.Row(bar.Inset(30, 0), 30, 240, 270);
+        var sides = Layout.Split(bar.Inset(30, 0), 30, 240, 270);
         var icons = sides[0].Left(44);
         var words = sides[0].Move(icons.Width + 2, 0).Left(180);
         Ui.Icon(scene, "PriceLock", priceTag, icons.TopStrip(42, 26).CentreX(36), "lock", Anchor.Bottom, Ui.Theme.Muted);

@@ -34,7 +34,7 @@ public sealed class LayoutTests
     public void Shared_cells_take_their_share_of_what_the_gaps_leave()
     {
         // The settings' view-distance row: caption, minus, value, plus.
-        var cells = Layout.Row(new UiRect(400, 416, 480, 54), 6, 214, 60, 128, 60);
+        var cells = Layout.Split(new UiRect(400, 416, 480, 54), 6, 214, 60, 128, 60);
 
         Assert.Equal([400f, 620f, 686f, 820f], cells.Select(c => c.X).ToArray());
         Assert.Equal([214f, 60f, 128f, 60f], cells.Select(c => c.Width).ToArray());

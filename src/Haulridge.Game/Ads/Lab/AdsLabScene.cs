@@ -59,7 +59,7 @@ public static class AdsLabScene
         // One line per ad slot: its name, then request, show and hide.
         foreach (var (slot, request, show, hide) in Slots)
         {
-            var cells = Layout.Row(lines.Take(32), 5, 170, 145, 145, 145);
+            var cells = Layout.Split(lines.Take(32), 5, 170, 145, 145, 145);
             Ui.Label(scene, "AdsLabSlot", canvas, cells[0], slot, Ui.Theme.SmallSize, align: TextAlign.Left);
             LabButton(scene, canvas, lab, cells[1], "Request", request);
             LabButton(scene, canvas, lab, cells[2], "Show", show);
