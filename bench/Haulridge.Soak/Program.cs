@@ -1,6 +1,7 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Game.Scenes;
 using Haulridge.Game.State;
@@ -47,7 +48,7 @@ runtime.Faulted += (where, ex) =>
 runtime.LoadPreferences();
 GameBootstrap.Prepare(runtime);
 var skipped = (Environment.GetEnvironmentVariable("SOAK_SKIP") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
-var built = Enumerable.Range(0, runtime.Scenes.Catalog.Count).Where(runtime.Scenes.Catalog.IsBuilt).Where(i => !skipped.Contains(runtime.Scenes.Catalog.NameAt(i))).ToList();
+var built = Enumerable.Range(0, runtime.Scenes.Catalog.Count).Where(i => !skipped.Contains(runtime.Scenes.Catalog.NameAt(i))).ToList();
 runtime.Scenes.Load(runtime.Scenes.Catalog.StartScene);
 runtime.Scenes.ApplyPendingNow();
 

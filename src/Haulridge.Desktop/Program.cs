@@ -30,31 +30,62 @@ public static class Program
         }
         LaunchStats.Mark("display probe");
         if (options.Scene is { } asked && !SceneExists(asked, out var problem)) return CommandLine.ReportUsage($"--scene: {problem}");
-        // The window opens while the game is made on a worker thread: both take a while, and neither needs the other.
-        if (!options.Headless) return WindowHost.Run(options, () => Boot(options));
-        var boot = Boot(options);
-        if (boot.Runtime is not { } runtime) return CommandLine.ReportUsage(boot.Problem!);
-        using (runtime) return HeadlessHost.Run(options, runtime, Console.Out, Console.Error);
-    }
-
-    /// <summary>The data folder, the runtime and the first scene (unless a script loads its own first).</summary>
-    private static BootResult Boot(LaunchOptions options)
-    {
         // A playtest gets a fresh folder of its own unless it names one, so it never touches a player's progress.
         var temporary = options.Script is not null && options.DataDir is null;
         string dataDir;
+        string? tried = options.DataDir;
+        InstanceLock? instance;
         try
         {
-            dataDir = temporary ? Path.Combine(Path.GetTempPath(), "haulridge-run-*") : DataFolder.Resolve(options.DataDir);
+            dataDir = temporary ? DataFolder.CreateTemporary() : DataFolder.Resolve(options.DataDir);
+            tried = dataDir;
+            instance = InstanceLock.TryTake(dataDir, out var inUse);
+            if (instance is null)
+            {
+                Console.Error.WriteLine($"haulridge: {inUse}");
+                return InstanceLock.InUseExitCode;
+            }
         }
         catch (DataFolderException ex)
         {
-            return BootResult.Failed(ex.Message, "");
+            return CommandLine.ReportUsage(ex.Message);
         }
-        Engine.Core.Runtime runtime;
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return CommandLine.ReportUsage($"cannot use '{tried ?? "the default folder"}' as the data folder: {ex.Message} Name another with --data-dir or {DataFolder.EnvironmentVariable}.");
+        }
+        // Held to the very end: the last save is written before it goes.
+        using (instance) return RunLocked(options, dataDir);
+    }
+
+    private static int RunLocked(LaunchOptions options, string dataDir)
+    {
+        // Read once: a script from a pipe cannot be read a second time.
+        string? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            try
+            {
+                script = PlaytestFile.Read(scriptPath);
+            }
+            catch (Exception ex) when (ex is IOException or InvalidDataException)
+            {
+                return CommandLine.ReportUsage($"--script: {ex.Message}");
+            }
+        }
+        // The window opens while the game is made on a worker thread: both take a while, and neither needs the other.
+        if (!options.Headless) return WindowHost.Run(options, () => Boot(options, dataDir, script));
+        var boot = Boot(options, dataDir, script);
+        if (boot.Runtime is not { } runtime) return CommandLine.ReportUsage(boot.Problem!);
+        using (runtime) return HeadlessHost.Run(options, runtime, Console.Out, Console.Error, script);
+    }
+
+    /// <summary>The data folder, the runtime and the first scene (unless a script loads its own first).</summary>
+    private static BootResult Boot(LaunchOptions options, string dataDir, string? script)
+    {
+        Engine.Hosting.Runtime runtime;
         try
         {
-            if (temporary) dataDir = DataFolder.CreateTemporary();
             IUrlOpener opener = options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
             runtime = GameBoot.Create(options, dataDir, opener, echoLog: options.Headless && options.Script is null);
         }
@@ -65,7 +96,7 @@ public static class Program
         try
         {
             // A script that begins by loading a scene starts from nothing, not from the first screen.
-            var scriptLoadsFirst = options.Script is not null && options.Scene is null && PlaytestParser.StartsWithLoad(File.ReadAllText(options.Script));
+            var scriptLoadsFirst = options.Script is not null && options.Scene is null && PlaytestParser.StartsWithLoad(script!);
             if (!scriptLoadsFirst) GameBoot.LoadFirstScene(runtime, options.Scene);
             LaunchStats.Mark("first scene built");
         }
@@ -80,10 +111,7 @@ public static class Program
     private static bool SceneExists(string name, out string problem)
     {
         var catalog = Game.Scenes.GameCatalog.Create();
-        problem = "";
-        var index = catalog.IndexOf(name);
-        if (index >= 0 && catalog.IsBuilt(index)) return true;
-        problem = index < 0 ? $"There is no scene named '{name}'. {catalog.Known()}" : $"Scene '{name}' has no contents yet. {catalog.Known()}";
-        return false;
+        problem = catalog.Contains(name) ? "" : $"There is no scene named '{name}'. {catalog.Known()}";
+        return problem.Length == 0;
     }
 }

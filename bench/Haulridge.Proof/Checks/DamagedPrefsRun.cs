@@ -35,7 +35,7 @@ public static partial class DamagedPrefsRun
         string? first = null;
         var started = false;
         var scene = "";
-        Haulridge.Engine.Core.Runtime? runtime = null;
+        Haulridge.Engine.Hosting.Runtime? runtime = null;
         try
         {
             runtime = GameBoot.Create(new LaunchOptions { Headless = true, Seed = sceneTurn }, folder, new RecordingUrlOpener(), echoLog: false);
@@ -49,7 +49,7 @@ public static partial class DamagedPrefsRun
             started = runtime.Scenes.Active is not null && runtime.ActiveScene.Entities.Count > 0;
             // Then one more scene, in turn, so that every scene reads the values a hostile file holds.
             var catalog = runtime.Scenes.Catalog;
-            var built = Enumerable.Range(0, catalog.Count).Where(catalog.IsBuilt).ToList();
+            var built = Enumerable.Range(0, catalog.Count).ToList();
             runtime.Scenes.Load(built[sceneTurn % built.Count]);
             for (var i = 0; i < 90; i++) runtime.Step(1f / 60f);
             scene = runtime.Scenes.ActiveName;

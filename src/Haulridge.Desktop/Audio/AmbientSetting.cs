@@ -1,13 +1,13 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Game.Presentation.Sound;
-using Haulridge.Game.State;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Desktop.Audio;
 
 /// <summary>The settings screen's ambient-sound switch: when it is off, wind and rain beds stay silent wherever they play from.</summary>
 internal static class AmbientSetting
 {
-    public static bool IsOn(Runtime runtime) => runtime.Prefs.GetInt(PrefKeys.AmbientSound, 0) == PrefKeys.TemplateOn;
+    public static bool IsOn(Runtime runtime) => runtime.HostSettings.AmbientSound;
 
-    public static bool IsAmbient(string clip) => SoundClips.IsAmbient(clip.ToLowerInvariant()) || clip.Equals("ambient", StringComparison.OrdinalIgnoreCase);
+    public static bool IsAmbient(SoundClip clip) => clip.Ambient;
 }

@@ -1,36 +1,36 @@
+using Haulridge.Engine.Audio;
+
 namespace Haulridge.Desktop.Audio;
 
 /// <summary>
-/// Makes the game's sounds from a few oscillators and envelopes, by clip name. Looping clips (engine,
-/// ambient, alarm) are whole numbers of cycles long so that they repeat without a click. An unknown
-/// name gets a short soft beep, so a missing sound is heard as a placeholder rather than silence.
+/// Makes the game's sounds from a few oscillators and envelopes, one per voice. Looping voices (engine,
+/// alarm, wind, rain) are whole numbers of cycles long, or cross-faded, so that they repeat without a click.
+/// The placeholder voice is a short soft beep, so a clip without a sound of its own is heard, not silent.
 /// </summary>
 internal static partial class ClipSynth
 {
     private const int Rate = WavFile.SampleRate;
 
-    /// <summary>Clips meant to be played on a loop.</summary>
-    public static readonly string[] Looping = ["engine", "alarm", "ambient", "rain"];
+    /// <summary>Voices meant to be played on a loop.</summary>
+    public static readonly ClipVoice[] Looping = [ClipVoice.Engine, ClipVoice.Alarm, ClipVoice.Wind, ClipVoice.Rain];
 
-    public static float[] Make(string clip) => Normalise(clip).ToLowerInvariant() switch
+    public static float[] Make(ClipVoice voice) => voice switch
     {
-        "click" or "button" or "btn" or "btnsound" or "tap" => Click(),
-        "horn" => Horn(),
-        "engine" or "motor" => Engine(),
-        "chime" or "checkpoint" or "pickup" or "success" or "win" => Chime(),
-        "alarm" or "siren" or "warning" => Alarm(),
-        "coin" or "coins" or "cash" => Coin(),
-        "shot" or "gun" or "gunshot" or "shoot" => Gunshot(),
-        "explosion" or "crash" or "blast" or "bomb" => Explosion(),
-        "hit" or "death" => Burst(),
-        "door" or "gate" => Door(),
-        "rain" => Rain(),
-        "ambient" or "wind" or "ambientsound" => Wind(),
-        "fail" or "lose" or "gameover" => Fail(),
+        ClipVoice.Click => Click(),
+        ClipVoice.Horn => Horn(),
+        ClipVoice.Engine => Engine(),
+        ClipVoice.Chime => Chime(),
+        ClipVoice.Alarm => Alarm(),
+        ClipVoice.Coin => Coin(),
+        ClipVoice.Gunshot => Gunshot(),
+        ClipVoice.Explosion => Explosion(),
+        ClipVoice.Burst => Burst(),
+        ClipVoice.Door => Door(),
+        ClipVoice.Rain => Rain(),
+        ClipVoice.Wind => Wind(),
+        ClipVoice.Fail => Fail(),
         _ => Beep(),
     };
-
-    private static string Normalise(string clip) => clip.Replace(" ", "", StringComparison.Ordinal).Replace("_", "", StringComparison.Ordinal);
 
     private static float[] Buffer(float seconds) => new float[(int)(seconds * Rate)];
 

@@ -1,5 +1,6 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Audio;
@@ -7,12 +8,12 @@ namespace Haulridge.Desktop.Audio;
 /// <summary>
 /// Plays what the scene's audio sources say: a sound starts when a source starts (or restarts) playing,
 /// loops while a looping source plays, stops when it stops, and follows the source's and the listener's
-/// volume. Each clip is synthesised once; every source plays its own alias of it. Without a sound device
+/// volume. Each voice is synthesised once; every source plays its own alias of it. Without a sound device
 /// nothing is loaded and the game runs on in silence.
 /// </summary>
 internal sealed class SoundBoard : IDisposable
 {
-    private readonly Dictionary<string, Sound> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<ClipVoice, Sound> _clips = new();
     private readonly Dictionary<AudioSource, Slot> _slots = new();
     private readonly List<AudioSource> _sources = new(32);
     private readonly List<AudioSource> _gone = new(8);
@@ -34,10 +35,14 @@ internal sealed class SoundBoard : IDisposable
 
     public static SoundBoard Open(Runtime runtime)
     {
+        // The sound libraries' own complaints about a missing card are kept off the terminal (ALSA's
+        // error handler here, raylib's warnings by the window's trace level); the game says it once.
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         runtime.Audio.DeviceReady = ready;
         runtime.Log.Write(ready ? "Sound device ready" : "No sound device: the game runs without sound.");
+        if (!ready) Console.Error.WriteLine("haulridge: no sound device found; the game runs without sound.");
         return new SoundBoard(ready);
     }
 
@@ -54,8 +59,8 @@ internal sealed class SoundBoard : IDisposable
         {
             if (!_slots.TryGetValue(source, out var slot))
             {
-                if (!source.IsPlaying || source.Clip.Length == 0) continue;
-                slot = new Slot(Raylib.LoadSoundAlias(Clip(source.Clip)));
+                if (!source.IsPlaying || source.Clip.IsNone) continue;
+                slot = new Slot(Raylib.LoadSoundAlias(Clip(source.Clip.Voice)));
                 _slots[source] = slot;
             }
             slot.Seen = _stamp;
@@ -104,13 +109,14 @@ internal sealed class SoundBoard : IDisposable
         }
     }
 
-    private Sound Clip(string name)
+    // Clips that share a voice share its samples: each source still plays its own alias.
+    private Sound Clip(ClipVoice voice)
     {
-        if (_clips.TryGetValue(name, out var sound)) return sound;
-        var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.Encode(ClipSynth.Make(name)));
+        if (_clips.TryGetValue(voice, out var sound)) return sound;
+        var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.Encode(ClipSynth.Make(voice)));
         sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
-        _clips[name] = sound;
+        _clips[voice] = sound;
         return sound;
     }
 

@@ -17,11 +17,16 @@ internal sealed record ArgumentValues
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
     public bool LaunchStats { get; init; }
+    public bool PlaytestCommands { get; init; }
 
     public static int? ReadFrames(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;
 
     public static float? ReadStep(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s > 0f && s <= Clock.MaxStep ? s : null;
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s >= Clock.MinFixedStep && s <= Clock.MaxStep ? s : null;
+
+    /// <summary>A positive step too short to run at: told apart so the message can say what the least is.</summary>
+    public static bool IsTooShortStep(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f && s < Clock.MinFixedStep;
 
     public static int? ReadSeed(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
 }

@@ -18,6 +18,12 @@ public static class CommandLine
         handled = false;
         error = null;
         var values = QuickArguments.TryRead(args) ?? ReadFully(args, out error, out handled, output);
+        if (values is { PlaytestCommands: true })
+        {
+            (output ?? Console.Out).Write(Engine.Scripting.PlaytestCommandTable.Markdown());
+            handled = true;
+            return null;
+        }
         return values is null ? null : Check(values, out error);
     }
 
@@ -51,28 +57,29 @@ public static class CommandLine
             Screenshot = result.GetValue(Syntax.Screenshot),
             Seed = result.GetValue(Syntax.Seed),
             LaunchStats = result.GetValue(Syntax.LaunchStats),
+            PlaytestCommands = result.GetValue(Syntax.PlaytestCommands),
         };
     }
 
     private static LaunchOptions? Check(ArgumentValues values, out string? error)
     {
         error = null;
-        foreach (var (option, value) in new[] { ("--scene", values.Scene), ("--data-dir", values.DataDir), ("--script", values.Script) })
+        foreach (var (option, value) in new[] { (CliOptions.Scene.Name, values.Scene), (CliOptions.DataDir.Name, values.DataDir), (CliOptions.Script.Name, values.Script) })
         {
             if (value is not null && string.IsNullOrWhiteSpace(value)) { error = $"{option} needs a value, not an empty text."; return null; }
         }
         var script = values.Script;
-        if (script is not null && !File.Exists(script)) { error = $"--script: no file at '{script}'."; return null; }
+        if (script is not null && !File.Exists(script)) { error = $"{CliOptions.Script.Name}: no file at '{script}'."; return null; }
         var (w, h) = (1280, 720);
         if (values.Size is { } size && !TryParseSize(size, out w, out h))
         {
-            error = $"--size must look like 1280x720 (each side 320 to 7680), not '{size}'.";
+            error = $"{CliOptions.Size.Name} must look like 1280x720 (each side 320 to 7680), not '{size}'.";
             return null;
         }
         var screenshot = values.Screenshot;
-        if (screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { error = $"--screenshot must name a .png file, not '{screenshot}'."; return null; }
+        if (screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { error = $"{CliOptions.Screenshot.Name} must name a .png file, not '{screenshot}'."; return null; }
         var headless = values.Headless || script is not null;
-        if (screenshot is not null && headless) { error = "--screenshot needs the window; it cannot be used with --headless or --script."; return null; }
+        if (screenshot is not null && headless) { error = $"{CliOptions.Screenshot.Name} needs the window; it cannot be used with {CliOptions.Headless.Name} or {CliOptions.Script.Name}."; return null; }
         return new LaunchOptions
         {
             Scene = values.Scene,
@@ -93,36 +100,51 @@ public static class CommandLine
     /// <summary>The options, made only when the full parser is needed (their making is most of its cost).</summary>
     private static class Syntax
     {
-        public static readonly Option<string?> Scene = new("--scene") { Description = "Start in this scene (default: the first of the build list)." };
-        public static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saved progress, logs and screenshots (default: $HAULRIDGE_DATA_DIR, else the platform's application-data folder: $XDG_DATA_HOME/haulridge or ~/.local/share/haulridge on Linux)." };
-        public static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window (scripts, benchmarks, CI)." };
-        public static readonly Option<string?> Script = new("--script") { Description = "Run a playtest script and exit 0 (all held), 1 (an expectation failed) or 2 (the script is wrong)." };
-        public static readonly Option<int?> Frames = new("--frames")
-        {
-            Description = "Run this many frames, then exit.",
-            CustomParser = r => ParseOne(r, "--frames", "a whole number of frames, 1 or more", ArgumentValues.ReadFrames),
-        };
+        public static readonly Option<string?> Scene = Text(CliOptions.Scene);
+        public static readonly Option<string?> DataDir = Text(CliOptions.DataDir);
+        public static readonly Option<bool> Headless = Switch(CliOptions.Headless);
+        public static readonly Option<string?> Script = Text(CliOptions.Script);
+        public static readonly Option<int?> Frames = Read(CliOptions.Frames, "a whole number of frames, 1 or more", ArgumentValues.ReadFrames);
+        public static readonly Option<float?> Step = StepOption();
+        public static readonly Option<string?> Size = Text(CliOptions.Size);
+        public static readonly Option<bool> Fullscreen = Switch(CliOptions.Fullscreen);
+        public static readonly Option<string?> Screenshot = Text(CliOptions.Screenshot);
+        public static readonly Option<int?> Seed = Read(CliOptions.Seed, "a whole number", ArgumentValues.ReadSeed);
+        public static readonly Option<bool> LaunchStats = Switch(CliOptions.LaunchStats);
+        public static readonly Option<bool> PlaytestCommands = Switch(CliOptions.PlaytestCommands);
 
-        public static readonly Option<float?> Step = new("--step")
+        public static RootCommand Root()
         {
-            Description = "Fixed frame step in seconds for headless runs (default 1/60, at most 1/3).",
-            CustomParser = r => ParseOne(r, "--step", "a number of seconds above 0 and at most 1/3, such as 0.0166", ArgumentValues.ReadStep),
-        };
+            var root = new RootCommand("Haulridge: drive a truck through timed cargo levels.");
+            Option[] all = [Scene, DataDir, Headless, Script, Frames, Step, Size, Fullscreen, Screenshot, Seed, LaunchStats, PlaytestCommands];
+            // Listed in the table's order, and no option of the table is left out of the parser.
+            foreach (var option in CliOptions.All) root.Options.Add(all.Single(o => o.Name == option.Name));
+            return root;
+        }
 
-        public static readonly Option<string?> Size = new("--size") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
-        public static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
-        public static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file and exit (use with --frames)." };
-        public static readonly Option<int?> Seed = new("--seed")
+        private static Option<float?> StepOption()
         {
-            Description = "Seed for the game's random numbers, for reproducible runs.",
-            CustomParser = r => ParseOne(r, "--seed", "a whole number", ArgumentValues.ReadSeed),
-        };
+            var option = Read(CliOptions.Step, "a number of seconds above 0 and at most 1/3, such as 0.0166", ArgumentValues.ReadStep);
+            var general = option.CustomParser!;
+            // A positive step too short to run at is told apart, so the line can say what the least is.
+            option.CustomParser = r =>
+            {
+                if (r.Tokens.Count == 0 || !ArgumentValues.IsTooShortStep(r.Tokens[0].Value)) return general(r);
+                r.AddError($"--step must be at least {Engine.Timing.Clock.MinFixedStep.ToString(CultureInfo.InvariantCulture)} seconds, not '{r.Tokens[0].Value}'.");
+                return null;
+            };
+            return option;
+        }
 
-        public static readonly Option<bool> LaunchStats = new(Hosting.LaunchStats.Flag) { Description = "Print at exit how long each part of the launch took, from the start of the process to the first frame shown." };
+        private static Option<bool> Switch(CliOption option) => new(option.Name) { Description = option.Help };
 
-        public static RootCommand Root() => new("Haulridge: drive a truck through timed cargo levels.")
+        private static Option<string?> Text(CliOption option) => new(option.Name) { Description = option.Help, HelpName = option.Value };
+
+        private static Option<T?> Read<T>(CliOption option, string wanted, Func<string, T?> parse) where T : struct => new(option.Name)
         {
-            Scene, DataDir, Headless, Script, Frames, Step, Size, Fullscreen, Screenshot, Seed, LaunchStats,
+            Description = option.Help,
+            HelpName = option.Value,
+            CustomParser = r => ParseOne(r, option.Name, wanted, parse),
         };
     }
 

@@ -8,9 +8,6 @@ namespace Haulridge.Desktop.Cli;
 /// </summary>
 internal static class QuickArguments
 {
-    private static readonly string[] Flags = ["--headless", "--fullscreen", "--launch-stats"];
-    private static readonly string[] Valued = ["--scene", "--data-dir", "--script", "--frames", "--step", "--size", "--screenshot", "--seed"];
-
     public static ArgumentValues? TryRead(string[] args)
     {
         var values = new ArgumentValues();
@@ -18,43 +15,43 @@ internal static class QuickArguments
         for (var i = 0; i < args.Length; i++)
         {
             var name = args[i];
-            if (!seen.Add(name)) return null;
-            if (Array.IndexOf(Flags, name) >= 0)
+            if (!seen.Add(name) || CliOptions.Find(name) is not { } option) return null;
+            if (!option.TakesValue)
             {
-                // A flag may take "true" or "false" after it: the full parser reads those.
+                // A switch may take "true" or "false" after it: the full parser reads those.
                 if (i + 1 < args.Length && (bool.TryParse(args[i + 1], out _) || args[i + 1].Length == 0)) return null;
-                values = name switch
-                {
-                    "--headless" => values with { Headless = true },
-                    "--fullscreen" => values with { Fullscreen = true },
-                    _ => values with { LaunchStats = true },
-                };
+                values = Switched(values, option);
                 continue;
             }
-            if (Array.IndexOf(Valued, name) < 0 || i + 1 >= args.Length) return null;
+            if (i + 1 >= args.Length) return null;
             var value = args[++i];
             if (string.IsNullOrWhiteSpace(value) || value[0] is '-' or '@' or '[' || value != value.Trim()) return null;
-            switch (name)
-            {
-                case "--scene": values = values with { Scene = value }; break;
-                case "--data-dir": values = values with { DataDir = value }; break;
-                case "--script": values = values with { Script = value }; break;
-                case "--size": values = values with { Size = value }; break;
-                case "--screenshot": values = values with { Screenshot = value }; break;
-                case "--frames":
-                    if (ArgumentValues.ReadFrames(value) is not { } frames) return null;
-                    values = values with { Frames = frames };
-                    break;
-                case "--step":
-                    if (ArgumentValues.ReadStep(value) is not { } step) return null;
-                    values = values with { Step = step };
-                    break;
-                default:
-                    if (ArgumentValues.ReadSeed(value) is not { } seed) return null;
-                    values = values with { Seed = seed };
-                    break;
-            }
+            if (WithValue(values, option, value) is not { } read) return null;
+            values = read;
         }
         return values;
+    }
+
+    private static ArgumentValues Switched(ArgumentValues values, CliOption option)
+    {
+        if (option == CliOptions.Headless) return values with { Headless = true };
+        if (option == CliOptions.Fullscreen) return values with { Fullscreen = true };
+        if (option == CliOptions.LaunchStats) return values with { LaunchStats = true };
+        if (option == CliOptions.PlaytestCommands) return values with { PlaytestCommands = true };
+        throw new InvalidOperationException($"{option.Name} is a switch the quick reader does not know.");
+    }
+
+    /// <summary>The values with this option's, or null when the full parser should word what is wrong with it.</summary>
+    private static ArgumentValues? WithValue(ArgumentValues values, CliOption option, string value)
+    {
+        if (option == CliOptions.Scene) return values with { Scene = value };
+        if (option == CliOptions.DataDir) return values with { DataDir = value };
+        if (option == CliOptions.Script) return values with { Script = value };
+        if (option == CliOptions.Size) return values with { Size = value };
+        if (option == CliOptions.Screenshot) return values with { Screenshot = value };
+        if (option == CliOptions.Frames) return ArgumentValues.ReadFrames(value) is { } frames ? values with { Frames = frames } : null;
+        if (option == CliOptions.Step) return ArgumentValues.ReadStep(value) is { } step ? values with { Step = step } : null;
+        if (option == CliOptions.Seed) return ArgumentValues.ReadSeed(value) is { } seed ? values with { Seed = seed } : null;
+        throw new InvalidOperationException($"{option.Name} takes a value the quick reader does not know.");
     }
 }

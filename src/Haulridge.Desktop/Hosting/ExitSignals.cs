@@ -2,17 +2,24 @@ using System.Runtime.InteropServices;
 
 namespace Haulridge.Desktop.Hosting;
 
-/// <summary>Turns Ctrl+C and SIGTERM into an orderly exit at the end of the current frame.</summary>
+/// <summary>
+/// Turns Ctrl+C, SIGTERM, SIGHUP (the terminal closed) and SIGQUIT into an orderly exit at the end of
+/// the current frame, so what was earned in the last second is written before the game goes.
+/// </summary>
 internal sealed class ExitSignals : IDisposable
 {
-    private readonly PosixSignalRegistration _term;
-    private readonly PosixSignalRegistration _int;
+    private readonly PosixSignalRegistration[] _registrations;
     private volatile int _signal;
 
     public ExitSignals()
     {
-        _term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        _int = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        _registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal),
+        ];
     }
 
     public bool Requested => _signal != 0;
@@ -23,12 +30,17 @@ internal sealed class ExitSignals : IDisposable
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
-        _signal = context.Signal == PosixSignal.SIGINT ? 130 : 143;
+        _signal = context.Signal switch
+        {
+            PosixSignal.SIGHUP => 129,
+            PosixSignal.SIGINT => 130,
+            PosixSignal.SIGQUIT => 131,
+            _ => 143,
+        };
     }
 
     public void Dispose()
     {
-        _term.Dispose();
-        _int.Dispose();
+        foreach (var registration in _registrations) registration.Dispose();
     }
 }

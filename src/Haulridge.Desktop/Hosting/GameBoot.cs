@@ -1,6 +1,7 @@
 using Haulridge.Desktop.Cli;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using Haulridge.Desktop.Cli;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scripting;
 
 namespace Haulridge.Desktop.Hosting;
@@ -7,7 +8,8 @@ namespace Haulridge.Desktop.Hosting;
 /// <summary>The frame loop with no window and a fixed step: playtests, benchmarks, CI.</summary>
 public static class HeadlessHost
 {
-    public static int Run(LaunchOptions options, Runtime runtime, TextWriter output, TextWriter errors)
+    /// <param name="scriptText">The script already read (a pipe can be read only once); read from <see cref="LaunchOptions.Script"/> when null.</param>
+    public static int Run(LaunchOptions options, Runtime runtime, TextWriter output, TextWriter errors, string? scriptText = null)
     {
         using var signals = new ExitSignals();
         int code;
@@ -20,11 +22,11 @@ public static class HeadlessHost
             string text;
             try
             {
-                text = File.ReadAllText(script);
+                text = scriptText ?? PlaytestFile.Read(script);
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            catch (Exception ex) when (ex is IOException or InvalidDataException)
             {
-                errors.WriteLine($"haulridge: --script: cannot read '{script}': {ex.Message}");
+                errors.WriteLine($"haulridge: --script: {ex.Message}");
                 ExitOrderly(runtime, errors);
                 return Cli.CommandLine.UsageError;
             }

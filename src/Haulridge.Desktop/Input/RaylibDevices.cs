@@ -4,14 +4,22 @@ using Raylib_cs;
 namespace Haulridge.Desktop.Input;
 
 /// <summary>The real keyboard, mouse and first gamepad, as the window sees them.</summary>
-internal sealed class RaylibDevices : IDeviceReader
+internal sealed class RaylibDevices : IDeviceReader, IDisposable
 {
     private const int Pad = 0;
+    private readonly X11ClickWatch? _clicks = X11ClickWatch.Open();
+    private readonly QuickClicks _quick = new();
     private bool _padAvailable;
+    private bool _lostClick;
     private Vector2 _mouse;
 
     public void BeginFrame(long frame)
     {
+        if (_clicks is not null)
+        {
+            _clicks.Poll();
+            _lostClick = _quick.Update(frame, _clicks.Presses, _clicks.Releases, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
         _padAvailable = Raylib.IsGamepadAvailable(Pad);
         // On a high-DPI screen the window reports points while drawing happens in pixels.
         var p = Raylib.GetMousePosition();
@@ -26,9 +34,12 @@ internal sealed class RaylibDevices : IDeviceReader
     public bool CursorOnScreen => Raylib.IsCursorOnScreen();
     public Vector2 MousePosition => _mouse;
     public bool IsMouseDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
-    public bool IsMousePressed(MouseButton button) => Raylib.IsMouseButtonPressed(button);
+    // A click whose press and release fell between two frames is still a click.
+    public bool IsMousePressed(MouseButton button) => Raylib.IsMouseButtonPressed(button) || (_lostClick && button == MouseButton.Left);
     public bool GamepadAvailable => _padAvailable;
     public float GamepadAxis(GamepadAxis axis) => _padAvailable ? Raylib.GetGamepadAxisMovement(Pad, axis) : 0f;
     public bool IsGamepadDown(GamepadButton button) => _padAvailable && Raylib.IsGamepadButtonDown(Pad, button);
     public bool IsGamepadPressed(GamepadButton button) => _padAvailable && Raylib.IsGamepadButtonPressed(Pad, button);
+
+    public void Dispose() => _clicks?.Dispose();
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 
 namespace Haulridge.Desktop.Rendering;
 
@@ -43,7 +43,7 @@ internal sealed class Lighting
         ToSun = Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f));
         Eye = eye;
         Fog = camera is { Fog: true };
-        FogColour = ToVector(sky.Horizon);
+        FogColour = ToVector(sky.Fog);
         FogDensity = camera is null ? 0f : 2.4f / MathF.Max(1f, camera.FarClip);
         _points = 0;
     }

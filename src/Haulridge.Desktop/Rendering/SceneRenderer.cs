@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Raylib_cs;
-using EngineCamera = Haulridge.Engine.Media.Camera;
+using EngineCamera = Haulridge.Engine.Rendering.Camera;
+using Haulridge.Engine.Rendering;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Desktop.Rendering;
 
@@ -42,7 +43,7 @@ internal sealed class SceneRenderer : IDisposable
         var scene = runtime.Scenes.Active;
         if (_contents.Refresh(runtime)) Reserve(_contents.Shapes.Count);
         var camera = PickCamera();
-        var sky = SkyLook.For(scene?.SkyLook ?? "day", camera?.Background ?? new Rgba(135, 185, 230));
+        var sky = scene?.SkyLook ?? SkyLook.Daylight;
         Raylib.ClearBackground(ToColor(sky.Horizon));
         if (camera is null || scene is null)
         {

@@ -3,6 +3,7 @@ using Haulridge.Desktop.Hosting;
 using Haulridge.Desktop.Input;
 using Haulridge.Desktop.Rendering;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Window;

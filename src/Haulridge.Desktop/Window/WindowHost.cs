@@ -2,6 +2,7 @@ using Haulridge.Desktop.Cli;
 using Haulridge.Desktop.Hosting;
 using Haulridge.Desktop.Input;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Window;
@@ -34,8 +35,10 @@ public static class WindowHost
             return CommandLine.UsageError;
         }
 
-        // Before the worker starts: it opens the sound device, which logs through the same level.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Before the worker starts: it opens the sound device, which logs through the same level. A missing
+        // sound device is only a warning to raylib, and the game tells it in its own words: until the worker
+        // has joined, only errors get through.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var start = WindowStart.Begin(options, boot);
         var stats = FrameStats.Requested ? new FrameStats() : null;
         var flags = ConfigFlags.ResizableWindow | (Rendering.Multisampling.Wanted() ? ConfigFlags.Msaa4xHint : 0);
@@ -46,6 +49,7 @@ public static class WindowHost
         LaunchStats.Mark("window opened");
         DisplayProbe.Release();
         var ready = start.Wait();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         LaunchStats.Mark("worker joined");
         var runtime = ready.Boot.Runtime;
         if (!Raylib.IsWindowReady())

@@ -6,7 +6,8 @@ namespace Haulridge.Engine.Diagnostics;
 /// The debug log: lines kept in memory for playtests (the newest <see cref="MemoryCap"/>, or the
 /// <see cref="Kept"/> given; a game nobody scripts keeps only <see cref="TailCap"/>) and appended
 /// to a file that is rotated at <see cref="FileCap"/> bytes, since some components write a line every frame.
-/// The previous file is kept as "NAME.1", so the log never takes more than twice the cap on disk.
+/// The previous file is kept as "NAME.1", so the log never takes more than twice the cap on disk. The file's
+/// lines carry a time stamp, and a run of one repeated line is written once with its count (<see cref="RepeatCollapser"/>).
 /// <para>In memory a line written again straight after itself (the menu writes its balance every frame)
 /// only lengthens the run it belongs to: the cap still counts lines, but memory grows with the runs, so
 /// a log full of one repeated line costs a few bytes instead of a slot a line.</para>
@@ -22,6 +23,7 @@ public sealed class DebugLog : IDisposable
 
     private readonly List<Run> _runs = new(64);
     private readonly string? _path;
+    private readonly RepeatCollapser _fileStage;
     private StreamWriter? _writer;
     private long _fileBytes;
     private long _total;
@@ -38,6 +40,7 @@ public sealed class DebugLog : IDisposable
         Echo = echo;
         FileCap = fileCap;
         Lines = new LineView(this);
+        _fileStage = new RepeatCollapser(WriteToFile);
     }
 
     /// <summary>Lines kept in memory at most; the oldest quarter goes when it is reached.</summary>
@@ -47,6 +50,9 @@ public sealed class DebugLog : IDisposable
     public long FileCap { get; }
 
     public bool Echo { get; set; }
+
+    /// <summary>Why the file is not written (its name is a link or not a regular file); null while it is.</summary>
+    public string? FileRefused { get; private set; }
 
     /// <summary>Lines written so far, including those dropped from memory.</summary>
     public long Total => _total;
@@ -75,7 +81,8 @@ public sealed class DebugLog : IDisposable
         _total++;
         if (Echo) Console.Error.WriteLine(line);
         Written?.Invoke(line);
-        WriteToFile(line);
+        // The file gets each line stamped, and a run of one line folded into it and its count.
+        if (_path is not null) _fileStage.Add(line);
     }
 
     /// <summary>The line with absolute number <paramref name="index"/> (0-based over <see cref="Total"/>), or null if dropped.</summary>
@@ -106,8 +113,10 @@ public sealed class DebugLog : IDisposable
         return lo;
     }
 
+    /// <summary>Writes out what is buffered, the count of a run of repeats included (at exit).</summary>
     public void Flush()
     {
+        if (_path is not null) _fileStage.Finish();
         try
         {
             _writer?.Flush();
@@ -120,7 +129,7 @@ public sealed class DebugLog : IDisposable
 
     private void WriteToFile(string line)
     {
-        if (_path is null) return;
+        if (_path is null || FileRefused is not null) return;
         try
         {
             var bytes = Utf8.GetByteCount(line) + Environment.NewLine.Length;
@@ -144,6 +153,13 @@ public sealed class DebugLog : IDisposable
     private StreamWriter Open(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        // Appending through a link planted under the log's name would write into whatever it points at.
+        var type = Persistence.FileProbe.OfName(path);
+        if (type is not (Persistence.FileType.Missing or Persistence.FileType.Regular))
+        {
+            FileRefused = $"the log '{path}' is {Persistence.SafeFile.Describe(type)}, not a regular file: it is not written";
+            throw new IOException(FileRefused);
+        }
         var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), Utf8);
         _fileBytes = writer.BaseStream.Length;
         return writer;
@@ -169,7 +185,11 @@ public sealed class DebugLog : IDisposable
         _writer = null;
     }
 
-    public void Dispose() => CloseFile();
+    public void Dispose()
+    {
+        if (_path is not null) _fileStage.Finish();
+        CloseFile();
+    }
 
     /// <summary>A line and the absolute number of its first writing; it repeats up to the next run's start.</summary>
     private readonly record struct Run(string Text, long First);

@@ -1,15 +1,23 @@
 namespace Haulridge.Engine.Input;
 
 /// <summary>
-/// What the player is holding, fed by the window (keyboard, gamepad) or by a playtest. Edges
-/// (pressed this frame, released this frame) are computed against the previous frame.
+/// What the player is holding, fed by the window (keyboard, gamepad) or by a playtest: raw keys and axes.
+/// The game reads it through <see cref="Actions"/>. Edges (pressed this frame, released this frame) are
+/// computed against the previous frame.
 /// </summary>
 public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _wasDown = new bool[KeyCount];
-    private readonly bool[] _pressedSinceFrame = new bool[KeyCount];
+    private readonly int[] _pressCount = new int[KeyCount];
+    private float _padSteerBefore;
+    private float _padThrottleBefore;
+
+    public InputState() => Actions = new InputActions(this);
+
+    /// <summary>The actions, read through the binding table from this state.</summary>
+    public InputActions Actions { get; }
 
     /// <summary>Analogue steering from a gamepad stick, -1 (left) to 1 (right).</summary>
     public float PadSteer { get; set; }
@@ -25,22 +33,22 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down)
     {
-        if (down && !_down[(int)key]) _pressedSinceFrame[(int)key] = true;
+        if (down && !_down[(int)key]) _pressCount[(int)key]++;
         _down[(int)key] = down;
     }
 
     public bool IsDown(Key key) => !Captured && _down[(int)key];
 
     /// <summary>Went down since the previous frame (a tap shorter than a frame still counts).</summary>
-    public bool WasPressed(Key key) => !Captured && _pressedSinceFrame[(int)key];
+    public bool WasPressed(Key key) => !Captured && _pressCount[(int)key] > 0;
 
     public bool WasReleased(Key key) => !Captured && _wasDown[(int)key] && !_down[(int)key];
 
-    /// <summary>-1..1 from the arrow keys / WASD and the stick.</summary>
-    public float Steer => Captured ? 0f : Math.Clamp(Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A) + PadSteer, -1f, 1f);
+    /// <summary>-1..1: the steering action.</summary>
+    public float Steer => Actions.Value(InputAction.Steer);
 
-    /// <summary>-1..1 from the arrow keys / WASD and the triggers.</summary>
-    public float Throttle => Captured ? 0f : Math.Clamp(Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S) + PadThrottle, -1f, 1f);
+    /// <summary>-1..1: the throttle action less the brake action.</summary>
+    public float Throttle => Math.Clamp(Actions.Value(InputAction.Throttle) - Actions.Value(InputAction.Brake), -1f, 1f);
 
     public void ReleaseAll()
     {
@@ -53,8 +61,19 @@ public sealed class InputState
     internal void EndFrame()
     {
         Array.Copy(_down, _wasDown, KeyCount);
-        Array.Clear(_pressedSinceFrame);
+        Array.Clear(_pressCount);
+        _padSteerBefore = PadSteer;
+        _padThrottleBefore = PadThrottle;
     }
 
-    private float Axis(Key a, Key b) => _down[(int)a] || _down[(int)b] ? 1f : 0f;
+    internal bool RawDown(Key key, bool now = true) => now ? _down[(int)key] : _wasDown[(int)key];
+
+    internal int RawPressCount(Key key) => _pressCount[(int)key];
+
+    internal float AxisValue(PadAxis axis, bool now) => axis switch
+    {
+        PadAxis.Steer => now ? PadSteer : _padSteerBefore,
+        PadAxis.Throttle => now ? PadThrottle : _padThrottleBefore,
+        _ => 0f,
+    };
 }

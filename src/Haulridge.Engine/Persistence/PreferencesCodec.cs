@@ -45,6 +45,8 @@ public sealed class PreferencesCodec
     public static Dictionary<string, PrefValue> Decode(ReadOnlySpan<byte> bytes)
     {
         var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        // A text editor may have saved the file with a byte-order mark; it says nothing about the contents.
+        bytes = SafeFile.WithoutByteOrderMark(bytes);
         if (bytes.IsEmpty) throw new InvalidDataException("the file is empty");
         JsonDocument doc;
         try

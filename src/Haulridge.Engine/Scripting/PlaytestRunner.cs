@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Physics;
@@ -11,30 +12,13 @@ namespace Haulridge.Engine.Scripting;
 
 /// <summary>
 /// Runs a playtest script against a runtime, one command a line; <c>#</c> starts a comment and double
-/// quotes keep a text with spaces in one word. Expectations that fail are printed as
-/// <c>line N: expected X, found Y</c>, and the run ends with <c>N passed, N failed</c>. A wrong script
-/// (unknown command, scene, type, field or entity) stops the run with its line; unknown commands and
-/// wrong word counts are caught in the whole script before its first line runs. An exception thrown by
-/// the game while the script runs counts as a failure.
+/// quotes keep a text with spaces in one word. The commands are the table in <see cref="Commands"/>.
+/// Expectations that fail are printed as <c>line N: expected X, found Y</c>, and the run ends with
+/// <c>N passed, N failed</c>. A wrong script (unknown command, scene, type, field or entity) stops the run
+/// with its line; unknown commands and wrong word counts are caught in the whole script before its first
+/// line runs. An exception thrown by the game while the script runs counts as a failure.
 /// <para>REF is an entity name, or <c>Type.field</c>: the entity that field of the first active
 /// component of that type refers to.</para>
-/// <code>
-/// set int KEY N | set float KEY X | set field Type.field VALUE   write a preference or a field (static too)
-/// load SCENE | load #INDEX           load a scene and run one frame so that it has started
-/// frames N | wait SECONDS | step SECONDS   run frames; wait counts unscaled time; step sets the fixed step
-/// press Type.Method [ARG]            click the topmost visible, interactable button bound to that handler
-/// click REF | toggle REF on|off      click a button; set a toggle by clicking it
-/// call Type.Method [ARG]             call a handler of the first active component of that type
-/// enter Type TAG | leave Type TAG    move the first active entity tagged TAG (or a probe) into / out of
-///                                    the trigger volume of the first active Type; physics reports it next frame
-/// collide Type TAG                   the same against a solid collider
-/// activate REF | deactivate REF | key NAME down|up
-/// expect int KEY N | expect float KEY X (within 1e-4) | expect absent KEY
-/// expect active REF true|false | expect text REF "TEXT" | expect value REF X (a slider)
-/// expect field Type.field VALUE | expect timescale X | expect volume X | expect scene NAME
-/// expect log "TEXT" (written since the previous expect log) | expect nolog "TEXT"
-/// print prefs | print scene | print log
-/// </code>
 /// </summary>
 public sealed partial class PlaytestRunner
 {
@@ -64,23 +48,22 @@ public sealed partial class PlaytestRunner
 
     public PlaytestResult Run(string scriptText)
     {
-        List<PlaytestLine> lines;
+        List<(PlaytestLine Line, PlaytestCommand Command)> lines;
         try
         {
-            lines = PlaytestParser.Parse(scriptText);
-            foreach (var line in lines) CheckArity(line);
+            lines = PlaytestParser.Parse(scriptText).Select(l => (l, Find(l))).ToList();
         }
         catch (PlaytestScriptException ex)
         {
             return Finish(ex.Message, interrupted: false);
         }
-        foreach (var line in lines)
+        foreach (var (line, command) in lines)
         {
             if (Stopping) return Finish(null, interrupted: true);
             _line = line.Number;
             try
             {
-                Execute(line);
+                command.Run(this, line);
             }
             catch (PlaytestScriptException ex)
             {
@@ -105,60 +88,6 @@ public sealed partial class PlaytestRunner
         return new PlaytestResult(_passed, _failed, scriptError) { Interrupted = interrupted };
     }
 
-    /// <summary>Words each command takes, at least and at most; checked for the whole script before it runs.</summary>
-    private static (int Min, int Max) Arity(PlaytestLine l) => l.Command switch
-    {
-        "set" => (3, 3),
-        "load" or "frames" or "wait" or "step" or "click" or "activate" or "deactivate" => (1, 1),
-        "press" or "call" => (1, 2),
-        "toggle" or "enter" or "leave" or "collide" or "key" => (2, 2),
-        "print" => (1, 1),
-        "screen" => (2, 2),
-        "expect" => l.Args.Count == 0 ? (1, 1) : l.Args[0] switch
-        {
-            "absent" or "timescale" or "volume" or "scene" or "log" or "nolog" or "sky" or "gui" => (2, 2),
-            "int" or "float" or "active" or "text" or "value" or "field" or "count" => (3, 3),
-            "component" => (4, 4),
-            "euler" => (5, 5),
-            "guilabel" => (7, 7),
-            var what => throw new PlaytestScriptException(l.Number, $"unknown expectation '{what}'"),
-        },
-        _ => throw new PlaytestScriptException(l.Number, $"unknown command '{l.Command}'"),
-    };
-
-    private static void CheckArity(PlaytestLine l)
-    {
-        var (min, max) = Arity(l);
-        if (l.Args.Count < min) throw new PlaytestScriptException(l.Number, $"'{l.Command}' needs more words: {l.Text}");
-        if (l.Args.Count > max) throw new PlaytestScriptException(l.Number, $"'{l.Command}' takes at most {max} word{(max == 1 ? "" : "s")} after it, found {l.Args.Count}: {l.Text} (quote a text with spaces)");
-    }
-
-    private void Execute(PlaytestLine l)
-    {
-        switch (l.Command)
-        {
-            case "set": Set(l); break;
-            case "load": Load(l); break;
-            case "frames": Frames(ParseCount(l, l.Arg(0))); break;
-            case "wait": Wait(ParseSeconds(l, l.Arg(0), allowZero: true)); break;
-            case "step": Step = ParseSeconds(l, l.Arg(0), allowZero: false); break;
-            case "press": Press(l); break;
-            case "click": ClickButton(l, ResolveEntity(l, l.Arg(0))); break;
-            case "toggle": ToggleTo(l); break;
-            case "call": Call(l); break;
-            case "enter": Enter(l); break;
-            case "collide": Enter(l); break;
-            case "leave": Leave(l); break;
-            case "activate": ResolveEntity(l, l.Arg(0)).SetActive(true); break;
-            case "deactivate": ResolveEntity(l, l.Arg(0)).SetActive(false); break;
-            case "key": KeyCommand(l); break;
-            case "expect": Expect(l); break;
-            case "print": Print(l); break;
-            case "screen": Screen(l); break;
-            default: throw new PlaytestScriptException(l.Number, $"unknown command '{l.Command}'");
-        }
-    }
-
     private void Frames(int n)
     {
         for (var i = 0; i < n && !_runtime.QuitRequested && !Stopping; i++) _runtime.Step(Step);
@@ -170,22 +99,18 @@ public sealed partial class PlaytestRunner
         while (_runtime.Clock.UnscaledTime < end && !_runtime.QuitRequested && !Stopping) _runtime.Step(Step);
     }
 
-    private void Set(PlaytestLine l)
+    private void SetField(PlaytestLine l)
     {
-        var kind = l.Arg(0);
-        switch (kind)
-        {
-            case "int": _runtime.Prefs.SetInt(l.Arg(1), ParseInt(l, l.Arg(2))); break;
-            case "float": _runtime.Prefs.SetFloat(l.Arg(1), ParseFloat(l, l.Arg(2))); break;
-            case "field":
-                var (owner, field) = ResolveField(l, l.Arg(1));
-                if (!ValueText.TryParse(l.Arg(2), field.FieldType, out var value))
-                    throw new PlaytestScriptException(l.Number, $"'{l.Arg(2)}' is not a {field.FieldType.Name} for {l.Arg(1)}");
-                field.SetValue(owner, value);
-                break;
-            default: throw new PlaytestScriptException(l.Number, $"'set {kind}': expected int, float or field");
-        }
+        var (owner, field) = ResolveField(l, l.Arg(1));
+        if (!ValueText.TryParse(l.Arg(2), field.FieldType, out var value, _runtime.Scenes.Catalog.SkyLooks))
+            throw new PlaytestScriptException(l.Number, $"'{l.Arg(2)}' is not a {field.FieldType.Name} for {l.Arg(1)}{KnownLooks(field.FieldType)}");
+        field.SetValue(owner, value);
     }
+
+    // A misspelt sky look is the likely mistake: the message lists the ones the game has.
+    private string KnownLooks(Type type) => type == typeof(SkyLook) || type == typeof(List<SkyLook>)
+        ? ". Known sky looks: " + string.Join(", ", _runtime.Scenes.Catalog.SkyLooks.Select(k => k.Name))
+        : "";
 
     private void Load(PlaytestLine l)
     {
@@ -310,66 +235,54 @@ public sealed partial class PlaytestRunner
         _runtime.Input.SetKey(key, down);
     }
 
-    private void Expect(PlaytestLine l)
+    private void ExpectInt(PlaytestLine l)
     {
-        var what = l.Arg(0);
-        switch (what)
-        {
-            case "int":
-                var wantInt = ParseInt(l, l.Arg(2));
-                var isInt = _runtime.Prefs.Values.TryGetValue(l.Arg(1), out var storedInt) && storedInt.Kind == PrefKind.Int;
-                Verdict(isInt && storedInt.Int == wantInt, $"int {l.Arg(1)} = {wantInt.ToString(CultureInfo.InvariantCulture)}", Stored(l.Arg(1)));
-                break;
-            case "float":
-                var want = ParseFloat(l, l.Arg(2));
-                var isFloat = _runtime.Prefs.Values.TryGetValue(l.Arg(1), out var storedFloat) && storedFloat.Kind == PrefKind.Float;
-                Verdict(isFloat && Math.Abs(storedFloat.Float - want) <= 1e-4, $"float {l.Arg(1)} = {ValueText.Format(want)}", Stored(l.Arg(1)));
-                break;
-            case "absent":
-                Verdict(!_runtime.Prefs.Has(l.Arg(1)), $"{l.Arg(1)} absent", Stored(l.Arg(1)));
-                break;
-            case "active":
-                var e = ResolveEntity(l, l.Arg(1));
-                var wanted = ParseBool(l, l.Arg(2));
-                Verdict(e.ActiveInScene == wanted, $"'{e.Name}' active {Bool(wanted)}", Bool(e.ActiveInScene));
-                break;
-            case "text":
-                var te = ResolveEntity(l, l.Arg(1));
-                var text = te.Get<Label>()?.Text ?? te.Get<Button>()?.Text ?? te.Get<Toggle>()?.Text
-                    ?? throw new PlaytestScriptException(l.Number, $"'{te.Name}' has no label, button or toggle");
-                Check(l.Arg(2), text, $"text of '{te.Name}' ");
-                break;
-            case "value":
-                var se = ResolveEntity(l, l.Arg(1));
-                var slider = se.Get<Slider>() ?? throw new PlaytestScriptException(l.Number, $"'{se.Name}' has no slider");
-                var wantValue = ParseFloat(l, l.Arg(2));
-                Verdict(Math.Abs(slider.Value - wantValue) <= 1e-4, $"value of '{se.Name}' {l.Arg(2)}", ValueText.Format(slider.Value));
-                break;
-            case "field":
-                var (owner, field) = ResolveField(l, l.Arg(1));
-                var actual = field.GetValue(owner);
-                Verdict(ValueText.Same(actual, l.Arg(2)), $"{l.Arg(1)} = {l.Arg(2)}", ValueText.Format(actual));
-                break;
-            case "timescale":
-                Verdict(Math.Abs(_runtime.Clock.TimeScale - ParseFloat(l, l.Arg(1))) <= 1e-4, $"time scale {l.Arg(1)}", ValueText.Format(_runtime.Clock.TimeScale));
-                break;
-            case "volume":
-                Verdict(Math.Abs(_runtime.Audio.ListenerVolume - ParseFloat(l, l.Arg(1))) <= 1e-4, $"volume {l.Arg(1)}", ValueText.Format(_runtime.Audio.ListenerVolume));
-                break;
-            case "scene":
-                Check(l.Arg(1), _runtime.Scenes.ActiveName, "scene ");
-                break;
-            case "log":
-                ExpectLog(l.Arg(1));
-                break;
-            case "nolog":
-                var seen = FindLog(l.Arg(1), _logCursor);
-                Verdict(seen < 0, $"no log line \"{l.Arg(1)}\"", seen < 0 ? "" : $"it at log line {seen + 1}");
-                break;
-            default:
-                if (!ExpectView(l)) throw new PlaytestScriptException(l.Number, $"unknown expectation '{what}'");
-                break;
-        }
+        var want = ParseInt(l, l.Arg(2));
+        var isInt = _runtime.Prefs.Values.TryGetValue(l.Arg(1), out var stored) && stored.Kind == PrefKind.Int;
+        Verdict(isInt && stored.Int == want, $"int {l.Arg(1)} = {want.ToString(CultureInfo.InvariantCulture)}", Stored(l.Arg(1)));
+    }
+
+    private void ExpectFloat(PlaytestLine l)
+    {
+        var want = ParseFloat(l, l.Arg(2));
+        var isFloat = _runtime.Prefs.Values.TryGetValue(l.Arg(1), out var stored) && stored.Kind == PrefKind.Float;
+        Verdict(isFloat && Math.Abs(stored.Float - want) <= 1e-4, $"float {l.Arg(1)} = {ValueText.Format(want)}", Stored(l.Arg(1)));
+    }
+
+    private void ExpectActive(PlaytestLine l)
+    {
+        var e = ResolveEntity(l, l.Arg(1));
+        var wanted = ParseBool(l, l.Arg(2));
+        Verdict(e.ActiveInScene == wanted, $"'{e.Name}' active {Bool(wanted)}", Bool(e.ActiveInScene));
+    }
+
+    private void ExpectText(PlaytestLine l)
+    {
+        var e = ResolveEntity(l, l.Arg(1));
+        var text = e.Get<Label>()?.Text ?? e.Get<Button>()?.Text ?? e.Get<Toggle>()?.Text
+            ?? throw new PlaytestScriptException(l.Number, $"'{e.Name}' has no label, button or toggle");
+        Check(l.Arg(2), text, $"text of '{e.Name}' ");
+    }
+
+    private void ExpectSliderValue(PlaytestLine l)
+    {
+        var e = ResolveEntity(l, l.Arg(1));
+        var slider = e.Get<Slider>() ?? throw new PlaytestScriptException(l.Number, $"'{e.Name}' has no slider");
+        var want = ParseFloat(l, l.Arg(2));
+        Verdict(Math.Abs(slider.Value - want) <= 1e-4, $"value of '{e.Name}' {l.Arg(2)}", ValueText.Format(slider.Value));
+    }
+
+    private void ExpectField(PlaytestLine l)
+    {
+        var (owner, field) = ResolveField(l, l.Arg(1));
+        var actual = field.GetValue(owner);
+        Verdict(ValueText.Same(actual, l.Arg(2)), $"{l.Arg(1)} = {l.Arg(2)}", ValueText.Format(actual));
+    }
+
+    private void ExpectNoLog(string text)
+    {
+        var seen = FindLog(text, _logCursor);
+        Verdict(seen < 0, $"no log line \"{text}\"", seen < 0 ? "" : $"it at log line {seen + 1}");
     }
 
     private void ExpectLog(string text)
@@ -394,27 +307,25 @@ public sealed partial class PlaytestRunner
         return -1;
     }
 
-    private void Print(PlaytestLine l)
+    private void PrintPrefs()
     {
-        switch (l.Arg(0))
+        foreach (var key in _runtime.Prefs.Keys) _output.WriteLine($"  {key} = {_runtime.Prefs.Values[key]}");
+    }
+
+    private void PrintScene()
+    {
+        _output.WriteLine($"  scene {_runtime.Scenes.ActiveName} (#{_runtime.Scenes.ActiveIndex}), time scale {ValueText.Format(_runtime.Clock.TimeScale)}");
+        foreach (var e in _runtime.ActiveScene.Entities.Concat(_runtime.Persistent.Entities))
         {
-            case "prefs":
-                foreach (var key in _runtime.Prefs.Keys) _output.WriteLine($"  {key} = {_runtime.Prefs.Values[key]}");
-                break;
-            case "scene":
-                _output.WriteLine($"  scene {_runtime.Scenes.ActiveName} (#{_runtime.Scenes.ActiveIndex}), time scale {ValueText.Format(_runtime.Clock.TimeScale)}");
-                foreach (var e in _runtime.ActiveScene.Entities.Concat(_runtime.Persistent.Entities))
-                {
-                    var depth = 0;
-                    for (var p = e.Parent; p is not null; p = p.Parent) depth++;
-                    _output.WriteLine($"  {new string(' ', depth * 2)}{e.Name}{(e.Tag.Length > 0 ? $" [{e.Tag}]" : "")}{(e.ActiveSelf ? "" : " (inactive)")}: {string.Join(", ", e.Components.Select(c => c.GetType().Name))}");
-                }
-                break;
-            case "log":
-                for (var i = Math.Max(0, _runtime.Log.Total - 200); i < _runtime.Log.Total; i++) _output.WriteLine($"  {_runtime.Log.At(i)}");
-                break;
-            default: throw new PlaytestScriptException(l.Number, $"'print {l.Arg(0)}': expected prefs, scene or log");
+            var depth = 0;
+            for (var p = e.Parent; p is not null; p = p.Parent) depth++;
+            _output.WriteLine($"  {new string(' ', depth * 2)}{e.Name}{(e.Tag.Length > 0 ? $" [{e.Tag}]" : "")}{(e.ActiveSelf ? "" : " (inactive)")}: {string.Join(", ", e.Components.Select(c => c.GetType().Name))}");
         }
+    }
+
+    private void PrintLog()
+    {
+        for (var i = Math.Max(0, _runtime.Log.Total - 200); i < _runtime.Log.Total; i++) _output.WriteLine($"  {_runtime.Log.At(i)}");
     }
 
     private Entity ResolveEntity(PlaytestLine l, string reference)
@@ -426,7 +337,7 @@ public sealed partial class PlaytestRunner
             return field.GetValue(owner) switch
             {
                 Entity e => e,
-                Component c => c.Entity,
+                Part c => c.Entity,
                 Transform t => t.Entity,
                 null => throw new PlaytestScriptException(l.Number, $"{reference} is empty"),
                 var other => throw new PlaytestScriptException(l.Number, $"{reference} is a {other.GetType().Name}, not an entity"),
@@ -445,7 +356,7 @@ public sealed partial class PlaytestRunner
         return (FirstActive(l, typeName), field);
     }
 
-    private Component FirstActive(PlaytestLine l, string typeName)
+    private Part FirstActive(PlaytestLine l, string typeName)
     {
         var type = _types.Find(typeName) ?? throw new PlaytestScriptException(l.Number, $"unknown type '{typeName}'");
         foreach (var scene in new[] { _runtime.Scenes.Active, _runtime.Persistent })
@@ -498,6 +409,9 @@ public sealed partial class PlaytestRunner
     {
         var v = ParseFloat(l, s);
         // The clock cuts a longer step to its cap, so the script would not run at the step it names.
+        // So short a step would take ages per second waited, and below float precision would not move the clock at all.
+        if (!allowZero && v > 0f && v < Clock.MinFixedStep)
+            throw new PlaytestScriptException(l.Number, $"'{s}' is too short a step (at least {Clock.MinFixedStep.ToString(CultureInfo.InvariantCulture)} s)");
         if (!float.IsFinite(v) || v < 0f || (!allowZero && (v == 0f || v > Clock.MaxStep)))
             throw new PlaytestScriptException(l.Number, allowZero ? $"'{s}' is not a number of seconds (0 or more)" : $"'{s}' is not a step in seconds (above 0, at most 1/3)");
         return v;

@@ -5,49 +5,23 @@ using Haulridge.Engine.Core;
 namespace Haulridge.Engine.Scripting;
 
 /// <summary>
-/// What a playtest can see of the picture: the screen size, the sky, an entity's pose, a component's
-/// field on a named entity, and the immediate-mode labels drawn in the last frame.
-/// <list type="bullet">
-/// <item><c>screen W H</c> — the screen is W by H pixels from now on.</item>
-/// <item><c>expect sky LOOK</c> — the active scene's sky look.</item>
-/// <item><c>expect euler REF PITCH YAW ROLL</c> — world Euler angles in degrees, within 0.01.</item>
-/// <item><c>expect component REF Type.field VALUE</c> — a field of the first component of that type on REF.</item>
-/// <item><c>expect count NAME N</c> — N live entities of that name in the scene and among those kept across loads.</item>
-/// <item><c>expect gui N</c> — N immediate-mode labels were drawn in the last frame.</item>
-/// <item><c>expect guilabel I X Y W H SIZE</c> — label I (from 0) has that rect and font size.</item>
-/// </list>
+/// What a playtest can see of the picture: the screen size, an entity's pose, a component's field on a
+/// named entity, and the immediate-mode labels drawn in the last frame.
 /// </summary>
 public sealed partial class PlaytestRunner
 {
     private void Screen(PlaytestLine l) => _runtime.Screen.Resize(ParseInt(l, l.Arg(0)), ParseInt(l, l.Arg(1)));
 
-    private bool ExpectView(PlaytestLine l)
+    private void ExpectCount(PlaytestLine l)
     {
-        switch (l.Arg(0))
-        {
-            case "sky":
-                Check(l.Arg(1), _runtime.ActiveScene.SkyLook, "sky ");
-                return true;
-            case "euler":
-                ExpectEuler(l);
-                return true;
-            case "component":
-                ExpectComponentField(l);
-                return true;
-            case "count":
-                var named = CountNamed(l.Arg(1));
-                Verdict(named == ParseInt(l, l.Arg(2)), $"{l.Arg(2)} entities named '{l.Arg(1)}'", named.ToString(CultureInfo.InvariantCulture));
-                return true;
-            case "gui":
-                var count = _runtime.Gui.Labels.Count;
-                Verdict(count == ParseInt(l, l.Arg(1)), $"{l.Arg(1)} immediate-mode labels", count.ToString(CultureInfo.InvariantCulture));
-                return true;
-            case "guilabel":
-                ExpectGuiLabel(l);
-                return true;
-            default:
-                return false;
-        }
+        var named = CountNamed(l.Arg(1));
+        Verdict(named == ParseInt(l, l.Arg(2)), $"{l.Arg(2)} entities named '{l.Arg(1)}'", named.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void ExpectGuiCount(PlaytestLine l)
+    {
+        var count = _runtime.Gui.Labels.Count;
+        Verdict(count == ParseInt(l, l.Arg(1)), $"{l.Arg(1)} immediate-mode labels", count.ToString(CultureInfo.InvariantCulture));
     }
 
     private void ExpectEuler(PlaytestLine l)

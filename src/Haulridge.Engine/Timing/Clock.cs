@@ -9,6 +9,9 @@ public sealed class Clock
     /// <summary>Longest step one frame may take, so a stall does not tunnel bodies through walls.</summary>
     public const float MaxStep = 1f / 3f;
 
+    /// <summary>Shortest fixed step a run may ask for: below it a second of waiting takes tens of thousands of frames, and far below it a step added to the time no longer moves it.</summary>
+    public const float MinFixedStep = 1e-4f;
+
     private float _timeScale = 1f;
 
     public float TimeScale
@@ -19,6 +22,23 @@ public sealed class Clock
             if (float.IsNaN(value) || value < 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be 0 or more.");
             _timeScale = value;
         }
+    }
+
+    /// <summary>
+    /// Holds taken on game time, apart from the time scale: while any is held the scaled step is 0, and
+    /// whatever set the time scale finds it unchanged when the last hold is released. A full-screen ad
+    /// holds the game this way without touching the pause the game itself may have set.
+    /// </summary>
+    public int Holds { get; private set; }
+
+    public bool IsHeld => Holds > 0;
+
+    public void Hold() => Holds++;
+
+    public void Release()
+    {
+        if (Holds == 0) throw new InvalidOperationException("The clock is not held.");
+        Holds--;
     }
 
     public float Step { get; private set; }
@@ -34,7 +54,7 @@ public sealed class Clock
     {
         if (float.IsNaN(unscaledStep) || unscaledStep < 0f) unscaledStep = 0f;
         UnscaledStep = MathF.Min(unscaledStep, MaxStep);
-        Step = UnscaledStep * _timeScale;
+        Step = Holds > 0 ? 0f : UnscaledStep * _timeScale;
         Time += Step;
         UnscaledTime += UnscaledStep;
         Frame++;

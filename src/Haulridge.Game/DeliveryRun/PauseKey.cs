@@ -1,10 +1,11 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
 
 namespace Haulridge.Game.DeliveryRun;
 
 /// <summary>
-/// Escape or the gamepad's start button does what the pause button does, and the same key resumes.
+/// The pause action (Escape, P, the pad's start) does what the pause button does, and the same key resumes.
 /// It stays out of the way while an end panel or the video offer is up.
 /// </summary>
 public sealed class PauseKey : Component
@@ -13,8 +14,7 @@ public sealed class PauseKey : Component
 
     protected override void OnFrame()
     {
-        var input = Runtime.Input;
-        if (!input.WasPressed(Key.Escape) && !input.WasPressed(Key.PadStart)) return;
+        if (!Runtime.Input.Actions.WasPressed(InputAction.Pause)) return;
         if (Handler is null) return;
         if (Shown(Handler.CompletePanel) || Shown(Handler.FailedPanel) || Shown(Handler.VdeoAdpanel)) return;
         if (Shown(Handler.PausePanel)) Handler.LevelResume();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.State;
 
@@ -27,7 +28,7 @@ public sealed class ScoreManager : Component
 
     public void ScoreUpdate()
     {
-        Score += 200;
+        Score = Balance.Add(Score, 200);
         if (ScoreText is not null) ScoreText.Text = Score.ToString(CultureInfo.InvariantCulture);
         Prefs.SetInt(PrefKeys.Score, Score);
     }

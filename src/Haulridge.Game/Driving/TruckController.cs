@@ -1,4 +1,6 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
+using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Driving;
@@ -15,7 +17,7 @@ public sealed class TruckController : Component
     protected override void OnStarted()
     {
         // A night scene reached without the menus (a direct start) still gets its lights.
-        var night = Prefs.GetInt(PrefKeys.NightMode, 0) == PrefKeys.TemplateOn || Scene.SkyLook == "night";
+        var night = Prefs.GetInt(PrefKeys.NightMode, 0) == PrefKeys.TemplateOn || Scene.SkyLook == SkyLooks.Night;
         Headlights?.SetActive(night);
         ControlSwitch.Apply(Entity);
     }

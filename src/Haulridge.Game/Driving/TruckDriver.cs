@@ -1,16 +1,19 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
 using Haulridge.Engine.Physics;
+using Haulridge.Game.State;
 
 namespace Haulridge.Game.Driving;
 
 /// <summary>
-/// Arcade driving for the player's truck: throttle and steering from the input (arrows / WASD, gamepad;
-/// Space or the left shoulder is the handbrake), speed along the truck's forward, gravity left to the
-/// body. Nothing moves while player control is off or the body is frozen (kinematic).
+/// Arcade driving for the player's truck: steering, throttle, brake and handbrake from its one drive
+/// source (the player's actions, or the autopilot while one is engaged), speed along the truck's
+/// forward, gravity left to the body. Nothing moves while player control is off or the body is frozen
+/// (kinematic).
 /// </summary>
-public sealed class TruckDriver : Component
+public sealed class TruckDriver : Component, IDirectionalControl
 {
     public float MaxSpeed = 20f;
     public float MaxReverse = 7f;
@@ -23,11 +26,32 @@ public sealed class TruckDriver : Component
 
     public float FullTurnSpeed = 6f;
 
-    /// <summary>The player-control switch: off, the truck coasts to a halt and ignores input.</summary>
+    /// <summary>The player-control switch: off, the truck coasts to a halt and ignores its drive source.</summary>
     public bool PlayerControl = true;
+
+    private readonly PlayerDrive _player = new();
+    private Autopilot? _pilot;
+    private long _pilotLookedAt = -1;
 
     /// <summary>Signed speed along forward, units per second.</summary>
     public float Speed { get; private set; }
+
+    /// <summary>
+    /// Who drives this frame: an engaged autopilot takes the player's truck, otherwise the player does.
+    /// Exactly one, chosen where the orders are read.
+    /// </summary>
+    public IDriveSource Source
+    {
+        get
+        {
+            if (_pilotLookedAt != Runtime.ContentVersion)
+            {
+                _pilotLookedAt = Runtime.ContentVersion;
+                _pilot = FindFirst<Autopilot>();
+            }
+            return _pilot is { } pilot && pilot.IsActiveAndEnabled && pilot.Engaged && Entity.Tag == Tags.Player ? pilot : _player;
+        }
+    }
 
     protected override void OnFrame()
     {
@@ -39,10 +63,10 @@ public sealed class TruckDriver : Component
             Speed = 0f;
             return;
         }
-        var throttle = PlayerControl ? Runtime.Input.Throttle : 0f;
-        var steer = PlayerControl ? Runtime.Input.Steer : 0f;
-        var handbrake = PlayerControl && (Runtime.Input.IsDown(Key.Space) || Runtime.Input.IsDown(Key.PadLeftShoulder));
-        Speed = handbrake ? Halt(Speed, dt) : NextSpeed(Speed, throttle, dt);
+        // A full-screen overlay holds every driver's hands, the autopilot's too.
+        var command = PlayerControl && !Runtime.Input.Captured ? Source.Drive(this) : DriveCommand.Idle;
+        Speed = command.Handbrake ? Halt(Speed, dt) : NextSpeed(Speed, command.Pedal, dt);
+        var steer = Math.Clamp(command.Steer, -1f, 1f);
         var grip = Math.Clamp(MathF.Abs(Speed) / FullTurnSpeed, 0f, 1f);
         if (steer != 0f && grip > 0f)
         {
@@ -53,7 +77,7 @@ public sealed class TruckDriver : Component
         body.Velocity = new Vector3(flatForward.X * Speed, body.Velocity.Y, flatForward.Z * Speed);
     }
 
-    /// <summary>Space (or the pad's left shoulder): brakes hard whichever way the truck rolls.</summary>
+    /// <summary>The handbrake: brakes hard whichever way the truck rolls.</summary>
     private float Halt(float speed, float dt)
     {
         var slowed = MathF.Abs(speed) - Braking * dt;

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
+using Haulridge.Engine.Rendering;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
+using Haulridge.Game.Presentation.Sky;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Route;
+using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.FuelRun;
@@ -41,7 +45,7 @@ public static class FuelModeScene
 
     public static void Build(Scene scene, bool night)
     {
-        scene.SkyLook = night ? "night" : "day";
+        scene.SkyLook = night ? SkyLooks.Night : SkyLooks.Day;
         var sun = scene.CreateEntity("Sun");
         sun.Transform.EulerAngles = new Vector3(night ? 25 : 55, 35, 0);
         sun.Add<Light>(l => { l.Intensity = night ? 0.18f : 1f; l.Color = night ? new Rgba(150, 170, 230) : Rgba.White; });
@@ -55,9 +59,11 @@ public static class FuelModeScene
             c.Background = night ? new Rgba(12, 16, 34) : new Rgba(135, 185, 230);
         });
         var chase = cameraEntity.Add<ChaseCamera>();
+        var camera = cameraEntity.Get<Camera>()!;
+        SceneSettings.Attach(scene.CreateEntity("SettingsLoader"), camera, null);
 
         var manager = scene.CreateEntity("ItemManager").Add<ItemManager>();
-        manager.Alarm = Shapes.Sound(scene, "RefuelAlarm", "alarm", 1.2f);
+        manager.Alarm = Shapes.Sound(scene, "RefuelAlarm", SoundClips.Alarm, 1.2f);
         scene.CreateEntity("UpgradeLoader").Add<UpgradeLoader>();
 
         BuildGround(scene, night);
@@ -82,7 +88,7 @@ public static class FuelModeScene
 
         var autopilot = scene.CreateEntity("Autopilot");
         autopilot.SetActive(false);
-        autopilot.Add<Autopilot>(a => a.Route = AutopilotRoute);
+        autopilot.Add<Autopilot>(a => { a.Route = AutopilotRoute; a.Engaged = true; });
         scene.CreateEntity("AutopilotSwitch").Add<AutopilotSwitch>(s => s.Pilot = autopilot);
     }
 
@@ -137,8 +143,8 @@ public static class FuelModeScene
 
     private static void BuildAwards(Scene scene)
     {
-        var coinSound = Shapes.Sound(scene, "CoinSound", "coin", 0.4f);
-        var fuelSound = Shapes.Sound(scene, "FuelSound", "pickup", 0.6f);
+        var coinSound = Shapes.Sound(scene, "CoinSound", SoundClips.Coin, 0.4f);
+        var fuelSound = Shapes.Sound(scene, "FuelSound", SoundClips.Pickup, 0.6f);
         // The first coin and the first fuel can sit where the autopilot's route meets them.
         PlaceCoin(scene, "CoinAward", new Vector3(5, 1.4f, 52), coinSound);
         PlaceFuel(scene, "FuelAward", new Vector3(28, 1.2f, 80), fuelSound);

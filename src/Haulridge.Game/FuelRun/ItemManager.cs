@@ -1,6 +1,7 @@
 using System.Globalization;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Timing;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Driving;
@@ -50,7 +51,7 @@ public sealed class ItemManager : Component
 
     public void AddScore(int value)
     {
-        TotalScore += value;
+        TotalScore = Balance.Add(TotalScore, value);
         if (ScoreText is not null) ScoreText.Text = TotalScore.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.State;
@@ -7,7 +8,7 @@ using Haulridge.Game.State;
 namespace Haulridge.Game.FuelRun;
 
 /// <summary>
-/// The pause menu of a fuel-and-pickup level: Escape, P or the gamepad's start button pauses and
+/// The pause menu of a fuel-and-pickup level: the pause action (Escape, P, the pad's start) pauses and
 /// resumes; the panel shows the run's pickup score. Its restart and home buttons are shared by the
 /// finish and out-of-fuel menus, and put time and sound back before leaving.
 /// </summary>
@@ -28,8 +29,7 @@ public sealed class PauseMenu : Component
 
     protected override void OnFrame()
     {
-        var input = Runtime.Input;
-        if (input.WasPressed(Key.Escape) || input.WasPressed(Key.P) || input.WasPressed(Key.PadStart))
+        if (Runtime.Input.Actions.WasPressed(InputAction.Pause))
         {
             if (IsPaused) Resume();
             else Pause();
@@ -65,8 +65,8 @@ public sealed class PauseMenu : Component
         Clock.TimeScale = 1f;
         Runtime.Audio.ListenerVolume = 1f;
         var catalog = Runtime.Scenes.Catalog;
-        // Until the main menu exists, home starts the run over rather than failing.
-        var target = catalog.IsBuilt(catalog.IndexOf(HomeScene)) ? HomeScene : Runtime.Scenes.ActiveName;
+        // A build list without the main menu (a test's own) has home start the run over rather than fail.
+        var target = catalog.Contains(HomeScene) ? HomeScene : Runtime.Scenes.ActiveName;
         Runtime.Scenes.Load(target);
     }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
+using Haulridge.Engine.Rendering;
 
 namespace Haulridge.Game.Kit;
 
@@ -69,7 +70,7 @@ internal static class Shapes
     }
 
     /// <summary>A sound placed in the world like any other piece of it.</summary>
-    public static AudioSource Sound(Scene scene, string name, string clip, float length = 1f, Entity? parent = null) =>
+    public static AudioSource Sound(Scene scene, string name, SoundClip clip, float length = 1f, Entity? parent = null) =>
         Child(scene, name, parent).Add<AudioSource>(a => { a.Clip = clip; a.Length = length; });
 
     /// <summary>A heading in degrees that faces along a flat direction (0 along +Z, 90 along +X).</summary>

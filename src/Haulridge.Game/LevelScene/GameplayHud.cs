@@ -13,17 +13,21 @@ namespace Haulridge.Game.LevelScene;
 /// <summary>The HUD along the screen's edges: pause, level, time left, coins, counters, speed, controls.</summary>
 internal static class GameplayHud
 {
-    public sealed record Parts(COINcOUNTER Coins, Entity[] Controls);
+    /// <param name="Root">The HUD's own entity, which level extras (the health bar) are added under.</param>
+    /// <param name="KillCount">The kills counter the soldiers count up.</param>
+    public sealed record Parts(COINcOUNTER Coins, Entity[] Controls, Entity Root, Label KillCount);
 
     private const float PlateHeight = 64f;
 
     /// <summary>Where a level's one action button (load, unload) appears: bottom right, over the speed read-out.</summary>
     public static readonly UiRect ActionSlot = new(1040, 520, 210, 64);
 
-    public static Parts Build(Scene scene, GameHandler handler, LevelLibrary library, LevelChoice choice)
+    public static Parts Build(LevelBuildContext context)
     {
+        var scene = context.Scene;
+        var handler = context.Handler;
         var hud = Shapes.Child(scene, "Hud");
-        var level = library.Levels.Count >= choice.Level ? library.Levels[choice.Level - 1] : null;
+        var level = context.Level;
 
         // The HUD keeps to the corners and the top centre, leaving the road ahead clear.
         var screen = SafeArea.Screen.Inset(20, 16);
@@ -53,7 +57,7 @@ internal static class GameplayHud
         Ui.Panel(scene, "StatsBack", hud, stats, Anchor.TopLeft);
         var lines = new Column(stats.Inset(12, 6), 0, 2);
         var countTxt = Ui.Counter(scene, hud, lines.Take(34), "CheckpointCaption", "Checkpoints", "CheckpointCount", 58);
-        Ui.Counter(scene, hud, lines.Take(34), "KillsCaption", "Kills", "KillCount", 58);
+        var killCount = Ui.Counter(scene, hud, lines.Take(34), "KillsCaption", "Kills", "KillCount", 58);
         var scoreText = Ui.Counter(scene, hud, lines.Take(34), "ScoreCaption", "Score", "ScoreLabel", 98);
         hud.Add<ScoreManager>(s => { s.ScoreText = scoreText; s.countTxt = countTxt; });
 
@@ -71,7 +75,7 @@ internal static class GameplayHud
         // The cash flash after an award: a glow round the coin box and a spark above the truck.
         var glow = Ui.Panel(scene, "CashGlow", hud, coinPlate.Inset(-6), Anchor.TopRight, new Rgba(255, 200, 40, 90)).Entity;
         var plus = Ui.Label(scene, "CashPlus", hud, coinPlate.Move(0, PlateHeight + 4).WithHeight(30), "+ cash", 22, Anchor.TopRight, color: Palette.Pickup, bold: true).Entity;
-        var truck = scene.FindTagged(Tags.Player);
+        var truck = context.Truck.Body;
         var spark = Shapes.Sphere(scene, "CashSpark", truck, new Vector3(0, 3.5f, 0), 0.8f, Palette.Pickup, emissive: true);
         var spark2 = Shapes.Sphere(scene, "CashSpark2", truck, new Vector3(0, 4.5f, 0), 0.5f, Palette.Pickup, emissive: true);
         foreach (var e in new[] { glow, plus, spark, spark2 }) e.SetActive(false);
@@ -79,7 +83,8 @@ internal static class GameplayHud
         handler.effectDrivekit50 = plus;
         handler.effectTruck = spark;
         handler.effectTruck50 = spark2;
-        return new Parts(coins, [controls]);
+        // The whole HUD goes behind the end panels: the countdown may run on there, but nobody need watch it.
+        return new Parts(coins, [controls, hud], hud, killCount);
     }
 
     public static string Clock(float seconds)

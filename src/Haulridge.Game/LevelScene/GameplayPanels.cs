@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Kit;
@@ -12,10 +13,16 @@ internal static class GameplayPanels
 {
     private const float ButtonHeight = 62f;
 
-    public static void Build(Scene scene, GameHandler handler, LevelLibrary library, LevelChoice choice)
+    /// <param name="Canvas">The entity every panel hangs under.</param>
+    public sealed record Parts(Entity Canvas);
+
+    public static Parts Build(LevelBuildContext context)
     {
+        var scene = context.Scene;
+        var handler = context.Handler;
+        var library = context.Library;
         var canvas = Shapes.Child(scene, "Panels");
-        var level = library.Levels.Count >= choice.Level ? library.Levels[choice.Level - 1] : null;
+        var level = context.Level;
         var theme = Ui.Theme;
 
         // Every panel is built shown, so that what it holds starts with the scene; all but the instruction
@@ -54,7 +61,7 @@ internal static class GameplayPanels
         handler.TotalCashTxt = Reading(scene, complete.Root, readings.Take(40), "Coin balance", "BalanceValue",
             scene.Runtime.Prefs.GetInt(PrefKeys.Coincount, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
         var ends = Layout.Split(ButtonRow(complete, 520), 20, 250, 120, 110);
-        Ui.Button(scene, "NextButton", complete.Root, ends[0], "Next level", primary: true)
+        var next = Ui.Button(scene, "NextButton", complete.Root, ends[0], "Next level", primary: true)
             .Bind(handler, nameof(GameHandler.NextLevel));
         Ui.Button(scene, "CompleteRetryButton", complete.Root, ends[1], "Retry")
             .Bind(handler, nameof(GameHandler.LevelRetry));
@@ -63,7 +70,7 @@ internal static class GameplayPanels
         complete.Root.SetActive(false);
         handler.CompletePanel = complete.Root;
         // Going on to the level grid counts the level as completed there ("count1" opens the next lock).
-        complete.Root.FindChild("NextButton")!.Get<Button>()!.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
+        next.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
 
         var failed = Ui.Modal(scene, "FailedPanel", canvas, 560, 290, active: true, border: theme.Bad);
         rows = new Column(failed.Card, 0, 0).Skip(9);
@@ -96,6 +103,7 @@ internal static class GameplayPanels
             .Bind(handler, nameof(GameHandler.AdPanelOff));
         ad.Root.SetActive(false);
         handler.AdPanel = ad.Root;
+        return new Parts(canvas);
     }
 
     /// <summary>The strip of a panel's buttons, centred along the bottom of its card.</summary>

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Route;
 using Haulridge.Game.State;
 
@@ -16,14 +19,15 @@ namespace Haulridge.Game.LevelScene;
 /// </summary>
 internal static class SoldierSquad
 {
-    public static Entity Place(Scene scene, Entity parent, Vector3 at, float yaw)
+    /// <returns>The soldier's chaser, for the kill counter the HUD brings later.</returns>
+    public static Chase Place(Scene scene, Entity parent, Vector3 at, float yaw)
     {
         var soldier = Shapes.Child(scene, "Soldier", parent);
         soldier.Tag = Tags.Ai;
         soldier.Transform.LocalPosition = at;
         soldier.Transform.LocalRotation = Shapes.Yaw(yaw);
         Shapes.Trigger(soldier, new Vector3(1.2f, 2.2f, 1.2f), new Vector3(0, 1.1f, 0));
-        soldier.Add<AudioSource>(a => { a.Clip = "gun"; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.5f; a.Enabled = false; });
+        soldier.Add<AudioSource>(a => { a.Clip = SoundClips.Gunshot; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.5f; a.Enabled = false; });
         var flags = soldier.Add<Animator>();
         var model = Shapes.Child(scene, "Model", soldier);
         CargoModels.Soldier(scene, model, Vector3.Zero);
@@ -34,8 +38,8 @@ internal static class SoldierSquad
         Shapes.Trigger(shot, new Vector3(0.6f, 0.8f, 7.5f), new Vector3(0, 1.2f, 4.2f));
         var death = Shapes.Child(scene, "DeathSound", soldier);
         death.SetActive(false);
-        death.Add<AudioSource>(a => { a.Clip = "death"; a.PlayOnStart = true; a.Length = 1f; });
-        soldier.Add<Chase>(c =>
+        death.Add<AudioSource>(a => { a.Clip = SoundClips.Death; a.PlayOnStart = true; a.Length = 1f; });
+        var chase = soldier.Add<Chase>(c =>
         {
             c.anim = flags;
             c.shoot = shot;
@@ -43,38 +47,26 @@ internal static class SoldierSquad
             c.DeathSOund = death;
         });
         soldier.Add<SoldierPose>(p => { p.Flags = flags; p.Model = model; });
-        return soldier;
+        return chase;
     }
 
-    /// <summary>Points every soldier at the HUD's kill counter (the HUD is built after the levels).</summary>
-    public static void ConnectKillCount(Scene scene)
+    /// <summary>Points the soldiers at the HUD's kill counter (the HUD is built after the levels).</summary>
+    public static void ConnectKillCount(IEnumerable<Chase> soldiers, Label killCount)
     {
-        var label = scene.FindNamedAny("KillCount")?.Get<Label>();
-        foreach (var e in scene.Entities)
-        {
-            if (e.Get<Chase>() is { } chase) chase.killcountText = label;
-        }
+        foreach (var chase in soldiers) chase.killcountText = killCount;
     }
 
     /// <summary>Gives the truck its health: contacts reach it through the truck's "Pass" volume, which soldiers' shots touch.</summary>
-    public static void GiveHealth(Scene scene, Entity truck, Entity hud)
+    public static void GiveHealth(Scene scene, TruckParts truck, Entity hud)
     {
-        var pass = truck.FindChild("PassBody");
-        if (pass is null) return;
-        Ui.Panel(scene, "HealthBack", hud, new UiRect(20, 222, 250, 52), anchor: Anchor.TopLeft);
-        Ui.Label(scene, "HealthCaption", hud, new UiRect(32, 222, 90, 52), "Health", size: 20, anchor: Anchor.TopLeft, align: TextAlign.Left);
-        var slider = scene.CreateEntity("HealthSlider", hud).Add<Slider>(s =>
-        {
-            s.Rect = new UiRect(118, 238, 140, 20);
-            s.Anchor = Anchor.TopLeft;
-            s.Minimum = 0f;
-            s.Maximum = 100f;
-            s.Value = 100f;
-            s.Color = new Rgba(220, 50, 50);
-        });
+        // Under the HUD's counters: the caption, then the bar to the plate's end.
+        var plate = new UiRect(20, 222, 250, 52);
+        Ui.Panel(scene, "HealthBack", hud, plate, Anchor.TopLeft);
+        Ui.Label(scene, "HealthCaption", hud, plate.Inset(12, 0).Left(90), "Health", Ui.Theme.CaptionSize, Anchor.TopLeft, TextAlign.Left);
+        var slider = Ui.Slider(scene, "HealthSlider", hud, plate.Inset(12, 16).Right(140), Anchor.TopLeft, 0f, 100f, 100f, new Rgba(220, 50, 50));
         var bar = slider.Entity.Add<HealthhBar>(h => h.slider = slider);
-        var hit = Shapes.Child(scene, "HitSound", truck);
-        hit.Add<AudioSource>(a => a.Clip = "hit");
-        pass.Add<PlayerHealth>(h => { h.healthbar = bar; h.GetHit_Sound = hit; });
+        var hit = Shapes.Child(scene, "HitSound", truck.Body);
+        hit.Add<AudioSource>(a => a.Clip = SoundClips.Hit);
+        truck.Pass.Add<PlayerHealth>(h => { h.healthbar = bar; h.GetHit_Sound = hit; });
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Haulridge.Engine.Persistence;
 
 namespace Haulridge.Game.Levels;
 
@@ -25,19 +26,56 @@ public sealed partial class LevelLibrary
     public static LevelLibrary Load(string? dataFolder) =>
         Load(dataFolder is null ? [BuiltInFolder] : [BuiltInFolder, Path.Combine(dataFolder, "levels")]);
 
+    /// <summary>More than any level file needs; a larger one is refused before it is parsed.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     public static LevelLibrary Load(IEnumerable<string> folders)
     {
         var files = new SortedDictionary<int, string>();
+        var errors = new List<string>();
         foreach (var folder in folders)
         {
-            if (!Directory.Exists(folder)) continue;
-            foreach (var path in Directory.EnumerateFiles(folder, "*.json"))
+            try
             {
-                var m = FileName().Match(Path.GetFileName(path));
-                if (m.Success && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) files[n] = path;
+                var type = FileProbe.OfTarget(folder);
+                if (type == FileType.Missing) continue;
+                if (type != FileType.Directory)
+                {
+                    errors.Add($"{folder}: is {SafeFile.Describe(type)}, not a folder of levels");
+                    continue;
+                }
+                foreach (var path in Directory.EnumerateFiles(folder, "*.json"))
+                {
+                    var m = FileName().Match(Path.GetFileName(path));
+                    if (m.Success && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) files[n] = path;
+                }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // A folder of levels the game may not look into leaves its levels out, not the game.
+                errors.Add($"{folder}: the folder cannot be read ({ex.Message})");
             }
         }
-        return FromFiles(files.Select(p => (p.Key, Path.GetFileName(p.Value), File.ReadAllText(p.Value))));
+        // Read in order, up to the first that cannot be read: every level after it is left out, as after a bad file.
+        var read = new List<(int Number, string File, string Json)>();
+        string? unreadable = null;
+        foreach (var (number, path) in files)
+        {
+            try
+            {
+                read.Add((number, Path.GetFileName(path), SafeFile.ReadText(path, MaxFileBytes) ?? throw new UnreadableFileException(path, "went away while the levels were read")));
+            }
+            catch (Exception ex) when (ex is IOException or InvalidDataException)
+            {
+                unreadable = $"{Path.GetFileName(path)}: {ex.Message}; levels from {number} on are left out";
+                break;
+            }
+        }
+        var library = FromFiles(read);
+        if (errors.Count == 0 && unreadable is null) return library;
+        errors.AddRange(library.Errors);
+        if (unreadable is not null && library.Errors.Count == 0) errors.Add(unreadable);
+        return new LevelLibrary(library.Levels, errors);
     }
 
     /// <summary>Levels from (number, file name, contents), for tests and tools.</summary>
@@ -67,6 +105,7 @@ public sealed partial class LevelLibrary
         return new LevelLibrary(levels, errors);
     }
 
-    [GeneratedRegex(@"^level(\d{1,3})\.json$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    // One spelling per number: "Level1.JSON" or "level01.json" beside "level1.json" would leave which one plays to the order the folder lists them in.
+    [GeneratedRegex(@"^level([1-9][0-9]{0,2})\.json$", RegexOptions.CultureInvariant)]
     private static partial Regex FileName();
 }

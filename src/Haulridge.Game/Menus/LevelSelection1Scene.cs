@@ -3,6 +3,7 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Menus.Behaviours;
+using Haulridge.Game.Presentation.Sky;
 
 namespace Haulridge.Game.Menus;
 
@@ -31,7 +32,7 @@ public static class LevelSelection1Scene
 
     public static void Build(Scene scene)
     {
-        scene.SkyLook = "day";
+        scene.SkyLook = SkyLooks.Day;
         var canvas = Ui.Group(scene, "Canvas");
         var modes = canvas.Add<ModeManager>();
         var handler = canvas.Add<LevelHandler>();
@@ -43,7 +44,7 @@ public static class LevelSelection1Scene
         Ui.Backdrop(scene, "Background", canvas, Ui.Theme.Night);
         main.Coins = Ui.Balance(scene, "CoinsText", canvas, "Earned coins");
 
-        modes.Modepanel = BuildModePanel(scene, canvas, modes, handler, main);
+        (modes.Modepanel, var allLevelsButton) = BuildModePanel(scene, canvas, modes, handler, main);
         var regionPanels = new Entity[4];
         var lockImages = new Entity[Levels - 1];
         var levelButtons = new Button[Levels - 1];
@@ -57,13 +58,14 @@ public static class LevelSelection1Scene
         gate.Locks = lockImages;
 
         var all = BuildAllLevels(scene, canvas, modes.Modepanel, main, choice);
-        Ui.Flip(scene.FindNamedAny("AllLevelsButton")!.Get<Button>()!, [modes.Modepanel], [all]);
+        Ui.Flip(allLevelsButton, [modes.Modepanel], [all]);
 
         main.loadingPanl = Ui.Loading(scene, "loadingPanl", canvas);
         handler.MainLoading = Ui.Loading(scene, "MainLoading", canvas);
     }
 
-    private static Entity BuildModePanel(Scene scene, Entity canvas, ModeManager modes, LevelHandler handler, Main main)
+    /// <returns>The panel, and its button to the grid of all levels (which is built after it).</returns>
+    private static (Entity Panel, Button AllLevels) BuildModePanel(Scene scene, Entity canvas, ModeManager modes, LevelHandler handler, Main main)
     {
         var panel = Ui.Group(scene, "Modepanel", canvas);
         Ui.Title(scene, panel, "Choose a region", 100);
@@ -82,10 +84,10 @@ public static class LevelSelection1Scene
             Ui.Button(scene, Regions[r] + "Button", panel, card.Inset(20, 0).TopStrip(70, 200), Regions[r], primary: r == 0, color: RegionColours[r], size: 30)
                 .Bind(modes, handlers[r]);
         }
-        Ui.Button(scene, "AllLevelsButton", panel, Layout.Across(400, 540, 66), "All levels", size: 28);
+        var allLevels = Ui.Button(scene, "AllLevelsButton", panel, Layout.Across(400, 540, 66), "All levels", size: 28);
         Ui.Label(scene, "ModeHint", panel, Layout.Across(900, 624, 40), "Win a level to open the next one. Every level pays coins for the time you have left.",
             Ui.Theme.CaptionSize, color: Ui.Theme.Muted);
-        return panel;
+        return (panel, allLevels);
     }
 
     private static Entity BuildRegion(Scene scene, Entity canvas, int region, ModeManager modes, LevelHandler handler, Main main,

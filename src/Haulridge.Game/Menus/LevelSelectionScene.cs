@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Menus.Behaviours;
+using Haulridge.Game.Presentation.Sky;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Shops;
 using Haulridge.Game.State;
 
@@ -31,7 +34,7 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene)
     {
-        scene.SkyLook = "day";
+        scene.SkyLook = SkyLooks.Day;
         ShowroomModels.Yard(scene, TruckStage, new Rgba(112, 120, 104));
         var driverDisc = scene.CreateEntity("DriverStage", DriverStage + new Vector3(0, 0.05f, 0));
         Shapes.Draw(driverDisc, ShapeKind.Cylinder, new Vector3(5, 0.2f, 5), new Rgba(70, 74, 84));
@@ -67,7 +70,7 @@ public static class LevelSelectionScene
         var canvas = Ui.Group(scene, "Canvas");
         var exit = canvas.Add<MainMenu>();
         canvas.Add<MenuKeys>();
-        var sound = canvas.Add<AudioSource>(a => { a.Clip = "click"; a.Length = 0.1f; });
+        var sound = canvas.Add<AudioSource>(a => { a.Clip = SoundClips.Click; a.Length = 0.1f; });
 
         var levelPanel = BuildRoutes(scene, canvas, exit, out var levels);
         var characterPanel = Ui.Group(scene, "CharacterSlctPanel", canvas, active: false);

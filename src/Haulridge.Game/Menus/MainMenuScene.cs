@@ -3,6 +3,7 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Menus.Behaviours;
+using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Settings;
 using Haulridge.Game.Shops;
 using Haulridge.Game.State;
@@ -19,7 +20,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        scene.SkyLook = "day";
+        scene.SkyLook = SkyLooks.Day;
         var stage = new Vector3(4.5f, 0, 0);
         ShowroomModels.Yard(scene, stage, new Rgba(150, 130, 90));
         ShowroomModels.Camera(scene, new Vector3(-3, 4.5f, -14), new Vector3(2.8f, 1.6f, 0), new Rgba(240, 190, 140));

@@ -4,6 +4,7 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.Ads;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Menus.Behaviours;
+using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Settings;
 using Haulridge.Game.Shops;
 using Haulridge.Game.State;
@@ -18,7 +19,7 @@ public static class MyMenuScene
 {
     public static void Build(Scene scene)
     {
-        scene.SkyLook = "day";
+        scene.SkyLook = SkyLooks.Day;
         ShowroomModels.Yard(scene, new Vector3(4, 0, 0), new Rgba(120, 150, 90));
         var truck = ShowroomModels.Truck(scene, "MenuTruck", null, new Vector3(4.5f, 0.1f, 0), new Rgba(250, 196, 20), new Rgba(200, 70, 40), 7f);
         truck.Transform.EulerAngles = new Vector3(0, 140, 0);

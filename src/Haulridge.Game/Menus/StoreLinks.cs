@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Persistence;
 
 namespace Haulridge.Game.Menus;
 
@@ -12,6 +14,9 @@ public sealed class StoreLinks
 {
     public const string DefaultHost = "play.google.com";
     public const string SettingsFileName = "store.json";
+
+    /// <summary>A host name takes a few dozen bytes; anything much larger is not a settings file of ours.</summary>
+    public const long MaxFileBytes = 64 * 1024;
 
     public StoreLinks(string host) => Host = IsUsableHost(host) ? host : DefaultHost;
 
@@ -30,10 +35,27 @@ public sealed class StoreLinks
         return new StoreLinks(host ?? DefaultHost);
     }
 
-    /// <summary>A bare host name or address: no scheme, port, path, user or spaces.</summary>
-    public static bool IsUsableHost(string? host) =>
-        !string.IsNullOrWhiteSpace(host) && host.Length <= 253
-        && Uri.CheckHostName(host) is UriHostNameType.Dns or UriHostNameType.IPv4;
+    /// <summary>
+    /// A bare host name in its ASCII form: two or more labels of letters, digits and inner hyphens, 1 to
+    /// 63 characters each, the last not all digits. No scheme, port, path, user or spaces; no IP address
+    /// (a store is reached by name); no character beyond ASCII, so nothing invisible or right-to-left can
+    /// make the address read differently from where it goes (an international name is written as "xn--").
+    /// </summary>
+    public static bool IsUsableHost(string? host)
+    {
+        if (string.IsNullOrEmpty(host) || host.Length > 253) return false;
+        var labels = host.Split('.');
+        if (labels.Length < 2) return false;
+        foreach (var label in labels)
+        {
+            if (label.Length is 0 or > 63 || label[0] == '-' || label[^1] == '-') return false;
+            foreach (var c in label)
+            {
+                if (!char.IsAsciiLetterOrDigit(c) && c != '-') return false;
+            }
+        }
+        return !labels[^1].All(char.IsAsciiDigit);
+    }
 
     private string Link(string path, string query) => "https://" + Host + path + "?" + query;
 
@@ -42,10 +64,10 @@ public sealed class StoreLinks
         problem = null;
         if (folder is null) return null;
         var path = Path.Combine(folder, SettingsFileName);
-        if (!File.Exists(path)) return null;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (SafeFile.ReadText(path, MaxFileBytes) is not { } text) return null;
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty("host", out var h) && h.ValueKind == JsonValueKind.String
                 && IsUsableHost(h.GetString()))
@@ -54,7 +76,7 @@ public sealed class StoreLinks
             }
             problem = $"{SettingsFileName}: \"host\" is missing or not a plain host name; using {DefaultHost}";
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception ex) when (ex is IOException or InvalidDataException or JsonException)
         {
             problem = $"{SettingsFileName} could not be read ({ex.Message}); using {DefaultHost}";
         }

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Game.Ads.Simulated;
 using Haulridge.Game.Settings;
 
@@ -12,7 +13,11 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(runtime);
         // The menus read "Coins", "Level0" and "Truck0" as soon as they start.
         if (FirstRunSetup.Apply(runtime.Prefs)) runtime.Log.Write("First run: starting values stored");
+        // Starting values must not win over a save that could not be read yet and later can.
+        runtime.Prefs.KeepAsDefaults();
         // The simulated ad networks are there before the first ad manager, so a playtest can set them up first.
         AdSimulator.For(runtime);
+        // The window asks these, not the stored keys, whether the background beds may play.
+        runtime.HostSettings = new GameHostSettings(runtime.Prefs);
     }
 }

@@ -1,3 +1,4 @@
+using Haulridge.Engine.Core;
 using Haulridge.Engine.Scenes;
 using Haulridge.Game.Ads.Lab;
 using Haulridge.Game.FuelRun;
@@ -6,30 +7,35 @@ using Haulridge.Game.Labs.Proving;
 using Haulridge.Game.Labs.Sandbox;
 using Haulridge.Game.LevelScene;
 using Haulridge.Game.Menus;
+using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Shops;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Scenes;
 
-/// <summary>The build list. Every name is reserved in build order; scenes get their builders as they are made.</summary>
+/// <summary>The build list.</summary>
 public static class GameCatalog
 {
-    public static SceneCatalog Create()
-    {
-        var catalog = new SceneCatalog();
-        foreach (var name in SceneNames.BuildOrder) catalog.Add(name, null);
-        catalog.SetBuilder(SceneNames.Sandbox, SandboxScene.Build);
-        catalog.SetBuilder(SceneNames.MyGaMe, GameplayScene.Build);
-        catalog.SetBuilder(SceneNames.MyMenu, MyMenuScene.Build);
-        catalog.SetBuilder(SceneNames.LevelSelection1, LevelSelection1Scene.Build);
-        catalog.SetBuilder(SceneNames.CarSelection, CarSelectionScene.Build);
-        catalog.SetBuilder(SceneNames.LevelSelection, LevelSelectionScene.Build);
-        catalog.SetBuilder(SceneNames.MainMenu, MainMenuScene.Build);
-        catalog.SetBuilder(SceneNames.Ambience, AmbienceScene.Build);
-        catalog.SetBuilder(SceneNames.AdsLab, AdsLabScene.Build);
-        catalog.SetBuilder(SceneNames.MainLevel, FuelModeScene.BuildDay);
-        catalog.SetBuilder(SceneNames.MainLevelNight, FuelModeScene.BuildNight);
-        catalog.SetBuilder(SceneNames.ProvingGround, ProvingGroundScene.Build);
-        return catalog;
-    }
+    /// <summary>
+    /// Every scene with what builds it, in build order: a scene's build index is its place here, and the
+    /// level grid loads the cargo levels by theirs (<see cref="SceneNames.GameplayBuildIndex"/>), so a new
+    /// scene goes at the end.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Name, Action<Scene> Build)> BuildList =
+    [
+        (SceneNames.MyMenu, MyMenuScene.Build),
+        (SceneNames.LevelSelection1, LevelSelection1Scene.Build),
+        (SceneNames.CarSelection, CarSelectionScene.Build),
+        (SceneNames.MyGaMe, GameplayScene.Build),
+        (SceneNames.LevelSelection, LevelSelectionScene.Build),
+        (SceneNames.MainMenu, MainMenuScene.Build),
+        (SceneNames.MainLevel, FuelModeScene.BuildDay),
+        (SceneNames.MainLevelNight, FuelModeScene.BuildNight),
+        (SceneNames.Sandbox, SandboxScene.Build),
+        (SceneNames.AdsLab, AdsLabScene.Build),
+        (SceneNames.Ambience, AmbienceScene.Build),
+        (SceneNames.ProvingGround, ProvingGroundScene.Build),
+    ];
+
+    public static SceneCatalog Create() => new SceneCatalog(BuildList).AddSkyLooks(SkyLooks.Known);
 }

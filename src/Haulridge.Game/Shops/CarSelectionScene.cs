@@ -1,9 +1,10 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Menus.Behaviours;
+using Haulridge.Game.Presentation.Sky;
 
 namespace Haulridge.Game.Shops;
 
@@ -18,7 +19,7 @@ public static class CarSelectionScene
 
     public static void Build(Scene scene)
     {
-        scene.SkyLook = "day";
+        scene.SkyLook = SkyLooks.Day;
         ShowroomModels.Yard(scene, Vector3.Zero, new Rgba(110, 118, 128));
         ShowroomModels.Camera(scene, new Vector3(0, 4.6f, -13.5f), new Vector3(0, 1.2f, 0), new Rgba(150, 190, 230));
         var pole = scene.CreateEntity("SignPole", new Vector3(-10, 3.5f, 10.6f));

@@ -1,7 +1,7 @@
 
 namespace Haulridge.Game.State;
 
-/// <summary>The scenes of the build list, in build order ("MyGaMe" is build index 3).</summary>
+/// <summary>The names of the build list's scenes; their order is <c>GameCatalog.BuildList</c>'s.</summary>
 public static class SceneNames
 {
     public const string MyMenu = "MyMenu";
@@ -27,8 +27,6 @@ public static class SceneNames
     /// <summary>Demo bench for the ads: every operation of the ad manager on a button.</summary>
     public const string AdsLab = "AdsLab";
 
+    /// <summary>Where "MyGaMe" stands in the build list: the level grid loads the cargo levels by this index.</summary>
     public const int GameplayBuildIndex = 3;
-
-    public static readonly IReadOnlyList<string> BuildOrder =
-        [MyMenu, LevelSelection1, CarSelection, MyGaMe, LevelSelection, MainMenu, MainLevel, MainLevelNight, Sandbox, AdsLab, Ambience, ProvingGround];
 }

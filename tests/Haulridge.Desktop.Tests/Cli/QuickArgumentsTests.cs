@@ -15,6 +15,7 @@ public sealed class QuickArgumentsTests
         new[] { "--scene", "Sandbox", "--frames", "60", "--screenshot", "/tmp/x.png", "--size", "1920x1080", "--fullscreen" },
         new[] { "--headless", "--scene", "LevelSelection 1", "--data-dir", "/tmp/hr", "--step", "0.02", "--seed", "42" },
         new[] { "--script", "SCRIPT", "--seed", "0" },
+        new[] { "--playtest-commands" },
         // Read as they are and refused only by the checks that follow both readers.
         new[] { "--size", "10x10" },
         new[] { "--screenshot", "shot.jpg" },
@@ -71,5 +72,22 @@ public sealed class QuickArgumentsTests
             Assert.Null(options);
             Assert.Equal(fullError, error);
         }
+    }
+
+    public static TheoryData<string> EveryOption() => new(CliOptions.All.Select(o => o.Name));
+
+    /// <summary>An option added to the table but not to the quick reader would fail a plain launch that uses it.</summary>
+    [Theory]
+    [MemberData(nameof(EveryOption))]
+    public void Every_option_of_the_table_is_read_by_both_readers_alike(string name)
+    {
+        var option = CliOptions.Find(name)!;
+        var sample = name switch { "--frames" => "2", "--step" => "0.02", "--seed" => "7", "--size" => "800x600", _ => "thing" };
+        string[] args = option.TakesValue ? [name, sample] : [name];
+        var quick = QuickArguments.TryRead(args);
+        Assert.NotNull(quick);
+        Assert.NotEqual(new ArgumentValues(), quick);
+        Assert.Equal(CommandLine.ReadFully(args, out var error, out _, TextWriter.Null), quick);
+        Assert.Null(error);
     }
 }

@@ -30,8 +30,8 @@ public sealed class DebugLogFileTests : IDisposable
         Assert.InRange(new FileInfo(path + ".1").Length, cap / 2, cap);
 
         // The newest lines are in the log, the ones just before them in the old file, none missing between.
-        var old = File.ReadAllLines(path + ".1");
-        var current = File.ReadAllLines(path);
+        var old = File.ReadAllLines(path + ".1").Select(Unstamped).ToArray();
+        var current = File.ReadAllLines(path).Select(Unstamped).ToArray();
         Assert.Equal($"{lines - 1:D5} {text}", current[^1]);
         var numbers = old.Concat(current).Select(l => int.Parse(l[..5], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(Enumerable.Range(numbers[0], numbers.Length), numbers);
@@ -44,9 +44,32 @@ public sealed class DebugLogFileTests : IDisposable
         var path = Path.Combine(_folder, "haulridge.log");
         File.WriteAllText(path, new string('x', 10_000) + "\n");
         using (var log = new DebugLog(path, fileCap: 4096)) log.Write("fresh");
-        Assert.Equal("fresh", File.ReadAllText(path).TrimEnd());
+        Assert.Equal("fresh", Unstamped(File.ReadAllText(path).TrimEnd()));
         Assert.Equal(10_001, new FileInfo(path + ".1").Length);
     }
+
+    [Fact]
+    public void A_line_repeated_every_frame_is_one_line_and_its_count_in_the_file_and_every_line_in_memory()
+    {
+        var path = Path.Combine(_folder, "haulridge.log");
+        using (var log = new DebugLog(path))
+        {
+            log.Write("Menu open");
+            for (var frame = 0; frame < 2595; frame++) log.Write("0");
+            log.Write("Fialed with Health");
+            log.Write("Fialed with Health");
+            log.Write("0");
+            Assert.Equal(2599, log.Total);
+            Assert.Equal(2596, log.Lines.Count(l => l == "0"));
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(["Menu open", "0", "(repeated 2594 times)", "Fialed with Health", "(repeated 1 time)", "0"], lines.Select(Unstamped));
+        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z ", l));
+    }
+
+    /// <summary>A file line without its time stamp.</summary>
+    private static string Unstamped(string line) => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..];
 
     [Fact]
     public void The_memory_keeps_the_newest_lines_and_counts_the_rest()

@@ -127,12 +127,14 @@ public sealed class ExecutableTests : IDisposable
     [Theory]
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
+    [InlineData("HUP", 129)]
+    [InlineData("QUIT", 131)]
     public void A_signal_stops_a_long_script_in_order_and_the_progress_is_on_disk(string signal, int expectedCode)
     {
         if (OperatingSystem.IsWindows()) Assert.Skip("POSIX signals.");
         var data = Path.Combine(_folder, "signal");
-        // Tiny steps keep the once-a-second flush from writing first: the value reaches the disk at the exit.
-        var script = Script("step 0.000001\nset int Warm 1\nframes 1\nset int Score 77\nprint prefs\nframes 2000000000\nexpect int Score 0\n");
+        // The shortest step keeps the once-a-second flush from writing first: the value reaches the disk at the exit.
+        var script = Script("step 0.0001\nset int Warm 1\nframes 1\nset int Score 77\nprint prefs\nframes 2000000000\nexpect int Score 0\n");
         using var p = Haulridge.Start(["--script", script, "--data-dir", data]);
         try
         {

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Haulridge.Desktop.Rendering;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Rendering;
 
 namespace Haulridge.Desktop.Tests.Window;
 
 /// <summary>The CPU shading: sun, ambient, point lights and fog, without a window.</summary>
 public sealed class LightingTests
 {
-    private static readonly SkyLook Day = SkyLook.For("day", Rgba.Grey);
+    private static readonly SkyLook Day = SkyLook.Daylight;
     private static readonly Vector3 White = Vector3.One;
 
     private static Lighting Make(bool fog = false, float far = 100f)

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Haulridge.Desktop.Rendering;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
+using Haulridge.Game.Presentation.Sky;
 
 namespace Haulridge.Desktop.Tests.Window;
 
@@ -15,7 +16,7 @@ public sealed class SkyFlashTests
     public void A_flash_lifts_the_ambient_by_its_intensity_and_a_dark_one_changes_nothing(float intensity)
     {
         var lighting = new Lighting();
-        lighting.Reset(SkyLook.For("night", Rgba.Grey), Vector3.Zero, null);
+        lighting.Reset(SkyLooks.Night, Vector3.Zero, null);
         var before = lighting.FaceLight(-Vector3.UnitY);
         lighting.AddSkyFlash(new Light { Kind = LightKind.Sun, Intensity = intensity, Color = Rgba.White });
         var after = lighting.FaceLight(-Vector3.UnitY);

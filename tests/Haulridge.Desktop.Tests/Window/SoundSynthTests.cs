@@ -1,5 +1,6 @@
 using System.Text;
 using Haulridge.Desktop.Audio;
+using Haulridge.Engine.Audio;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Tests.Window;
@@ -7,23 +8,11 @@ namespace Haulridge.Desktop.Tests.Window;
 /// <summary>The synthesised clips and the WAV bytes they travel in (decoding a WAV needs no sound device).</summary>
 public sealed class SoundSynthTests
 {
+    public static TheoryData<ClipVoice> Voices => new(Enum.GetValues<ClipVoice>());
+
     [Theory]
-    [InlineData("click")]
-    [InlineData("horn")]
-    [InlineData("engine")]
-    [InlineData("chime")]
-    [InlineData("alarm")]
-    [InlineData("coin")]
-    [InlineData("shot")]
-    [InlineData("explosion")]
-    [InlineData("hit")]
-    [InlineData("door")]
-    [InlineData("rain")]
-    [InlineData("ambient")]
-    [InlineData("fail")]
-    [InlineData("gunshot")]
-    [InlineData("no such clip")]
-    public void Every_clip_is_audible_finite_and_within_full_scale(string clip)
+    [MemberData(nameof(Voices))]
+    public void Every_clip_is_audible_finite_and_within_full_scale(ClipVoice clip)
     {
         var samples = ClipSynth.Make(clip);
         Assert.NotEmpty(samples);
@@ -39,9 +28,10 @@ public sealed class SoundSynthTests
     [Fact]
     public void An_unknown_clip_gets_the_soft_beep_not_silence_nor_another_clip()
     {
-        var unknown = ClipSynth.Make("definitely-unknown");
-        Assert.Equal(ClipSynth.Make("another-unknown"), unknown);
-        Assert.NotEqual(ClipSynth.Make("click").Length, unknown.Length);
+        // A clip made without a voice of its own.
+        var unknown = ClipSynth.Make(new SoundClip("definitely-unknown").Voice);
+        Assert.Equal(ClipSynth.Make(new SoundClip("another-unknown").Voice), unknown);
+        Assert.NotEqual(ClipSynth.Make(ClipVoice.Click).Length, unknown.Length);
         Assert.True(unknown.Max() <= 0.2f, "the placeholder beep is quiet");
     }
 
@@ -61,7 +51,7 @@ public sealed class SoundSynthTests
     [Fact]
     public void The_wav_bytes_decode_back_to_the_same_length_rate_and_format()
     {
-        var samples = ClipSynth.Make("chime");
+        var samples = ClipSynth.Make(ClipVoice.Chime);
         var bytes = WavFile.Encode(samples);
         Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
         Assert.Equal("WAVE", Encoding.ASCII.GetString(bytes, 8, 4));

@@ -1,6 +1,10 @@
 using Haulridge.Desktop.Audio;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scenes;
+using Haulridge.Game.Presentation.Sound;
+using Haulridge.Game.Scenes;
 
 namespace Haulridge.Desktop.Tests.Window;
 
@@ -10,7 +14,7 @@ public sealed class SoundVoiceTests
     [Fact]
     public void Gunshot_explosion_door_and_rain_are_four_different_sounds()
     {
-        string[] clips = ["gunshot", "explosion", "door", "rain"];
+        ClipVoice[] clips = [ClipVoice.Gunshot, ClipVoice.Explosion, ClipVoice.Door, ClipVoice.Rain];
         var made = clips.Select(ClipSynth.Make).ToArray();
         for (var i = 0; i < made.Length; i++)
         {
@@ -28,15 +32,24 @@ public sealed class SoundVoiceTests
     public void The_ambient_switch_is_on_only_at_3(int? stored, bool on)
     {
         using var runtime = new Runtime(new SceneCatalog());
+        runtime.HostSettings = new GameHostSettings(runtime.Prefs);
         if (stored is { } v) runtime.Prefs.SetInt("AmbientSound", v);
         Assert.Equal(on, AmbientSetting.IsOn(runtime));
     }
 
-    [Theory]
-    [InlineData("wind", true)]
-    [InlineData("Rain", true)]
-    [InlineData("ambient", true)]
-    [InlineData("engine", false)]
-    [InlineData("explosion", false)]
-    public void Only_wind_and_rain_beds_are_ambient(string clip, bool ambient) => Assert.Equal(ambient, AmbientSetting.IsAmbient(clip));
+    [Fact]
+    public void Only_wind_and_rain_beds_are_ambient()
+    {
+        Assert.True(AmbientSetting.IsAmbient(SoundClips.Wind));
+        Assert.True(AmbientSetting.IsAmbient(SoundClips.Rain));
+        Assert.All(SoundClips.All.Except([SoundClips.Wind, SoundClips.Rain]), c => Assert.False(AmbientSetting.IsAmbient(c), c.Name));
+    }
+
+    [Fact]
+    public void A_runtime_the_game_has_not_prepared_keeps_the_beds_silent()
+    {
+        using var runtime = new Runtime(new SceneCatalog());
+        runtime.Prefs.SetInt("AmbientSound", 3);
+        Assert.False(AmbientSetting.IsOn(runtime));
+    }
 }

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scenes;
 using Haulridge.Engine.Tests.Support;
 
@@ -131,21 +132,29 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
-    public void A_reserved_scene_cannot_load_until_it_has_a_builder()
+    public void A_scene_added_after_start_up_loads_by_its_place_and_no_name_or_builder_is_missing_or_twice()
     {
         using var stage = TwoScenes();
-        stage.Reserve("Later");
-        var ex = Assert.Throws<SceneNotFoundException>(() => stage.Runtime.Scenes.Load("Later"));
-        Assert.Contains("'Later'", ex.Message);
-        Assert.Contains("2 \"Later\" (not built yet)", ex.Message);
-        Assert.Throws<SceneNotFoundException>(() => stage.Runtime.Scenes.Load(2));
-
-        stage.Catalog.SetBuilder("Later", s => stage.Record(s.CreateEntity("later"), "later"));
+        stage.Scene("Later", s => stage.Record(s.CreateEntity("later"), "later"));
         stage.Runtime.Scenes.Load(2);
         stage.Frames(2);
         Assert.Equal("Later", stage.Runtime.Scenes.ActiveName);
         Assert.Contains("later:started", stage.Events);
+        Assert.Equal("Known scenes: 0 \"A\", 1 \"B\", 2 \"Later\".", stage.Catalog.Known());
         Assert.Throws<ArgumentException>(() => stage.Catalog.Add("Later", _ => { }));
+        Assert.Throws<ArgumentNullException>(() => stage.Catalog.Add("Empty", null!));
+        Assert.Equal(3, stage.Catalog.Count);
+    }
+
+    [Fact]
+    public void A_build_list_given_as_a_table_keeps_its_order_and_opens_on_its_first_scene()
+    {
+        var catalog = new SceneCatalog([("Menu", _ => { }), ("Road", _ => { }), ("Yard", _ => { })]);
+        Assert.Equal(["Menu", "Road", "Yard"], catalog.Names);
+        Assert.Equal("Menu", catalog.StartScene);
+        Assert.Equal(1, catalog.Require("Road"));
+        Assert.Throws<ArgumentException>(() => new SceneCatalog([("Road", _ => { }), ("Road", _ => { })]));
+        Assert.Throws<SceneNotFoundException>(() => new SceneCatalog().StartScene);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Tests.Support;
 using Haulridge.Engine.Ui;
@@ -154,7 +156,7 @@ public sealed class SpawnTests
         {
             row = s.CreateEntity("Row");
             row.Add<Button>(b => b.Rect = UiRect.Centered(640, 360, 200, 60));
-            row.Add<AudioSource>(a => { a.Clip = "click"; a.Loop = true; });
+            row.Add<AudioSource>(a => { a.Clip = new SoundClip("click", ClipVoice.Click); a.Loop = true; });
         }).Load("Main");
         stage.Frames(1);
         var heard = 0;

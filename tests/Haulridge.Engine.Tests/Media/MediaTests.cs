@@ -1,4 +1,7 @@
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Tests.Support;
 
 namespace Haulridge.Engine.Tests.Media;
@@ -17,7 +20,7 @@ public sealed class MediaTests
         using var stage = new Stage();
         stage.Scene("Main", s => source = s.CreateEntity("horn").Add<AudioSource>(a =>
         {
-            a.Clip = "horn";
+            a.Clip = new SoundClip("horn", ClipVoice.Horn);
             a.Loop = loop;
             a.Length = 0.4f;
             a.PlayOnStart = true;

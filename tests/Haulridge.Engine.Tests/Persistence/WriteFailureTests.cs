@@ -89,8 +89,9 @@ public sealed class WriteFailureTests
         prefs.SetInt("Coins", 1);
         Assert.True(prefs.Flush());
 
-        // Every byte written to the temporary file now lands on a device that is always full.
-        File.CreateSymbolicLink(storage.TempPath, "/dev/full");
+        // The temporary file cannot be made, as on a disk with no room for one more file. (A link planted
+        // under its name is removed rather than written through, so it no longer stands in for a full disk.)
+        Directory.CreateDirectory(storage.TempPath);
         var notices = new List<string>();
         prefs.Notice += notices.Add;
         prefs.SetInt("Coins", 2);
@@ -100,7 +101,7 @@ public sealed class WriteFailureTests
         Assert.Equal(2, prefs.GetInt("Coins"));
         Assert.Equal(1, ReadBack(storage.Path).GetInt("Coins"));
 
-        File.Delete(storage.TempPath);
+        Directory.Delete(storage.TempPath);
         Assert.True(prefs.FlushIfDue(12));
         Assert.Equal(2, ReadBack(storage.Path).GetInt("Coins"));
     }

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scenes;
 
 namespace Haulridge.Engine.Tests.Support;
@@ -22,13 +23,6 @@ internal sealed class Stage : IDisposable
     public Stage Scene(string name, Action<Scene> build)
     {
         _catalog.Add(name, build);
-        return this;
-    }
-
-    /// <summary>A name in the build list whose contents come later.</summary>
-    public Stage Reserve(string name)
-    {
-        _catalog.Add(name, null);
         return this;
     }
 

@@ -29,7 +29,7 @@ public sealed class AdsSettingsFileTests : IDisposable
     {
         GameStatics.ResetAll();
         var catalog = Haulridge.Game.Scenes.GameCatalog.Create();
-        using var runtime = new Haulridge.Engine.Core.Runtime(catalog, new Haulridge.Engine.Core.RuntimeOptions { DataFolder = _folder });
+        using var runtime = new Haulridge.Engine.Hosting.Runtime(catalog, new Haulridge.Engine.Hosting.RuntimeOptions { DataFolder = _folder });
         var checkedManagers = 0;
         var managers = new List<AdsManager>();
         foreach (var name in catalog.Names)

@@ -1,5 +1,6 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Scenes;
 using Haulridge.Game.State;
@@ -17,24 +18,10 @@ internal sealed class MenuRig : IDisposable
     public MenuRig(string? dataFolder = null, Action<Engine.Persistence.Preferences>? before = null)
     {
         GameStatics.ResetAll();
-        Runtime = new Runtime(CatalogWithStandIns(), new RuntimeOptions { UrlOpener = Opener, DataFolder = dataFolder });
+        Runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions { UrlOpener = Opener, DataFolder = dataFolder });
         GameBootstrap.Prepare(Runtime);
         // What an earlier session left in the store, on top of the first-run values.
         before?.Invoke(Runtime.Prefs);
-    }
-
-    /// <summary>
-    /// The game's build list; a scene still without contents gets an empty stand-in, so that a menu's
-    /// load of it can be observed (the scene the menus lead to is another area's).
-    /// </summary>
-    private static Engine.Scenes.SceneCatalog CatalogWithStandIns()
-    {
-        var catalog = GameCatalog.Create();
-        for (var i = 0; i < catalog.Count; i++)
-        {
-            if (!catalog.IsBuilt(i)) catalog.SetBuilder(catalog.NameAt(i), static _ => { });
-        }
-        return catalog;
     }
 
     public Runtime Runtime { get; }

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Scripting;
 using Haulridge.Game.Scenes;
@@ -48,6 +49,15 @@ public sealed class PlaytestFileTests
         var (result, output) = Run(File.ReadAllText(Path.Combine(PlaytestFolder, script)));
         Assert.True(result.ExitCode == 0, $"{script} exited {result.ExitCode}:\n{output}");
         Assert.True(result.Passed > 0, $"{script} checks nothing:\n{output}");
+    }
+
+    [Fact]
+    public void A_sky_look_the_game_does_not_have_stops_the_script_and_the_message_names_the_ones_it_has()
+    {
+        var (result, output) = Run("load Ambience\nset field SkyBoXess.skyBox night,fog\nexpect sky night\n");
+        Assert.True(result.ExitCode == 2, output);
+        Assert.Contains("'night,fog'", result.ScriptError);
+        Assert.Contains("Known sky looks: day, dusk, overcast, night, dawn", result.ScriptError);
     }
 
     private static (PlaytestResult Result, string Output) Run(string text)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Physics;
 using Haulridge.Game.Presentation.Ambient;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Tests.Presentation.Support;
 
 namespace Haulridge.Game.Tests.Presentation;
@@ -95,11 +96,11 @@ public sealed class CrashSpotTests
         using var stage = new PresentationStage().Scene("Level", scene =>
         {
             bang = scene.CreateEntity("bang");
-            bang.Add<Haulridge.Engine.Media.AudioSource>(a => a.Clip = "explosion");
+            bang.Add<Haulridge.Engine.Audio.AudioSource>(a => a.Clip = SoundClips.Explosion);
             bang.Add<SoundOnShow>();
             bang.SetActive(false);
         }).Load("Level");
-        var source = bang!.Get<Haulridge.Engine.Media.AudioSource>()!;
+        var source = bang!.Get<Haulridge.Engine.Audio.AudioSource>()!;
         for (var i = 1; i <= 3; i++)
         {
             bang.SetActive(true);

@@ -1,7 +1,9 @@
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Presentation.Sky;
+using Haulridge.Game.Presentation.Staging;
+using Haulridge.Game.Scenes;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.Presentation.Support;
 using Haulridge.Game.Tests.State;
@@ -12,12 +14,12 @@ namespace Haulridge.Game.Tests.Presentation;
 [Collection(GameStaticsCollection.Name)]
 public sealed class SkyTests
 {
-    private static PresentationStage Level(List<string> looks, string startLook = "day", int seed = 7)
+    private static PresentationStage Level(List<SkyLook> looks, SkyLook? startLook = null, int seed = 7)
     {
         var stage = new PresentationStage(seed).Scene("Level", scene =>
         {
-            scene.SkyLook = startLook;
-            scene.CreateEntity("sky").Add<SkyBoXess>(s => s.skyBox = new List<string>(looks));
+            scene.SkyLook = startLook ?? SkyLooks.Day;
+            scene.CreateEntity("sky").Add<SkyBoXess>(s => s.skyBox = new List<SkyLook>(looks));
         });
         return stage;
     }
@@ -25,22 +27,22 @@ public sealed class SkyTests
     [Fact]
     public void One_look_always_comes_up()
     {
-        using var stage = Level(["night"]).Load("Level");
+        using var stage = Level([SkyLooks.Night]).Load("Level");
         stage.Frames(1);
         for (var i = 0; i < 20; i++)
         {
             SkyBoXess._instance!.Start();
-            Assert.Equal("night", stage.Active.SkyLook);
+            Assert.Equal("night", stage.Active.SkyLook.Name);
         }
     }
 
     [Fact]
     public void An_empty_list_leaves_the_sky_as_the_scene_had_it()
     {
-        using var stage = Level([], startLook: "overcast").Load("Level");
+        using var stage = Level([], startLook: SkyLooks.Overcast).Load("Level");
         stage.Frames(3);
         SkyBoXess._instance!.Start();
-        Assert.Equal("overcast", stage.Active.SkyLook);
+        Assert.Equal("overcast", stage.Active.SkyLook.Name);
     }
 
     [Fact]
@@ -61,7 +63,7 @@ public sealed class SkyTests
     public void Each_load_of_the_level_picks_anew_and_the_newest_chooser_is_the_instance()
     {
         using var stage = Level([.. SkyLooks.All], seed: 99).Load("Level");
-        var seen = new HashSet<string>();
+        var seen = new HashSet<SkyLook>();
         SkyBoXess? previous = null;
         for (var i = 0; i < 40; i++)
         {
@@ -80,7 +82,7 @@ public sealed class SkyTests
     [Fact]
     public void The_reset_forgets_the_chooser()
     {
-        using var stage = Level(["dusk"]).Load("Level");
+        using var stage = Level([SkyLooks.Dusk]).Load("Level");
         stage.Frames(1);
         Assert.NotNull(SkyBoXess._instance);
         GameStatics.ResetAll();
@@ -94,19 +96,28 @@ public sealed class SkyTests
     {
         using var stage = new PresentationStage(3).Scene("Level", scene =>
         {
-            scene.SkyLook = "day";
-            scene.CreateEntity("sky").Add<SkyBoXess>(s => s.skyBox = ["night"]);
+            scene.SkyLook = SkyLooks.Day;
+            scene.CreateEntity("sky").Add<SkyBoXess>(s => s.skyBox = [SkyLooks.Night]);
             scene.CreateEntity("controller").Add<GameHandler>();
         }).Load("Level");
         var level = stage.Active;
-        level.SkyLook = "day";
+        level.SkyLook = SkyLooks.Day;
         var handler = level.FindFirst<GameHandler>()!;
         if (fromPause) handler.LevelRetryPause();
         else handler.LevelRetry();
         // The pick came through the chooser while the old level was still up.
-        Assert.Equal("night", level.SkyLook);
+        Assert.Equal("night", level.SkyLook.Name);
         stage.Frames(2);
         Assert.NotSame(level, stage.Active);
-        Assert.Equal("night", stage.Active.SkyLook);
+        Assert.Equal("night", stage.Active.SkyLook.Name);
+    }
+
+    [Fact]
+    public void Every_look_of_the_game_has_its_own_name_and_the_build_list_knows_it_by_that_name()
+    {
+        var catalog = GameCatalog.Create();
+        Assert.Equal(SkyLooks.Known.Count, SkyLooks.Known.Select(l => l.Name).Distinct().Count());
+        Assert.All(SkyLooks.Known, l => Assert.Same(l, catalog.FindSkyLook(l.Name)));
+        Assert.Subset(SkyLooks.Known.ToHashSet(), LevelDressing.WetLooks.Concat(LevelDressing.DryLooks).ToHashSet());
     }
 }

@@ -1,13 +1,15 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Game.Presentation.Hud;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Tests.Presentation.Support;
 
 namespace Haulridge.Game.Tests.Presentation;
 
 public sealed class SoundCarrierTests
 {
-    private static void Carrier(Scene scene, string name, string clip)
+    private static void Carrier(Scene scene, string name, SoundClip clip)
     {
         var e = scene.CreateEntity(name);
         e.Add<AudioSource>(a => { a.Clip = clip; a.Loop = true; a.PlayOnStart = true; });
@@ -18,10 +20,10 @@ public sealed class SoundCarrierTests
         .Scene("Level", scene =>
         {
             scene.CreateEntity("ground");
-            Carrier(scene, "Music", "wind");
+            Carrier(scene, "Music", SoundClips.Wind);
         })
         .Scene("Menu", scene => scene.CreateEntity("menu"))
-        .Scene("Other", scene => Carrier(scene, "Rain", "rain"));
+        .Scene("Other", scene => Carrier(scene, "Rain", SoundClips.Rain));
 
     private static List<Entity> Kept(PresentationStage stage, string name) =>
         stage.Runtime.Persistent.Entities.Where(e => e.Name == name && !e.IsDestroyed).ToList();

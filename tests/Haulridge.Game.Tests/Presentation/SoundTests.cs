@@ -1,4 +1,4 @@
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Physics;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Presentation.Sound;
@@ -72,5 +72,14 @@ public sealed class SoundTests
         Assert.True(SoundClips.IsAmbient(SoundClips.Wind));
         Assert.True(SoundClips.IsAmbient(SoundClips.Rain));
         Assert.All(SoundClips.All.Except([SoundClips.Wind, SoundClips.Rain]), c => Assert.False(SoundClips.IsAmbient(c)));
+    }
+
+    // A clip left on the placeholder voice would beep where the game means a sound.
+    [Fact]
+    public void Every_clip_of_the_game_has_a_name_of_its_own_and_a_real_voice()
+    {
+        Assert.Equal(SoundClips.All.Count, SoundClips.All.Select(c => c.Name).Distinct().Count());
+        Assert.All(SoundClips.All, c => Assert.NotEqual(ClipVoice.Beep, c.Voice));
+        Assert.All(SoundClips.All, c => Assert.False(c.IsNone, "a game clip plays something"));
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Physics;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Route;
@@ -101,7 +103,7 @@ public sealed class PropTests
             door.Add<Animator>(a => a.Enabled = false);
             var creak = scene.CreateEntity("Creak");
             creak.Tag = Tags.Door;
-            creak.Add<AudioSource>(a => a.Clip = "creak");
+            creak.Add<AudioSource>(a => a.Clip = new SoundClip("creak"));
             TestWorld.Volume(scene, "DoorZone", Vector3.Zero).Add<MyDoor>(d => d.door = door);
             TestWorld.Probe(scene, "PassBox", Tags.Pass);
             TestWorld.Probe(scene, "Truck", Tags.Player);

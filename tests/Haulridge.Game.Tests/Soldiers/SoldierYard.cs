@@ -1,9 +1,11 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Route;
 using Haulridge.Game.State;
 
@@ -36,7 +38,7 @@ internal static class SoldierYard
         soldier.Transform.EulerAngles = new Vector3(0, yaw, 0);
         soldier.Tag = Tags.Ai;
         soldier.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(1f, 2f, 1f); });
-        soldier.Add<AudioSource>(a => { a.Clip = "gunfire"; a.Loop = true; a.PlayOnStart = true; a.Enabled = false; });
+        soldier.Add<AudioSource>(a => { a.Clip = SoundClips.Gunshot; a.Loop = true; a.PlayOnStart = true; a.Enabled = false; });
         var anim = soldier.Add<Animator>();
         var shoot = scene.CreateEntity(name + "Shot", soldier);
         shoot.Tag = Tags.Shoot;

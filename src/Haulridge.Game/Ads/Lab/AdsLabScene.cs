@@ -1,8 +1,9 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
+using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Ads.Lab;
@@ -40,7 +41,7 @@ public static class AdsLabScene
 
     public static void Build(Scene scene)
     {
-        scene.SkyLook = "day";
+        scene.SkyLook = SkyLooks.Day;
         var camera = scene.CreateEntity(Tags.MainCameraName, new Vector3(0, 6, -12));
         camera.Add<Camera>(c => c.IsMain = true);
         camera.Transform.LookAt(Vector3.Zero);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Haulridge.Engine.Persistence;
 
 namespace Haulridge.Game.Ads.Simulated;
 
@@ -15,14 +16,16 @@ public static class AdsSettingsFile
 {
     public const string FileName = "ads.json";
 
+    /// <summary>A handful of identifiers and numbers; anything much larger is refused unread.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     public static AdsSettings? Read(string? dataFolder, Action<string> log)
     {
         if (dataFolder is null) return null;
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return null;
         try
         {
-            return Parse(File.ReadAllText(path));
+            return SafeFile.ReadText(path, MaxFileBytes) is { } text ? Parse(text) : null;
         }
         catch (AdsSettingsException ex)
         {
@@ -31,6 +34,10 @@ public static class AdsSettingsFile
         catch (JsonException ex)
         {
             log($"Ads settings {path}: not valid JSON at line {(ex.LineNumber ?? 0) + 1}: {ex.Message}; the scene's ad settings are used.");
+        }
+        catch (InvalidDataException ex)
+        {
+            log($"Ads settings {path}: cannot be read: {ex.Message}; the scene's ad settings are used.");
         }
         catch (IOException ex)
         {

@@ -1,11 +1,16 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
 using Haulridge.Game.LevelScene;
+using Haulridge.Game.Presentation.Sky;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Route;
 using Haulridge.Game.State;
 
@@ -23,14 +28,14 @@ public static class ProvingGroundScene
 {
     public static void Build(Scene scene)
     {
-        scene.SkyLook = "day";
+        scene.SkyLook = SkyLooks.Day;
         Shapes.Child(scene, "Sun").Add<Light>(l => l.Intensity = 1f);
         Shapes.Box(scene, "Yard", null, new Vector3(0, -0.55f, 0), new Vector3(400, 0.1f, 400), Palette.Grass);
         var camera = scene.CreateEntity(Tags.MainCameraName, new Vector3(-8, 12, -26));
         camera.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; });
         camera.Transform.LookAt(new Vector3(0, 0, 10));
 
-        var hud = Controller(scene);
+        var (hud, killCount) = Controller(scene);
         // The rival vehicle comes first: the first thing tagged "Ai" in the yard.
         var rival = Shapes.Box(scene, "RivalJeep", null, new Vector3(-200, 0, -200), new Vector3(2f, 1.5f, 3.5f), new Rgba(90, 110, 60));
         rival.Tag = Tags.Ai;
@@ -39,19 +44,26 @@ public static class ProvingGroundScene
 
         var yard = Shapes.Child(scene, "Soldiers");
         // The two far out come first, for the checks that drive into soldiers one after the other.
-        SoldierSquad.Place(scene, yard, new Vector3(150, 0, 150), 180f).Name = "FarSoldier1";
-        SoldierSquad.Place(scene, yard, new Vector3(150, 0, -150), 0f).Name = "FarSoldier2";
-        SoldierSquad.Place(scene, yard, new Vector3(0, 0, 25f), 180f).Name = "SoldierAt25";
-        SoldierSquad.Place(scene, yard, new Vector3(-24.9f, 0, 0), 90f).Name = "SoldierAt24_9";
+        Chase[] soldiers =
+        [
+            SoldierSquad.Place(scene, yard, new Vector3(150, 0, 150), 180f),
+            SoldierSquad.Place(scene, yard, new Vector3(150, 0, -150), 0f),
+            SoldierSquad.Place(scene, yard, new Vector3(0, 0, 25f), 180f),
+            SoldierSquad.Place(scene, yard, new Vector3(-24.9f, 0, 0), 90f),
+        ];
+        soldiers[0].Entity.Name = "FarSoldier1";
+        soldiers[1].Entity.Name = "FarSoldier2";
+        soldiers[2].Entity.Name = "SoldierAt25";
+        soldiers[3].Entity.Name = "SoldierAt24_9";
 
         Truck(scene, hud);
         // The props' minefield is the first crash hazard of the yard, the route's mine the second.
         Props(scene);
         Route(scene);
-        SoldierSquad.ConnectKillCount(scene);
+        SoldierSquad.ConnectKillCount(soldiers, killCount);
     }
 
-    private static Entity Controller(Scene scene)
+    private static (Entity Hud, Label KillCount) Controller(Scene scene)
     {
         var win = Shapes.Child(scene, "GameController");
         win.Tag = Tags.Win;
@@ -62,7 +74,7 @@ public static class ProvingGroundScene
         Ui.Panel(scene, "StatsBack", hud, stats, Anchor.TopLeft);
         var lines = new Column(stats.Inset(12, 6), 0, 2);
         var count = Ui.Counter(scene, hud, lines.Take(34), "CheckpointCaption", "Checkpoints", "CheckpointCount", 58);
-        Ui.Counter(scene, hud, lines.Take(34), "KillsCaption", "Kills", "KillCount", 58);
+        var killCount = Ui.Counter(scene, hud, lines.Take(34), "KillsCaption", "Kills", "KillCount", 58);
         var coins = Ui.Counter(scene, hud, lines.Take(34), "CoinsCaption", "Coins", "CoinLabel", 98);
         hud.Add<ScoreManager>(s => s.countTxt = count);
         handler.cinstance = coins.Entity.Add<COINcOUNTER>();
@@ -76,7 +88,7 @@ public static class ProvingGroundScene
         complete.SetActive(false);
         handler.FailedPanel = failed;
         handler.CompletePanel = complete;
-        return hud;
+        return (hud, killCount);
     }
 
     /// <summary>The truck at the origin, held still, with the same volumes as in the levels.</summary>
@@ -91,8 +103,9 @@ public static class ProvingGroundScene
         var pass = Shapes.Child(scene, "PassBody", truck);
         pass.Tag = Tags.Pass;
         Shapes.Trigger(pass, new Vector3(2.0f, 1.8f, 5.6f), new Vector3(0, 1f, 0));
-        RouteObjectives.EquipTruck(scene, truck);
-        SoldierSquad.GiveHealth(scene, truck, hud);
+        var parts = new TruckParts(truck, pass);
+        RouteObjectives.EquipTruck(scene, parts);
+        SoldierSquad.GiveHealth(scene, parts, hud);
     }
 
     private static void Route(Scene scene)
@@ -137,7 +150,7 @@ public static class ProvingGroundScene
         Shapes.Box(scene, "DoorLeaf", hinge, new Vector3(4f, 1.5f, 0), new Vector3(8f, 3f, 0.2f), new Rgba(120, 80, 40));
         var creak = Shapes.Child(scene, "DoorSound", props);
         creak.Tag = Tags.Door;
-        creak.Add<AudioSource>(a => { a.Clip = "click"; a.Length = 0.5f; });
+        creak.Add<AudioSource>(a => { a.Clip = SoundClips.Click; a.Length = 0.5f; });
         var opener = Shapes.Child(scene, "DoorOpener", props);
         opener.Transform.Position = new Vector3(-100, 0, 40);
         Shapes.Trigger(opener, new Vector3(12f, 4f, 3f), new Vector3(0, 2f, 0));

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
+using Haulridge.Game.Presentation.Sky;
+using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Labs.Sandbox;
@@ -34,7 +37,7 @@ public static class SandboxScene
 
     public static void Build(Scene scene)
     {
-        scene.SkyLook = "day";
+        scene.SkyLook = SkyLooks.Day;
         var sun = scene.CreateEntity("Sun");
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
         sun.Add<Light>(l => l.Intensity = 1f);
@@ -65,7 +68,7 @@ public static class SandboxScene
         truck.Add<BoxCollider>(c => c.Size = new Vector3(2.2f, 2f, 4.5f));
         Shapes.Draw(truck, ShapeKind.Box, new Vector3(2.2f, 1.5f, 3.2f), TruckColour).Offset = new Vector3(0f, 0.2f, -0.6f);
         truck.Add<TruckDriver>();
-        truck.Add<AudioSource>(a => { a.Clip = "engine"; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.15f; });
+        truck.Add<AudioSource>(a => { a.Clip = SoundClips.Engine; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.15f; });
         truck.Add<SandboxEngineHum>();
         // The cab sits at the front, so which way the truck faces reads at a glance.
         var cab = scene.CreateEntity("Cab", truck);
@@ -97,7 +100,7 @@ public static class SandboxScene
         var gate = scene.CreateEntity("Gate", new Vector3(0, 1.5f, 12));
         gate.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(5, 3, 1); });
         Shapes.Draw(gate, ShapeKind.Box, new Vector3(5, 3, 0.3f), new Rgba(60, 200, 255, 110), emissive: true);
-        var chime = gate.Add<AudioSource>(a => { a.Clip = "chime"; a.Length = 0.9f; });
+        var chime = gate.Add<AudioSource>(a => { a.Clip = SoundClips.Chime; a.Length = 0.9f; });
         gate.Add<SandboxGate>(g => { g.Display = gateLabel; g.Chime = chime; });
 
         var menuRect = SafeArea.Edges.Right(260).BottomStrip(140);
@@ -109,7 +112,7 @@ public static class SandboxScene
         Ui.Label(scene, "InfoTitle", info, infoLines.Take(34), "Info panel", 26, Anchor.TopRight, TextAlign.Left, bold: true);
         Ui.Label(scene, "InfoText", info, infoLines.Take(InfoRect.Bottom - 10 - infoLines.Y),
             "Arrows or WASD: drive\nTab, then Enter: the button\nF11: fullscreen\nF12: screenshot", Ui.Theme.CaptionSize, Anchor.TopRight, TextAlign.TopLeft, soft);
-        var click = menu.Add<AudioSource>(a => { a.Clip = "click"; a.Length = 0.05f; });
+        var click = menu.Add<AudioSource>(a => { a.Clip = SoundClips.Click; a.Length = 0.05f; });
         var toggler = menu.Add<SandboxPanelSwitch>(s => { s.Target = info; s.Click = click; });
         Ui.Button(scene, "ToggleButton", menu, ButtonRect, "Toggle info", Anchor.BottomRight, primary: true, color: ButtonColour)
             .Bind(toggler, nameof(SandboxPanelSwitch.TogglePanel));

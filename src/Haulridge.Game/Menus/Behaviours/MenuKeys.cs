@@ -1,13 +1,14 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
 using Haulridge.Engine.Ui;
 
 namespace Haulridge.Game.Menus.Behaviours;
 
 /// <summary>
-/// Escape (or the pad's back button) on a menu presses the back button of the screen on top, through a
-/// click at its centre, so a covered button is not pressed. The window moves the keyboard focus itself
-/// (Tab, arrows, Enter).
+/// The back action (Escape, the pad's back button) on a menu presses the back button of the screen on top,
+/// through a click at its centre, so a covered button is not pressed. The UI moves the keyboard focus
+/// itself (Tab, arrows, Enter).
 /// </summary>
 public sealed class MenuKeys : Component
 {
@@ -15,8 +16,7 @@ public sealed class MenuKeys : Component
 
     protected override void OnFrame()
     {
-        var input = Runtime.Input;
-        if (input.WasPressed(Key.Escape) || input.WasPressed(Key.PadBack)) PressBack();
+        if (Runtime.Input.Actions.WasPressed(InputAction.Back)) PressBack();
     }
 
     /// <summary>Presses the back button that sits highest in draw order and is not covered.</summary>

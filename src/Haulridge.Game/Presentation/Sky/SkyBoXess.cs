@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Game.Presentation.Sky;
 
@@ -12,7 +13,7 @@ public sealed class SkyBoXess : Component
     public static SkyBoXess? _instance;
 
     /// <summary>Candidate sky looks (see <see cref="SkyLooks"/>).</summary>
-    public List<string> skyBox = new();
+    public List<SkyLook> skyBox = new();
 
     protected override void OnCreated() => _instance = this;
 

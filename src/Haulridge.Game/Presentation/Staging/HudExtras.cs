@@ -1,5 +1,5 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Presentation.Hud;
@@ -23,7 +23,7 @@ public static class HudExtras
     }
 
     /// <summary>A sound that keeps playing across scene loads (one carrier, however often the scene is entered).</summary>
-    public static Soundd Carrier(Scene scene, string name, string clip, float volume)
+    public static Soundd Carrier(Scene scene, string name, SoundClip clip, float volume)
     {
         var carrier = scene.CreateEntity(name);
         carrier.Add<AudioSource>(a =>

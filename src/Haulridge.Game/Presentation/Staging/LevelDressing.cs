@@ -1,6 +1,6 @@
 using System.Numerics;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
@@ -20,8 +20,8 @@ namespace Haulridge.Game.Presentation.Staging;
 /// </summary>
 public static class LevelDressing
 {
-    public static readonly IReadOnlyList<string> DryLooks = SkyLooks.All;
-    public static readonly IReadOnlyList<string> WetLooks = [SkyLooks.Overcast, SkyLooks.Night, SkyLooks.Dusk];
+    public static readonly IReadOnlyList<SkyLook> DryLooks = SkyLooks.All;
+    public static readonly IReadOnlyList<SkyLook> WetLooks = [SkyLooks.Overcast, SkyLooks.Night, SkyLooks.Dusk];
 
     public static void Build(Scene scene, LevelData level, Entity truck)
     {

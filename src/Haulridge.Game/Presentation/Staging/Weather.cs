@@ -1,6 +1,6 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 using Haulridge.Game.Presentation.Sky;
 
 namespace Haulridge.Game.Presentation.Staging;
@@ -10,10 +10,10 @@ public static class Weather
 {
     public static readonly Rgba FlashColour = new(210, 220, 255);
 
-    public static SkyBoXess Sky(Scene scene, IEnumerable<string> looks)
+    public static SkyBoXess Sky(Scene scene, IEnumerable<SkyLook> looks)
     {
         var sky = scene.CreateEntity("SkyChooser");
-        return sky.Add<SkyBoXess>(s => s.skyBox = new List<string>(looks));
+        return sky.Add<SkyBoXess>(s => s.skyBox = new List<SkyLook>(looks));
     }
 
     /// <summary>Lightning high over the level: two quick flashes after every dark pause.</summary>

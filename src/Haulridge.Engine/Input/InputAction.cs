@@ -1,0 +1,34 @@
+namespace Haulridge.Engine.Input;
+
+/// <summary>
+/// What the player means, whatever key or pad button said it. Game code asks for these; which keys stand
+/// for each is the binding table's business.
+/// </summary>
+public enum InputAction
+{
+    /// <summary>-1 (left) to 1 (right).</summary>
+    Steer,
+
+    /// <summary>0 to 1: accelerate (reverse is braking on past a standstill).</summary>
+    Throttle,
+
+    /// <summary>0 to 1: brake, and reverse once stopped.</summary>
+    Brake,
+
+    Handbrake,
+    Nitro,
+    Horn,
+    SlowMotion,
+    Pause,
+    Confirm,
+    Back,
+    NavigateUp,
+    NavigateDown,
+    NavigateLeft,
+    NavigateRight,
+    FocusNext,
+    FocusPrevious,
+    ToggleAutopilot,
+    Screenshot,
+    Fullscreen,
+}

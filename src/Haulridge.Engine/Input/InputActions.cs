@@ -1,0 +1,89 @@
+namespace Haulridge.Engine.Input;
+
+/// <summary>
+/// The actions as the game reads them, worked out from the raw keys and axes through the binding table
+/// whenever asked, so they can never lag behind the raw state or depend on who asked first. A press is
+/// counted even when the key went down and up again between two frames.
+/// </summary>
+public sealed class InputActions
+{
+    /// <summary>An axis leaning at least this far counts as the action being held.</summary>
+    public const float HeldThreshold = 0.5f;
+
+    private readonly InputState _raw;
+
+    internal InputActions(InputState raw) => _raw = raw;
+
+    /// <summary>The table in use; replace it (or edit it) to rebind.</summary>
+    public InputBindings Bindings { get; set; } = InputBindings.Default();
+
+    /// <summary>
+    /// -1..1 for steering, 0..1 for everything else: the sum of what each bound key (its scale while held)
+    /// and axis gives, clamped.
+    /// </summary>
+    public float Value(InputAction action)
+    {
+        if (Muted(action)) return 0f;
+        var sum = 0f;
+        foreach (var b in Bindings.For(action))
+        {
+            sum += b.Axis == PadAxis.None ? (KeyHeld(b, now: true) ? b.Scale : 0f) : _raw.AxisValue(b.Axis, now: true) * b.Scale;
+        }
+        return Math.Clamp(sum, IsSigned(action) ? -1f : 0f, 1f);
+    }
+
+    public bool IsHeld(InputAction action) => !Muted(action) && Held(action, now: true);
+
+    /// <summary>How many times the action went down since the previous frame.</summary>
+    public int PressCount(InputAction action)
+    {
+        if (Muted(action)) return 0;
+        var count = 0;
+        var axisBefore = false;
+        var axisNow = false;
+        foreach (var b in Bindings.For(action))
+        {
+            if (b.Axis != PadAxis.None)
+            {
+                axisNow |= AxisHeld(b, now: true);
+                axisBefore |= AxisHeld(b, now: false);
+            }
+            else if (b.With == Key.None || _raw.RawDown(b.With))
+            {
+                count += _raw.RawPressCount(b.Key);
+            }
+        }
+        // An axis has no presses of its own: leaning past the threshold is one.
+        return axisNow && !axisBefore ? count + 1 : count;
+    }
+
+    public bool WasPressed(InputAction action) => PressCount(action) > 0;
+
+    public bool WasReleased(InputAction action) => !Muted(action) && Held(action, now: false) && !Held(action, now: true);
+
+    /// <summary>
+    /// While the raw state is captured (a full-screen overlay), the game hears no actions; the window's own
+    /// keys and the focus keys still work, as the overlay may have controls of its own.
+    /// </summary>
+    public static bool HeardWhileCaptured(InputAction action) => action is InputAction.Confirm
+        or InputAction.NavigateUp or InputAction.NavigateDown or InputAction.NavigateLeft or InputAction.NavigateRight
+        or InputAction.FocusNext or InputAction.FocusPrevious or InputAction.Screenshot or InputAction.Fullscreen;
+
+    public static bool IsSigned(InputAction action) => action == InputAction.Steer;
+
+    private bool Muted(InputAction action) => _raw.Captured && !HeardWhileCaptured(action);
+
+    private bool Held(InputAction action, bool now)
+    {
+        foreach (var b in Bindings.For(action))
+        {
+            if (b.Axis == PadAxis.None ? KeyHeld(b, now) : AxisHeld(b, now)) return true;
+        }
+        return false;
+    }
+
+    private bool KeyHeld(in Binding b, bool now) =>
+        b.Key != Key.None && _raw.RawDown(b.Key, now) && (b.With == Key.None || _raw.RawDown(b.With, now));
+
+    private bool AxisHeld(in Binding b, bool now) => _raw.AxisValue(b.Axis, now) * b.Scale >= HeldThreshold;
+}
