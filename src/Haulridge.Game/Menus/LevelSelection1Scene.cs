@@ -28,7 +28,7 @@ public static class LevelSelection1Scene
     private static readonly UiRect FirstGridCell = new(50, 120, 154, 108);
     private static readonly UiRect SideColumn = new(930, 120, 320, 540);
 
-    private static readonly Rgba[] RegionColours = [new(46, 96, 168), new(58, 130, 70), new(120, 84, 160), new(186, 120, 40)];
+    private static readonly Rgba[] RegionColors = [new(46, 96, 168), new(58, 130, 70), new(120, 84, 160), new(186, 120, 40)];
 
     public static void Build(Scene scene)
     {
@@ -78,10 +78,10 @@ public static class LevelSelection1Scene
         for (var r = 0; r < 4; r++)
         {
             var card = cards[r];
-            Ui.Card(scene, Regions[r] + "Card", panel, card, color: RegionColours[r].WithAlpha(70));
+            Ui.Card(scene, Regions[r] + "Card", panel, card, color: RegionColors[r].WithAlpha(70));
             Ui.Label(scene, Regions[r] + "Levels", panel, card.Inset(10, 0).TopStrip(34, 20), $"Levels {r * 5 + 1} to {r * 5 + 5}", color: Ui.Theme.Gold, bold: true);
             Ui.Label(scene, Regions[r] + "Hint", panel, card.Inset(16, 0).TopStrip(120, 62), RegionHints[r], 22, color: Ui.Theme.Muted);
-            Ui.Button(scene, Regions[r] + "Button", panel, card.Inset(20, 0).TopStrip(70, 200), Regions[r], primary: r == 0, color: RegionColours[r], size: 30)
+            Ui.Button(scene, Regions[r] + "Button", panel, card.Inset(20, 0).TopStrip(70, 200), Regions[r], primary: r == 0, color: RegionColors[r], size: 30)
                 .Bind(modes, handlers[r]);
         }
         var allLevels = Ui.Button(scene, "AllLevelsButton", panel, Layout.Across(400, 540, 66), "All levels", size: 28);
@@ -104,7 +104,7 @@ public static class LevelSelection1Scene
         {
             var level = region * 5 + i + 1;
             var rect = tiles[i];
-            var button = Ui.Button(scene, "Level" + level.ToString(CultureInfo.InvariantCulture) + "Button", panel, rect, level.ToString(CultureInfo.InvariantCulture), primary: level == 1, color: RegionColours[region], size: 64);
+            var button = Ui.Button(scene, "Level" + level.ToString(CultureInfo.InvariantCulture) + "Button", panel, rect, level.ToString(CultureInfo.InvariantCulture), primary: level == 1, color: RegionColors[region], size: 64);
             button.Bind(main, nameof(Main.SelectLevel), level);
             button.Bind(handler, "Level_" + level.ToString(CultureInfo.InvariantCulture));
             Ui.Label(scene, "LevelCaption", panel, rect.Move(0, rect.Height + 10).WithHeight(34), "Level " + level.ToString(CultureInfo.InvariantCulture));

@@ -47,15 +47,15 @@ public static class MainMenuScene
 
         var main = Ui.Group(scene, "MainPanel", canvas);
         var rows = Ui.MenuColumn(scene, "MenuColumn", main, 170, 470, 22);
-        Button Row(string name, string text, bool primary = false, Rgba? colour = null) =>
-            Ui.Button(scene, name, main, rows.Take(Ui.Theme.ButtonHeight), text, Anchor.Left, primary, colour);
+        Button Row(string name, string text, bool primary = false, Rgba? color = null) =>
+            Ui.Button(scene, name, main, rows.Take(Ui.Theme.ButtonHeight), text, Anchor.Left, primary, color);
         Row("PlayButton", "Play", primary: true).Bind(menu, nameof(MainMenu.LoadLevel), SceneNames.LevelSelection);
         var showroom = Row("ShowroomButton", "Showroom");
         var settingsButton = Row("SettingsButton", "Settings");
         var home = Row("HomeButton", "Haulridge menu");
         home.Bind(browser, nameof(CarHandler.BackTOMenu));
         home.Entity.Add<EscapeTarget>();
-        var exit = Row("ExitButton", "Exit game", colour: Ui.Theme.Danger);
+        var exit = Row("ExitButton", "Exit game", color: Ui.Theme.Danger);
 
         var garage = Ui.Group(scene, "ShowroomPanel", canvas, active: false);
         var lines = Ui.MenuColumn(scene, "ShowroomColumn", garage, 170, 400, 0);

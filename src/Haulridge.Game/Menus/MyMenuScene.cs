@@ -40,8 +40,8 @@ public static class MyMenuScene
 
         var main = Ui.Group(scene, "Menupanel", canvas);
         var rows = Ui.MenuColumn(scene, "MenuColumn", main, 160, 530, Ui.Theme.Gap);
-        Button Row(string name, string text, bool primary = false, Rgba? colour = null) =>
-            Ui.Button(scene, name, main, rows.Take(Ui.Theme.ButtonHeight), text, Anchor.Left, primary, colour);
+        Button Row(string name, string text, bool primary = false, Rgba? color = null) =>
+            Ui.Button(scene, name, main, rows.Take(Ui.Theme.ButtonHeight), text, Anchor.Left, primary, color);
         Row("PlayButton", "Play", primary: true).Bind(menu, nameof(MyMenu.PlayGame));
         Row("FuelRunButton", "Fuel run").Bind(template, nameof(MainMenu.LoadLevel), SceneNames.MainMenu);
         var settingsButton = Row("SettingsButton", "Settings");
@@ -51,7 +51,7 @@ public static class MyMenuScene
         Ui.Button(scene, "RateUsButton", main, links[1], "Rate us", Anchor.Left, size: 22).Bind(menu, nameof(MyMenu.RateUs));
         Ui.Label(scene, "MenuHint", main, rows.Skip(6).Take(48), "Arrows or Tab to choose, Enter to press, Esc to go back", Ui.Theme.SmallSize, Anchor.Left, color: Ui.Theme.Muted);
         rows.Skip(6);
-        var quit = Row("QuitButton", "Quit", colour: Ui.Theme.Danger);
+        var quit = Row("QuitButton", "Quit", color: Ui.Theme.Danger);
         quit.Bind(menu, nameof(MyMenu.QuitGame));
         quit.Entity.Add<EscapeTarget>();
 

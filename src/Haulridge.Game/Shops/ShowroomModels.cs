@@ -9,12 +9,12 @@ namespace Haulridge.Game.Shops;
 /// <summary>Simple shape models for the menus' 3D backdrops and showrooms.</summary>
 public static class ShowroomModels
 {
-    public static Entity Part(Scene scene, string name, Entity parent, ShapeKind shape, Vector3 local, Vector3 size, Rgba colour, Vector3? euler = null, bool emissive = false)
+    public static Entity Part(Scene scene, string name, Entity parent, ShapeKind shape, Vector3 local, Vector3 size, Rgba color, Vector3? euler = null, bool emissive = false)
     {
         var e = scene.CreateEntity(name, parent);
         e.Transform.LocalPosition = local;
         if (euler is { } angles) e.Transform.LocalEulerAngles = angles;
-        Shapes.Draw(e, shape, size, colour, emissive: emissive);
+        Shapes.Draw(e, shape, size, color, emissive: emissive);
         return e;
     }
 
