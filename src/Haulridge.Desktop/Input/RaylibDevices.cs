@@ -9,12 +9,17 @@ internal sealed class RaylibDevices : IDeviceReader, IDisposable
     private const int Pad = 0;
     private readonly X11ClickWatch? _clicks = X11ClickWatch.Open();
     private readonly QuickClicks _quick = new();
+    // Keys that went down since the last frame, from the library's queue: a tap whose press and release
+    // both came between two frames leaves the key's state "up" in both, but it is in the queue.
+    private readonly HashSet<KeyboardKey> _queuedKeys = new(32);
     private bool _padAvailable;
     private bool _lostClick;
     private Vector2 _mouse;
 
     public void BeginFrame(long frame)
     {
+        _queuedKeys.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _queuedKeys.Add((KeyboardKey)key);
         if (_clicks is not null)
         {
             _clicks.Poll();
@@ -30,7 +35,7 @@ internal sealed class RaylibDevices : IDeviceReader, IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
-    public bool IsKeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
+    public bool IsKeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queuedKeys.Contains(key);
     public bool CursorOnScreen => Raylib.IsCursorOnScreen();
     public Vector2 MousePosition => _mouse;
     public bool IsMouseDown(MouseButton button) => Raylib.IsMouseButtonDown(button);

@@ -1,14 +1,15 @@
 using System.Text.Json;
+using Haulridge.Engine.Ui;
 
 namespace Haulridge.Desktop.Tests.Window;
 
 /// <summary>
-/// Clicks and drags sent through the X server, as a player's mouse sends them: a click whose press and
-/// release both fall between two frames, and a slider dragged while the button is held.
+/// Clicks, drags and key taps sent through the X server, as a player's devices send them: a click or a
+/// key tap whose press and release both fall between two frames, and a slider dragged while held.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Window")]
-public sealed class RealPointerTests
+public sealed class RealInputTests
 {
     [Fact]
     public void A_click_pressed_and_released_within_one_frame_still_presses_the_button()
@@ -36,6 +37,29 @@ public sealed class RealPointerTests
         var view = Floats(session.DataDir).GetValueOrDefault("ViewDistance");
         // Dragged past its right end: the slider's top value, far above where a click at 538 would put it.
         Assert.True(view > 900f, $"ViewDistance {view} after the drag");
+    }
+
+    [Fact]
+    public void A_tap_of_Escape_shorter_than_a_frame_pauses_the_level()
+    {
+        if (XServerSession.Unavailable() is { } reason) Assert.Skip("Window test skipped: " + reason);
+        var shot = Path.Combine(Path.GetTempPath(), "haulridge-tap-" + Guid.NewGuid().ToString("N")[..8] + ".png");
+        try
+        {
+            using (var session = XServerSession.Start("--scene", "MyGaMe", "--frames", "240", "--screenshot", shot))
+            {
+                session.Xdotool("sleep", "1", "keydown", "Escape", "keyup", "Escape");
+                Assert.Equal(0, session.WaitForExit());
+            }
+            // The pause panel's blue buttons stand where the road is when the level runs on.
+            using var probe = new PngProbe(shot);
+            var blue = probe.Find(new UiRect(500, 370, 280, 40), c => c.B > 160 && c.R < 90 && c.G is > 80 and < 150);
+            Assert.True(blue.Count > 200, $"no pause panel after the tap ({blue.Count} blue pixels where its buttons go)");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
     }
 
     private static Dictionary<string, int> Ints(string dataDir) => Section<int>(dataDir, "ints");
