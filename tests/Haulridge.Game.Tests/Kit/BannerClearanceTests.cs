@@ -18,22 +18,26 @@ public sealed class BannerClearanceTests
 {
     private static readonly (int W, int H)[] Sizes = [(1024, 600), (1280, 720), (1920, 1080)];
 
-    /// <summary>The screens a player reaches from the menus; the designers' benches are left out.</summary>
-    public static TheoryData<string> PlayerScenes() =>
-    [
-        SceneNames.MyMenu,
-        SceneNames.LevelSelection1,
-        SceneNames.CarSelection,
-        SceneNames.MyGaMe,
-        SceneNames.LevelSelection,
-        SceneNames.MainMenu,
-        SceneNames.MainLevel,
-        SceneNames.MainLevelNight,
-    ];
+    /// <summary>
+    /// The screens a player reaches from the menus (the designers' benches are left out), each with the
+    /// buttons that open its other panels, pressed in turn and checked after each press.
+    /// </summary>
+    public static TheoryData<string, string[]> PlayerScreens() => new()
+    {
+        { SceneNames.MyMenu, [] },
+        { SceneNames.LevelSelection1, ["AllLevelsButton"] },
+        { SceneNames.LevelSelection1, ["CityButton"] },
+        { SceneNames.CarSelection, [] },
+        { SceneNames.LevelSelection, ["RouteButton0", "DriverSelect"] },
+        { SceneNames.MainMenu, ["ShowroomButton"] },
+        { SceneNames.MyGaMe, ["PauseButton"] },
+        { SceneNames.MainLevel, ["PauseButton"] },
+        { SceneNames.MainLevelNight, [] },
+    };
 
     [Theory]
-    [MemberData(nameof(PlayerScenes))]
-    public void No_element_of_the_screen_lies_under_a_shown_banner(string scene)
+    [MemberData(nameof(PlayerScreens))]
+    public void No_element_of_the_screen_lies_under_a_shown_banner(string scene, string[] presses)
     {
         using var rig = RigWithBannerUp();
         rig.Open(scene);
@@ -41,15 +45,27 @@ public sealed class BannerClearanceTests
         rig.Frames(6 * 60);
 
         var faults = new List<string>();
-        foreach (var (w, h) in Sizes)
+        Check("opened");
+        foreach (var press in presses)
         {
-            rig.Runtime.Screen.Resize(w, h);
-            var banners = ShownBanners(rig.Runtime);
-            Assert.NotEmpty(banners);
-            var covered = Covered(rig.Runtime, banners);
-            if (covered.Count > 0) faults.Add($"{w}x{h}: {string.Join(", ", covered)}");
+            rig.Runtime.Screen.Resize(1280, 720);
+            rig.Press(press);
+            rig.Frames(2);
+            Check("after " + press);
         }
-        Assert.True(faults.Count == 0, $"{scene}, under a banner at {string.Join("; ", faults)}");
+        Assert.True(faults.Count == 0, $"{scene}, under a banner: {string.Join("; ", faults)}");
+
+        void Check(string when)
+        {
+            foreach (var (w, h) in Sizes)
+            {
+                rig.Runtime.Screen.Resize(w, h);
+                var banners = ShownBanners(rig.Runtime);
+                Assert.NotEmpty(banners);
+                var covered = Covered(rig.Runtime, banners);
+                if (covered.Count > 0) faults.Add($"{when} at {w}x{h}: {string.Join(", ", covered)}");
+            }
+        }
     }
 
     [Fact]
