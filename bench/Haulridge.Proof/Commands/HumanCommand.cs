@@ -66,6 +66,7 @@ internal static class HumanCommand
         var driver = truck.Get<TruckDriver>()!;
         var timer = scene.FindFirst<TimeRequiredScript>()!;
         var handler = scene.FindFirst<GameHandler>()!;
+        Tune(driver);
         var human = new HumanDriver(level.Route, runtime.Input, seed * 7919 + level.Number, pilot?.LoadButton, pilot?.UnloadButton);
 
         var frames = 0;
@@ -73,6 +74,8 @@ internal static class HumanCommand
         var excursions = 0;
         var wasOff = false;
         var ending = "time";
+        string? reason = null;
+        runtime.Log.Written += line => { if (line.Contains("Failed", StringComparison.OrdinalIgnoreCase) || line.Contains("Blast", StringComparison.OrdinalIgnoreCase)) reason ??= line; };
         var limit = (int)((level.TimeLimit + 20f) / Step);
         for (var f = 0; f < limit; f++)
         {
@@ -85,11 +88,21 @@ internal static class HumanCommand
             if (off && !wasOff) excursions++;
             wasOff = off;
             if (handler.CompletePanel is { ActiveSelf: true }) { ending = "delivered"; break; }
-            if (handler.FailedPanel is { ActiveSelf: true }) { ending = FailReason(scene); break; }
+            if (handler.FailedPanel is { ActiveSelf: true }) { ending = reason ?? FailReason(scene); break; }
             if (handler.VdeoAdpanel is { ActiveSelf: true }) { ending = "crash"; break; }
         }
         var won = ending == "delivered";
         return new HumanRun(level.Number, seed, won, ending, won ? timer.time2 : 0f, frames == 0 ? 0f : (float)onRoad / frames, excursions);
+    }
+
+    /// <summary>HAULRIDGE_FEEL="in,out,narrowing" tries other steering times without a rebuild.</summary>
+    private static void Tune(TruckDriver driver)
+    {
+        if (Environment.GetEnvironmentVariable("HAULRIDGE_FEEL") is not { Length: > 0 } feel) return;
+        var v = feel.Split(',').Select(x => float.Parse(x, CultureInfo.InvariantCulture)).ToArray();
+        driver.Player.SteerInTime = v[0];
+        driver.Player.SteerOutTime = v[1];
+        driver.HighSpeedNarrowing = v[2];
     }
 
     private static string FailReason(Scene scene) =>

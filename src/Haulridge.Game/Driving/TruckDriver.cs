@@ -25,6 +25,12 @@ public sealed class TruckDriver : Component, IDirectionalControl
 
     public float FullTurnSpeed = 6f;
 
+    /// <summary>
+    /// Share of the lock taken away at top speed, less below it (none at <see cref="FullTurnSpeed"/>): a
+    /// fast truck answers a full steer with a wide curve instead of a spin.
+    /// </summary>
+    public float HighSpeedNarrowing = 0.15f;
+
     /// <summary>The player-control switch: off, the truck coasts to a halt and ignores its drive source.</summary>
     public bool PlayerControl = true;
 
@@ -63,18 +69,31 @@ public sealed class TruckDriver : Component, IDirectionalControl
             return;
         }
         // A full-screen overlay holds every driver's hands, the autopilot's too.
-        var command = PlayerControl && !Runtime.Input.Captured ? Source.Drive(this) : DriveCommand.Idle;
+        var driving = PlayerControl && !Runtime.Input.Captured;
+        if (!driving) _player.Release();
+        var command = driving ? Source.Drive(this) : DriveCommand.Idle;
         Speed = command.Handbrake ? Halt(Speed, dt) : NextSpeed(Speed, command.Pedal, dt);
         var steer = Math.Clamp(command.Steer, -1f, 1f);
-        var grip = Math.Clamp(MathF.Abs(Speed) / FullTurnSpeed, 0f, 1f);
-        if (steer != 0f && grip > 0f)
+        var turn = TurnShare(MathF.Abs(Speed));
+        if (steer != 0f && turn > 0f)
         {
-            Transform.RotateWorld(new Vector3(0f, steer * TurnRate * grip * MathF.Sign(Speed) * dt, 0f));
+            Transform.RotateWorld(new Vector3(0f, steer * TurnRate * turn * MathF.Sign(Speed) * dt, 0f));
         }
         var flatForward = Transform.Forward with { Y = 0f };
         if (flatForward.LengthSquared() > 1e-6f) flatForward = Vector3.Normalize(flatForward);
         body.Velocity = new Vector3(flatForward.X * Speed, body.Velocity.Y, flatForward.Z * Speed);
     }
+
+    /// <summary>Stopped the wheel turns nothing; the lock grows to full by <see cref="FullTurnSpeed"/> and narrows above it.</summary>
+    public float TurnShare(float speed)
+    {
+        if (speed < FullTurnSpeed) return Math.Clamp(speed / FullTurnSpeed, 0f, 1f);
+        var fast = MaxSpeed > FullTurnSpeed ? Math.Clamp((speed - FullTurnSpeed) / (MaxSpeed - FullTurnSpeed), 0f, 1f) : 1f;
+        return 1f - HighSpeedNarrowing * fast;
+    }
+
+    /// <summary>The player's hands, for a reset that must not leave the wheel turned.</summary>
+    public PlayerDrive Player => _player;
 
     /// <summary>The handbrake: brakes hard whichever way the truck rolls.</summary>
     private float Halt(float speed, float dt)
