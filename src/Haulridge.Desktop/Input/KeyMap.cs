@@ -52,5 +52,6 @@ internal static class KeyMap
         (Key.PadRight, GamepadButton.LeftFaceRight),
         (Key.PadLeftShoulder, GamepadButton.LeftTrigger1),
         (Key.PadRightShoulder, GamepadButton.RightTrigger1),
+        (Key.PadTop, GamepadButton.RightFaceUp),
     ];
 }

@@ -31,4 +31,7 @@ public enum InputAction
     ToggleAutopilot,
     Screenshot,
     Fullscreen,
+
+    /// <summary>Puts the truck back on the road behind it, for a price.</summary>
+    Recover,
 }

@@ -16,4 +16,7 @@ public enum Key
     PadStart,
     PadUp, PadDown, PadLeft, PadRight,
     PadLeftShoulder, PadRightShoulder,
+
+    /// <summary>Gamepad: the top face button (Y / triangle).</summary>
+    PadTop,
 }

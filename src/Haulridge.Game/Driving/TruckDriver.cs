@@ -35,6 +35,9 @@ public sealed class TruckDriver : Component, IDirectionalControl
     public bool PlayerControl = true;
 
     private readonly PlayerDrive _player = new();
+
+    // Whoever holds the truck still (an opening shot, a recovery fade); it drives again once all let go.
+    private readonly List<object> _holders = new(4);
     private Autopilot? _pilot;
     private long _pilotLookedAt = -1;
 
@@ -68,6 +71,13 @@ public sealed class TruckDriver : Component, IDirectionalControl
             Speed = 0f;
             return;
         }
+        if (_holders.Count > 0)
+        {
+            _player.Release();
+            Speed = 0f;
+            body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+            return;
+        }
         // A full-screen overlay holds every driver's hands, the autopilot's too.
         var driving = PlayerControl && !Runtime.Input.Captured;
         if (!driving) _player.Release();
@@ -94,6 +104,24 @@ public sealed class TruckDriver : Component, IDirectionalControl
 
     /// <summary>The player's hands, for a reset that must not leave the wheel turned.</summary>
     public PlayerDrive Player => _player;
+
+    /// <summary>Something holds the truck where it stands: no source drives it.</summary>
+    public bool IsHeld => _holders.Count > 0;
+
+    public void Hold(object by)
+    {
+        if (!_holders.Contains(by)) _holders.Add(by);
+    }
+
+    public void Let(object by) => _holders.Remove(by);
+
+    /// <summary>Stands the truck still at once: no speed, no wheel, no pedal still pressed in.</summary>
+    public void Stop()
+    {
+        Speed = 0f;
+        _player.Release();
+        if (Entity.Get<Body>() is { } body) body.Velocity = Vector3.Zero;
+    }
 
     /// <summary>The handbrake: brakes hard whichever way the truck rolls.</summary>
     private float Halt(float speed, float dt)

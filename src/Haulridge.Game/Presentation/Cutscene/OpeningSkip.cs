@@ -1,0 +1,42 @@
+using Haulridge.Engine.Core;
+using Haulridge.Game.Driving;
+
+namespace Haulridge.Game.Presentation.Cutscene;
+
+/// <summary>
+/// Lets the player cut the opening short: any key, pad button or click jumps to the shot's last state
+/// and hands over to the driving camera. Until then the truck stands still, so that nobody drives blind
+/// behind a cutscene camera. An engaged autopilot does not watch the opening either.
+/// </summary>
+public sealed class OpeningSkip : Component
+{
+    public CutSceneCamManager? Shot;
+    public PathAnimatorCam? Path;
+    public TruckDriver? Truck;
+
+    private long _clicksSeen;
+    private Autopilot? _pilot;
+
+    protected override void OnStarted()
+    {
+        _clicksSeen = Runtime.Ui.Clicks;
+        _pilot = FindFirst<Autopilot>();
+        Truck?.Hold(this);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Shot is null) return;
+        if (Shot.IsRunning && (Runtime.Input.AnyPressed || Runtime.Ui.Clicks != _clicksSeen || _pilot is { Engaged: true }))
+        {
+            Shot.Skip();
+            Path?.Skip();
+            Log("Opening skipped");
+        }
+        if (!Shot.IsRunning)
+        {
+            Truck?.Let(this);
+            Enabled = false;
+        }
+    }
+}
