@@ -78,7 +78,10 @@ public static class FuelModeScene
 
         var pause = scene.CreateEntity("PauseMenu").Add<PauseMenu>();
         pause.manager = manager;
+        var price = manager.Entity.Add<FuelPrice>(p => p.Manager = manager);
+        Recovery.Add(scene, AutopilotRoute, null, price);
         var finishMenu = FuelModeHud.Build(scene, manager, pause, saveLife);
+        price.FinishMenu = finishMenu;
         scene.CreateEntity("PostionHandler").Add<PostionHandler>(p => p.Playerpos = spawnPoint);
         BuildFinish(scene, manager, finishMenu);
 

@@ -49,16 +49,23 @@ internal static class GameplayPanels
         handler.GetCashTxt = cash;
         handler.NormalizeTimeTxt = normalized;
         handler.TotalCashTxt = total;
-        Widgets.Button(scene, "NextButton", complete, new UiRect(380, 436, 250, 62), Anchor.Center, "Next level", primary: true)
+        // Straight on: the next level with the same truck, the scene loaded afresh by the simple buttons.
+        var buttons = canvas.Add<UIManager>();
+        var sound = complete.Add<SoundBack>();
+        Widgets.Button(scene, "PlayNextButton", complete, new UiRect(360, 436, 210, 62), Anchor.Center, "Next level", primary: true)
+            .Bind(sound, nameof(SoundBack.Restore))
+            .Bind(buttons, nameof(UIManager.onClickNext));
+        Widgets.Button(scene, "NextButton", complete, new UiRect(580, 436, 130, 62), Anchor.Center, "Levels")
             .Bind(handler, nameof(GameHandler.NextLevel));
-        Widgets.Button(scene, "CompleteRetryButton", complete, new UiRect(650, 436, 120, 62), Anchor.Center, "Retry")
+        Widgets.Button(scene, "CompleteRetryButton", complete, new UiRect(720, 436, 100, 62), Anchor.Center, "Retry")
             .Bind(handler, nameof(GameHandler.LevelRetry));
-        Widgets.Button(scene, "CompleteHomeButton", complete, new UiRect(790, 436, 110, 62), Anchor.Center, "Menu")
+        Widgets.Button(scene, "CompleteHomeButton", complete, new UiRect(830, 436, 90, 62), Anchor.Center, "Menu")
             .Bind(handler, nameof(GameHandler.BackHome));
         complete.SetActive(false);
         handler.CompletePanel = complete;
-        // Going on to the level grid counts the level as completed there ("count1" opens the next lock).
+        // Going on, to the level grid or straight to the next level, counts the level as completed there ("count1" opens the next lock).
         complete.FindChild("NextButton")!.Get<Button>()!.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
+        complete.FindChild("PlayNextButton")!.Get<Button>()!.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
 
         var failed = Widgets.Dialog(scene, "FailedPanel", canvas, 560, 290, Bad);
         Widgets.Label(scene, "FailedTitle", failed, new UiRect(360, 224, 560, 60), Anchor.Center, "LEVEL FAILED", 46, Bad, bold: true);

@@ -96,6 +96,13 @@ public static class GameplayScene
         var ambient = loaderObject.Add<AudioSource>(a => { a.Clip = SoundClips.Wind; a.Loop = true; a.Volume = 0.4f; });
         loaderObject.Add<SettingsLoader>(s => { s.AmbiantSound = ambient; s.mainCamera = cam; });
 
+        // Recovery's fade comes before the HUD and the panels, which stay readable through it.
+        if (library.Levels.Count >= choice.Level)
+        {
+            Recovery.Add(scene, library.Levels[choice.Level - 1].Route.Select(p => new Vector3(p.X, 0f, p.Z)), truck.Get<TruckDriver>(),
+                win.Add<CountdownPrice>(p => { p.Timer = timer; p.Handler = handler; }));
+        }
+
         var hud = GameplayHud.Build(scene, handler, library, choice);
         var chosen = parts.Count >= choice.Level ? parts[choice.Level - 1] : null;
         timer.totalTime = library.Levels.Count >= choice.Level ? library.Levels[choice.Level - 1].TimeLimit : 60f;

@@ -15,6 +15,7 @@ public sealed class OpeningSkip : Component
     public TruckDriver? Truck;
 
     private long _clicksSeen;
+    private bool _ending;
     private Autopilot? _pilot;
 
     protected override void OnStarted()
@@ -27,16 +28,19 @@ public sealed class OpeningSkip : Component
     protected override void OnFrame()
     {
         if (Shot is null) return;
+        // Let go a frame after the end, so that the press that skipped is not also taken as a driving order.
+        if (_ending)
+        {
+            Truck?.Let(this);
+            Enabled = false;
+            return;
+        }
         if (Shot.IsRunning && (Runtime.Input.AnyPressed || Runtime.Ui.Clicks != _clicksSeen || _pilot is { Engaged: true }))
         {
             Shot.Skip();
             Path?.Skip();
             Log("Opening skipped");
         }
-        if (!Shot.IsRunning)
-        {
-            Truck?.Let(this);
-            Enabled = false;
-        }
+        _ending = !Shot.IsRunning;
     }
 }
