@@ -184,13 +184,18 @@ public sealed class Recovery : Component
 
     private bool LandsInTrigger(Vector2 spot, Vector2 heading, Entity truck)
     {
+        // The corners and the middle of the truck's footprint, at its own height.
+        var side = new Vector2(heading.Y, -heading.X);
         for (var k = -1; k <= 1; k++)
         {
-            var p = spot + heading * (2.8f * k);
-            Inside(new Vector3(p.X, _groundY + 1f, p.Y), truck, _overlaps);
-            foreach (var c in _overlaps)
+            for (var s = -1; s <= 1; s++)
             {
-                if (!_around.Contains(c)) return true;
+                var p = spot + heading * (2.8f * k) + side * (1.1f * s);
+                Inside(new Vector3(p.X, _groundY, p.Y), truck, _overlaps);
+                foreach (var c in _overlaps)
+                {
+                    if (!_around.Contains(c)) return true;
+                }
             }
         }
         return false;
