@@ -68,6 +68,8 @@ public sealed class TruckDriver : Component, IDirectionalControl
         if (body is null || dt <= 0f) return;
         if (body.IsKinematic)
         {
+            // Frozen, the truck forgets the wheel and pedals too: nothing rolls it off once it is let go.
+            _player.Release();
             Speed = 0f;
             return;
         }
