@@ -74,8 +74,13 @@ internal static class HumanCommand
         var excursions = 0;
         var wasOff = false;
         var ending = "time";
-        string? reason = null;
-        runtime.Log.Written += line => { if (line.Contains("Failed", StringComparison.OrdinalIgnoreCase) || line.Contains("Blast", StringComparison.OrdinalIgnoreCase)) reason ??= line; };
+        // The last few log lines before the run ended say what ended it (the mine, the lake, the clock).
+        var recent = new Queue<string>();
+        runtime.Log.Written += line =>
+        {
+            recent.Enqueue(line);
+            if (recent.Count > 4) recent.Dequeue();
+        };
         var limit = (int)((level.TimeLimit + 20f) / Step);
         for (var f = 0; f < limit; f++)
         {
@@ -88,7 +93,7 @@ internal static class HumanCommand
             if (off && !wasOff) excursions++;
             wasOff = off;
             if (handler.CompletePanel is { ActiveSelf: true }) { ending = "delivered"; break; }
-            if (handler.FailedPanel is { ActiveSelf: true }) { ending = reason ?? FailReason(scene); break; }
+            if (handler.FailedPanel is { ActiveSelf: true }) { ending = "failed after: " + string.Join(" | ", recent); break; }
             if (handler.VdeoAdpanel is { ActiveSelf: true }) { ending = "crash"; break; }
         }
         var won = ending == "delivered";
