@@ -65,13 +65,21 @@ public sealed class Recovery : Component
             p.Rect = new UiRect(0, 0, 1280, 720);
             p.Color = new Rgba(0, 0, 0, 0);
         });
-        var note = scene.CreateEntity("RecoverNote").Add<Label>(l =>
+        // Beside the countdown, which is what the price is taken from, on a card of its own.
+        var box = scene.CreateEntity("RecoverNoteBox");
+        box.Add<Panel>(p =>
+        {
+            p.Anchor = Anchor.Top;
+            p.Rect = new UiRect(740, 70, 250, 60);
+            p.Color = new Rgba(20, 24, 32, 220);
+        });
+        var note = scene.CreateEntity("RecoverNote", box).Add<Label>(l =>
         {
             l.Anchor = Anchor.Top;
-            l.Rect = new UiRect(490, 148, 300, 40);
-            l.FontSize = 30f;
+            l.Rect = new UiRect(740, 70, 250, 60);
+            l.FontSize = 28f;
             l.Bold = true;
-            l.Color = new Rgba(255, 120, 90);
+            l.Color = new Rgba(255, 130, 100);
         });
         var points = route.ToArray();
         return scene.CreateEntity("Recovery").Add<Recovery>(r =>
@@ -87,7 +95,7 @@ public sealed class Recovery : Component
     protected override void OnStarted()
     {
         if (Fade is not null) Fade.Color = Fade.Color with { A = 0 };
-        if (Note is not null) Note.Entity.SetActive(false);
+        NoteHolder()?.SetActive(false);
     }
 
     protected override void OnFrame()
@@ -95,7 +103,7 @@ public sealed class Recovery : Component
         if (_noteLeft > 0f)
         {
             _noteLeft -= Clock.Step;
-            if (_noteLeft <= 0f) Note?.Entity.SetActive(false);
+            if (_noteLeft <= 0f) NoteHolder()?.SetActive(false);
         }
         var truck = Driven();
         if (truck is null || Route.Length < 2) return;
@@ -230,9 +238,12 @@ public sealed class Recovery : Component
     {
         if (Note is null) return;
         Note.Text = text;
-        Note.Entity.SetActive(true);
+        NoteHolder()?.SetActive(true);
         _noteLeft = NoteTime;
     }
+
+    /// <summary>What is switched to show the note: its card when it has one, else the label itself.</summary>
+    private Entity? NoteHolder() => Note is null ? null : Note.Entity.Parent ?? Note.Entity;
 
     private TruckDriver? Driven()
     {

@@ -56,7 +56,7 @@ internal static class GameplayHud
             .Entity.Add<Speedometer>();
         Widgets.Panel(scene, "ControlsBack", controls, new UiRect(20, 640, 330, 64), Anchor.BottomLeft, Widgets.HudBack);
         Widgets.Label(scene, "ControlsHelp", controls, new UiRect(32, 640, 310, 32), Anchor.BottomLeft, "W / Up: drive   S: brake   Space: stop", 18, Rgba.White, TextAlign.Left);
-        Widgets.Label(scene, "ControlsHelp2", controls, new UiRect(32, 670, 310, 32), Anchor.BottomLeft, "A D / Left Right: steer    Esc: pause", 18, Rgba.White, TextAlign.Left);
+        Widgets.Label(scene, "ControlsHelp2", controls, new UiRect(32, 670, 310, 32), Anchor.BottomLeft, "A D: steer   R: recover   Esc: pause", 18, Rgba.White, TextAlign.Left);
 
         // The cash flash after an award: a glow round the coin box and a spark above the truck.
         var glow = Widgets.Panel(scene, "CashGlow", hud, new UiRect(1054, 10, 212, 76), Anchor.TopRight, new Rgba(255, 200, 40, 90)).Entity;

@@ -47,7 +47,7 @@ internal static class GameplayPanels
         pause.SetActive(false);
         handler.PausePanel = pause;
 
-        var complete = Widgets.Dialog(scene, "CompletePanel", canvas, 580, 380, Good);
+        var complete = Widgets.Dialog(scene, "CompletePanel", canvas, 620, 380, Good);
         Widgets.Label(scene, "CompleteTitle", complete, new UiRect(350, 180, 580, 60), Anchor.Center, "LEVEL COMPLETE", 46, Good, bold: true);
         Widgets.Label(scene, "CompleteText", complete, new UiRect(350, 236, 580, 34), Anchor.Center, "Cargo delivered. The next level is open.", 22, Muted);
         Row(scene, complete, 278, "Reward", "RewardValue", "0", out var cash);
@@ -58,15 +58,17 @@ internal static class GameplayPanels
         handler.TotalCashTxt = total;
         // Straight on: the next level with the same truck, the scene loaded afresh by the simple buttons.
         var buttons = canvas.Add<UIManager>();
-        var sound = complete.Add<SoundBack>();
-        var playNext = Widgets.Button(scene, "PlayNextButton", complete, new UiRect(360, 436, 210, 62), Anchor.Center, "Next level", primary: true)
-            .Bind(sound, nameof(SoundBack.Restore))
+        var straightOn = complete.Add<StraightOn>(s => s.Playing = context.Choice.Level);
+        var playNext = Widgets.Button(scene, "PlayNextButton", complete, new UiRect(340, 436, 210, 62), Anchor.Center, "Next level", primary: true)
+            .Bind(straightOn, nameof(StraightOn.Prepare))
             .Bind(buttons, nameof(UIManager.onClickNext));
-        var next = Widgets.Button(scene, "NextButton", complete, new UiRect(580, 436, 130, 62), Anchor.Center, "Levels")
+        // After the last level there is none to go on to: the grid is the way on.
+        playNext.Entity.SetActive(context.Choice.Level < library.Levels.Count);
+        var next = Widgets.Button(scene, "NextButton", complete, new UiRect(560, 436, 140, 62), Anchor.Center, "Levels")
             .Bind(handler, nameof(GameHandler.NextLevel));
-        Widgets.Button(scene, "CompleteRetryButton", complete, new UiRect(720, 436, 100, 62), Anchor.Center, "Retry")
+        Widgets.Button(scene, "CompleteRetryButton", complete, new UiRect(710, 436, 110, 62), Anchor.Center, "Retry")
             .Bind(handler, nameof(GameHandler.LevelRetry));
-        Widgets.Button(scene, "CompleteHomeButton", complete, new UiRect(830, 436, 90, 62), Anchor.Center, "Menu")
+        Widgets.Button(scene, "CompleteHomeButton", complete, new UiRect(830, 436, 110, 62), Anchor.Center, "Menu")
             .Bind(handler, nameof(GameHandler.BackHome));
         complete.SetActive(false);
         handler.CompletePanel = complete;
