@@ -5,6 +5,7 @@ using Haulridge.Engine.Input;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Timing;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Kit;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Driving;
@@ -59,28 +60,11 @@ public sealed class Recovery : Component
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(route);
-        var fade = scene.CreateEntity("RecoverFade").Add<Panel>(p =>
-        {
-            p.Anchor = Anchor.Stretch;
-            p.Rect = new UiRect(0, 0, 1280, 720);
-            p.Color = new Rgba(0, 0, 0, 0);
-        });
-        // Beside the countdown, which is what the price is taken from, on a card of its own.
-        var box = scene.CreateEntity("RecoverNoteBox");
-        box.Add<Panel>(p =>
-        {
-            p.Anchor = Anchor.Top;
-            p.Rect = new UiRect(740, 70, 250, 60);
-            p.Color = new Rgba(20, 24, 32, 220);
-        });
-        var note = scene.CreateEntity("RecoverNote", box).Add<Label>(l =>
-        {
-            l.Anchor = Anchor.Top;
-            l.Rect = new UiRect(740, 70, 250, 60);
-            l.FontSize = 28f;
-            l.Bold = true;
-            l.Color = new Rgba(255, 130, 100);
-        });
+        var fade = Ui.Panel(scene, "RecoverFade", null, SafeArea.Screen, Anchor.Stretch, new Rgba(0, 0, 0, 0), corner: 0f);
+        // Beside the countdown, which is what the price is taken from, on a plate of its own.
+        var plate = new UiRect(740, 70, 250, 60);
+        var box = Ui.Panel(scene, "RecoverNoteBox", null, plate, Anchor.Top).Entity;
+        var note = Ui.Label(scene, "RecoverNote", box, plate, "", 28, Anchor.Top, color: Ui.Theme.Bad, bold: true);
         var points = route.ToArray();
         return scene.CreateEntity("Recovery").Add<Recovery>(r =>
         {
