@@ -1,7 +1,11 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Route;
+using Haulridge.Game.State;
+using Haulridge.Game.Wayfinding;
 
 namespace Haulridge.Game.FuelRun;
 
@@ -40,10 +44,27 @@ internal static class FuelModeHud
         UiKit.Label(scene, "Hint", canvas, new UiRect(240, 660, 800, 40), Anchor.Bottom,
             "Push the crates into the green bays (they fill the tank too), grab coins and fuel, reach the finish", 20f, colour: new Rgba(255, 255, 255, 220));
 
+        // Before the menus, so that they cover the map and the pointer.
+        Wayfinding(scene, canvas, scene.FindNamedAny(Tags.MainCameraName)?.Get<Camera>());
         BuildPause(scene, canvas, pause, containerReturn);
         var finish = BuildFinish(scene, canvas, manager, pause);
         BuildOutOfFuel(scene, canvas, manager, pause);
         return finish;
+    }
+
+    /// <summary>
+    /// The corner map under the pause button, the pointer to the next bay or the finish under the clock,
+    /// and the speed, bottom right.
+    /// </summary>
+    private static void Wayfinding(Scene scene, Entity canvas, Camera? eye)
+    {
+        var stops = scene.CreateEntity("RunStops", canvas).Add<StopChain>(c => c.Route = FuelModeScene.Stops());
+        var content = new MapContent { Road = FuelModeScene.RoadLine, SideRoads = [], Checkpoints = [], Hazards = [] };
+        WayfindingHud.Build(scene, canvas, content, stops, eye, mapTop: 158, pointerTop: 92);
+
+        UiKit.Panel(scene, "SpeedPanel", canvas, new UiRect(1060, 612, 200, 92), Anchor.BottomRight);
+        UiKit.Label(scene, "SpeedCaption", canvas, new UiRect(1060, 616, 200, 22), Anchor.BottomRight, "SPEED", 18f, colour: new Rgba(200, 205, 215));
+        UiKit.Label(scene, "Speedometer", canvas, new UiRect(1060, 640, 200, 56), Anchor.BottomRight, "0 km/h", 36f, bold: true).Entity.Add<Speedometer>();
     }
 
     private static void BuildPause(Scene scene, Entity canvas, PauseMenu pause, SAVELIFE containerReturn)

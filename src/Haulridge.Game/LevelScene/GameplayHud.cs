@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Media;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Levels;
 using Haulridge.Game.State;
+using Haulridge.Game.Wayfinding;
 
 namespace Haulridge.Game.LevelScene;
 
@@ -66,6 +68,21 @@ internal static class GameplayHud
         handler.effectTruck = spark;
         handler.effectTruck50 = spark2;
         return new Parts(coins, [controls]);
+    }
+
+    /// <summary>The corner map under the coin box and the pointer to the next stop under the countdown.</summary>
+    public static void Wayfinding(Scene scene, LevelData level, LevelParts parts, Camera eye)
+    {
+        if (scene.FindNamedAny("Hud") is not { } hud) return;
+        var stops = Shapes.Child(scene, "LevelStops", hud).Add<DeliveryStops>(d =>
+        {
+            d.Route = MapContent.StopsOf(level);
+            d.DropShown = parts.Destination;
+            d.FinishShown = parts.FinalParking;
+        });
+        var way = WayfindingHud.Build(scene, hud, MapContent.Of(level), stops, eye, mapTop: 124, pointerTop: 156);
+        // The loading scene has its banner where the pointer sits, and shows the pickup anyway.
+        way.Arrow.QuietWhile = parts.CutScene;
     }
 
     public static string Clock(float seconds)
