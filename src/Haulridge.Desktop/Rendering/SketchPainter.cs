@@ -80,6 +80,10 @@ internal static class SketchPainter
                 Tri(tip, notch, P(c, h, sin, cos, -0.85f, 0.9f), colour);
                 break;
             }
+            case MarkShape.Pointer:
+                Tri(P(c, h, sin, cos, 0f, -1f), P(c, h, sin, cos, 0.8f, -0.1f), P(c, h, sin, cos, -0.8f, -0.1f), colour);
+                Quad(P(c, h, sin, cos, -0.32f, -0.15f), P(c, h, sin, cos, 0.32f, -0.15f), P(c, h, sin, cos, 0.32f, 0.95f), P(c, h, sin, cos, -0.32f, 0.95f), colour);
+                break;
             case MarkShape.Bar:
                 Raylib.DrawLineEx(P(c, h, sin, cos, -1f, 0f), P(c, h, sin, cos, 1f, 0f), h * 0.5f + grow, colour);
                 break;

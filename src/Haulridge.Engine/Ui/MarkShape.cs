@@ -10,8 +10,11 @@ public enum MarkShape
     Cross,
     Flag,
 
-    /// <summary>A pointer: its tip shows the mark's angle.</summary>
+    /// <summary>A notched chevron, as a vehicle seen from above: its nose shows the mark's angle.</summary>
     Arrow,
+
+    /// <summary>An arrow with a shaft, which reads as "that way" at a glance: its head shows the mark's angle.</summary>
+    Pointer,
 
     /// <summary>A short bar across the line it sits on (gates, checkpoints).</summary>
     Bar,

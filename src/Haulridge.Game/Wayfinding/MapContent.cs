@@ -12,19 +12,19 @@ public sealed record MapContent
     /// <summary>Each side road or spur, as one line.</summary>
     public required IReadOnlyList<IReadOnlyList<Vector2>> SideRoads { get; init; }
 
-    public required IReadOnlyList<Vector2> Checkpoints { get; init; }
+    public required IReadOnlyList<MapGate> Checkpoints { get; init; }
     public required IReadOnlyList<MapHazard> Hazards { get; init; }
 
     /// <summary>All that the map must hold in view, the stops included.</summary>
     public IEnumerable<Vector2> Extent(IReadOnlyList<Stop> stops) =>
-        Road.Concat(SideRoads.SelectMany(r => r)).Concat(Checkpoints).Concat(Hazards.Select(h => h.At)).Concat(stops.Select(s => s.At));
+        Road.Concat(SideRoads.SelectMany(r => r)).Concat(Checkpoints.Select(c => c.At)).Concat(Hazards.Select(h => h.At)).Concat(stops.Select(s => s.At));
 
     public static MapContent Of(LevelData level) => new()
     {
         Road = level.Route.Select(RouteGeometry.Flat).ToArray(),
         SideRoads = level.SideRoads.Select(s => (IReadOnlyList<Vector2>)[RouteGeometry.Flat(s.From), RouteGeometry.Flat(s.To)]).ToArray(),
-        Checkpoints = level.Checkpoints.Select(RouteGeometry.Flat).ToArray(),
-        Hazards = level.Hazards.Select(h => new MapHazard(RouteGeometry.Flat(h.Area), h.Kind)).ToArray(),
+        Checkpoints = level.Checkpoints.Select(c => new MapGate(RouteGeometry.Flat(c), c.Yaw)).ToArray(),
+        Hazards = level.Hazards.Select(h => new MapHazard(RouteGeometry.Flat(h.Area), h.Kind, h.Area.Yaw)).ToArray(),
     };
 
     /// <summary>A delivery's stops in the order the run asks for them.</summary>

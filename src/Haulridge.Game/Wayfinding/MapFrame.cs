@@ -8,7 +8,10 @@ namespace Haulridge.Game.Wayfinding;
 /// </summary>
 public readonly record struct MapFrame(float MinX, float MinZ, float Span)
 {
-    /// <summary>The smallest square, with a margin on every side, that holds all the points.</summary>
+    /// <summary>
+    /// The smallest square that holds all the points, with a margin on every side: at least
+    /// <paramref name="margin"/> metres and a tenth of the square, so that symbols at the edge stay inside.
+    /// </summary>
     public static MapFrame Around(IEnumerable<Vector2> points, float margin = 12f)
     {
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
@@ -20,7 +23,8 @@ public readonly record struct MapFrame(float MinX, float MinZ, float Span)
             maxZ = MathF.Max(maxZ, p.Y);
         }
         if (minX > maxX) return new MapFrame(-50f, -50f, 100f);
-        var span = MathF.Max(MathF.Max(maxX - minX, maxZ - minZ), 1f) + 2f * margin;
+        var extent = MathF.Max(MathF.Max(maxX - minX, maxZ - minZ), 1f);
+        var span = extent + 2f * MathF.Max(margin, extent * 0.1f);
         var cx = (minX + maxX) * 0.5f;
         var cz = (minZ + maxZ) * 0.5f;
         return new MapFrame(cx - span * 0.5f, cz - span * 0.5f, span);

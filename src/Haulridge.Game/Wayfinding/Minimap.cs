@@ -39,9 +39,18 @@ public sealed class Minimap : Component
         foreach (var road in content.SideRoads) Polyline(road, 4f, MapLook.SideRoad);
         Polyline(content.Road, 6f, MapLook.Road);
         foreach (var c in content.Checkpoints)
-            Map.AddMark(Engine.Ui.MarkShape.Bar, MapLook.Checkpoint, 9f).At = Frame.ToUnit(c);
+        {
+            var gate = Map.AddMark(MarkShape.Bar, MapLook.Checkpoint, 10f);
+            gate.At = Frame.ToUnit(c.At);
+            // Across the road, as the gate stands: the map's angles run clockwise from north like headings.
+            gate.Angle = c.Yaw;
+        }
         foreach (var h in content.Hazards)
-            Map.AddMark(MapLook.Shape(h.Kind), MapLook.Colour(h.Kind), 10f).At = Frame.ToUnit(h.At);
+        {
+            var mark = Map.AddMark(MapLook.Shape(h.Kind), MapLook.Colour(h.Kind), 10f);
+            mark.At = Frame.ToUnit(h.At);
+            mark.Angle = h.Kind == Levels.HazardKind.LowBeam ? h.Yaw : 0f;
+        }
         var stops = Source?.Stops ?? [];
         _stopMarks = new SketchMark[stops.Count];
         for (var i = 0; i < stops.Count; i++)
@@ -49,7 +58,7 @@ public sealed class Minimap : Component
             _stopMarks[i] = Map.AddMark(MapLook.Shape(stops[i].Kind), MapLook.Colour(stops[i].Kind), LaterSize);
             _stopMarks[i].At = Frame.ToUnit(stops[i].At);
         }
-        _truck = Map.AddMark(Engine.Ui.MarkShape.Arrow, MapLook.Truck, TruckSize);
+        _truck = Map.AddMark(MarkShape.Arrow, MapLook.Truck, TruckSize);
     }
 
     protected override void OnStarted()

@@ -27,6 +27,10 @@ public sealed class TargetArrow : Component
     /// <summary>While this is shown (a cut scene with a banner of its own), the pointer keeps out of the way.</summary>
     public Entity? QuietWhile;
 
+    // The cameras looked through to learn which one is drawn; kept so the look makes nothing new.
+    private readonly List<Camera> _cameras = new(8);
+    private int _framesToLook;
+    private bool _eyeDrawn = true;
     private SketchMark? _arrow;
     private SketchMark? _symbol;
     private NumberTexts? _metres;
@@ -46,7 +50,7 @@ public sealed class TargetArrow : Component
     {
         if (Pointer is null) return;
         Pointer.Marks.Clear();
-        _arrow = Pointer.AddMark(MarkShape.Arrow, Rgba.White, 46f);
+        _arrow = Pointer.AddMark(MarkShape.Pointer, Rgba.White, 46f);
         _arrow.At = new Vector2(0.5f, 0.34f);
         _symbol = Pointer.AddMark(MarkShape.Square, Rgba.White, 18f);
         _symbol.At = new Vector2(0.16f, 0.8f);
@@ -58,7 +62,7 @@ public sealed class TargetArrow : Component
         var stop = Source is { Current: >= 0 and var i } s ? s.Stops[i] : (Stop?)null;
         var truck = FindTagged(Tags.Player);
         if (stop is not { } target || truck is null || Eye is null || !Eye.IsActiveAndEnabled || _arrow is null || _symbol is null
-            || QuietWhile is { ActiveInScene: true })
+            || QuietWhile is { ActiveInScene: true } || !EyeDrawn())
         {
             Show(false);
             return;
@@ -76,6 +80,28 @@ public sealed class TargetArrow : Component
         _symbol.Shape = MapLook.Shape(target.Kind);
         _symbol.Color = MapLook.Colour(target.Kind);
         SetDistance(SpeedUnits.Stored(Prefs) == SpeedUnit.MilesPerHour);
+    }
+
+    /// <summary>
+    /// Whether the driving camera is the one on screen: while an opening or cut-scene camera is shown,
+    /// a pointer worked out from the driving camera would point the wrong way. Looked up a few times a
+    /// second, the way the renderer chooses: the first enabled main camera, else the first enabled one.
+    /// </summary>
+    private bool EyeDrawn()
+    {
+        if (--_framesToLook > 0) return _eyeDrawn;
+        _framesToLook = 6;
+        _cameras.Clear();
+        Entity.Scene.FindAll(_cameras);
+        Camera? drawn = null;
+        foreach (var c in _cameras)
+        {
+            if (!c.Enabled) continue;
+            if (c.IsMain) { drawn = c; break; }
+            drawn ??= c;
+        }
+        _eyeDrawn = ReferenceEquals(drawn, Eye);
+        return _eyeDrawn;
     }
 
     /// <summary>The number a distance is shown as: whole units up close, tens further out, so it does not flicker.</summary>
