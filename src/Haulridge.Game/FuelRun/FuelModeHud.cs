@@ -60,7 +60,7 @@ internal static class FuelModeHud
     {
         var stops = scene.CreateEntity("RunStops", canvas).Add<StopChain>(c => c.Route = FuelModeScene.Stops());
         var content = new MapContent { Road = FuelModeScene.RoadLine, SideRoads = [], Checkpoints = [], Hazards = [] };
-        WayfindingHud.Build(scene, canvas, content, stops, eye, mapTop: 158, pointerTop: 92);
+        WayfindingHud.Build(scene, canvas, content, stops, eye, WayfindingHud.FuelMapTop, WayfindingHud.FuelPointerTop);
 
         UiKit.Panel(scene, "SpeedPanel", canvas, new UiRect(1060, 612, 200, 92), Anchor.BottomRight);
         UiKit.Label(scene, "SpeedCaption", canvas, new UiRect(1060, 616, 200, 22), Anchor.BottomRight, "SPEED", 18f, colour: new Rgba(200, 205, 215));

@@ -80,7 +80,7 @@ internal static class GameplayHud
             d.DropShown = parts.Destination;
             d.FinishShown = parts.FinalParking;
         });
-        var way = WayfindingHud.Build(scene, hud, MapContent.Of(level), stops, eye, mapTop: 124, pointerTop: 156);
+        var way = WayfindingHud.Build(scene, hud, MapContent.Of(level), stops, eye, WayfindingHud.LevelMapTop, WayfindingHud.LevelPointerTop);
         // The loading scene has its banner where the pointer sits, and shows the pickup anyway.
         way.Arrow.QuietWhile = parts.CutScene;
     }

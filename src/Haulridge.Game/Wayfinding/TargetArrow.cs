@@ -51,7 +51,7 @@ public sealed class TargetArrow : Component
         if (Pointer is null) return;
         Pointer.Marks.Clear();
         _arrow = Pointer.AddMark(MarkShape.Pointer, Rgba.White, 46f);
-        _arrow.At = new Vector2(0.5f, 0.34f);
+        _arrow.At = WayfindingHud.ArrowAt;
         _symbol = Pointer.AddMark(MarkShape.Square, Rgba.White, 18f);
         _symbol.At = new Vector2(0.16f, 0.8f);
         Show(false);

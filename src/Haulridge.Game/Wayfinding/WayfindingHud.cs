@@ -7,6 +7,17 @@ namespace Haulridge.Game.Wayfinding;
 /// <summary>Builds the corner map and the pointer to the next stop for a run, under the run's HUD.</summary>
 public static class WayfindingHud
 {
+    /// <summary>In a level: the map under the coin box, the pointer under the countdown.</summary>
+    public const float LevelMapTop = 124f;
+    public const float LevelPointerTop = 156f;
+
+    /// <summary>In the fuel run: the map under the pause button, the pointer under the clock.</summary>
+    public const float FuelMapTop = 158f;
+    public const float FuelPointerTop = 92f;
+
+    /// <summary>Where the pointer's arrow turns, in its box's unit square; the stop's symbol sits below left.</summary>
+    public static readonly System.Numerics.Vector2 ArrowAt = new(0.5f, 0.34f);
+
     /// <summary>The map's place in the reference layout (top right, under the HUD's own corner box).</summary>
     public static UiRect MapRect(float top) => new(1080, top, 180, 180);
 
