@@ -187,4 +187,31 @@ public sealed class WayfindingSceneTests
         w.Frames(1);
         Assert.Equal(StopKind.Finish, chain.Stops[chain.Current].Kind);
     }
+
+    [Fact]
+    public void A_pad_lost_in_a_level_pauses_it_and_one_lost_behind_the_pause_panel_leaves_it_paused()
+    {
+        using var w = Level();
+        w.Runtime.Input.ReportPadLost();
+        w.Frames(1);
+        Assert.Equal(0f, w.Runtime.Clock.TimeScale);
+        Assert.True(w.Named("PausePanel").ActiveInScene);
+        Assert.Equal(PadNotice.Lost, w.Runtime.Notices.Latest);
+        w.Runtime.Input.ReportPadLost();
+        w.Frames(1);
+        Assert.True(w.Named("PausePanel").ActiveInScene, "a second loss does not resume");
+    }
+
+    [Fact]
+    public void A_blast_and_a_load_on_the_bed_ask_the_pad_to_rumble()
+    {
+        using var w = Level();
+        w.Runtime.Input.TakeRumble(out _, out _);
+        w.Named("Blast").SetActive(true);
+        w.Frames(1);
+        Assert.True(w.Runtime.Input.TakeRumble(out var blast, out _));
+        w.Scene.FindFirst<Haulridge.Game.DeliveryRun.TimeRequiredScript>()!.Loader_Btn_Fnc();
+        Assert.True(w.Runtime.Input.TakeRumble(out var load, out _));
+        Assert.True(blast > load, $"blast {blast}, load {load}");
+    }
 }
