@@ -8,17 +8,30 @@ namespace Haulridge.Desktop.Input;
 /// is down when it is down on any of them, and a stick or trigger reads from the pad that leans on it
 /// furthest, so a second player's pad, or a pad that came up as the second, drives as well as the first.
 /// </summary>
-internal sealed class RaylibDevices : IDeviceReader
+internal sealed class RaylibDevices : IDeviceReader, IDisposable
 {
     /// <summary>How many pad slots are looked at.</summary>
     public const int PadSlots = 4;
 
     private readonly bool[] _connected = new bool[PadSlots];
+    private readonly X11ClickWatch? _clicks = X11ClickWatch.Open();
+    private readonly QuickClicks _quick = new();
+    // Keys that went down since the last frame, from the library's queue: a tap whose press and release
+    // both came between two frames leaves the key's state "up" in both, but it is in the queue.
+    private readonly HashSet<KeyboardKey> _queuedKeys = new(32);
     private int _padCount;
+    private bool _lostClick;
     private Vector2 _mouse;
 
     public void BeginFrame(long frame)
     {
+        _queuedKeys.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _queuedKeys.Add((KeyboardKey)key);
+        if (_clicks is not null)
+        {
+            _clicks.Poll();
+            _lostClick = _quick.Update(frame, _clicks.Presses, _clicks.Releases, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
         _padCount = 0;
         for (var pad = 0; pad < PadSlots; pad++)
         {
@@ -34,11 +47,12 @@ internal sealed class RaylibDevices : IDeviceReader
 
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
-    public bool IsKeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
+    public bool IsKeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queuedKeys.Contains(key);
     public bool CursorOnScreen => Raylib.IsCursorOnScreen();
     public Vector2 MousePosition => _mouse;
     public bool IsMouseDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
-    public bool IsMousePressed(MouseButton button) => Raylib.IsMouseButtonPressed(button);
+    // A click whose press and release fell between two frames is still a click.
+    public bool IsMousePressed(MouseButton button) => Raylib.IsMouseButtonPressed(button) || (_lostClick && button == MouseButton.Left);
     public bool GamepadAvailable => _padCount > 0;
     public int GamepadCount => _padCount;
 
@@ -79,4 +93,6 @@ internal sealed class RaylibDevices : IDeviceReader
             if (_connected[pad]) Raylib.SetGamepadVibration(pad, strength, strength, seconds);
         }
     }
+
+    public void Dispose() => _clicks?.Dispose();
 }

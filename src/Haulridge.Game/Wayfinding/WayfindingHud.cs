@@ -1,5 +1,5 @@
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 
 namespace Haulridge.Game.Wayfinding;
