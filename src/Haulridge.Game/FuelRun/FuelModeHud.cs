@@ -4,7 +4,6 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Route;
-using Haulridge.Game.State;
 using Haulridge.Game.Wayfinding;
 
 namespace Haulridge.Game.FuelRun;
@@ -13,7 +12,7 @@ namespace Haulridge.Game.FuelRun;
 internal static class FuelModeHud
 {
     /// <summary>Builds it all and returns the finish menu, which the finish line shows.</summary>
-    public static Entity Build(Scene scene, ItemManager manager, PauseMenu pause, SAVELIFE containerReturn)
+    public static Entity Build(Scene scene, ItemManager manager, PauseMenu pause, SAVELIFE containerReturn, Camera eye)
     {
         var canvas = scene.CreateEntity("Canvas");
 
@@ -45,7 +44,7 @@ internal static class FuelModeHud
             "Push the crates into the green bays (they fill the tank too), grab coins and fuel, reach the finish", 20f, colour: new Rgba(255, 255, 255, 220));
 
         // Before the menus, so that they cover the map and the pointer.
-        Wayfinding(scene, canvas, scene.FindNamedAny(Tags.MainCameraName)?.Get<Camera>());
+        Wayfinding(scene, canvas, eye);
         BuildPause(scene, canvas, pause, containerReturn);
         var finish = BuildFinish(scene, canvas, manager, pause);
         BuildOutOfFuel(scene, canvas, manager, pause);

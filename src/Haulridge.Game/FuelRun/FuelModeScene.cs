@@ -83,7 +83,7 @@ public static class FuelModeScene
 
         var pause = scene.CreateEntity("PauseMenu").Add<PauseMenu>();
         pause.manager = manager;
-        var finishMenu = FuelModeHud.Build(scene, manager, pause, saveLife);
+        var finishMenu = FuelModeHud.Build(scene, manager, pause, saveLife, camera);
         scene.CreateEntity("PostionHandler").Add<PostionHandler>(p => p.Playerpos = spawnPoint);
         BuildFinish(scene, manager, finishMenu);
 

@@ -76,9 +76,8 @@ internal static class GameplayHud
     }
 
     /// <summary>The corner map under the coin box and the pointer to the next stop under the countdown.</summary>
-    public static void Wayfinding(Scene scene, LevelData level, LevelParts parts, Camera eye)
+    public static void Wayfinding(Scene scene, Entity hud, LevelData level, LevelParts parts, Camera eye)
     {
-        if (scene.FindNamedAny("Hud") is not { } hud) return;
         var stops = Shapes.Child(scene, "LevelStops", hud).Add<DeliveryStops>(d =>
         {
             d.Route = MapContent.StopsOf(level);
