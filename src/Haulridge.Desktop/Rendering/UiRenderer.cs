@@ -36,7 +36,7 @@ internal sealed class UiRenderer : IDisposable
 
     public void Draw(Runtime runtime)
     {
-        var s = runtime.Screen.Scale;
+        var screenScale = runtime.Screen.Scale;
         // Index loops: these lists are interfaces, and foreach over one boxes its enumerator every frame.
         var visible = runtime.Ui.Visible();
         _batch?.Begin();
@@ -45,6 +45,7 @@ internal sealed class UiRenderer : IDisposable
         {
             var element = visible[n];
             var r = element.ScreenRect;
+            var s = element.FixedSize ? runtime.Screen.FitScale : screenScale;
             switch (element)
             {
                 case Panel p: DrawPanel(p, r, s); break;
@@ -62,7 +63,7 @@ internal sealed class UiRenderer : IDisposable
             var label = labels[n];
             _text.Draw(label.Text, label.Rect, label.Align, label.FontSize, label.Color);
         }
-        DrawNotice(runtime, s);
+        DrawNotice(runtime, screenScale);
         SharedShapes.Suspend();
         _batch?.End();
     }

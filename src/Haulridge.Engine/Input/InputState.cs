@@ -31,9 +31,19 @@ public sealed class InputState
     /// </summary>
     public bool Captured { get; set; }
 
+    /// <summary>The device of the last key, button or stick lean that went down.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>Whether the window is the one the player is using; the host keeps it current.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     public void SetKey(Key key, bool down)
     {
-        if (down && !_down[(int)key]) _pressCount[(int)key]++;
+        if (down && !_down[(int)key])
+        {
+            _pressCount[(int)key]++;
+            LastDevice = KeyKinds.IsPad(key) ? InputDevice.Gamepad : InputDevice.Keyboard;
+        }
         _down[(int)key] = down;
     }
 
@@ -60,6 +70,8 @@ public sealed class InputState
     /// <summary>Called by the runtime at the end of each frame.</summary>
     internal void EndFrame()
     {
+        if (MathF.Abs(PadSteer) >= InputActions.HeldThreshold || MathF.Abs(PadThrottle) >= InputActions.HeldThreshold) LastDevice = InputDevice.Gamepad;
+        Actions.EndFrame();
         Array.Copy(_down, _wasDown, KeyCount);
         Array.Clear(_pressCount);
         _padSteerBefore = PadSteer;

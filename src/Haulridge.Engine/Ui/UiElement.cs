@@ -13,5 +13,11 @@ public abstract class UiElement : Component
 
     public bool IsVisible => IsActiveAndEnabled;
 
-    public UiRect ScreenRect => ReferenceLayout.ToScreen(Rect, Anchor, Runtime.Screen.Width, Runtime.Screen.Height);
+    /// <summary>Keeps the reference size whatever UI scale the player chose: the screen where it is chosen stays on screen.</summary>
+    public bool FixedSize;
+
+    public UiRect ScreenRect => ReferenceLayout.ToScreen(Rect, Anchor, Runtime.Screen.Width, Runtime.Screen.Height, FixedSize ? 1f : Runtime.Screen.UiScale);
+
+    /// <summary>Pixels per reference unit for this element (text and corner sizes).</summary>
+    public float PixelScale => FixedSize ? Runtime.Screen.FitScale : Runtime.Screen.Scale;
 }

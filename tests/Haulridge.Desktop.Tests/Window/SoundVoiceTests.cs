@@ -4,6 +4,7 @@ using Haulridge.Engine.Media;
 using Haulridge.Engine.Scenes;
 using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Scenes;
+using Haulridge.Game.Settings;
 
 namespace Haulridge.Desktop.Tests.Window;
 
