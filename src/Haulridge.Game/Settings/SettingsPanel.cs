@@ -2,49 +2,128 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Menus.Behaviours;
+using Haulridge.Game.State;
 
 namespace Haulridge.Game.Settings;
 
-/// <summary>The settings screen as a modal panel: four switches and the view distance, saved at once.</summary>
+/// <summary>
+/// The settings screen as a full-screen panel in five tabs: controls, sound, display, accessibility and
+/// game. Every change is stored and applied at once; Done or Escape closes it.
+/// </summary>
 public static class SettingsPanel
 {
-    public const float Height = 580f;
+    public static readonly string[] TabNames = ["Controls", "Sound", "Display", "Accessibility", "Game"];
 
     public static (Entity Root, Button Done) Build(Scene scene, Entity? parent)
     {
-        var root = MenuKit.Modal(scene, "SettingsPanel", parent, "Settings", "", Height);
-        var top = 360f - Height / 2f;
+        var root = MenuKit.Group(scene, "SettingsPanel", parent, active: false);
+        MenuKit.Backdrop(scene, "SettingsPanelDim", root, MenuKit.Dim);
+        MenuKit.Card(scene, "SettingsPanelCard", root, new UiRect(30, 16, 1220, 688));
+        MenuKit.Text(scene, "SettingsPanelHeading", root, "Settings", new UiRect(60, 28, 250, 56), 40, align: TextAlign.Left, bold: true);
         var menu = root.Add<SettingsMenu>();
-        Toggle Switch(string name, string text, float y, string handler)
+        var tabs = root.Add<SettingsTabs>();
+        var pages = new Entity[TabNames.Length];
+        var tabButtons = new Button[TabNames.Length];
+        for (var i = 0; i < TabNames.Length; i++)
         {
-            var t = scene.CreateEntity(name, root).Add<Toggle>(t =>
-            {
-                t.Text = text;
-                t.Rect = new UiRect(400, y, 480, 54);
-                t.FontSize = 26;
-            });
-            t.Bind(menu, handler);
-            return t;
+            pages[i] = MenuKit.Group(scene, TabNames[i] + "Page", root, active: i == 0);
+            tabButtons[i] = MenuKit.Button(scene, "Tab" + TabNames[i], root, TabNames[i], new UiRect(320 + i * 182, 28, 172, 56), size: 24);
+            tabButtons[i].Bind(tabs, nameof(SettingsTabs.Show), i);
         }
-        menu.Sound = Switch("SoundToggle", "Sound", top + 90, nameof(SettingsMenu.SoundChanged));
-        menu.ShowFps = Switch("FpsToggle", "Show frame rate", top + 152, nameof(SettingsMenu.ShowFpsChanged));
-        menu.Fog = Switch("FogToggle", "Fog", top + 214, nameof(SettingsMenu.FogChanged));
-        menu.Bloom = Switch("BloomToggle", "Bloom glow", top + 276, nameof(SettingsMenu.BloomChanged));
+        tabs.Tabs = tabButtons;
+        tabs.Pages = pages;
 
-        var y = top + 346;
-        MenuKit.Text(scene, "ViewDistanceCaption", root, "View distance", new UiRect(400, y, 220, 54), 26, align: TextAlign.Left);
-        MenuKit.Button(scene, "ViewNearer", root, "-", new UiRect(620, y, 60, 54), size: 32).Bind(menu, nameof(SettingsMenu.ViewNearer));
-        menu.ViewDistanceText = MenuKit.Text(scene, "ViewDistanceValue", root, "430 m", new UiRect(686, y, 128, 54), 26, colour: MenuKit.Gold, bold: true);
-        MenuKit.Button(scene, "ViewFarther", root, "+", new UiRect(820, y, 60, 54), size: 32).Bind(menu, nameof(SettingsMenu.ViewFarther));
-        menu.ViewDistance = scene.CreateEntity("ViewDistanceSlider", root).Add<Slider>(s =>
+        var rows = new SettingsRows(scene);
+        ControlsPage.Build(scene, pages[0]);
+        SoundPage(scene, rows, pages[1], menu);
+        DisplayPage(scene, rows, pages[2], menu);
+        AccessibilityPage(rows, pages[3]);
+        GamePage(rows, pages[4]);
+
+        var done = MenuKit.Button(scene, "SettingsDone", root, "Done", new UiRect(1030, 626, 200, MenuKit.ButtonHeight), primary: true);
+        done.Entity.Add<EscapeTarget>();
+        // The screen where the UI scale is chosen keeps its own size, so it can always be undone.
+        var elements = new List<UiElement>();
+        Collect(root, elements);
+        foreach (var e in elements) e.FixedSize = true;
+        return (root, done);
+    }
+
+    private static void SoundPage(Scene scene, SettingsRows rows, Entity page, SettingsMenu menu)
+    {
+        var y = SettingsRows.Top;
+        rows.Percent(page, "MasterVolume", "Master volume", y, PrefKeys.MasterVolume, rows.Preview(page, "MasterPreview", Presentation.Sound.SoundClips.Chime));
+        rows.Percent(page, "EffectsVolume", "Effects", y += SettingsRows.Pitch, PrefKeys.EffectsVolume, rows.Preview(page, "EffectsPreview", Presentation.Sound.SoundClips.Horn));
+        rows.Percent(page, "EngineVolume", "Engine", y += SettingsRows.Pitch, PrefKeys.EngineVolume, rows.Preview(page, "EnginePreview", Presentation.Sound.SoundClips.Engine));
+        rows.Percent(page, "AmbientVolume", "Wind and rain", y += SettingsRows.Pitch, PrefKeys.AmbientVolume, rows.Preview(page, "AmbientPreview", Presentation.Sound.SoundClips.Wind));
+        menu.Sound = rows.Toggle(page, "SoundToggle", "Wind and rain on", y += SettingsRows.Pitch, SettingsRows.Left).Bind(menu, nameof(SettingsMenu.SoundChanged));
+        rows.Switch(page, "MuteUnfocusedToggle", "Mute when the window is in the background", y += SettingsRows.Pitch, PrefKeys.MuteUnfocused);
+        MenuKit.Text(scene, "SoundHint", page, "Each slider plays its sound while it moves.", new UiRect(80, y + SettingsRows.Pitch, 900, 36), 20, align: TextAlign.Left, colour: MenuKit.Muted);
+    }
+
+    private static void DisplayPage(Scene scene, SettingsRows rows, Entity page, SettingsMenu menu)
+    {
+        var y = SettingsRows.Top;
+        var window = page.Add<WindowChoice>();
+        var (modeLess, modeText, modeMore) = rows.Stepper(page, "WindowMode", "Window", y);
+        modeLess.Bind(window, nameof(WindowChoice.PreviousMode));
+        modeMore.Bind(window, nameof(WindowChoice.NextMode));
+        window.ModeText = modeText;
+        var (sizeLess, sizeText, sizeMore) = rows.Stepper(page, "WindowSize", "Window size", y += SettingsRows.Pitch);
+        sizeLess.Bind(window, nameof(WindowChoice.PreviousSize));
+        sizeMore.Bind(window, nameof(WindowChoice.NextSize));
+        window.SizeText = sizeText;
+        rows.Choice(page, "FrameCap", "Frame rate cap", y += SettingsRows.Pitch, PrefKeys.FrameCap,
+            [IHostSettings.MonitorRate, 30, 60, 0], ["Monitor's rate", "30", "60", "Unlimited"]);
+        y += SettingsRows.Pitch;
+        rows.Switch(page, "VSyncToggle", "Vertical sync", y, PrefKeys.VSync);
+        menu.ShowFps = rows.Toggle(page, "FpsToggle", "Show frame rate", y, SettingsRows.Right).Bind(menu, nameof(SettingsMenu.ShowFpsChanged));
+        y += SettingsRows.Pitch;
+        menu.Fog = rows.Toggle(page, "FogToggle", "Fog", y, SettingsRows.Left).Bind(menu, nameof(SettingsMenu.FogChanged));
+        menu.Bloom = rows.Toggle(page, "BloomToggle", "Bloom glow", y, SettingsRows.Right).Bind(menu, nameof(SettingsMenu.BloomChanged));
+
+        y += SettingsRows.Pitch;
+        rows.Caption(page, "ViewDistanceCaption", "View distance", y);
+        MenuKit.Button(scene, "ViewNearer", page, "-", new UiRect(460, y, 56, 52), size: 32).Bind(menu, nameof(SettingsMenu.ViewNearer));
+        menu.ViewDistance = scene.CreateEntity("ViewDistanceSlider", page).Add<Slider>(s =>
         {
-            s.Rect = new UiRect(400, y + 62, 480, 20);
+            s.Rect = new UiRect(530, y + 16, 400, 20);
             s.Interactable = true;
         });
+        MenuKit.Button(scene, "ViewFarther", page, "+", new UiRect(944, y, 56, 52), size: 32).Bind(menu, nameof(SettingsMenu.ViewFarther));
+        menu.ViewDistanceText = MenuKit.Text(scene, "ViewDistanceValue", page, "430 m", new UiRect(1010, y, 130, 52), 26, align: TextAlign.Left, colour: MenuKit.Gold, bold: true);
+        MenuKit.Text(scene, "FullscreenHint", page, "Fog, bloom and view distance take effect when a level starts. F11 switches full screen.",
+            new UiRect(80, y + 60, 1000, 34), 20, align: TextAlign.Left, colour: MenuKit.Muted);
 
-        MenuKit.Text(scene, "FullscreenHint", root, "F11 switches full screen, F12 saves a screenshot", new UiRect(400, y + 96, 480, 30), 20, colour: MenuKit.Muted);
-        var done = MenuKit.Button(scene, "SettingsDone", root, "Done", new UiRect(515, top + Height - 84, 250, MenuKit.ButtonHeight), primary: true);
-        done.Entity.Add<EscapeTarget>();
-        return (root, done);
+        // On top of the page: the trial of a new window mode or size.
+        var keep = MenuKit.Group(scene, "KeepDisplayPanel", page, active: false);
+        MenuKit.Card(scene, "KeepDisplayCard", keep, new UiRect(340, 250, 600, 200));
+        window.KeepText = MenuKit.Text(scene, "KeepDisplayText", keep, "", new UiRect(360, 272, 560, 48), 26, bold: true);
+        MenuKit.Button(scene, "KeepDisplay", keep, "Keep", new UiRect(380, 360, 250, MenuKit.ButtonHeight), primary: true).Bind(window, nameof(WindowChoice.Keep));
+        MenuKit.Button(scene, "RevertDisplay", keep, "Go back", new UiRect(650, 360, 250, MenuKit.ButtonHeight)).Bind(window, nameof(WindowChoice.Revert));
+        window.KeepPanel = keep;
+    }
+
+    private static void AccessibilityPage(SettingsRows rows, Entity page)
+    {
+        var y = SettingsRows.Top;
+        rows.Percent(page, "UiScale", "Menu and HUD size", y, PrefKeys.UiScale, step: 10);
+        rows.Switch(page, "ReduceFlashesToggle", "Reduce flashes (lightning glows instead)", y += SettingsRows.Pitch, PrefKeys.ReduceFlashes);
+        rows.Switch(page, "ReduceShakeToggle", "Reduce camera shake", y += SettingsRows.Pitch, PrefKeys.ReduceShake);
+        rows.Switch(page, "ThrottleToggleToggle", "Throttle: press once to hold, again to let go", y += SettingsRows.Pitch, PrefKeys.ThrottleToggle);
+    }
+
+    private static void GamePage(SettingsRows rows, Entity page)
+    {
+        var y = SettingsRows.Top;
+        rows.Choice(page, "SpeedUnit", "Speed in", y, PrefKeys.SpeedUnit, [0, 1], ["km/h", "mph"]);
+        rows.Switch(page, "MapShownToggle", "Show the map", y += SettingsRows.Pitch, PrefKeys.MapShown);
+        rows.Switch(page, "PauseUnfocusedToggle", "Pause when the window is in the background", y += SettingsRows.Pitch, PrefKeys.PauseUnfocused);
+    }
+
+    private static void Collect(Entity e, List<UiElement> into)
+    {
+        foreach (var c in e.Components) if (c is UiElement u) into.Add(u);
+        foreach (var child in e.Transform.Children) Collect(child.Entity, into);
     }
 }
