@@ -24,6 +24,7 @@ internal sealed class RaylibDevices : IDeviceReader
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
     public bool IsKeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
     public bool CursorOnScreen => Raylib.IsCursorOnScreen();
+    public bool WindowFocused => Raylib.IsWindowFocused();
     public Vector2 MousePosition => _mouse;
     public bool IsMouseDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
     public bool IsMousePressed(MouseButton button) => Raylib.IsMouseButtonPressed(button);

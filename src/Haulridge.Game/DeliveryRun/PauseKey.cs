@@ -1,5 +1,6 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Input;
+using Haulridge.Game.Settings;
 
 namespace Haulridge.Game.DeliveryRun;
 
@@ -11,10 +12,15 @@ public sealed class PauseKey : Component
 {
     public GameHandler? Handler;
 
+    /// <summary>The level's settings screen, which has the key while it is up.</summary>
+    public SettingsEscape? Settings;
+
+    protected override void OnStarted() => Settings ??= FindFirst<SettingsEscape>();
+
     protected override void OnFrame()
     {
         if (!Runtime.Input.Actions.WasPressed(InputAction.Pause)) return;
-        if (Handler is null) return;
+        if (Handler is null || Settings is { HoldsPause: true }) return;
         if (Shown(Handler.CompletePanel) || Shown(Handler.FailedPanel) || Shown(Handler.VdeoAdpanel)) return;
         if (Shown(Handler.PausePanel)) Handler.LevelResume();
         else Handler.LevelPaused();

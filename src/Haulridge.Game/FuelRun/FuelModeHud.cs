@@ -3,6 +3,8 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Route;
 
+using Haulridge.Game.Settings;
+
 namespace Haulridge.Game.FuelRun;
 
 /// <summary>The HUD and the three menus of a fuel-and-pickup run, wired to its item manager and pause menu.</summary>
@@ -48,7 +50,7 @@ internal static class FuelModeHud
 
     private static void BuildPause(Scene scene, Entity canvas, PauseMenu pause, SAVELIFE containerReturn)
     {
-        var menu = UiKit.Menu(scene, "PauseMenuPanel", canvas, "Paused", 440);
+        var menu = UiKit.Menu(scene, "PauseMenuPanel", canvas, "Paused", 500);
         UiKit.Label(scene, "PauseScoreLabel", menu, new UiRect(430, 256, 200, 40), Anchor.Center, "Score", 26f, TextAlign.Left);
         pause.ScoreText = UiKit.Label(scene, "PauseScoreText", menu, new UiRect(640, 256, 210, 40), Anchor.Center, "0", 30f, TextAlign.Right, bold: true);
         UiKit.Button(scene, "ResumeButton", menu, new UiRect(440, 312, 400, 56), Anchor.Center, "Resume", primary: true).Bind(pause, nameof(PauseMenu.Resume));
@@ -57,6 +59,8 @@ internal static class FuelModeHud
         UiKit.Button(scene, "ContainerReturnButton", menu, new UiRect(440, 448, 400, 50), Anchor.Center, "Return the yard container").Bind(containerReturn, nameof(SAVELIFE.Position));
         UiKit.Label(scene, "PauseKeys", menu, new UiRect(420, 506, 440, 30), Anchor.Center, "Esc or P resumes", 20f, colour: new Rgba(200, 205, 215));
         pause.Panel = menu;
+        var settings = UiKit.Button(scene, "PauseSettingsButton", menu, new UiRect(440, 548, 400, 50), Anchor.Center, "Settings");
+        pause.Settings = SettingsPanel.BuildOverPause(scene, canvas, settings, menu);
     }
 
     private static Entity BuildFinish(Scene scene, Entity canvas, ItemManager manager, PauseMenu pause)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Input;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.FuelRun;
@@ -17,6 +18,9 @@ public sealed class PauseMenu : Component
     public Label? ScoreText;
     public ItemManager? manager;
 
+    /// <summary>The run's settings screen, which has the pause key while it is up.</summary>
+    public SettingsEscape? Settings;
+
     /// <summary>Where home leads: the template's main menu.</summary>
     public string HomeScene = SceneNames.MainMenu;
 
@@ -24,11 +28,15 @@ public sealed class PauseMenu : Component
 
     public bool IsPaused => Panel is { ActiveSelf: true };
 
-    protected override void OnStarted() => manager ??= FindFirst<ItemManager>();
+    protected override void OnStarted()
+    {
+        manager ??= FindFirst<ItemManager>();
+        Settings ??= FindFirst<SettingsEscape>();
+    }
 
     protected override void OnFrame()
     {
-        if (Runtime.Input.Actions.WasPressed(InputAction.Pause))
+        if (Runtime.Input.Actions.WasPressed(InputAction.Pause) && Settings is not { HoldsPause: true })
         {
             if (IsPaused) Resume();
             else Pause();

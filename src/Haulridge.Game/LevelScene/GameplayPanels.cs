@@ -3,6 +3,7 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Levels;
+using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.LevelScene;
@@ -28,7 +29,7 @@ internal static class GameplayPanels
             level is null ? "" : "Time limit " + GameplayHud.Clock(level.TimeLimit), 26, Muted);
         handler.instructionpanel = intro;
 
-        var pause = Widgets.Dialog(scene, "PausePanel", canvas, 460, 330, Muted);
+        var pause = Widgets.Dialog(scene, "PausePanel", canvas, 460, 400, Muted);
         Widgets.Label(scene, "PauseTitle", pause, new UiRect(410, 203, 460, 56), Anchor.Center, "PAUSED", 44, Rgba.White, bold: true);
         Widgets.Label(scene, "PauseText", pause, new UiRect(410, 256, 460, 34), Anchor.Center, "The clock is stopped. Esc resumes.", 22, Muted);
         Widgets.Button(scene, "ResumeButton", pause, new UiRect(490, 298, 300, 58), Anchor.Center, "Resume", primary: true)
@@ -37,8 +38,10 @@ internal static class GameplayPanels
             .Bind(handler, nameof(GameHandler.LevelRetryPause));
         Widgets.Button(scene, "PauseHomeButton", pause, new UiRect(490, 428, 300, 52), Anchor.Center, "Main menu")
             .Bind(handler, nameof(GameHandler.BackHome));
+        var settings = Widgets.Button(scene, "PauseSettingsButton", pause, new UiRect(490, 490, 300, 52), Anchor.Center, "Settings");
         pause.SetActive(false);
         handler.PausePanel = pause;
+        SettingsPanel.BuildOverPause(scene, canvas, settings, pause);
 
         var complete = Widgets.Dialog(scene, "CompletePanel", canvas, 580, 380, Good);
         Widgets.Label(scene, "CompleteTitle", complete, new UiRect(350, 180, 580, 60), Anchor.Center, "LEVEL COMPLETE", 46, Good, bold: true);

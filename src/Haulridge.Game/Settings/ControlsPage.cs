@@ -15,7 +15,7 @@ internal static class ControlsPage
     private const float RowsTop = 170f;
     private const float RowsHeight = 330f;
 
-    public static void Build(Scene scene, Entity page)
+    public static RebindControls Build(Scene scene, Entity page)
     {
         var rebind = page.Add<RebindControls>();
         var tabs = page.Add<SettingsTabs>();
@@ -42,6 +42,7 @@ internal static class ControlsPage
         MenuKit.Button(scene, "BindCancel", conflict, "Cancel", new UiRect(1040, 562, 160, 52), size: 24).Bind(rebind, nameof(RebindControls.Cancel));
         rebind.ConflictButtons = conflict;
         MenuKit.Button(scene, "BindReset", page, "Default keys", new UiRect(50, 626, 260, MenuKit.ButtonHeight), size: 24).Bind(rebind, nameof(RebindControls.ResetDefaults));
+        return rebind;
     }
 
     private static void Grid(Scene scene, RebindControls rebind, Entity group, IReadOnlyList<BindingRow> list)

@@ -26,6 +26,7 @@ public sealed class RebindControls : Component
     private BindingRow? _row;
     private int _slot;
     private bool _armed;
+    private bool _restoreNextFrame;
     private (BindingRow Row, int Slot, Key Key, BindingRow Holder)? _conflict;
 
     public bool Listening => _row is not null;
@@ -45,14 +46,14 @@ public sealed class RebindControls : Component
 
     protected override void OnFrame()
     {
+        if (_restoreNextFrame) StopListening();
         if (_row is null) return;
-        if (!Entity.ActiveInScene) { StopListening(); return; }
         // The press that started listening (Enter on the slot) is not the key being chosen.
         if (!_armed) { _armed = true; return; }
         var input = Runtime.Input;
         if (input.WasPressed(Key.Escape))
         {
-            StopListening();
+            StopListening(untilNextFrame: true);
             Prompt.Text = Idle;
             ShowAll();
             return;
@@ -63,7 +64,7 @@ public sealed class RebindControls : Component
             if (KeyKinds.IsPad(key) != pad || !input.WasPressed(key)) continue;
             var row = _row;
             var slot = _slot;
-            StopListening();
+            StopListening(untilNextFrame: true);
             Choose(row, slot, key);
             return;
         }
@@ -111,7 +112,7 @@ public sealed class RebindControls : Component
     /// <summary>Leaves every binding as it was.</summary>
     public void Cancel()
     {
-        if (_conflict is null && _row is null) return;
+        if (_conflict is null && _row is null && !_restoreNextFrame) return;
         StopListening();
         EndConflict();
         Prompt.Text = Idle;
@@ -157,11 +158,17 @@ public sealed class RebindControls : Component
 
     private void Slot(BindingRow row, bool pad, List<Key> into) => Bindings.KeysOf(row.Action, row.Sign, pad, into);
 
-    private void StopListening()
+    /// <summary>
+    /// Gives the keys back to the game. The key that ended the wait is still down this frame: held back one
+    /// more frame, it cannot also close the screen, pause the level or press a button.
+    /// </summary>
+    private void StopListening(bool untilNextFrame = false)
     {
+        _row = null;
+        _restoreNextFrame = untilNextFrame && _held is not null;
+        if (_restoreNextFrame) return;
         if (_held is not null) Runtime.Input.Actions.Bindings = _held;
         _held = null;
-        _row = null;
     }
 
     private void EndConflict()

@@ -34,7 +34,8 @@ public static class SettingsPanel
         tabs.Pages = pages;
 
         var rows = new SettingsRows(scene);
-        ControlsPage.Build(scene, pages[0]);
+        var rebind = ControlsPage.Build(scene, pages[0]);
+        foreach (var tab in tabButtons) tab.Bind(rebind, nameof(RebindControls.Cancel));
         SoundPage(scene, rows, pages[1], menu);
         DisplayPage(scene, rows, pages[2], menu);
         AccessibilityPage(rows, pages[3]);
@@ -42,11 +43,24 @@ public static class SettingsPanel
 
         var done = MenuKit.Button(scene, "SettingsDone", root, "Done", new UiRect(1030, 626, 200, MenuKit.ButtonHeight), primary: true);
         done.Entity.Add<EscapeTarget>();
+        done.Bind(rebind, nameof(RebindControls.Cancel));
         // The screen where the UI scale is chosen keeps its own size, so it can always be undone.
         var elements = new List<UiElement>();
         Collect(root, elements);
         foreach (var e in elements) e.FixedSize = true;
         return (root, done);
+    }
+
+    /// <summary>
+    /// The screen opened from a level's pause panel: it covers the panel, and the back action closes it
+    /// back to the panel (a level has no menu keys of its own).
+    /// </summary>
+    public static SettingsEscape BuildOverPause(Scene scene, Entity canvas, Button open, Entity pausePanel)
+    {
+        var (root, done) = Build(scene, canvas);
+        MenuKit.Flip(open, [pausePanel], [root]);
+        MenuKit.Flip(done, [root], [pausePanel]);
+        return canvas.Add<SettingsEscape>(e => { e.Root = root; e.Done = done; });
     }
 
     private static void SoundPage(Scene scene, SettingsRows rows, Entity page, SettingsMenu menu)
