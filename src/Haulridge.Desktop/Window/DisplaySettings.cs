@@ -13,7 +13,9 @@ internal sealed class DisplaySettings(bool measuring, bool keepLaunchSize, bool 
     /// <summary>The cap when the monitor's rate is wanted but unknown (a virtual display).</summary>
     public const int FallbackRate = 60;
 
-    private bool? _vsync;
+    // The window opens with the sync hint (see the host); setting a state it already has is not free of
+    // side effects in fullscreen, so only a change is passed on.
+    private bool _vsync = !measuring;
     private int _cap = int.MinValue;
     private WindowMode? _mode;
     private (int W, int H) _size = (-1, -1);

@@ -52,6 +52,20 @@ public sealed class InputState
     /// <summary>Went down since the previous frame (a tap shorter than a frame still counts).</summary>
     public bool WasPressed(Key key) => !Captured && _pressCount[(int)key] > 0;
 
+    /// <summary>
+    /// Every key and pad button that went down since the previous frame, in key order: for the one screen
+    /// that must hear any key (choosing a binding); everything else asks for actions.
+    /// </summary>
+    public void KeysPressed(List<Key> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        for (var k = 1; k < KeyCount; k++)
+        {
+            if (_pressCount[k] > 0) into.Add((Key)k);
+        }
+    }
+
     public bool WasReleased(Key key) => !Captured && _wasDown[(int)key] && !_down[(int)key];
 
     /// <summary>-1..1: the steering action.</summary>

@@ -1,6 +1,7 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Input;
 using Haulridge.Game.Settings;
+using Haulridge.Game.State;
 
 namespace Haulridge.Game.DeliveryRun;
 
@@ -17,8 +18,19 @@ public sealed class PauseKey : Component
 
     protected override void OnStarted() => Settings ??= FindFirst<SettingsEscape>();
 
+    private bool _focused = true;
+
     protected override void OnFrame()
     {
+        var focused = Runtime.Input.WindowFocused;
+        var lost = _focused && !focused;
+        _focused = focused;
+        // A player who switched to another window comes back to a stopped clock.
+        if (lost && Handler is not null && !Shown(Handler.PausePanel) && Prefs.GetInt(PrefKeys.PauseUnfocused, 1) == PrefKeys.On)
+        {
+            if (!Shown(Handler.CompletePanel) && !Shown(Handler.FailedPanel) && !Shown(Handler.VdeoAdpanel) && Settings is not { HoldsPause: true }) Handler.LevelPaused();
+            return;
+        }
         if (!Runtime.Input.Actions.WasPressed(InputAction.Pause)) return;
         if (Handler is null || Settings is { HoldsPause: true }) return;
         if (Shown(Handler.CompletePanel) || Shown(Handler.FailedPanel) || Shown(Handler.VdeoAdpanel)) return;

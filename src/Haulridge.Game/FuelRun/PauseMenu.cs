@@ -34,8 +34,15 @@ public sealed class PauseMenu : Component
         Settings ??= FindFirst<SettingsEscape>();
     }
 
+    private bool _focused = true;
+
     protected override void OnFrame()
     {
+        var focused = Runtime.Input.WindowFocused;
+        var lost = _focused && !focused;
+        _focused = focused;
+        // A player who switched to another window comes back to a stopped clock.
+        if (lost && !IsPaused && Prefs.GetInt(PrefKeys.PauseUnfocused, 1) == PrefKeys.On && Settings is not { HoldsPause: true }) Pause();
         if (Runtime.Input.Actions.WasPressed(InputAction.Pause) && Settings is not { HoldsPause: true })
         {
             if (IsPaused) Resume();

@@ -6,6 +6,7 @@ using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Levels;
+using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.LevelScene;
@@ -50,9 +51,11 @@ internal static class GameplayHud
         Widgets.Label(scene, "SpeedCaption", controls, new UiRect(1060, 616, 200, 22), Anchor.BottomRight, "SPEED", 18, new Rgba(200, 205, 215));
         Widgets.Label(scene, "Speedometer", controls, new UiRect(1060, 640, 200, 56), Anchor.BottomRight, "0 km/h", 36, Rgba.White, bold: true)
             .Entity.Add<Speedometer>();
-        Widgets.Panel(scene, "ControlsBack", controls, new UiRect(20, 640, 330, 64), Anchor.BottomLeft, Widgets.HudBack);
-        Widgets.Label(scene, "ControlsHelp", controls, new UiRect(32, 640, 310, 32), Anchor.BottomLeft, "W / Up: drive   S: brake   Space: stop", 18, Rgba.White, TextAlign.Left);
-        Widgets.Label(scene, "ControlsHelp2", controls, new UiRect(32, 670, 310, 32), Anchor.BottomLeft, "A D / Left Right: steer    Esc: pause", 18, Rgba.White, TextAlign.Left);
+        Widgets.Panel(scene, "ControlsBack", controls, new UiRect(20, 640, 430, 64), Anchor.BottomLeft, Widgets.HudBack);
+        // The lines follow the player's keys and the device they last used.
+        var help = Widgets.Label(scene, "ControlsHelp", controls, new UiRect(32, 640, 410, 32), Anchor.BottomLeft, "W / Up: drive   S: brake   Space: stop", 18, Rgba.White, TextAlign.Left);
+        var help2 = Widgets.Label(scene, "ControlsHelp2", controls, new UiRect(32, 670, 410, 32), Anchor.BottomLeft, "A D / Left Right: steer    Esc: pause", 18, Rgba.White, TextAlign.Left);
+        controls.Add<DrivingHint>(h => { h.First = help; h.Second = help2; });
 
         // The cash flash after an award: a glow round the coin box and a spark above the truck.
         var glow = Widgets.Panel(scene, "CashGlow", hud, new UiRect(1054, 10, 212, 76), Anchor.TopRight, new Rgba(255, 200, 40, 90)).Entity;

@@ -13,7 +13,8 @@ public sealed class RebindControls : Component
     /// <summary>The slot of a row's first pad button, after its two keyboard slots.</summary>
     public const int PadSlot = 2;
 
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    /// <summary>Stops the wait without binding anything; it cannot be bound from here, so Esc always gets out.</summary>
+    public const Key CancelKey = Key.Escape;
     private static readonly InputBindings Silent = new([]);
 
     public Label Prompt = null!;
@@ -22,6 +23,7 @@ public sealed class RebindControls : Component
     private readonly Dictionary<string, Button[]> _slots = new(StringComparer.Ordinal);
     private readonly List<Key> _keys = new(4);
     private readonly List<Key> _scratch = new(4);
+    private readonly List<Key> _pressed = new(8);
     private InputBindings? _held;
     private BindingRow? _row;
     private int _slot;
@@ -50,8 +52,8 @@ public sealed class RebindControls : Component
         if (_row is null) return;
         // The press that started listening (Enter on the slot) is not the key being chosen.
         if (!_armed) { _armed = true; return; }
-        var input = Runtime.Input;
-        if (input.WasPressed(Key.Escape))
+        Runtime.Input.KeysPressed(_pressed);
+        if (_pressed.Contains(CancelKey))
         {
             StopListening(untilNextFrame: true);
             Prompt.Text = Idle;
@@ -59,9 +61,9 @@ public sealed class RebindControls : Component
             return;
         }
         var pad = _slot == PadSlot;
-        foreach (var key in AllKeys)
+        foreach (var key in _pressed)
         {
-            if (KeyKinds.IsPad(key) != pad || !input.WasPressed(key)) continue;
+            if (KeyKinds.IsPad(key) != pad) continue;
             var row = _row;
             var slot = _slot;
             StopListening(untilNextFrame: true);

@@ -1,0 +1,82 @@
+using System.Text;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Input;
+using Haulridge.Engine.Ui;
+
+namespace Haulridge.Game.Settings;
+
+/// <summary>
+/// The HUD's two lines of driving keys, made from the binding table and named for the device the player
+/// touched last (keys, or pad buttons). Rewritten only when the bindings or the device change.
+/// </summary>
+public sealed class DrivingHint : Component
+{
+    public Label First = null!;
+    public Label Second = null!;
+
+    private readonly List<Key> _keys = new(4);
+    private readonly List<Key> _more = new(4);
+    private InputBindings? _table;
+    private int _version = -1;
+    private InputDevice _device;
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.Input;
+        var table = input.Actions.Bindings;
+        if (ReferenceEquals(table, _table) && table.Version == _version && input.LastDevice == _device) return;
+        // While a key is being chosen on the settings screen the table in use is an empty one: keep the lines.
+        if (table.Lines.Count == 0) return;
+        _table = table;
+        _version = table.Version;
+        _device = input.LastDevice;
+        var (first, second) = Texts(table, _device, _keys, _more);
+        First.Text = first;
+        Second.Text = second;
+    }
+
+    /// <summary>The two lines for a table and a device.</summary>
+    public static (string First, string Second) Texts(InputBindings table, InputDevice device, List<Key> keys, List<Key> more)
+    {
+        var pad = device == InputDevice.Gamepad;
+        if (pad)
+        {
+            return ($"RT: drive   LT: brake   {Keys(table, InputAction.Handbrake, 1, true, keys)}: stop",
+                $"Left stick: steer   {Keys(table, InputAction.Pause, 1, true, keys)}: pause");
+        }
+        var first = $"{Keys(table, InputAction.Throttle, 1, false, keys)}: drive   {Keys(table, InputAction.Brake, 1, false, keys)}: brake   {Keys(table, InputAction.Handbrake, 1, false, keys)}: stop";
+        table.KeysOf(InputAction.Steer, -1, false, keys);
+        table.KeysOf(InputAction.Steer, 1, false, more);
+        LettersFirst(keys);
+        LettersFirst(more);
+        var steer = new StringBuilder();
+        for (var i = 0; i < Math.Min(2, Math.Max(keys.Count, more.Count)); i++)
+        {
+            if (i > 0) steer.Append(" / ");
+            steer.Append(i < keys.Count ? KeyKinds.Name(keys[i]) : "-").Append(' ').Append(i < more.Count ? KeyKinds.Name(more[i]) : "-");
+        }
+        if (steer.Length == 0) steer.Append('-');
+        return (first, $"{steer}: steer   {Keys(table, InputAction.Pause, 1, false, keys)}: pause");
+    }
+
+    // At most two names: letters before arrows, as players read "W / Up".
+    private static string Keys(InputBindings table, InputAction action, int sign, bool pad, List<Key> keys)
+    {
+        table.KeysOf(action, sign, pad, keys);
+        if (keys.Count == 0) return "-";
+        LettersFirst(keys);
+        var name = Short(keys[0], pad);
+        return keys.Count > 1 ? name + " / " + Short(keys[1], pad) : name;
+    }
+
+    private static string Short(Key key, bool pad)
+    {
+        var name = KeyKinds.Name(key);
+        return pad && name.StartsWith("Pad ", StringComparison.Ordinal) ? name[4..] : name;
+    }
+
+    private static void LettersFirst(List<Key> keys) =>
+        keys.Sort((a, b) => Rank(a).CompareTo(Rank(b)) is var c && c != 0 ? c : ((int)a).CompareTo((int)b));
+
+    private static int Rank(Key k) => KeyKinds.Name(k).Length == 1 ? 0 : 1;
+}
