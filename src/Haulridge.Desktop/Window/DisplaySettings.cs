@@ -8,7 +8,7 @@ namespace Haulridge.Desktop.Window;
 /// applied when it changes (and once at the start), so F11 and a dragged window edge are left alone until
 /// the player changes the setting itself.
 /// </summary>
-internal sealed class DisplaySettings(bool measuring, bool keepLaunchSize, bool launchFullscreen)
+internal sealed class DisplaySettings(bool measuring, bool keepLaunchSize, bool launchFullscreen, int launchWidth, int launchHeight)
 {
     /// <summary>The cap when the monitor's rate is wanted but unknown (a virtual display).</summary>
     public const int FallbackRate = 60;
@@ -57,13 +57,14 @@ internal sealed class DisplaySettings(bool measuring, bool keepLaunchSize, bool 
             SwitchTo(mode);
             _mode = mode;
         }
-        var size = (s.WindowWidth, s.WindowHeight);
+        // No stored size is the size the window opened with: a size tried and not kept goes back to it.
+        var size = s.WindowWidth > 0 && s.WindowHeight > 0 ? (s.WindowWidth, s.WindowHeight) : (launchWidth, launchHeight);
         if (_size == (-1, -1) && keepLaunchSize) _size = size;
         if (size != _size)
         {
-            if (size.WindowWidth > 0 && size.WindowHeight > 0 && _actual == WindowMode.Windowed)
+            if (size.Item1 > 0 && size.Item2 > 0 && _actual == WindowMode.Windowed)
             {
-                Raylib.SetWindowSize(size.WindowWidth, size.WindowHeight);
+                Raylib.SetWindowSize(size.Item1, size.Item2);
                 var m = Raylib.GetWindowPosition();
                 if (m.X < 0 || m.Y < 0) Raylib.SetWindowPosition(Math.Max(0, (int)m.X), Math.Max(0, (int)m.Y));
             }

@@ -97,7 +97,7 @@ public static class WindowHost
     {
         var fullscreen = new FullscreenSwitch();
         if (options.Fullscreen) fullscreen.Toggle();
-        var display = new DisplaySettings(stats is not null, options.SizeGiven || options.Screenshot is not null, options.Fullscreen);
+        var display = new DisplaySettings(stats is not null, options.SizeGiven || options.Screenshot is not null, options.Fullscreen, options.Width, options.Height);
         using var signals = new ExitSignals();
         var frames = options.Frames ?? long.MaxValue;
         long drawn = 0;
