@@ -51,10 +51,10 @@ internal static class GameplayHud
         Widgets.Label(scene, "SpeedCaption", controls, new UiRect(1060, 616, 200, 22), Anchor.BottomRight, "SPEED", 18, new Rgba(200, 205, 215));
         Widgets.Label(scene, "Speedometer", controls, new UiRect(1060, 640, 200, 56), Anchor.BottomRight, "0 km/h", 36, Rgba.White, bold: true)
             .Entity.Add<Speedometer>();
-        Widgets.Panel(scene, "ControlsBack", controls, new UiRect(20, 640, 430, 64), Anchor.BottomLeft, Widgets.HudBack);
+        Widgets.Panel(scene, "ControlsBack", controls, new UiRect(20, 640, 330, 64), Anchor.BottomLeft, Widgets.HudBack);
         // The lines follow the player's keys and the device they last used.
-        var help = Widgets.Label(scene, "ControlsHelp", controls, new UiRect(32, 640, 410, 32), Anchor.BottomLeft, "W / Up: drive   S: brake   Space: stop", 18, Rgba.White, TextAlign.Left);
-        var help2 = Widgets.Label(scene, "ControlsHelp2", controls, new UiRect(32, 670, 410, 32), Anchor.BottomLeft, "A D / Left Right: steer    Esc: pause", 18, Rgba.White, TextAlign.Left);
+        var help = Widgets.Label(scene, "ControlsHelp", controls, new UiRect(32, 640, 310, 32), Anchor.BottomLeft, "W / Up: drive   S: brake   Space: stop", 18, Rgba.White, TextAlign.Left);
+        var help2 = Widgets.Label(scene, "ControlsHelp2", controls, new UiRect(32, 670, 310, 32), Anchor.BottomLeft, "A D / Left Right: steer    Esc: pause", 18, Rgba.White, TextAlign.Left);
         controls.Add<DrivingHint>(h => { h.First = help; h.Second = help2; });
 
         // The cash flash after an award: a glow round the coin box and a spark above the truck.

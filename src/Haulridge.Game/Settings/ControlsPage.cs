@@ -12,8 +12,8 @@ namespace Haulridge.Game.Settings;
 internal static class ControlsPage
 {
     private const float ColumnWidth = 570f;
-    private const float RowsTop = 170f;
-    private const float RowsHeight = 330f;
+    private const float RowsTop = 178f;
+    private const float RowsHeight = 318f;
 
     public static RebindControls Build(Scene scene, Entity page)
     {
@@ -27,12 +27,17 @@ internal static class ControlsPage
         menusTab.Bind(tabs, nameof(SettingsTabs.Show), 1);
         tabs.Tabs = [drivingTab, menusTab];
         tabs.Pages = [driving, menus];
-        MenuKit.Text(scene, "KeysHeader", page, "Key          Second key        Pad", new UiRect(780, 108, 440, 40), 20, align: TextAlign.Left, colour: MenuKit.Muted);
+        foreach (var x in new[] { 50f, 660f })
+        {
+            MenuKit.Text(scene, "KeysHeaderKey", page, "Key", new UiRect(x + 175, 152, 125, 24), 18, colour: MenuKit.Muted);
+            MenuKit.Text(scene, "KeysHeaderSecond", page, "Second key", new UiRect(x + 305, 152, 125, 24), 18, colour: MenuKit.Muted);
+            MenuKit.Text(scene, "KeysHeaderPad", page, "Pad", new UiRect(x + 435, 152, ColumnWidth - 435, 24), 18, colour: MenuKit.Muted);
+        }
 
         Grid(scene, rebind, driving, BindingRows.All.Where(r => r.Group == BindingGroup.Driving).ToArray());
         Grid(scene, rebind, menus, BindingRows.All.Where(r => r.Group != BindingGroup.Driving).ToArray());
 
-        const float y = RowsTop + RowsHeight + 10f;
+        const float y = RowsTop + RowsHeight + 6f;
         StickRow(scene, page, "StickDeadZone", "Stick dead zone", y, 50f, PrefKeys.StickDeadZone);
         StickRow(scene, page, "SteerSensitivity", "Stick steering", y, 660f, PrefKeys.SteerSensitivity);
 

@@ -41,10 +41,11 @@ public sealed class DrivingHint : Component
         var pad = device == InputDevice.Gamepad;
         if (pad)
         {
-            return ($"RT: drive   LT: brake   {Keys(table, InputAction.Handbrake, 1, true, keys)}: stop",
-                $"Left stick: steer   {Keys(table, InputAction.Pause, 1, true, keys)}: pause");
+            return ($"RT: drive   LT: brake   {Keys(table, InputAction.Handbrake, 1, true, keys, 1)}: stop",
+                $"Left stick: steer    {Keys(table, InputAction.Pause, 1, true, keys, 1)}: pause");
         }
-        var first = $"{Keys(table, InputAction.Throttle, 1, false, keys)}: drive   {Keys(table, InputAction.Brake, 1, false, keys)}: brake   {Keys(table, InputAction.Handbrake, 1, false, keys)}: stop";
+        // The HUD corner has room for two names for driving and one for the rest.
+        var first = $"{Keys(table, InputAction.Throttle, 1, false, keys)}: drive   {Keys(table, InputAction.Brake, 1, false, keys, 1)}: brake   {Keys(table, InputAction.Handbrake, 1, false, keys, 1)}: stop";
         table.KeysOf(InputAction.Steer, -1, false, keys);
         table.KeysOf(InputAction.Steer, 1, false, more);
         LettersFirst(keys);
@@ -56,17 +57,17 @@ public sealed class DrivingHint : Component
             steer.Append(i < keys.Count ? KeyKinds.Name(keys[i]) : "-").Append(' ').Append(i < more.Count ? KeyKinds.Name(more[i]) : "-");
         }
         if (steer.Length == 0) steer.Append('-');
-        return (first, $"{steer}: steer   {Keys(table, InputAction.Pause, 1, false, keys)}: pause");
+        return (first, $"{steer}: steer    {Keys(table, InputAction.Pause, 1, false, keys, 1, lettersFirst: false)}: pause");
     }
 
     // At most two names: letters before arrows, as players read "W / Up".
-    private static string Keys(InputBindings table, InputAction action, int sign, bool pad, List<Key> keys)
+    private static string Keys(InputBindings table, InputAction action, int sign, bool pad, List<Key> keys, int most = 2, bool lettersFirst = true)
     {
         table.KeysOf(action, sign, pad, keys);
         if (keys.Count == 0) return "-";
-        LettersFirst(keys);
+        if (lettersFirst) LettersFirst(keys);
         var name = Short(keys[0], pad);
-        return keys.Count > 1 ? name + " / " + Short(keys[1], pad) : name;
+        return keys.Count > 1 && most > 1 ? name + " / " + Short(keys[1], pad) : name;
     }
 
     private static string Short(Key key, bool pad)
