@@ -1,5 +1,5 @@
-using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Audio;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Desktop.Audio;
 

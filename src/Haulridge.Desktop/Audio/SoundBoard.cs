@@ -1,5 +1,7 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Hosting;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Audio;
@@ -38,10 +40,14 @@ internal sealed class SoundBoard : IDisposable
 
     public static SoundBoard Open(Runtime runtime)
     {
+        // The sound libraries' own complaints about a missing card are kept off the terminal (ALSA's
+        // error handler here, raylib's warnings by the window's trace level); the game says it once.
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         runtime.Audio.DeviceReady = ready;
-        runtime.Log.Write(ready ? "Sound device ready" : "No sound device: the game runs without sound.");
+        runtime.Log.Write(ready ? LogLevel.Info : LogLevel.Warning, ready ? "Sound device ready" : "No sound device: the game runs without sound.");
+        if (!ready) Console.Error.WriteLine("haulridge: no sound device found; the game runs without sound.");
         return new SoundBoard(ready);
     }
 

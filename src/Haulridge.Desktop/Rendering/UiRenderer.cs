@@ -3,6 +3,7 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 using Raylib_cs;
 using Image = Haulridge.Engine.Ui.Image;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Desktop.Rendering;
 
@@ -61,6 +62,7 @@ internal sealed class UiRenderer : IDisposable
         for (var n = 0; n < labels.Count; n++)
         {
             var label = labels[n];
+            if (label.Background.A > 0) Paint.RoundedRect(label.Rect, MathF.Min(6f, label.Rect.Height * 0.25f), label.Background);
             _text.Draw(label.Text, label.Rect, label.Align, label.FontSize, label.Color);
         }
         DrawNotice(runtime, screenScale);

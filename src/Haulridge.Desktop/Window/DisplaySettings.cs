@@ -1,4 +1,4 @@
-using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Window;

@@ -6,7 +6,8 @@ namespace Haulridge.Engine.Diagnostics;
 /// The debug log: lines kept in memory for playtests (the newest <see cref="MemoryCap"/>, or the
 /// <see cref="Kept"/> given; a game nobody scripts keeps only <see cref="TailCap"/>) and appended
 /// to a file that is rotated at <see cref="FileCap"/> bytes, since some components write a line every frame.
-/// The previous file is kept as "NAME.1", so the log never takes more than twice the cap on disk.
+/// The previous file is kept as "NAME.1", so the log never takes more than twice the cap on disk. The file's
+/// lines carry a time stamp, and a run of one repeated line is written once with its count (<see cref="RepeatCollapser"/>).
 /// <para>In memory a line written again straight after itself (the menu writes its balance every frame)
 /// only lengthens the run it belongs to: the cap still counts lines, but memory grows with the runs, so
 /// a log full of one repeated line costs a few bytes instead of a slot a line.</para>
@@ -22,6 +23,7 @@ public sealed class DebugLog : IDisposable
 
     private readonly List<Run> _runs = new(64);
     private readonly string? _path;
+    private readonly RepeatCollapser _fileStage;
     private StreamWriter? _writer;
     private long _fileBytes;
     private long _total;
@@ -38,6 +40,7 @@ public sealed class DebugLog : IDisposable
         Echo = echo;
         FileCap = fileCap;
         Lines = new LineView(this);
+        _fileStage = new RepeatCollapser(WriteToFile);
     }
 
     /// <summary>Lines kept in memory at most; the oldest quarter goes when it is reached.</summary>
@@ -47,6 +50,9 @@ public sealed class DebugLog : IDisposable
     public long FileCap { get; }
 
     public bool Echo { get; set; }
+
+    /// <summary>The least level the file keeps (memory keeps every line, for playtests); info unless told.</summary>
+    public LogLevel FileLevel { get; set; } = LogLevel.Info;
 
     /// <summary>Why the file is not written (its name is a link or not a regular file); null while it is.</summary>
     public string? FileRefused { get; private set; }
@@ -66,7 +72,10 @@ public sealed class DebugLog : IDisposable
     /// <summary>Raised for every line (the window shows errors, tests watch).</summary>
     public event Action<string>? Written;
 
-    public void Write(string line)
+    /// <summary>A line of the game's own: what it tells of itself as it runs.</summary>
+    public void Write(string line) => Write(LogLevel.Info, line);
+
+    public void Write(LogLevel level, string line)
     {
         if (_total - _dropped >= Kept) DropOldest(Kept / 4);
         if (_runs.Count == 0 || !string.Equals(_runs[^1].Text, line, StringComparison.Ordinal))
@@ -78,7 +87,8 @@ public sealed class DebugLog : IDisposable
         _total++;
         if (Echo) Console.Error.WriteLine(line);
         Written?.Invoke(line);
-        WriteToFile(line);
+        // The file gets each line stamped, and a run of one line folded into it and its count.
+        if (_path is not null && level >= FileLevel) _fileStage.Add(level, line);
     }
 
     /// <summary>The line with absolute number <paramref name="index"/> (0-based over <see cref="Total"/>), or null if dropped.</summary>
@@ -109,8 +119,10 @@ public sealed class DebugLog : IDisposable
         return lo;
     }
 
+    /// <summary>Writes out what is buffered, the count of a run of repeats included (at exit).</summary>
     public void Flush()
     {
+        if (_path is not null) _fileStage.Finish();
         try
         {
             _writer?.Flush();
@@ -179,7 +191,11 @@ public sealed class DebugLog : IDisposable
         _writer = null;
     }
 
-    public void Dispose() => CloseFile();
+    public void Dispose()
+    {
+        if (_path is not null) _fileStage.Finish();
+        CloseFile();
+    }
 
     /// <summary>A line and the absolute number of its first writing; it repeats up to the next run's start.</summary>
     private readonly record struct Run(string Text, long First);

@@ -24,6 +24,23 @@ public sealed class Clock
         }
     }
 
+    /// <summary>
+    /// Holds taken on game time, apart from the time scale: while any is held the scaled step is 0, and
+    /// whatever set the time scale finds it unchanged when the last hold is released. A full-screen ad
+    /// holds the game this way without touching the pause the game itself may have set.
+    /// </summary>
+    public int Holds { get; private set; }
+
+    public bool IsHeld => Holds > 0;
+
+    public void Hold() => Holds++;
+
+    public void Release()
+    {
+        if (Holds == 0) throw new InvalidOperationException("The clock is not held.");
+        Holds--;
+    }
+
     public float Step { get; private set; }
     public float UnscaledStep { get; private set; }
 
@@ -37,7 +54,7 @@ public sealed class Clock
     {
         if (float.IsNaN(unscaledStep) || unscaledStep < 0f) unscaledStep = 0f;
         UnscaledStep = MathF.Min(unscaledStep, MaxStep);
-        Step = UnscaledStep * _timeScale;
+        Step = Holds > 0 ? 0f : UnscaledStep * _timeScale;
         Time += Step;
         UnscaledTime += UnscaledStep;
         Frame++;

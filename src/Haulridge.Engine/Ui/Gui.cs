@@ -15,5 +15,9 @@ public sealed class Gui
     public void Label(UiRect rect, string text, TextAlign align, float fontSize, Rgba color) =>
         _labels.Add(new GuiLabel(rect, text, align, fontSize, color));
 
+    /// <summary>A label on a filled box the size of <paramref name="rect"/>.</summary>
+    public void Label(UiRect rect, string text, TextAlign align, float fontSize, Rgba color, Rgba background) =>
+        _labels.Add(new GuiLabel(rect, text, align, fontSize, color, background));
+
     internal void Begin() => _labels.Clear();
 }

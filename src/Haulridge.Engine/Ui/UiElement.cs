@@ -3,7 +3,7 @@ using Haulridge.Engine.Core;
 namespace Haulridge.Engine.Ui;
 
 /// <summary>Something drawn in the UI pass, laid out in the reference layout. Drawn in scene order: later is on top.</summary>
-public abstract class UiElement : Component
+public abstract class UiElement : Part
 {
     public UiRect Rect = new(0, 0, 100, 40);
     public Anchor Anchor = Anchor.Center;
@@ -13,11 +13,13 @@ public abstract class UiElement : Component
 
     public bool IsVisible => IsActiveAndEnabled;
 
+private ScreenInfo Screen => World.Service<ScreenInfo>();
+
     /// <summary>Keeps the reference size whatever UI scale the player chose: the screen where it is chosen stays on screen.</summary>
     public bool FixedSize;
 
-    public UiRect ScreenRect => ReferenceLayout.ToScreen(Rect, Anchor, Runtime.Screen.Width, Runtime.Screen.Height, FixedSize ? 1f : Runtime.Screen.UiScale);
+    public UiRect ScreenRect => ReferenceLayout.ToScreen(Rect, Anchor, Screen.Width, Screen.Height, FixedSize ? 1f : Screen.UiScale);
 
     /// <summary>Pixels per reference unit for this element (text and corner sizes).</summary>
-    public float PixelScale => FixedSize ? Runtime.Screen.FitScale : Runtime.Screen.Scale;
+    public float PixelScale => FixedSize ? Screen.FitScale : Screen.Scale;
 }

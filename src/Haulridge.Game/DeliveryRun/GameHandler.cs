@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Ads;
 using Haulridge.Game.Menus;
@@ -24,7 +25,7 @@ public sealed class GameHandler : Component
     public Entity? instructionpanel;
     public Entity? AdPanel;
 
-    /// <summary>On-screen driving controls, hidden when the run ends.</summary>
+    /// <summary>The run's HUD and on-screen driving controls, hidden behind the end panels.</summary>
     public Entity[] Controls = [];
 
     public COINcOUNTER? cinstance;
@@ -42,12 +43,19 @@ public sealed class GameHandler : Component
     private float CurrentTime;
     private int GetCash;
 
-    // A run pays its completion reward once, and once won it cannot be lost any more.
+    // A run pays its completion reward once, and once won it cannot be lost any more. Likewise a run
+    // fails once: the first failure of any cause ends it, and no later failure, win or video offer of
+    // the same run shows another panel, another ad or pays anything.
     private bool rewardPaid;
     private bool won;
+    private bool failed;
 
     public int RewardThisRun => GetCash;
     public bool IsWon => won;
+    public bool IsFailed => failed;
+
+    /// <summary>The run has ended, won or failed.</summary>
+    public bool IsOver => won || failed;
 
     protected override void OnStarted()
     {
@@ -114,11 +122,14 @@ public sealed class GameHandler : Component
 
     public void WinLevel()
     {
+        // A completion due after the run failed (the stones settle after the countdown ran out) is void.
+        if (failed) return;
         HideControls();
         var balance = COINcOUNTER.Coincount;
         var p = RewardBands.Percent(CurrentTime, TotalTime);
         Log("Normalized time" + Format(p));
-        if (NormalizeTimeTxt is not null) NormalizeTimeTxt.Text = Format(p);
+        // The panel shows the share as a player reads it, 83.3 rather than 83.33333; the log keeps it whole.
+        if (NormalizeTimeTxt is not null) NormalizeTimeTxt.Text = p.ToString("0.#", CultureInfo.InvariantCulture);
         var reward = rewardPaid ? 0 : RewardBands.Reward(p);
         if (reward > 0)
         {
@@ -152,7 +163,8 @@ public sealed class GameHandler : Component
     {
         // A won run stays won: the countdown running out behind the complete panel, or a hazard the
         // rolling truck touches, must not swap the reward screen for the failed one.
-        if (won) return;
+        if (won || failed) return;
+        failed = true;
         HideControls();
         Runtime.Audio.ListenerVolume = 0f;
         FailedPanel?.SetActive(true);
@@ -162,7 +174,7 @@ public sealed class GameHandler : Component
 
     public void VdeoADInstuction()
     {
-        if (won) return;
+        if (won || failed) return;
         Clock.TimeScale = 0f;
         VdeoAdpanel?.SetActive(true);
     }

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Timing;
 using Haulridge.Game.Driving;
@@ -43,6 +44,13 @@ public sealed class FinishTrigger : Component
         manager!.SaveBestTime();
         if (manager.bestTime is not null) manager.bestTime.Text = manager.ReadBestTime();
         if (manager.currentTime is not null) manager.currentTime.Text = manager.ReadCurrentTIme();
+        // The clock at the top stops at the finish time: the run is over, and a clock still counting
+        // behind the finish menu would disagree with the time the menu shows.
+        if (manager.timerText is { } clock)
+        {
+            clock.Text = manager.ReadCurrentTIme();
+            manager.timerText = null;
+        }
         yield return Wait.ForSeconds(StopAfter);
         FindFirst<VehicleController>()?.SwitchPlayerControl(false);
         if (FindTagged(Tags.Player)?.Get<Body>() is { } body) body.IsKinematic = true;

@@ -1,12 +1,14 @@
 using System.Numerics;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
+using Haulridge.Engine.Rendering;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Route;
+using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.FuelRun;
@@ -57,6 +59,8 @@ public static class FuelModeScene
             c.Background = night ? new Rgba(12, 16, 34) : new Rgba(135, 185, 230);
         });
         var chase = cameraEntity.Add<ChaseCamera>();
+        var camera = cameraEntity.Get<Camera>()!;
+        SceneSettings.Attach(scene.CreateEntity("SettingsLoader"), camera, null);
 
         var manager = scene.CreateEntity("ItemManager").Add<ItemManager>();
         manager.Alarm = WorldKit.Sound(scene, "RefuelAlarm", SoundClips.Alarm, 1.2f);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 
 namespace Haulridge.Game.Menus;
@@ -58,6 +59,17 @@ public sealed class StoreLinks
 
     private string Link(string path, string query) => "https://" + Host + path + "?" + query;
 
+    // Two hosts in one file: which was meant cannot be told, and taking the last would hide the other.
+    private static string? GivenTwice(JsonElement obj)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in obj.EnumerateObject())
+        {
+            if (!seen.Add(property.Name)) return property.Name;
+        }
+        return null;
+    }
+
     private static string? ReadHost(string? folder, out string? problem)
     {
         problem = null;
@@ -67,6 +79,11 @@ public sealed class StoreLinks
         {
             if (SafeFile.ReadText(path, MaxFileBytes) is not { } text) return null;
             using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object && GivenTwice(doc.RootElement) is { } twice)
+            {
+                problem = $"{SettingsFileName}: \"{Levels.ShownValue.Of(twice)}\" is given twice; using {DefaultHost}";
+                return null;
+            }
             if (doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty("host", out var h) && h.ValueKind == JsonValueKind.String
                 && IsUsableHost(h.GetString()))

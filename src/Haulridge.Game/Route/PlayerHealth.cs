@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Physics;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.State;
@@ -7,7 +8,8 @@ namespace Haulridge.Game.Route;
 
 /// <summary>
 /// The truck's health: an "Ai" opponent costs 10, a soldier's shot 1. Once it has run out, the next
-/// contact of any kind fails the level three seconds later.
+/// contact of any kind fails the level three seconds later; later contacts are still told in the log but
+/// bring no second failure.
 /// </summary>
 public sealed class PlayerHealth : Component
 {
@@ -23,9 +25,12 @@ public sealed class PlayerHealth : Component
     public HealthhBar? healthbar;
     public Entity? GetHit_Sound;
 
+    private bool failing;
+
     protected override void OnStarted()
     {
         currentHealth = maxHealth;
+        failing = false;
         healthbar!.SetMaxHealth(maxHealth);
     }
 
@@ -34,7 +39,8 @@ public sealed class PlayerHealth : Component
         // The contact that spends the health only does its damage; the failure waits for the next one.
         if (currentHealth <= 0)
         {
-            Schedule(nameof(LevelFailedCalling), FailDelay);
+            if (!failing) Schedule(nameof(LevelFailedCalling), FailDelay);
+            failing = true;
             Log("Fialed with Health");
         }
         else if (other.Entity.Tag == Tags.Ai)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Audio;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 
 namespace Haulridge.Game.Settings;

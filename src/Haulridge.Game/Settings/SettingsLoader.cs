@@ -1,5 +1,7 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Timing;
 using Haulridge.Game.State;
 
@@ -7,7 +9,9 @@ namespace Haulridge.Game.Settings;
 
 /// <summary>
 /// Applies the stored ambient-sound, overlay and view-distance settings when the scene starts, then
-/// bloom and fog at the end of that first frame.
+/// bloom and fog at the end of that first frame. View distance, bloom and distance fog go to every camera
+/// of the scene (the opening shots and cut scenes show the same world as the main camera), the fog also
+/// to the fog banks.
 /// </summary>
 public sealed class SettingsLoader : Component
 {
@@ -27,10 +31,37 @@ public sealed class SettingsLoader : Component
         var distance = Prefs.GetFloat(PrefKeys.ViewDistance, 0f);
         // A distance of nothing would draw nothing at all: keep the camera's own until the settings
         // screen (or the first-run set-up) has written one.
-        if (mainCamera is not null && distance > 0f) mainCamera.FarClip = distance;
+        if (distance > 0f)
+        {
+            if (mainCamera is not null) mainCamera.FarClip = distance;
+            foreach (var camera in SceneCameras()) camera.FarClip = distance;
+        }
         yield return Wait.EndOfFrame;
-        if (mainCamera is not null) mainCamera.Bloom = Prefs.GetInt(PrefKeys.Bloom, 0) == PrefKeys.TemplateOn;
-        fogParticle?.SetActive(Prefs.GetInt(PrefKeys.Fog, 0) == PrefKeys.TemplateOn);
+        var bloom = Prefs.GetInt(PrefKeys.Bloom, 0) == PrefKeys.TemplateOn;
+        var fog = Prefs.GetInt(PrefKeys.Fog, 0) == PrefKeys.TemplateOn;
+        if (mainCamera is not null)
+        {
+            mainCamera.Bloom = bloom;
+            foreach (var camera in SceneCameras())
+            {
+                camera.Bloom = bloom;
+                camera.Fog = fog;
+            }
+            mainCamera.Fog = fog;
+        }
+        fogParticle?.SetActive(fog);
+    }
+
+    /// <summary>Every camera of the scene, also those of cut scenes not yet shown.</summary>
+    private List<Camera> SceneCameras()
+    {
+        var list = new List<Camera>();
+        foreach (var entity in Scene.Entities)
+        {
+            if (entity.IsDestroyed) continue;
+            if (entity.Get<Camera>() is { } camera) list.Add(camera);
+        }
+        return list;
     }
 
     private Camera? FindMainCamera()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.State;
 
@@ -32,6 +33,14 @@ public sealed class VehicleSelect : Component
     protected override void OnStarted()
     {
         ID = Prefs.GetInt(PrefKeys.TruckID);
+        if (ID < 0 || ID >= vehicles.Length || ID >= Values.Length)
+        {
+            // A stored truck the shop does not have (an older save, a hand-edited file): the fuel run
+            // drives truck 0 then, so the shop shows truck 0 and stores it, and its name shows with it.
+            Log("TruckID " + ID.ToString(CultureInfo.InvariantCulture) + " is not a truck of the shop: truck 0 instead");
+            ID = 0;
+            Prefs.SetInt(PrefKeys.TruckID, ID);
+        }
         Spawn(vehicles[ID], point.Position, point.Rotation);
         TotalScore.Text = Prefs.GetInt(PrefKeys.Coins).ToString(CultureInfo.InvariantCulture);
         VehicleValue.Text = Values[ID].ToString(CultureInfo.InvariantCulture);

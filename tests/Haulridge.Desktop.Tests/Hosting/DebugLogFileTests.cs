@@ -30,8 +30,8 @@ public sealed class DebugLogFileTests : IDisposable
         Assert.InRange(new FileInfo(path + ".1").Length, cap / 2, cap);
 
         // The newest lines are in the log, the ones just before them in the old file, none missing between.
-        var old = File.ReadAllLines(path + ".1");
-        var current = File.ReadAllLines(path);
+        var old = File.ReadAllLines(path + ".1").Select(Unstamped).ToArray();
+        var current = File.ReadAllLines(path).Select(Unstamped).ToArray();
         Assert.Equal($"{lines - 1:D5} {text}", current[^1]);
         var numbers = old.Concat(current).Select(l => int.Parse(l[..5], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(Enumerable.Range(numbers[0], numbers.Length), numbers);
@@ -44,8 +44,51 @@ public sealed class DebugLogFileTests : IDisposable
         var path = Path.Combine(_folder, "haulridge.log");
         File.WriteAllText(path, new string('x', 10_000) + "\n");
         using (var log = new DebugLog(path, fileCap: 4096)) log.Write("fresh");
-        Assert.Equal("fresh", File.ReadAllText(path).TrimEnd());
+        Assert.Equal("fresh", Unstamped(File.ReadAllText(path).TrimEnd()));
         Assert.Equal(10_001, new FileInfo(path + ".1").Length);
+    }
+
+    [Fact]
+    public void A_line_repeated_every_frame_is_one_line_and_its_count_in_the_file_and_every_line_in_memory()
+    {
+        var path = Path.Combine(_folder, "haulridge.log");
+        using (var log = new DebugLog(path))
+        {
+            log.Write("Menu open");
+            for (var frame = 0; frame < 2595; frame++) log.Write("0");
+            log.Write("Fialed with Health");
+            log.Write("Fialed with Health");
+            log.Write("0");
+            Assert.Equal(2599, log.Total);
+            Assert.Equal(2596, log.Lines.Count(l => l == "0"));
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(["Menu open", "0", "(repeated 2594 times)", "Fialed with Health", "(repeated 1 time)", "0"], lines.Select(Unstamped));
+        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z INFO ", l));
+    }
+
+    [Fact]
+    public void The_file_keeps_the_lines_from_its_level_up_and_memory_keeps_them_all()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("haulridge-loglevel-").FullName, "haulridge.log");
+        using (var log = new DebugLog(path) { FileLevel = LogLevel.Warning })
+        {
+            log.Write(LogLevel.Debug, "Text font: fonts/DejaVuSans.ttf");
+            log.Write("Level pass");
+            log.Write(LogLevel.Warning, "No sound device: the game runs without sound.");
+            log.Write(LogLevel.Error, "Exception in Button 'Play': InvalidOperationException: no");
+            Assert.Equal(4, log.Lines.Count);
+        }
+        Assert.Equal(["WARN No sound device: the game runs without sound.", "ERROR Exception in Button 'Play': InvalidOperationException: no"],
+            File.ReadAllLines(path).Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+    }
+
+    /// <summary>A file line without its time stamp and level.</summary>
+    private static string Unstamped(string line)
+    {
+        var afterStamp = line.IndexOf(' ', StringComparison.Ordinal) + 1;
+        return line[(line.IndexOf(' ', afterStamp) + 1)..];
     }
 
     [Fact]

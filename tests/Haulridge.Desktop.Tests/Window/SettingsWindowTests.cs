@@ -1,9 +1,8 @@
 using System.Text.Json;
 using Haulridge.Desktop.Audio;
 using Haulridge.Desktop.Window;
-using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Persistence;
 using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Settings;

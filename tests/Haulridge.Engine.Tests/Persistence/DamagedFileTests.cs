@@ -1,5 +1,6 @@
 using System.Text;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Scenes;
 

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Ads.Simulated;
 
@@ -58,6 +59,53 @@ public sealed class SimulatedNetworkTests
         world.CloseFullScreen();
         Assert.False(world.Sim.FullScreenUp);
         Assert.True(world.Runtime.Input.IsDown(Haulridge.Engine.Input.Key.Escape));
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0.3f)]
+    public void Game_time_stands_still_under_a_full_screen_ad_and_the_time_scale_is_left_alone(bool video, float scale)
+    {
+        using var world = new AdsWorld();
+        world.Runtime.Clock.TimeScale = scale;
+        var banners = world.Sim.Banners;
+        var ad = banners.CreateInterstitial("unit");
+        ad.Load(banners.BuildRequest());
+        world.Seconds(1.1f);
+        if (video) world.Sim.Videos.Show();
+        else ad.Show();
+        world.Frames(1);
+        Assert.True(world.Sim.FullScreenUp);
+        var before = world.Runtime.Clock.Time;
+        world.Seconds(1f);
+        Assert.Equal(before, world.Runtime.Clock.Time);
+        Assert.Equal(scale, world.Runtime.Clock.TimeScale);
+
+        world.CloseFullScreen();
+        Assert.False(world.Sim.FullScreenUp);
+        Assert.False(world.Runtime.Clock.IsHeld);
+        var after = world.Runtime.Clock.Time;
+        world.Frames(1);
+        Assert.Equal(after + AdsWorld.Step * scale, world.Runtime.Clock.Time, 5);
+    }
+
+    [Fact]
+    public void An_ad_torn_down_without_closing_gives_the_game_its_time_back()
+    {
+        using var world = new AdsWorld();
+        var banners = world.Sim.Banners;
+        var ad = banners.CreateInterstitial("unit");
+        ad.Load(banners.BuildRequest());
+        world.Seconds(0.6f);
+        ad.Show();
+        world.Frames(1);
+        Assert.True(world.Runtime.Clock.IsHeld);
+        world.Runtime.Destroy(world.Interstitial!.Entity);
+        world.Frames(2);
+        Assert.False(world.Runtime.Clock.IsHeld);
+        Assert.False(world.Runtime.Input.Captured);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
@@ -92,18 +93,19 @@ public sealed class PlayerHealthTests
     }
 
     [Fact]
-    public void Each_contact_while_spent_runs_the_failure_again_three_seconds_after_it()
+    public void Each_contact_while_spent_is_told_but_only_the_first_fails_the_run_three_seconds_after_it()
     {
         using var world = Build(maxHealth: 10);
         Hit(world, Tags.Ai);
         Hit(world, "");
         world.Seconds(1);
         Hit(world, Tags.Shoot);
-        Assert.Equal(2, world.CountLog("Fialed with Health"));
+        Hit(world, Tags.Shoot);
+        Assert.Equal(3, world.CountLog("Fialed with Health"));
         world.Seconds(2.1);
         Assert.Equal(1, world.CountLog("Failed"));
-        world.Seconds(1.0);
-        Assert.Equal(2, world.CountLog("Failed"));
+        world.Seconds(5);
+        Assert.Equal(1, world.CountLog("Failed"));
     }
 
     [Theory]

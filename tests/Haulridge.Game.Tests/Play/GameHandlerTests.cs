@@ -20,7 +20,8 @@ public sealed class GameHandlerTests
 
         Assert.Equal("400", LevelRunScene.Text(w, "Cash"));
         Assert.Equal("1400", LevelRunScene.Text(w, "Total"));
-        Assert.Equal("83.33333", LevelRunScene.Text(w, "Percent"));
+        // The panel shows the share to one decimal; the log line keeps it whole.
+        Assert.Equal("83.3", LevelRunScene.Text(w, "Percent"));
         Assert.Equal("1400", LevelRunScene.Text(w, "CoinLabel"));
         Assert.Equal(1400, w.Runtime.Prefs.GetInt(PrefKeys.Coincount));
         Assert.Equal(1400, COINcOUNTER.Coincount);
@@ -118,17 +119,43 @@ public sealed class GameHandlerTests
     }
 
     [Fact]
-    public void Failing_twice_shows_the_same_panel_and_logs_twice_leaving_the_time_scale()
+    public void A_run_fails_once_leaving_the_time_scale()
     {
         using var w = LevelRunScene.Open();
         var handler = LevelRunScene.Handler(w);
         handler.Levelfailed();
         handler.Levelfailed();
+        handler.SkipNOAddVideo();
         Assert.True(w.Named("FailedPanel").ActiveSelf);
         Assert.False(w.Named("Pedals").ActiveSelf);
-        Assert.Equal(2, w.CountLog("Failed"));
+        Assert.Equal(1, w.CountLog("Failed"));
+        Assert.True(handler.IsFailed);
         Assert.Equal(0f, w.Runtime.Audio.ListenerVolume);
         Assert.Equal(1f, w.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_failed_run_cannot_be_won_nor_offered_a_video()
+    {
+        using var w = LevelRunScene.Open();
+        LevelRunScene.Balance(w, 1000);
+        w.Runtime.Prefs.SetInt(PrefKeys.LevelSelected, 2);
+        LevelRunScene.HoldClock(w, 60f, 50f);
+        var handler = LevelRunScene.Handler(w);
+        handler.Levelfailed();
+
+        handler.WinLevel();
+        handler.VdeoADInstuction();
+
+        Assert.False(w.Named("CompletePanel").ActiveSelf);
+        Assert.False(w.Named("VideoOfferPanel").ActiveSelf);
+        Assert.True(w.Named("FailedPanel").ActiveSelf);
+        Assert.False(handler.IsWon);
+        Assert.Equal(0, handler.RewardThisRun);
+        Assert.Equal(1000, w.Runtime.Prefs.GetInt(PrefKeys.Coincount));
+        Assert.False(w.Runtime.Prefs.Has("Level3"));
+        Assert.Equal(1f, w.Runtime.Clock.TimeScale);
+        Assert.DoesNotContain(w.LogLines(), l => l.StartsWith("Normalized", StringComparison.Ordinal));
     }
 
     [Fact]

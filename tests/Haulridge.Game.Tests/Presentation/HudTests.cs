@@ -1,6 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Presentation.Hud;
 using Haulridge.Game.Tests.Presentation.Support;
@@ -32,19 +32,26 @@ public sealed class HudTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 21, 36)]
-    [InlineData(1280, 720, 14, 24)]
-    [InlineData(1024, 600, 12, 20)]
-    [InlineData(800, 59, 1, 1)]
-    public void The_line_spans_the_top_at_a_fiftieth_of_the_height_in_a_sixtieth_size_font(int w, int h, int labelHeight, int fontSize)
+    [InlineData(1920, 1080, 744, 432, 51, 36)]
+    [InlineData(1280, 720, 496, 288, 34, 24)]
+    [InlineData(1024, 600, 392, 240, 28, 20)]
+    // A tiny window keeps a readable size, and the box never runs off a narrow screen.
+    [InlineData(800, 59, 340, 120, 14, 10)]
+    [InlineData(100, 720, 0, 100, 34, 24)]
+    public void The_line_sits_in_a_dark_box_centred_at_the_top_that_holds_its_text(int w, int h, int x, int boxWidth, int boxHeight, int fontSize)
     {
         using var stage = FrameRate(3, w, h);
         stage.Frames(1);
         var label = Assert.Single(stage.Runtime.Gui.Labels);
-        Assert.Equal(new UiRect(0, 0, w, labelHeight), label.Rect);
+        Assert.Equal(new UiRect(x, 0, boxWidth, boxHeight), label.Rect);
         Assert.Equal(fontSize, label.FontSize);
-        Assert.Equal(TextAlign.Top, label.Align);
-        Assert.Equal(Rgba.Black, label.Color);
+        // One line of text, its glyphs' height, with air to spare.
+        Assert.True(label.Rect.Height >= label.FontSize * 1.2f);
+        Assert.Equal(TextAlign.Center, label.Align);
+        // Light on dark, so a night sky does not swallow it.
+        Assert.True(label.Color.R > 200 && label.Color.G > 200 && label.Color.B > 200);
+        Assert.InRange(label.Background.A, 100, 220);
+        Assert.True(label.Background.R < 40 && label.Background.G < 40 && label.Background.B < 40);
     }
 
     private static (float Ms, float Fps) Reading(PresentationStage stage)
@@ -69,17 +76,28 @@ public sealed class HudTests
         Assert.Matches(@"^\d+\.\d ms \(\d+ fps\)$", stage.Runtime.Gui.Labels[0].Text);
     }
 
-    [Fact]
-    public void While_paused_the_milliseconds_decay_and_the_rate_climbs()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    [InlineData(0.05f)]
+    [InlineData(2f)]
+    public void Paused_or_slowed_or_sped_up_it_reads_the_real_frame_time(float scale)
     {
         using var stage = FrameRate(3);
+        stage.Runtime.Clock.TimeScale = scale;
         stage.Frames(120);
-        stage.Runtime.Clock.TimeScale = 0f;
-        var before = Reading(stage);
-        stage.Frames(30);
-        var after = Reading(stage);
-        Assert.True(after.Ms < before.Ms / 10);
-        Assert.True(after.Fps > before.Fps * 10);
+        var reading = Reading(stage);
+        Assert.InRange(reading.Fps, 59, 61);
+        Assert.InRange(reading.Ms, 16.6f, 16.8f);
+    }
+
+    [Fact]
+    public void Held_game_time_leaves_the_reading_true()
+    {
+        using var stage = FrameRate(3);
+        stage.Runtime.Clock.Hold();
+        stage.Frames(120);
+        Assert.InRange(Reading(stage).Fps, 59, 61);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Ui;

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Game.Ads.Simulated;
 
@@ -7,7 +8,8 @@ namespace Haulridge.Game.Ads.Simulated;
 /// fields are the simulation's settings (delays in real seconds, fill rates 0..1, seed); outcomes are
 /// rolled from the seed when a load completes, so changing a setting before then changes the outcome,
 /// and a run with the same settings and seed is the same run. The networks count real (unscaled) time,
-/// so ads load, show and close while the game is paused at time scale 0.
+/// so ads load, show and close while the game is paused at time scale 0. While a full-screen ad is up the
+/// game's own time is held (its time scale left as the game set it) and goes on when the ad closes.
 /// <para>In a playtest: <c>set field AdSimulator.videoFillRate 0</c> (no video comes; likewise
 /// <c>interstitialFillRate</c> and <c>bannerFillRate</c>, set right after the load so the first loads
 /// see it), <c>click AdInterstitialClose</c> (once its delay has passed), <c>click AdVideoSkip</c>,
@@ -59,6 +61,9 @@ public sealed class AdSimulator : Component
     private SimulatedVideoNetwork? _videos;
     private BannerSpots? _spots;
     private bool _configured;
+
+    // The hold this simulator has on game time while a full-screen ad covers the screen.
+    private bool _holding;
 
     /// <summary>The ads settings file as read when the simulator was first used; null when there is none or it was wrong.</summary>
     public AdsSettings? Settings { get; private set; }
@@ -115,8 +120,10 @@ public sealed class AdSimulator : Component
     {
         if (FullScreenUp) return false;
         FullScreen = overlay;
-        // Driving keys and pause must not reach the game behind a full-screen ad.
+        // Driving keys and pause must not reach the game behind a full-screen ad, and the game's time
+        // stands still behind it: the countdown a player cannot see must not run out under the ad.
         Runtime.Input.Captured = true;
+        HoldGameTime(true);
         return true;
     }
 
@@ -125,12 +132,29 @@ public sealed class AdSimulator : Component
         if (!ReferenceEquals(FullScreen, overlay)) return;
         FullScreen = null;
         Runtime.Input.Captured = false;
+        HoldGameTime(false);
     }
+
+    private void HoldGameTime(bool hold)
+    {
+        if (hold == _holding) return;
+        _holding = hold;
+        if (hold) Clock.Hold();
+        else Clock.Release();
+    }
+
+    // A simulator that goes must not leave the game's time held for ever.
+    protected override void OnDestroyed() => HoldGameTime(false);
 
     protected override void OnFrame()
     {
         Now += Clock.UnscaledStep;
-        if (Runtime.Input.Captured && !FullScreenUp) Runtime.Input.Captured = false;
+        if (!FullScreenUp)
+        {
+            // An overlay destroyed without closing (its scene torn down) gives back input and time.
+            if (Runtime.Input.Captured) Runtime.Input.Captured = false;
+            HoldGameTime(false);
+        }
         // An ad may finish and untrack itself, or start another, while this runs.
         for (var i = 0; i < _live.Count; i++)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 
 namespace Haulridge.Game.Ads.Simulated;
@@ -7,7 +8,7 @@ namespace Haulridge.Game.Ads.Simulated;
 /// <summary>
 /// A shown interstitial: covers the screen (clicks stop here), and its close button becomes active
 /// after the simulator's close delay in real seconds, so it can be closed while the game is paused.
-/// The game behind it keeps running.
+/// The game behind it stands still (the simulator holds its time) until the ad closes.
 /// </summary>
 public sealed class InterstitialOverlay : Component
 {

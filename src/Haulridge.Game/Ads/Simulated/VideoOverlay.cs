@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 
 namespace Haulridge.Game.Ads.Simulated;
@@ -7,7 +8,7 @@ namespace Haulridge.Game.Ads.Simulated;
 /// <summary>
 /// A playing video: covers the screen, counts down with a progress bar, offers a skip button after a
 /// few seconds and ends by itself, then shows its result for a moment and closes. It counts real
-/// seconds, so it plays while the game is paused; the game behind it keeps running.
+/// seconds, so it plays while the game is paused; the game behind it stands still until it closes.
 /// </summary>
 public sealed class VideoOverlay : Component
 {
