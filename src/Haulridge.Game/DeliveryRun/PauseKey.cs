@@ -17,8 +17,6 @@ public sealed class PauseKey : Component
     /// <summary>The level's settings screen, which has the key while it is up.</summary>
     public SettingsEscape? Settings;
 
-    protected override void OnStarted() => Settings ??= FindFirst<SettingsEscape>();
-
     private bool _focused = true;
 
     protected override void OnFrame()

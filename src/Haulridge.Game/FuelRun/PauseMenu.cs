@@ -29,11 +29,7 @@ public sealed class PauseMenu : Component
 
     public bool IsPaused => Panel is { ActiveSelf: true };
 
-    protected override void OnStarted()
-    {
-        manager ??= FindFirst<ItemManager>();
-        Settings ??= FindFirst<SettingsEscape>();
-    }
+    protected override void OnStarted() => manager ??= FindFirst<ItemManager>();
 
     private bool _focused = true;
 

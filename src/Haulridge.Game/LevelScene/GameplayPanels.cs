@@ -48,7 +48,9 @@ internal static class GameplayPanels
         var settings = Widgets.Button(scene, "PauseSettingsButton", pause, new UiRect(490, 490, 300, 52), Anchor.Center, "Settings");
         pause.SetActive(false);
         handler.PausePanel = pause;
-        SettingsPanel.BuildOverPause(scene, canvas, settings, pause);
+        var settingsScreen = SettingsPanel.BuildOverPause(scene, canvas, settings, pause);
+        // The pause key leaves the key to the settings screen while it is up.
+        if (handler.Entity.Get<PauseKey>() is { } keys) keys.Settings = settingsScreen;
 
         var complete = Widgets.Dialog(scene, "CompletePanel", canvas, 580, 380, Good);
         Widgets.Label(scene, "CompleteTitle", complete, new UiRect(350, 180, 580, 60), Anchor.Center, "LEVEL COMPLETE", 46, Good, bold: true);

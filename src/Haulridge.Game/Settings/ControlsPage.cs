@@ -21,17 +21,17 @@ internal static class ControlsPage
         var tabs = page.Add<SettingsTabs>();
         var driving = MenuKit.Group(scene, "DrivingKeys", page);
         var menus = MenuKit.Group(scene, "MenuKeys", page, active: false);
-        var drivingTab = MenuKit.Button(scene, "KeysDriving", page, "At the wheel", new UiRect(50, 102, 220, 48), size: 22);
-        var menusTab = MenuKit.Button(scene, "KeysMenus", page, "Menus and window", new UiRect(280, 102, 260, 48), size: 22);
+        var drivingTab = FixedKit.Button(scene, "KeysDriving", page, "At the wheel", new UiRect(50, 102, 220, 48), size: 22);
+        var menusTab = FixedKit.Button(scene, "KeysMenus", page, "Menus and window", new UiRect(280, 102, 260, 48), size: 22);
         drivingTab.Bind(tabs, nameof(SettingsTabs.Show), 0);
         menusTab.Bind(tabs, nameof(SettingsTabs.Show), 1);
         tabs.Tabs = [drivingTab, menusTab];
         tabs.Pages = [driving, menus];
         foreach (var x in new[] { 50f, 660f })
         {
-            MenuKit.Text(scene, "KeysHeaderKey", page, "Key", new UiRect(x + 175, 152, 125, 24), 18, colour: MenuKit.Muted);
-            MenuKit.Text(scene, "KeysHeaderSecond", page, "Second key", new UiRect(x + 305, 152, 125, 24), 18, colour: MenuKit.Muted);
-            MenuKit.Text(scene, "KeysHeaderPad", page, "Pad", new UiRect(x + 435, 152, ColumnWidth - 435, 24), 18, colour: MenuKit.Muted);
+            FixedKit.Text(scene, "KeysHeaderKey", page, "Key", new UiRect(x + 175, 152, 125, 24), 18, colour: MenuKit.Muted);
+            FixedKit.Text(scene, "KeysHeaderSecond", page, "Second key", new UiRect(x + 305, 152, 125, 24), 18, colour: MenuKit.Muted);
+            FixedKit.Text(scene, "KeysHeaderPad", page, "Pad", new UiRect(x + 435, 152, ColumnWidth - 435, 24), 18, colour: MenuKit.Muted);
         }
 
         Grid(scene, rebind, driving, BindingRows.All.Where(r => r.Group == BindingGroup.Driving).ToArray());
@@ -41,12 +41,12 @@ internal static class ControlsPage
         StickRow(scene, page, "StickDeadZone", "Stick dead zone", y, 50f, PrefKeys.StickDeadZone);
         StickRow(scene, page, "SteerSensitivity", "Stick steering", y, 660f, PrefKeys.SteerSensitivity);
 
-        rebind.Prompt = MenuKit.Text(scene, "BindPrompt", page, "", new UiRect(50, 566, 800, 48), 22, align: TextAlign.Left, colour: MenuKit.Gold);
+        rebind.Prompt = FixedKit.Text(scene, "BindPrompt", page, "", new UiRect(50, 566, 800, 48), 22, align: TextAlign.Left, colour: MenuKit.Gold);
         var conflict = MenuKit.Group(scene, "BindConflict", page, active: false);
-        MenuKit.Button(scene, "BindSwap", conflict, "Swap", new UiRect(870, 562, 160, 52), primary: true, size: 24).Bind(rebind, nameof(RebindControls.Swap));
-        MenuKit.Button(scene, "BindCancel", conflict, "Cancel", new UiRect(1040, 562, 160, 52), size: 24).Bind(rebind, nameof(RebindControls.Cancel));
+        FixedKit.Button(scene, "BindSwap", conflict, "Swap", new UiRect(870, 562, 160, 52), primary: true, size: 24).Bind(rebind, nameof(RebindControls.Swap));
+        FixedKit.Button(scene, "BindCancel", conflict, "Cancel", new UiRect(1040, 562, 160, 52), size: 24).Bind(rebind, nameof(RebindControls.Cancel));
         rebind.ConflictButtons = conflict;
-        MenuKit.Button(scene, "BindReset", page, "Default keys", new UiRect(50, 626, 260, MenuKit.ButtonHeight), size: 24).Bind(rebind, nameof(RebindControls.ResetDefaults));
+        FixedKit.Button(scene, "BindReset", page, "Default keys", new UiRect(50, 626, 260, MenuKit.ButtonHeight), size: 24).Bind(rebind, nameof(RebindControls.ResetDefaults));
         return rebind;
     }
 
@@ -60,10 +60,10 @@ internal static class ControlsPage
             var row = list[i];
             var x = i < perColumn ? 50f : 660f;
             var y = RowsTop + (i % perColumn) * pitch;
-            MenuKit.Text(scene, "Bind" + row.Name + "Caption", group, row.Caption, new UiRect(x, y, 170, height), 21, align: TextAlign.Left);
+            FixedKit.Text(scene, "Bind" + row.Name + "Caption", group, row.Caption, new UiRect(x, y, 170, height), 21, align: TextAlign.Left);
             Button Slot(string suffix, string arg, float dx, float w)
             {
-                var b = MenuKit.Button(scene, "Bind" + row.Name + suffix, group, "-", new UiRect(x + dx, y, w, height), size: 20);
+                var b = FixedKit.Button(scene, "Bind" + row.Name + suffix, group, "-", new UiRect(x + dx, y, w, height), size: 20);
                 return b.Bind(rebind, nameof(RebindControls.Listen), row.Name + ":" + arg);
             }
             rebind.AddRow(row, Slot("Key1", "0", 175, 125), Slot("Key2", "1", 305, 125), Slot("Pad", "pad", 435, ColumnWidth - 435));
@@ -72,15 +72,16 @@ internal static class ControlsPage
 
     private static void StickRow(Scene scene, Entity page, string name, string text, float y, float x, string key)
     {
-        MenuKit.Text(scene, name + "Caption", page, text, new UiRect(x, y, 170, 52), 21, align: TextAlign.Left);
+        FixedKit.Text(scene, name + "Caption", page, text, new UiRect(x, y, 170, 52), 21, align: TextAlign.Left);
         var slider = scene.CreateEntity(name + "Slider", page).Add<Slider>(s =>
         {
+            s.FixedSize = true;
             s.Rect = new UiRect(x + 236, y + 16, 200, 20);
             s.Interactable = true;
         });
-        var value = MenuKit.Text(scene, name + "Value", page, "", new UiRect(x + 500, y, 90, 52), 22, align: TextAlign.Left, colour: MenuKit.Gold, bold: true);
+        var value = FixedKit.Text(scene, name + "Value", page, "", new UiRect(x + 500, y, 90, 52), 22, align: TextAlign.Left, colour: MenuKit.Gold, bold: true);
         var row = slider.Entity.Add<SettingSlider>(r => { r.Slider = slider; r.ValueText = value; r.Key = key; });
-        MenuKit.Button(scene, name + "Less", page, "-", new UiRect(x + 175, y, 52, 52), size: 30).Bind(row, nameof(SettingSlider.Less));
-        MenuKit.Button(scene, name + "More", page, "+", new UiRect(x + 444, y, 52, 52), size: 30).Bind(row, nameof(SettingSlider.More));
+        FixedKit.Button(scene, name + "Less", page, "-", new UiRect(x + 175, y, 52, 52), size: 30).Bind(row, nameof(SettingSlider.Less));
+        FixedKit.Button(scene, name + "More", page, "+", new UiRect(x + 444, y, 52, 52), size: 30).Bind(row, nameof(SettingSlider.More));
     }
 }

@@ -18,9 +18,9 @@ public static class SettingsPanel
     public static (Entity Root, Button Done) Build(Scene scene, Entity? parent)
     {
         var root = MenuKit.Group(scene, "SettingsPanel", parent, active: false);
-        MenuKit.Backdrop(scene, "SettingsPanelDim", root, MenuKit.Dim);
-        MenuKit.Card(scene, "SettingsPanelCard", root, new UiRect(30, 16, 1220, 688));
-        MenuKit.Text(scene, "SettingsPanelHeading", root, "Settings", new UiRect(60, 28, 250, 56), 40, align: TextAlign.Left, bold: true);
+        FixedKit.Backdrop(scene, "SettingsPanelDim", root, MenuKit.Dim);
+        FixedKit.Card(scene, "SettingsPanelCard", root, new UiRect(30, 16, 1220, 688));
+        FixedKit.Text(scene, "SettingsPanelHeading", root, "Settings", new UiRect(60, 28, 250, 56), 40, align: TextAlign.Left, bold: true);
         var menu = root.Add<SettingsMenu>();
         var tabs = root.Add<SettingsTabs>();
         var pages = new Entity[TabNames.Length];
@@ -28,7 +28,7 @@ public static class SettingsPanel
         for (var i = 0; i < TabNames.Length; i++)
         {
             pages[i] = MenuKit.Group(scene, TabNames[i] + "Page", root, active: i == 0);
-            tabButtons[i] = MenuKit.Button(scene, "Tab" + TabNames[i], root, TabNames[i], new UiRect(320 + i * 182, 28, 172, 56), size: 24);
+            tabButtons[i] = FixedKit.Button(scene, "Tab" + TabNames[i], root, TabNames[i], new UiRect(320 + i * 182, 28, 172, 56), size: 24);
             tabButtons[i].Bind(tabs, nameof(SettingsTabs.Show), i);
         }
         tabs.Tabs = tabButtons;
@@ -42,13 +42,9 @@ public static class SettingsPanel
         AccessibilityPage(rows, pages[3]);
         GamePage(rows, pages[4]);
 
-        var done = MenuKit.Button(scene, "SettingsDone", root, "Done", new UiRect(1030, 626, 200, MenuKit.ButtonHeight), primary: true);
+        var done = FixedKit.Button(scene, "SettingsDone", root, "Done", new UiRect(1030, 626, 200, MenuKit.ButtonHeight), primary: true);
         done.Entity.Add<EscapeTarget>();
         done.Bind(rebind, nameof(RebindControls.Cancel));
-        // The screen where the UI scale is chosen keeps its own size, so it can always be undone.
-        var elements = new List<UiElement>();
-        Collect(root, elements);
-        foreach (var e in elements) e.FixedSize = true;
         return (root, done);
     }
 
@@ -73,7 +69,7 @@ public static class SettingsPanel
         rows.Percent(page, "AmbientVolume", "Wind and rain", y += SettingsRows.Pitch, PrefKeys.AmbientVolume, rows.Preview(page, "AmbientPreview", Presentation.Sound.SoundClips.Wind));
         menu.Sound = rows.Toggle(page, "SoundToggle", "Wind and rain on", y += SettingsRows.Pitch, SettingsRows.Left).Bind(menu, nameof(SettingsMenu.SoundChanged));
         rows.Switch(page, "MuteUnfocusedToggle", "Mute when the window is in the background", y += SettingsRows.Pitch, PrefKeys.MuteUnfocused);
-        MenuKit.Text(scene, "SoundHint", page, "Each slider plays its sound while it moves.", new UiRect(80, y + SettingsRows.Pitch, 900, 36), 20, align: TextAlign.Left, colour: MenuKit.Muted);
+        FixedKit.Text(scene, "SoundHint", page, "Each slider plays its sound while it moves.", new UiRect(80, y + SettingsRows.Pitch, 900, 36), 20, align: TextAlign.Left, colour: MenuKit.Muted);
     }
 
     private static void DisplayPage(Scene scene, SettingsRows rows, Entity page, SettingsMenu menu)
@@ -99,23 +95,24 @@ public static class SettingsPanel
 
         y += SettingsRows.Pitch;
         rows.Caption(page, "ViewDistanceCaption", "View distance", y);
-        MenuKit.Button(scene, "ViewNearer", page, "-", new UiRect(460, y, 56, 52), size: 32).Bind(menu, nameof(SettingsMenu.ViewNearer));
+        FixedKit.Button(scene, "ViewNearer", page, "-", new UiRect(460, y, 56, 52), size: 32).Bind(menu, nameof(SettingsMenu.ViewNearer));
         menu.ViewDistance = scene.CreateEntity("ViewDistanceSlider", page).Add<Slider>(s =>
         {
+            s.FixedSize = true;
             s.Rect = new UiRect(530, y + 16, 400, 20);
             s.Interactable = true;
         });
-        MenuKit.Button(scene, "ViewFarther", page, "+", new UiRect(944, y, 56, 52), size: 32).Bind(menu, nameof(SettingsMenu.ViewFarther));
-        menu.ViewDistanceText = MenuKit.Text(scene, "ViewDistanceValue", page, "430 m", new UiRect(1010, y, 130, 52), 26, align: TextAlign.Left, colour: MenuKit.Gold, bold: true);
-        MenuKit.Text(scene, "FullscreenHint", page, "Fog, bloom and view distance take effect when a level starts. F11 switches full screen.",
+        FixedKit.Button(scene, "ViewFarther", page, "+", new UiRect(944, y, 56, 52), size: 32).Bind(menu, nameof(SettingsMenu.ViewFarther));
+        menu.ViewDistanceText = FixedKit.Text(scene, "ViewDistanceValue", page, "430 m", new UiRect(1010, y, 130, 52), 26, align: TextAlign.Left, colour: MenuKit.Gold, bold: true);
+        FixedKit.Text(scene, "FullscreenHint", page, "Fog, bloom and view distance take effect when a level starts. F11 switches full screen.",
             new UiRect(80, y + 60, 1000, 34), 20, align: TextAlign.Left, colour: MenuKit.Muted);
 
         // On top of the page: the trial of a new window mode or size.
         var keep = MenuKit.Group(scene, "KeepDisplayPanel", page, active: false);
-        MenuKit.Card(scene, "KeepDisplayCard", keep, new UiRect(340, 250, 600, 200));
-        window.KeepText = MenuKit.Text(scene, "KeepDisplayText", keep, "", new UiRect(360, 272, 560, 48), 26, bold: true);
-        MenuKit.Button(scene, "KeepDisplay", keep, "Keep", new UiRect(380, 360, 250, MenuKit.ButtonHeight), primary: true).Bind(window, nameof(WindowChoice.Keep));
-        MenuKit.Button(scene, "RevertDisplay", keep, "Go back", new UiRect(650, 360, 250, MenuKit.ButtonHeight)).Bind(window, nameof(WindowChoice.Revert));
+        FixedKit.Card(scene, "KeepDisplayCard", keep, new UiRect(340, 250, 600, 200));
+        window.KeepText = FixedKit.Text(scene, "KeepDisplayText", keep, "", new UiRect(360, 272, 560, 48), 26, bold: true);
+        FixedKit.Button(scene, "KeepDisplay", keep, "Keep", new UiRect(380, 360, 250, MenuKit.ButtonHeight), primary: true).Bind(window, nameof(WindowChoice.Keep));
+        FixedKit.Button(scene, "RevertDisplay", keep, "Go back", new UiRect(650, 360, 250, MenuKit.ButtonHeight)).Bind(window, nameof(WindowChoice.Revert));
         window.KeepPanel = keep;
     }
 
@@ -134,11 +131,5 @@ public static class SettingsPanel
         rows.Choice(page, "SpeedUnit", "Speed in", y, PrefKeys.SpeedUnit, [0, 1], ["km/h", "mph"]);
         rows.Switch(page, "MapShownToggle", "Show the map", y += SettingsRows.Pitch, PrefKeys.MapShown);
         rows.Switch(page, "PauseUnfocusedToggle", "Pause when the window is in the background", y += SettingsRows.Pitch, PrefKeys.PauseUnfocused);
-    }
-
-    private static void Collect(Entity e, List<UiElement> into)
-    {
-        foreach (var c in e.Components) if (c is UiElement u) into.Add(u);
-        foreach (var child in e.Transform.Children) Collect(child.Entity, into);
     }
 }

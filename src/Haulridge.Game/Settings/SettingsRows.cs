@@ -15,11 +15,12 @@ internal sealed class SettingsRows(Scene scene)
     public const float RowHeight = 52f;
 
     public Label Caption(Entity page, string name, string text, float y, float x = Left, float width = 370f) =>
-        MenuKit.Text(scene, name, page, text, new UiRect(x, y, width, RowHeight), 24, align: TextAlign.Left);
+        FixedKit.Text(scene, name, page, text, new UiRect(x, y, width, RowHeight), 24, align: TextAlign.Left);
 
     public Toggle Toggle(Entity page, string name, string text, float y, float x, float width = 540f) =>
         scene.CreateEntity(name, page).Add<Toggle>(t =>
         {
+            t.FixedSize = true;
             t.Text = text;
             t.Rect = new UiRect(x, y, width, RowHeight);
             t.FontSize = 24;
@@ -38,10 +39,11 @@ internal sealed class SettingsRows(Scene scene)
         Caption(page, name + "Caption", text, y);
         var slider = scene.CreateEntity(name + "Slider", page).Add<Slider>(s =>
         {
+            s.FixedSize = true;
             s.Rect = new UiRect(530, y + 16, 400, 20);
             s.Interactable = true;
         });
-        var value = MenuKit.Text(scene, name + "Value", page, "", new UiRect(1010, y, 130, RowHeight), 26, align: TextAlign.Left, colour: MenuKit.Gold, bold: true);
+        var value = FixedKit.Text(scene, name + "Value", page, "", new UiRect(1010, y, 130, RowHeight), 26, align: TextAlign.Left, colour: MenuKit.Gold, bold: true);
         var row = slider.Entity.Add<SettingSlider>(r =>
         {
             r.Slider = slider;
@@ -50,8 +52,8 @@ internal sealed class SettingsRows(Scene scene)
             r.Step = step;
             r.Preview = preview;
         });
-        MenuKit.Button(scene, name + "Less", page, "-", new UiRect(460, y, 56, RowHeight), size: 32).Bind(row, nameof(SettingSlider.Less));
-        MenuKit.Button(scene, name + "More", page, "+", new UiRect(944, y, 56, RowHeight), size: 32).Bind(row, nameof(SettingSlider.More));
+        FixedKit.Button(scene, name + "Less", page, "-", new UiRect(460, y, 56, RowHeight), size: 32).Bind(row, nameof(SettingSlider.Less));
+        FixedKit.Button(scene, name + "More", page, "+", new UiRect(944, y, 56, RowHeight), size: 32).Bind(row, nameof(SettingSlider.More));
         return row;
     }
 
@@ -59,9 +61,9 @@ internal sealed class SettingsRows(Scene scene)
     public (Button Less, Label Value, Button More) Stepper(Entity page, string name, string text, float y)
     {
         Caption(page, name + "Caption", text, y);
-        var less = MenuKit.Button(scene, name + "Previous", page, "<", new UiRect(460, y, 56, RowHeight), size: 30);
-        var value = MenuKit.Text(scene, name + "Value", page, "", new UiRect(530, y, 400, RowHeight), 26, colour: MenuKit.Gold, bold: true);
-        var more = MenuKit.Button(scene, name + "Next", page, ">", new UiRect(944, y, 56, RowHeight), size: 30);
+        var less = FixedKit.Button(scene, name + "Previous", page, "<", new UiRect(460, y, 56, RowHeight), size: 30);
+        var value = FixedKit.Text(scene, name + "Value", page, "", new UiRect(530, y, 400, RowHeight), 26, colour: MenuKit.Gold, bold: true);
+        var more = FixedKit.Button(scene, name + "Next", page, ">", new UiRect(944, y, 56, RowHeight), size: 30);
         return (less, value, more);
     }
 
