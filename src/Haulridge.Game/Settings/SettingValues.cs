@@ -10,9 +10,18 @@ namespace Haulridge.Game.Settings;
 /// </summary>
 public static class SettingValues
 {
-    private static readonly Dictionary<string, KeyInfo> Ranged = KeySchema.All
-        .Where(k => k.HasRange && !k.Numbered)
-        .ToDictionary(k => k.Key, StringComparer.Ordinal);
+    private static readonly Dictionary<string, KeyInfo> Ranged = MakeRanged();
+
+    // A plain loop: this runs on the way to the first frame.
+    private static Dictionary<string, KeyInfo> MakeRanged()
+    {
+        var ranged = new Dictionary<string, KeyInfo>(32, StringComparer.Ordinal);
+        foreach (var k in KeySchema.All)
+        {
+            if (k.HasRange && !k.Numbered) ranged[k.Key] = k;
+        }
+        return ranged;
+    }
 
     public static IEnumerable<KeyInfo> Rows => Ranged.Values;
 
