@@ -19,8 +19,8 @@ internal static class ControlsPage
     {
         var rebind = page.Add<RebindControls>();
         var tabs = page.Add<SettingsTabs>();
-        var driving = MenuKit.Group(scene, "DrivingKeys", page);
-        var menus = MenuKit.Group(scene, "MenuKeys", page, active: false);
+        var driving = Ui.Group(scene, "DrivingKeys", page);
+        var menus = Ui.Group(scene, "MenuKeys", page, active: false);
         var drivingTab = FixedKit.Button(scene, "KeysDriving", page, "At the wheel", new UiRect(50, 102, 220, 48), size: 22);
         var menusTab = FixedKit.Button(scene, "KeysMenus", page, "Menus and window", new UiRect(280, 102, 260, 48), size: 22);
         drivingTab.Bind(tabs, nameof(SettingsTabs.Show), 0);
@@ -29,9 +29,9 @@ internal static class ControlsPage
         tabs.Pages = [driving, menus];
         foreach (var x in new[] { 50f, 660f })
         {
-            FixedKit.Text(scene, "KeysHeaderKey", page, "Key", new UiRect(x + 175, 152, 125, 24), 18, colour: MenuKit.Muted);
-            FixedKit.Text(scene, "KeysHeaderSecond", page, "Second key", new UiRect(x + 305, 152, 125, 24), 18, colour: MenuKit.Muted);
-            FixedKit.Text(scene, "KeysHeaderPad", page, "Pad", new UiRect(x + 435, 152, ColumnWidth - 435, 24), 18, colour: MenuKit.Muted);
+            FixedKit.Text(scene, "KeysHeaderKey", page, "Key", new UiRect(x + 175, 152, 125, 24), 18, color: Ui.Theme.Muted);
+            FixedKit.Text(scene, "KeysHeaderSecond", page, "Second key", new UiRect(x + 305, 152, 125, 24), 18, color: Ui.Theme.Muted);
+            FixedKit.Text(scene, "KeysHeaderPad", page, "Pad", new UiRect(x + 435, 152, ColumnWidth - 435, 24), 18, color: Ui.Theme.Muted);
         }
 
         Grid(scene, rebind, driving, BindingRows.All.Where(r => r.Group == BindingGroup.Driving).ToArray());
@@ -41,12 +41,12 @@ internal static class ControlsPage
         StickRow(scene, page, "StickDeadZone", "Stick dead zone", y, 50f, PrefKeys.StickDeadZone);
         StickRow(scene, page, "SteerSensitivity", "Stick steering", y, 660f, PrefKeys.SteerSensitivity);
 
-        rebind.Prompt = FixedKit.Text(scene, "BindPrompt", page, "", new UiRect(50, 566, 800, 48), 22, align: TextAlign.Left, colour: MenuKit.Gold);
-        var conflict = MenuKit.Group(scene, "BindConflict", page, active: false);
+        rebind.Prompt = FixedKit.Text(scene, "BindPrompt", page, "", new UiRect(50, 566, 800, 48), 22, align: TextAlign.Left, color: Ui.Theme.Gold);
+        var conflict = Ui.Group(scene, "BindConflict", page, active: false);
         FixedKit.Button(scene, "BindSwap", conflict, "Swap", new UiRect(870, 562, 160, 52), primary: true, size: 24).Bind(rebind, nameof(RebindControls.Swap));
         FixedKit.Button(scene, "BindCancel", conflict, "Cancel", new UiRect(1040, 562, 160, 52), size: 24).Bind(rebind, nameof(RebindControls.Cancel));
         rebind.ConflictButtons = conflict;
-        FixedKit.Button(scene, "BindReset", page, "Default keys", new UiRect(50, 626, 260, MenuKit.ButtonHeight), size: 24).Bind(rebind, nameof(RebindControls.ResetDefaults));
+        FixedKit.Button(scene, "BindReset", page, "Default keys", new UiRect(50, 626, 260, Ui.Theme.ButtonHeight), size: 24).Bind(rebind, nameof(RebindControls.ResetDefaults));
         return rebind;
     }
 
@@ -79,7 +79,7 @@ internal static class ControlsPage
             s.Rect = new UiRect(x + 236, y + 16, 200, 20);
             s.Interactable = true;
         });
-        var value = FixedKit.Text(scene, name + "Value", page, "", new UiRect(x + 500, y, 90, 52), 22, align: TextAlign.Left, colour: MenuKit.Gold, bold: true);
+        var value = FixedKit.Text(scene, name + "Value", page, "", new UiRect(x + 500, y, 90, 52), 22, align: TextAlign.Left, color: Ui.Theme.Gold, bold: true);
         var row = slider.Entity.Add<SettingSlider>(r => { r.Slider = slider; r.ValueText = value; r.Key = key; });
         FixedKit.Button(scene, name + "Less", page, "-", new UiRect(x + 175, y, 52, 52), size: 30).Bind(row, nameof(SettingSlider.Less));
         FixedKit.Button(scene, name + "More", page, "+", new UiRect(x + 444, y, 52, 52), size: 30).Bind(row, nameof(SettingSlider.More));

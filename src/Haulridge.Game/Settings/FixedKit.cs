@@ -10,16 +10,16 @@ namespace Haulridge.Game.Settings;
 /// </summary>
 internal static class FixedKit
 {
-    public static Panel Backdrop(Scene scene, string name, Entity? parent, Rgba colour) => Fixed(MenuKit.Backdrop(scene, name, parent, colour));
+    public static Panel Backdrop(Scene scene, string name, Entity? parent, Rgba color) => Fixed(Ui.Backdrop(scene, name, parent, color));
 
-    public static Panel Card(Scene scene, string name, Entity? parent, UiRect rect) => Fixed(MenuKit.Card(scene, name, parent, rect));
+    public static Panel Card(Scene scene, string name, Entity? parent, UiRect rect) => Fixed(Ui.Card(scene, name, parent, rect));
 
-    public static Label Text(Scene scene, string name, Entity? parent, string text, UiRect rect, float size = MenuKit.BodySize,
-        TextAlign align = TextAlign.Center, Rgba? colour = null, bool bold = false) =>
-        Fixed(MenuKit.Text(scene, name, parent, text, rect, size, align: align, colour: colour, bold: bold));
+    public static Label Text(Scene scene, string name, Entity? parent, string text, UiRect rect, float? size = null,
+        TextAlign align = TextAlign.Center, Rgba? color = null, bool bold = false) =>
+        Fixed(Ui.Label(scene, name, parent, rect, text, size, align: align, color: color, bold: bold));
 
-    public static Button Button(Scene scene, string name, Entity? parent, string text, UiRect rect, bool primary = false, float size = 26f) =>
-        Fixed(MenuKit.Button(scene, name, parent, text, rect, primary: primary, size: size));
+    public static Button Button(Scene scene, string name, Entity? parent, string text, UiRect rect, bool primary = false, float? size = null) =>
+        Fixed(Ui.Button(scene, name, parent, rect, text, primary: primary, size: size));
 
     public static T Fixed<T>(T element) where T : UiElement
     {

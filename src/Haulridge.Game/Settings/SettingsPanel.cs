@@ -17,8 +17,8 @@ public static class SettingsPanel
 
     public static (Entity Root, Button Done) Build(Scene scene, Entity? parent)
     {
-        var root = MenuKit.Group(scene, "SettingsPanel", parent, active: false);
-        FixedKit.Backdrop(scene, "SettingsPanelDim", root, MenuKit.Dim);
+        var root = Ui.Group(scene, "SettingsPanel", parent, active: false);
+        FixedKit.Backdrop(scene, "SettingsPanelDim", root, Ui.Theme.Dim);
         FixedKit.Card(scene, "SettingsPanelCard", root, new UiRect(30, 16, 1220, 688));
         FixedKit.Text(scene, "SettingsPanelHeading", root, "Settings", new UiRect(60, 28, 250, 56), 40, align: TextAlign.Left, bold: true);
         var menu = root.Add<SettingsMenu>();
@@ -27,7 +27,7 @@ public static class SettingsPanel
         var tabButtons = new Button[TabNames.Length];
         for (var i = 0; i < TabNames.Length; i++)
         {
-            pages[i] = MenuKit.Group(scene, TabNames[i] + "Page", root, active: i == 0);
+            pages[i] = Ui.Group(scene, TabNames[i] + "Page", root, active: i == 0);
             tabButtons[i] = FixedKit.Button(scene, "Tab" + TabNames[i], root, TabNames[i], new UiRect(320 + i * 182, 28, 172, 56), size: 24);
             tabButtons[i].Bind(tabs, nameof(SettingsTabs.Show), i);
         }
@@ -42,7 +42,7 @@ public static class SettingsPanel
         AccessibilityPage(rows, pages[3]);
         GamePage(rows, pages[4]);
 
-        var done = FixedKit.Button(scene, "SettingsDone", root, "Done", new UiRect(1030, 626, 200, MenuKit.ButtonHeight), primary: true);
+        var done = FixedKit.Button(scene, "SettingsDone", root, "Done", new UiRect(1030, 626, 200, Ui.Theme.ButtonHeight), primary: true);
         done.Entity.Add<EscapeTarget>();
         done.Bind(rebind, nameof(RebindControls.Cancel));
         return (root, done);
@@ -55,8 +55,8 @@ public static class SettingsPanel
     public static SettingsEscape BuildOverPause(Scene scene, Entity canvas, Button open, Entity pausePanel)
     {
         var (root, done) = Build(scene, canvas);
-        MenuKit.Flip(open, [pausePanel], [root]);
-        MenuKit.Flip(done, [root], [pausePanel]);
+        Ui.Flip(open, [pausePanel], [root]);
+        Ui.Flip(done, [root], [pausePanel]);
         return canvas.Add<SettingsEscape>(e => { e.Root = root; e.Done = done; });
     }
 
@@ -69,7 +69,7 @@ public static class SettingsPanel
         rows.Percent(page, "AmbientVolume", "Wind and rain", y += SettingsRows.Pitch, PrefKeys.AmbientVolume, rows.Preview(page, "AmbientPreview", Presentation.Sound.SoundClips.Wind));
         menu.Sound = rows.Toggle(page, "SoundToggle", "Wind and rain on", y += SettingsRows.Pitch, SettingsRows.Left).Bind(menu, nameof(SettingsMenu.SoundChanged));
         rows.Switch(page, "MuteUnfocusedToggle", "Mute when the window is in the background", y += SettingsRows.Pitch, PrefKeys.MuteUnfocused);
-        FixedKit.Text(scene, "SoundHint", page, "Each slider plays its sound while it moves.", new UiRect(80, y + SettingsRows.Pitch, 900, 36), 20, align: TextAlign.Left, colour: MenuKit.Muted);
+        FixedKit.Text(scene, "SoundHint", page, "Each slider plays its sound while it moves.", new UiRect(80, y + SettingsRows.Pitch, 900, 36), 20, align: TextAlign.Left, color: Ui.Theme.Muted);
     }
 
     private static void DisplayPage(Scene scene, SettingsRows rows, Entity page, SettingsMenu menu)
@@ -103,16 +103,16 @@ public static class SettingsPanel
             s.Interactable = true;
         });
         FixedKit.Button(scene, "ViewFarther", page, "+", new UiRect(944, y, 56, 52), size: 32).Bind(menu, nameof(SettingsMenu.ViewFarther));
-        menu.ViewDistanceText = FixedKit.Text(scene, "ViewDistanceValue", page, "430 m", new UiRect(1010, y, 130, 52), 26, align: TextAlign.Left, colour: MenuKit.Gold, bold: true);
+        menu.ViewDistanceText = FixedKit.Text(scene, "ViewDistanceValue", page, "430 m", new UiRect(1010, y, 130, 52), 26, align: TextAlign.Left, color: Ui.Theme.Gold, bold: true);
         FixedKit.Text(scene, "FullscreenHint", page, "Fog, bloom and view distance take effect when a level starts. F11 switches full screen.",
-            new UiRect(80, y + 60, 1000, 34), 20, align: TextAlign.Left, colour: MenuKit.Muted);
+            new UiRect(80, y + 60, 1000, 34), 20, align: TextAlign.Left, color: Ui.Theme.Muted);
 
         // On top of the page: the trial of a new window mode or size.
-        var keep = MenuKit.Group(scene, "KeepDisplayPanel", page, active: false);
+        var keep = Ui.Group(scene, "KeepDisplayPanel", page, active: false);
         FixedKit.Card(scene, "KeepDisplayCard", keep, new UiRect(340, 250, 600, 200));
         window.KeepText = FixedKit.Text(scene, "KeepDisplayText", keep, "", new UiRect(360, 272, 560, 48), 26, bold: true);
-        FixedKit.Button(scene, "KeepDisplay", keep, "Keep", new UiRect(380, 360, 250, MenuKit.ButtonHeight), primary: true).Bind(window, nameof(WindowChoice.Keep));
-        FixedKit.Button(scene, "RevertDisplay", keep, "Go back", new UiRect(650, 360, 250, MenuKit.ButtonHeight)).Bind(window, nameof(WindowChoice.Revert));
+        FixedKit.Button(scene, "KeepDisplay", keep, "Keep", new UiRect(380, 360, 250, Ui.Theme.ButtonHeight), primary: true).Bind(window, nameof(WindowChoice.Keep));
+        FixedKit.Button(scene, "RevertDisplay", keep, "Go back", new UiRect(650, 360, 250, Ui.Theme.ButtonHeight)).Bind(window, nameof(WindowChoice.Revert));
         window.KeepPanel = keep;
     }
 

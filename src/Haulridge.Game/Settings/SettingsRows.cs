@@ -43,7 +43,7 @@ internal sealed class SettingsRows(Scene scene)
             s.Rect = new UiRect(530, y + 16, 400, 20);
             s.Interactable = true;
         });
-        var value = FixedKit.Text(scene, name + "Value", page, "", new UiRect(1010, y, 130, RowHeight), 26, align: TextAlign.Left, colour: MenuKit.Gold, bold: true);
+        var value = FixedKit.Text(scene, name + "Value", page, "", new UiRect(1010, y, 130, RowHeight), 26, align: TextAlign.Left, color: Ui.Theme.Gold, bold: true);
         var row = slider.Entity.Add<SettingSlider>(r =>
         {
             r.Slider = slider;
@@ -62,7 +62,7 @@ internal sealed class SettingsRows(Scene scene)
     {
         Caption(page, name + "Caption", text, y);
         var less = FixedKit.Button(scene, name + "Previous", page, "<", new UiRect(460, y, 56, RowHeight), size: 30);
-        var value = FixedKit.Text(scene, name + "Value", page, "", new UiRect(530, y, 400, RowHeight), 26, colour: MenuKit.Gold, bold: true);
+        var value = FixedKit.Text(scene, name + "Value", page, "", new UiRect(530, y, 400, RowHeight), 26, color: Ui.Theme.Gold, bold: true);
         var more = FixedKit.Button(scene, name + "Next", page, ">", new UiRect(944, y, 56, RowHeight), size: 30);
         return (less, value, more);
     }

@@ -22,7 +22,7 @@ public sealed class SettingsTabs : Component
         {
             Pages[i].SetActive(i == Current);
             Tabs[i].Primary = i == Current;
-            Tabs[i].Color = i == Current ? MenuKit.Accent : MenuKit.Calm;
+            Tabs[i].Color = i == Current ? Ui.Theme.Accent : Ui.Theme.Calm;
         }
     }
 }
