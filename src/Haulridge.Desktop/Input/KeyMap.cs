@@ -24,6 +24,8 @@ internal static class KeyMap
         (Key.N, KeyboardKey.N, KeyboardKey.Null),
         (Key.P, KeyboardKey.P, KeyboardKey.Null),
         (Key.M, KeyboardKey.M, KeyboardKey.Null),
+        (Key.C, KeyboardKey.C, KeyboardKey.Null),
+        (Key.U, KeyboardKey.U, KeyboardKey.Null),
         (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
         (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
         (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
@@ -40,7 +42,6 @@ internal static class KeyMap
         (Key.Digit4, KeyboardKey.Four, KeyboardKey.Kp4),
         (Key.Digit5, KeyboardKey.Five, KeyboardKey.Kp5),
         (Key.B, KeyboardKey.B, KeyboardKey.Null),
-        (Key.C, KeyboardKey.C, KeyboardKey.Null),
         (Key.G, KeyboardKey.G, KeyboardKey.Null),
         (Key.I, KeyboardKey.I, KeyboardKey.Null),
         (Key.J, KeyboardKey.J, KeyboardKey.Null),
@@ -48,7 +49,6 @@ internal static class KeyMap
         (Key.L, KeyboardKey.L, KeyboardKey.Null),
         (Key.O, KeyboardKey.O, KeyboardKey.Null),
         (Key.T, KeyboardKey.T, KeyboardKey.Null),
-        (Key.U, KeyboardKey.U, KeyboardKey.Null),
         (Key.V, KeyboardKey.V, KeyboardKey.Null),
         (Key.X, KeyboardKey.X, KeyboardKey.Null),
         (Key.Y, KeyboardKey.Y, KeyboardKey.Null),
@@ -81,5 +81,7 @@ internal static class KeyMap
         (Key.PadRight, GamepadButton.LeftFaceRight),
         (Key.PadLeftShoulder, GamepadButton.LeftTrigger1),
         (Key.PadRightShoulder, GamepadButton.RightTrigger1),
+        (Key.PadTop, GamepadButton.RightFaceUp),
+        (Key.PadLeftFace, GamepadButton.RightFaceLeft),
     ];
 }

@@ -8,7 +8,7 @@ public enum Key
 {
     None,
     Up, Down, Left, Right,
-    W, A, S, D, E, Q, R, F, H, N, P, M,
+    W, A, S, D, E, Q, R, F, H, N, P, M, C, U,
     Space, Enter, Escape, Tab, Shift, Control, Backspace,
     F1, F11, F12,
     Digit1, Digit2, Digit3, Digit4, Digit5,
@@ -20,8 +20,14 @@ public enum Key
     PadUp, PadDown, PadLeft, PadRight,
     PadLeftShoulder, PadRightShoulder,
 
+    /// <summary>Gamepad: the top face button (Y / triangle).</summary>
+    PadTop,
+
+    /// <summary>Gamepad: the left face button (X / square).</summary>
+    PadLeftFace,
+
     // Added so that any letter, digit or function key can be bound.
-    B, C, G, I, J, K, L, O, T, U, V, X, Y, Z,
+    B, G, I, J, K, L, O, T, V, X, Y, Z,
     Digit6, Digit7, Digit8, Digit9, Digit0,
     F2, F3, F4, F5, F6, F7, F8, F9, F10,
     Alt,

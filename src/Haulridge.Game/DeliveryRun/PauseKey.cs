@@ -1,6 +1,7 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 
@@ -8,7 +9,7 @@ namespace Haulridge.Game.DeliveryRun;
 
 /// <summary>
 /// The pause action (Escape, P, the pad's start) does what the pause button does, and the same key resumes.
-/// It stays out of the way while an end panel or the video offer is up.
+/// It stays out of the way while an end panel or the video offer is up. A gamepad unplugged mid-run pauses too.
 /// </summary>
 public sealed class PauseKey : Component
 {
@@ -30,9 +31,19 @@ public sealed class PauseKey : Component
             if (!Shown(Handler.CompletePanel) && !Shown(Handler.FailedPanel) && !Shown(Handler.VdeoAdpanel) && Settings is not { HoldsPause: true }) Handler.LevelPaused();
             return;
         }
-        if (!Runtime.Input.Actions.WasPressed(InputAction.Pause)) return;
-        if (Handler is null || Settings is { HoldsPause: true }) return;
+        var padLost = Runtime.Input.PadLost;
+        if (!padLost && !Runtime.Input.Actions.WasPressed(InputAction.Pause)) return;
+        if (Handler is null) return;
+        // The settings screen has the pause key while it is up; a lost pad still pauses under it.
+        if (!padLost && Settings is { HoldsPause: true }) return;
         if (Shown(Handler.CompletePanel) || Shown(Handler.FailedPanel) || Shown(Handler.VdeoAdpanel)) return;
+        if (padLost)
+        {
+            // A pad that drops out mid-run leaves the truck with no driver: stop the clock and say why.
+            if (!Shown(Handler.PausePanel)) Handler.LevelPaused();
+            Runtime.Notices.Post(PadNotice.Lost, Clock.UnscaledTime);
+            return;
+        }
         if (Shown(Handler.PausePanel)) Handler.LevelResume();
         else Handler.LevelPaused();
     }

@@ -1,8 +1,11 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Route;
 using Haulridge.Game.Settings;
+using Haulridge.Game.Wayfinding;
 
 namespace Haulridge.Game.FuelRun;
 
@@ -13,7 +16,7 @@ internal static class FuelModeHud
     private const float PlateHeight = 64f;
 
     /// <summary>Builds it all and returns the finish menu, which the finish line shows.</summary>
-    public static Entity Build(Scene scene, ItemManager manager, PauseMenu pause, SAVELIFE containerReturn)
+    public static Entity Build(Scene scene, ItemManager manager, PauseMenu pause, SAVELIFE containerReturn, Camera eye)
     {
         var canvas = scene.CreateEntity("Canvas");
         var edges = SafeArea.Edges;
@@ -42,10 +45,28 @@ internal static class FuelModeHud
             "Push the crates into the green bays (they fill the tank too), grab coins and fuel, reach the finish", Ui.Theme.CaptionSize, Anchor.Bottom,
             color: new Rgba(255, 255, 255, 220));
 
+        // Before the menus, so that they cover the map and the pointer.
+        Wayfinding(scene, canvas, eye);
         BuildPause(scene, canvas, pause, containerReturn);
         var finish = BuildFinish(scene, canvas, manager, pause);
         BuildOutOfFuel(scene, canvas, manager, pause);
         return finish;
+    }
+
+    /// <summary>
+    /// The corner map under the pause button, the pointer to the next bay or the finish under the clock,
+    /// and the speed, bottom right.
+    /// </summary>
+    private static void Wayfinding(Scene scene, Entity canvas, Camera? eye)
+    {
+        var stops = scene.CreateEntity("RunStops", canvas).Add<StopChain>(c => c.Route = FuelModeScene.Stops());
+        var content = new MapContent { Road = FuelModeScene.RoadLine, SideRoads = [], Checkpoints = [], Hazards = [] };
+        WayfindingHud.Build(scene, canvas, content, stops, eye, WayfindingHud.FuelMapTop, WayfindingHud.FuelPointerTop);
+
+        var speed = SafeArea.Screen.Inset(20, 16).Right(200).BottomStrip(92);
+        Ui.Panel(scene, "SpeedPanel", canvas, speed, Anchor.BottomRight);
+        Ui.Label(scene, "SpeedCaption", canvas, speed.TopStrip(22, 4), "SPEED", Ui.Theme.SmallSize, Anchor.BottomRight, color: new Rgba(200, 205, 215));
+        Ui.Label(scene, "Speedometer", canvas, speed.TopStrip(56, 28), "0 km/h", 36f, Anchor.BottomRight, bold: true).Entity.Add<Speedometer>();
     }
 
     private static ModalCard Menu(Scene scene, Entity canvas, string name, string title, float height) =>

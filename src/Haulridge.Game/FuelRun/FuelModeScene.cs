@@ -10,6 +10,7 @@ using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Route;
 using Haulridge.Game.Settings;
 using Haulridge.Game.State;
+using Haulridge.Game.Wayfinding;
 
 namespace Haulridge.Game.FuelRun;
 
@@ -82,7 +83,7 @@ public static class FuelModeScene
 
         var pause = scene.CreateEntity("PauseMenu").Add<PauseMenu>();
         pause.manager = manager;
-        var finishMenu = FuelModeHud.Build(scene, manager, pause, saveLife);
+        var finishMenu = FuelModeHud.Build(scene, manager, pause, saveLife, camera);
         scene.CreateEntity("PostionHandler").Add<PostionHandler>(p => p.Playerpos = spawnPoint);
         BuildFinish(scene, manager, finishMenu);
 
@@ -91,6 +92,20 @@ public static class FuelModeScene
         autopilot.Add<Autopilot>(a => { a.Route = AutopilotRoute; a.Engaged = true; });
         scene.CreateEntity("AutopilotSwitch").Add<AutopilotSwitch>(s => s.Pilot = autopilot);
     }
+
+    /// <summary>The quarry road's centre line, start to finish, for the map.</summary>
+    public static readonly Vector2[] RoadLine =
+    [
+        new(0f, 10f), new(0f, 52f), new(29f, 84f), new(32f, 95f), new(32f, 112f), new(2f, 147f), new(0f, 167f),
+    ];
+
+    /// <summary>The run's stops for the map and the pointer: the two bays in the order the road meets them, then the finish.</summary>
+    public static Stop[] Stops() =>
+    [
+        new(new Vector2(BayA.X, BayA.Z), StopKind.Bay),
+        new(new Vector2(BayB.X, BayB.Z), StopKind.Bay),
+        new(new Vector2(FinishLine.X, FinishLine.Z), StopKind.Finish),
+    ];
 
     private static void BuildGround(Scene scene, bool night)
     {

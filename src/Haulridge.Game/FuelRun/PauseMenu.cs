@@ -2,6 +2,7 @@ using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
+using Haulridge.Game.Driving;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Settings;
 using Haulridge.Game.State;
@@ -40,6 +41,13 @@ public sealed class PauseMenu : Component
         _focused = focused;
         // A player who switched to another window comes back to a stopped clock.
         if (lost && !IsPaused && Prefs.GetInt(PrefKeys.PauseUnfocused, 1) == PrefKeys.On && Settings is not { HoldsPause: true }) Pause();
+        if (Runtime.Input.PadLost)
+        {
+            // A pad that drops out mid-run leaves the truck with no driver: stop the clock and say why.
+            Pause();
+            Runtime.Notices.Post(PadNotice.Lost, Clock.UnscaledTime);
+            return;
+        }
         if (Runtime.Input.Actions.WasPressed(InputAction.Pause) && Settings is not { HoldsPause: true })
         {
             if (IsPaused) Resume();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Driving;
@@ -8,6 +9,7 @@ using Haulridge.Game.Kit;
 using Haulridge.Game.Levels;
 using Haulridge.Game.Settings;
 using Haulridge.Game.State;
+using Haulridge.Game.Wayfinding;
 
 namespace Haulridge.Game.LevelScene;
 
@@ -68,10 +70,12 @@ internal static class GameplayHud
         Ui.Label(scene, "SpeedCaption", controls, speed.TopStrip(22, 4), "SPEED", Ui.Theme.SmallSize, Anchor.BottomRight, color: muted);
         Ui.Label(scene, "Speedometer", controls, speed.TopStrip(56, 28), "0 km/h", 36, Anchor.BottomRight, bold: true)
             .Entity.Add<Speedometer>();
-        var help = screen.Left(330).BottomStrip(PlateHeight);
+        // Three lines: the wayfinding keys over the driving keys.
+        var help = screen.Left(330).BottomStrip(94);
         Ui.Panel(scene, "ControlsBack", controls, help, Anchor.BottomLeft);
-        // The lines follow the player's keys and the device they last used.
-        var helpText = Ui.Label(scene, "ControlsHelp", controls, help.Inset(12, 0).TopStrip(32), "W / Up: drive   S: brake   Space: stop", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
+        Ui.Label(scene, "ControlsHelp3", controls, help.Inset(12, 0).TopStrip(32, 2), "N: map   C: camera   U: km/h or mph", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
+        // The driving lines follow the player's keys and the device they last used.
+        var helpText = Ui.Label(scene, "ControlsHelp", controls, help.Inset(12, 0).TopStrip(32, 32), "W / Up: drive   S: brake   Space: stop", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
         var helpText2 = Ui.Label(scene, "ControlsHelp2", controls, help.Inset(12, 0).BottomStrip(32, 2), "A D / Left Right: steer    Esc: pause", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
         controls.Add<DrivingHint>(h => { h.First = helpText; h.Second = helpText2; });
 
@@ -88,6 +92,20 @@ internal static class GameplayHud
         handler.effectTruck50 = spark2;
         // The whole HUD goes behind the end panels: the countdown may run on there, but nobody need watch it.
         return new Parts(coins, [controls, hud], hud, killCount);
+    }
+
+    /// <summary>The corner map under the coin box and the pointer to the next stop under the countdown.</summary>
+    public static void Wayfinding(Scene scene, Entity hud, LevelData level, LevelParts parts, Camera eye)
+    {
+        var stops = Shapes.Child(scene, "LevelStops", hud).Add<DeliveryStops>(d =>
+        {
+            d.Route = MapContent.StopsOf(level);
+            d.DropShown = parts.Destination;
+            d.FinishShown = parts.FinalParking;
+        });
+        var way = WayfindingHud.Build(scene, hud, MapContent.Of(level), stops, eye, WayfindingHud.LevelMapTop, WayfindingHud.LevelPointerTop);
+        // The loading scene has its banner where the pointer sits, and shows the pickup anyway.
+        way.Arrow.QuietWhile = parts.CutScene;
     }
 
     public static string Clock(float seconds)

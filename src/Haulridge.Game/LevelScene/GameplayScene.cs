@@ -110,6 +110,8 @@ public static class GameplayScene
         timer.spawnpoints = chosen?.SpawnPoint.Transform;
         timer.Required = chosen?.Required ?? [];
         timer.LoadTruck1 = chosen?.LoadTruck1;
+        // Before the run's panels, so that a pause or result panel covers the map and the pointer.
+        if (library.Levels.Count >= choice.Level && chosen is not null) GameplayHud.Wayfinding(scene, hud.Root, library.Levels[choice.Level - 1], chosen, cam);
         handler.Controls = hud.Controls;
         handler.cinstance = hud.Coins;
         context.Panels = GameplayPanels.Build(context);
