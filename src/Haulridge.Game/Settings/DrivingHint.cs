@@ -15,6 +15,9 @@ public sealed class DrivingHint : Component
     public Label First = null!;
     public Label Second = null!;
 
+    /// <summary>The wayfinding line (map, camera, units), when the HUD has one.</summary>
+    public Label? Third;
+
     private readonly List<Key> _keys = new(4);
     private readonly List<Key> _more = new(4);
     private InputBindings? _table;
@@ -34,6 +37,7 @@ public sealed class DrivingHint : Component
         var (first, second) = Texts(table, _device, _keys, _more);
         First.Text = first;
         Second.Text = second;
+        if (Third is not null) Third.Text = Wayfinding(table, _device, _keys);
     }
 
     /// <summary>The two lines for a table and a device.</summary>
@@ -59,6 +63,12 @@ public sealed class DrivingHint : Component
         }
         if (steer.Length == 0) steer.Append('-');
         return (first, $"{steer}: steer    {Keys(table, InputAction.Pause, 1, false, keys, 1, lettersFirst: false)}: pause");
+    }
+
+    public static string Wayfinding(InputBindings table, InputDevice device, List<Key> keys)
+    {
+        var pad = device == InputDevice.Gamepad;
+        return $"{Keys(table, InputAction.ToggleMap, 1, pad, keys, 1)}: map   {Keys(table, InputAction.CycleCamera, 1, pad, keys, 1)}: camera   {Keys(table, InputAction.CycleSpeedUnit, 1, pad, keys, 1)}: km/h or mph";
     }
 
     // At most two names: letters before arrows, as players read "W / Up".

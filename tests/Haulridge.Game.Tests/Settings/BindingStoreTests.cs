@@ -46,5 +46,9 @@ public sealed class BindingStoreTests
         var pad = DrivingHint.Texts(table, InputDevice.Gamepad, keys, more);
         Assert.Equal("RT: drive   LT: brake   RB: stop", pad.First);
         Assert.Equal("Left stick: steer    Start: pause", pad.Second);
+        Assert.Equal("N: map   C: camera   U: km/h or mph", DrivingHint.Wayfinding(table, InputDevice.Keyboard, keys));
+        table.ReplaceKeys(InputAction.ToggleMap, 1, false, [Key.G]);
+        Assert.StartsWith("G: map", DrivingHint.Wayfinding(table, InputDevice.Keyboard, keys), StringComparison.Ordinal);
+        Assert.StartsWith("X: map   Y: camera", DrivingHint.Wayfinding(table, InputDevice.Gamepad, keys), StringComparison.Ordinal);
     }
 }
