@@ -99,6 +99,20 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Any key or pad button went down since the previous frame (not the sticks or triggers).</summary>
+    public bool AnyPressed
+    {
+        get
+        {
+            if (Captured) return false;
+            foreach (var count in _pressCount)
+            {
+                if (count > 0) return true;
+            }
+            return false;
+        }
+    }
+
     public bool WasReleased(Key key) => !Captured && _wasDown[(int)key] && !_down[(int)key];
 
     /// <summary>-1..1: the steering action.</summary>

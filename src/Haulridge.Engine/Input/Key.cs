@@ -26,6 +26,9 @@ public enum Key
     /// <summary>Gamepad: the left face button (X / square).</summary>
     PadLeftFace,
 
+    /// <summary>Gamepad: the small button left of the middle (View / Select / Share).</summary>
+    PadSelect,
+
     // Added so that any letter, digit or function key can be bound.
     B, G, I, J, K, L, O, T, V, X, Y, Z,
     Digit6, Digit7, Digit8, Digit9, Digit0,

@@ -76,7 +76,7 @@ internal static class GameplayHud
         var helpText3 = Ui.Label(scene, "ControlsHelp3", controls, help.Inset(12, 0).TopStrip(32, 2), "N: map   C: camera   U: km/h or mph", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
         // The lines follow the player's keys and the device they last used.
         var helpText = Ui.Label(scene, "ControlsHelp", controls, help.Inset(12, 0).TopStrip(32, 32), "W / Up: drive   S: brake   Space: stop", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
-        var helpText2 = Ui.Label(scene, "ControlsHelp2", controls, help.Inset(12, 0).BottomStrip(32, 2), "A D / Left Right: steer    Esc: pause", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
+        var helpText2 = Ui.Label(scene, "ControlsHelp2", controls, help.Inset(12, 0).BottomStrip(32, 2), "A D: steer   R: recover   Esc: pause", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
         controls.Add<DrivingHint>(h => { h.First = helpText; h.Second = helpText2; h.Third = helpText3; });
 
         // The cash flash after an award: a glow round the coin box and a spark above the truck.

@@ -47,7 +47,7 @@ public sealed class DrivingHint : Component
         if (pad)
         {
             return ($"RT: drive   LT: brake   {Keys(table, InputAction.Handbrake, 1, true, keys, 1)}: stop",
-                $"Left stick: steer    {Keys(table, InputAction.Pause, 1, true, keys, 1)}: pause");
+                $"Left stick: steer   {Keys(table, InputAction.Recover, 1, true, keys, 1)}: recover   {Keys(table, InputAction.Pause, 1, true, keys, 1)}: pause");
         }
         // The HUD corner has room for two names for driving and one for the rest.
         var first = $"{Keys(table, InputAction.Throttle, 1, false, keys)}: drive   {Keys(table, InputAction.Brake, 1, false, keys, 1)}: brake   {Keys(table, InputAction.Handbrake, 1, false, keys, 1)}: stop";
@@ -56,13 +56,13 @@ public sealed class DrivingHint : Component
         LettersFirst(keys);
         LettersFirst(more);
         var steer = new StringBuilder();
-        for (var i = 0; i < Math.Min(2, Math.Max(keys.Count, more.Count)); i++)
+        for (var i = 0; i < Math.Min(1, Math.Max(keys.Count, more.Count)); i++)
         {
             if (i > 0) steer.Append(" / ");
             steer.Append(i < keys.Count ? KeyKinds.Name(keys[i]) : "-").Append(' ').Append(i < more.Count ? KeyKinds.Name(more[i]) : "-");
         }
         if (steer.Length == 0) steer.Append('-');
-        return (first, $"{steer}: steer    {Keys(table, InputAction.Pause, 1, false, keys, 1, lettersFirst: false)}: pause");
+        return (first, $"{steer}: steer   {Keys(table, InputAction.Recover, 1, false, keys, 1)}: recover   {Keys(table, InputAction.Pause, 1, false, keys, 1, lettersFirst: false)}: pause");
     }
 
     public static string Wayfinding(InputBindings table, InputDevice device, List<Key> keys)

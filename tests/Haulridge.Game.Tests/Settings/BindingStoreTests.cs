@@ -39,13 +39,13 @@ public sealed class BindingStoreTests
         var (first, second) = DrivingHint.Texts(table, InputDevice.Keyboard, keys, more);
         // What the HUD said before the keys could be changed.
         Assert.Equal("W / Up: drive   S: brake   Space: stop", first);
-        Assert.Equal("A D / Left Right: steer    Esc: pause", second);
+        Assert.Equal("A D: steer   R: recover   Esc: pause", second);
         table.ReplaceKeys(InputAction.Throttle, 1, false, [Key.I]);
         table.ReplaceKeys(InputAction.Handbrake, 1, true, [Key.PadRightShoulder]);
         Assert.StartsWith("I: drive", DrivingHint.Texts(table, InputDevice.Keyboard, keys, more).First, StringComparison.Ordinal);
         var pad = DrivingHint.Texts(table, InputDevice.Gamepad, keys, more);
         Assert.Equal("RT: drive   LT: brake   RB: stop", pad.First);
-        Assert.Equal("Left stick: steer    Start: pause", pad.Second);
+        Assert.Equal("Left stick: steer   View: recover   Start: pause", pad.Second);
         Assert.Equal("N: map   C: camera   U: km/h or mph", DrivingHint.Wayfinding(table, InputDevice.Keyboard, keys));
         table.ReplaceKeys(InputAction.ToggleMap, 1, false, [Key.G]);
         Assert.StartsWith("G: map", DrivingHint.Wayfinding(table, InputDevice.Keyboard, keys), StringComparison.Ordinal);
