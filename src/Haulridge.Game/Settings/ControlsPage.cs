@@ -12,8 +12,10 @@ namespace Haulridge.Game.Settings;
 internal static class ControlsPage
 {
     private const float ColumnWidth = 570f;
-    private const float RowsTop = 178f;
-    private const float RowsHeight = 318f;
+    private const float RowsTop = 172f;
+
+    // Seven rows a column at the least button height a finger or pointer needs (44) and a small gap.
+    private const float RowsHeight = 350f;
 
     public static RebindControls Build(Scene scene, Entity page)
     {
@@ -29,22 +31,22 @@ internal static class ControlsPage
         tabs.Pages = [driving, menus];
         foreach (var x in new[] { 50f, 660f })
         {
-            FixedKit.Text(scene, "KeysHeaderKey", page, "Key", new UiRect(x + 175, 152, 125, 24), 18, color: Ui.Theme.Muted);
-            FixedKit.Text(scene, "KeysHeaderSecond", page, "Second key", new UiRect(x + 305, 152, 125, 24), 18, color: Ui.Theme.Muted);
-            FixedKit.Text(scene, "KeysHeaderPad", page, "Pad", new UiRect(x + 435, 152, ColumnWidth - 435, 24), 18, color: Ui.Theme.Muted);
+            FixedKit.Text(scene, "KeysHeaderKey", page, "Key", new UiRect(x + 175, 148, 125, 24), 18, color: Ui.Theme.Muted);
+            FixedKit.Text(scene, "KeysHeaderSecond", page, "Second key", new UiRect(x + 305, 148, 125, 24), 18, color: Ui.Theme.Muted);
+            FixedKit.Text(scene, "KeysHeaderPad", page, "Pad", new UiRect(x + 435, 148, ColumnWidth - 435, 24), 18, color: Ui.Theme.Muted);
         }
 
         Grid(scene, rebind, driving, BindingRows.All.Where(r => r.Group == BindingGroup.Driving).ToArray());
         Grid(scene, rebind, menus, BindingRows.All.Where(r => r.Group != BindingGroup.Driving).ToArray());
 
-        const float y = RowsTop + RowsHeight + 6f;
+        const float y = RowsTop + RowsHeight + 4f;
         StickRow(scene, page, "StickDeadZone", "Stick dead zone", y, 50f, PrefKeys.StickDeadZone);
         StickRow(scene, page, "SteerSensitivity", "Stick steering", y, 660f, PrefKeys.SteerSensitivity);
 
-        rebind.Prompt = FixedKit.Text(scene, "BindPrompt", page, "", new UiRect(50, 566, 800, 48), 22, align: TextAlign.Left, color: Ui.Theme.Gold);
+        rebind.Prompt = FixedKit.Text(scene, "BindPrompt", page, "", new UiRect(50, 578, 800, 40), 22, align: TextAlign.Left, color: Ui.Theme.Gold);
         var conflict = Ui.Group(scene, "BindConflict", page, active: false);
-        FixedKit.Button(scene, "BindSwap", conflict, "Swap", new UiRect(870, 562, 160, 52), primary: true, size: 24).Bind(rebind, nameof(RebindControls.Swap));
-        FixedKit.Button(scene, "BindCancel", conflict, "Cancel", new UiRect(1040, 562, 160, 52), size: 24).Bind(rebind, nameof(RebindControls.Cancel));
+        FixedKit.Button(scene, "BindSwap", conflict, "Swap", new UiRect(870, 574, 160, 48), primary: true, size: 24).Bind(rebind, nameof(RebindControls.Swap));
+        FixedKit.Button(scene, "BindCancel", conflict, "Cancel", new UiRect(1040, 574, 160, 48), size: 24).Bind(rebind, nameof(RebindControls.Cancel));
         rebind.ConflictButtons = conflict;
         FixedKit.Button(scene, "BindReset", page, "Default keys", new UiRect(50, 626, 260, Ui.Theme.ButtonHeight), size: 24).Bind(rebind, nameof(RebindControls.ResetDefaults));
         return rebind;
@@ -72,16 +74,16 @@ internal static class ControlsPage
 
     private static void StickRow(Scene scene, Entity page, string name, string text, float y, float x, string key)
     {
-        FixedKit.Text(scene, name + "Caption", page, text, new UiRect(x, y, 170, 52), 21, align: TextAlign.Left);
+        FixedKit.Text(scene, name + "Caption", page, text, new UiRect(x, y, 170, 48), 21, align: TextAlign.Left);
         var slider = scene.CreateEntity(name + "Slider", page).Add<Slider>(s =>
         {
             s.FixedSize = true;
-            s.Rect = new UiRect(x + 236, y + 16, 200, 20);
+            s.Rect = new UiRect(x + 236, y + 14, 200, 20);
             s.Interactable = true;
         });
-        var value = FixedKit.Text(scene, name + "Value", page, "", new UiRect(x + 500, y, 90, 52), 22, align: TextAlign.Left, color: Ui.Theme.Gold, bold: true);
+        var value = FixedKit.Text(scene, name + "Value", page, "", new UiRect(x + 500, y, 90, 48), 22, align: TextAlign.Left, color: Ui.Theme.Gold, bold: true);
         var row = slider.Entity.Add<SettingSlider>(r => { r.Slider = slider; r.ValueText = value; r.Key = key; });
-        FixedKit.Button(scene, name + "Less", page, "-", new UiRect(x + 175, y, 52, 52), size: 30).Bind(row, nameof(SettingSlider.Less));
-        FixedKit.Button(scene, name + "More", page, "+", new UiRect(x + 444, y, 52, 52), size: 30).Bind(row, nameof(SettingSlider.More));
+        FixedKit.Button(scene, name + "Less", page, "-", new UiRect(x + 175, y, 52, 48), size: 30).Bind(row, nameof(SettingSlider.Less));
+        FixedKit.Button(scene, name + "More", page, "+", new UiRect(x + 444, y, 52, 48), size: 30).Bind(row, nameof(SettingSlider.More));
     }
 }

@@ -24,7 +24,7 @@ public sealed class SettingsWindowTests
             30 mouse 264 358
             32 down left
             38 up left
-            50 mouse 287 303
+            50 mouse 287 288
             52 down left
             58 up left
             70 key I down
