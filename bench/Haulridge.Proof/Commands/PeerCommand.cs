@@ -7,12 +7,12 @@ namespace Haulridge.Proof.Commands;
 /// <summary>
 /// The game against its floor: a bare raylib program (bench/Haulridge.Peer) that opens the same window and
 /// draws a ground and as many lit, fogged boxes as the game's 3D view holds, in one static mesh with one
-/// shader. Both are published natively, then run in turns (game, peer, game, peer ...) on the same cores of
+/// shader. Both are published alike (ReadyToRun, or natively with --aot), then run in turns (game, peer, game, peer ...) on the same cores of
 /// one virtual display, each in a fresh data folder; the medians of frame time, launch to the first frame
 /// and peak memory are printed with their spread and the game-to-peer ratios.
 /// </summary>
 /// <remarks>
-/// Usage: peer [LEVEL|menu] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST]. LEVEL defaults to
+/// Usage: peer [LEVEL|menu] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST] [--aot]. LEVEL defaults to
 /// 18 (the game starts in the level scene with that level chosen); "menu" is a new player's first screen.
 /// </remarks>
 public static partial class PeerCommand
@@ -25,6 +25,7 @@ public static partial class PeerCommand
         var frames = Value(args, "--frames") ?? "900";
         var cores = Value(args, "--cores") ?? "0-7";
         var menu = level == "menu";
+        var aot = args.Contains("--aot");
         if (!menu && !int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out _))
         {
             Console.Error.WriteLine("usage: peer [LEVEL|menu] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST]");
@@ -32,9 +33,9 @@ public static partial class PeerCommand
         }
         var root = LaunchCommand.RepositoryRoot();
         var game = Value(args, "--game") is { } g ? Path.Combine(Path.GetFullPath(g), "haulridge")
-            : root is null ? null : Publish(Path.Combine(root, "src", "Haulridge.Desktop"), "haulridge-peer-game", "haulridge");
+            : root is null ? null : Publish(Path.Combine(root, "src", "Haulridge.Desktop"), "haulridge-peer-game", "haulridge", aot);
         var peer = Value(args, "--peer") is { } p ? Path.Combine(Path.GetFullPath(p), "haulridge-peer")
-            : root is null ? null : Publish(Path.Combine(root, "bench", "Haulridge.Peer"), "haulridge-peer-peer", "haulridge-peer");
+            : root is null ? null : Publish(Path.Combine(root, "bench", "Haulridge.Peer"), "haulridge-peer-peer", "haulridge-peer", aot);
         if (game is null || peer is null || !File.Exists(game) || !File.Exists(peer))
         {
             Console.Error.WriteLine($"peer: missing executable (game {game ?? "not published"}, peer {peer ?? "not published"})");
@@ -135,12 +136,13 @@ public static partial class PeerCommand
     }
 
     /// <summary>Publishes a project natively for this machine into a folder of its own and gives the executable.</summary>
-    private static string? Publish(string project, string folder, string executable)
+    private static string? Publish(string project, string folder, string executable, bool aot)
     {
-        var output = Path.Combine(Path.GetTempPath(), folder);
+        var output = Path.Combine(Path.GetTempPath(), folder + (aot ? "-aot" : ""));
         var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "-o", output, "-p:NativeAot=true", "-p:PublishAot=true" }) publish.ArgumentList.Add(a);
-        Console.WriteLine($"publishing {Path.GetFileName(project)} to {output} (native AOT) ...");
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "-o", output }) publish.ArgumentList.Add(a);
+        if (aot) publish.ArgumentList.Add("-p:NativeAot=true");
+        Console.WriteLine($"publishing {Path.GetFileName(project)} to {output} ({(aot ? "native AOT" : "ReadyToRun")}) ...");
         using var p = Process.Start(publish)!;
         var log = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
