@@ -130,7 +130,7 @@ public static partial class PeerCommand
 
     private static string FreshFolder(string name)
     {
-        var dir = Path.Combine(Path.GetTempPath(), $"haulridge-peer-{name}-{Environment.ProcessId}-{Guid.NewGuid():N}"[..60]);
+        var dir = Path.Combine(Path.GetTempPath(), $"haulridge-peer-{name}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
         return dir;
     }

@@ -58,7 +58,10 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>Draws every part; returns the number of draw calls.</summary>
-    public int Draw(in Material material)
+    public int Draw(in Material material) => Draw(material, Matrix4x4.Identity);
+
+    /// <summary>Draws every part placed by <paramref name="model"/> (in raylib's layout: translation in the last column).</summary>
+    public int Draw(in Material material, in Matrix4x4 model)
     {
         for (var i = 0; i < _used; i++)
         {
@@ -66,7 +69,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             var mesh = part.Mesh;
             mesh.VertexCount = part.Vertices;
             mesh.TriangleCount = part.Indices / 3;
-            Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+            Raylib.DrawMesh(mesh, material, model);
         }
         return _used;
     }

@@ -10,7 +10,8 @@ namespace Haulridge.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D view: the sky, then every active shape renderer from the active camera, lit and fogged per
 /// vertex by <see cref="SurfaceShader"/>. Shapes that stand still are drawn from meshes kept on the GPU
-/// (<see cref="StillShapes"/>); the rest are rebuilt each frame into one streamed mesh. Opaque shapes go
+/// (<see cref="StillShapes"/>); the rest from a unit mesh per kind of shape, also kept on the GPU, each placed
+/// by its model matrix (<see cref="MovingShapes"/>). Opaque shapes go
 /// first, translucent ones after them, farthest first, without writing depth; translucent shapes show their
 /// front faces only, so a glass box is as see-through as its colour says. What the view cannot show (behind
 /// the camera, off to the side, past the far clip or lost in the fog) is not sent at all.
@@ -25,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(ShapeRenderer Shape, float Distance)> _translucent = new(64);
     private readonly Lighting _lighting = new();
     private readonly StillShapes _still = new();
+    private readonly MovingShapes _moving = new();
     private readonly SurfaceVertices _looseVertices = new();
     private readonly SurfaceVertices _glassVertices = new();
     private SurfaceShader? _shader;
@@ -95,13 +97,15 @@ internal sealed class SceneRenderer : IDisposable
 
         _looseVertices.Clear();
         var culled = 0;
+        ref var material = ref _shader.Material;
         foreach (var shape in _loose)
         {
             var (centre, radius) = ShapeMesher.Bounds(shape);
-            if (volume.MayShow(centre, radius)) ShapeMesher.Append(shape, tile, _looseVertices, eye);
-            else culled++;
+            if (!volume.MayShow(centre, radius)) culled++;
+            else if (MovingShapes.Streamed || !_moving.TryDraw(shape, tile, ref material, ref calls, ref vertices)) ShapeMesher.Append(shape, tile, _looseVertices, eye);
         }
-        calls += DrawStream(_looseMesh, _looseVertices, ref vertices);
+        MovingShapes.EndTint(ref material);
+        if (_looseVertices.Count > 0) calls += DrawStream(_looseMesh, _looseVertices, ref vertices);
         SkyBehind(sky);
         Rlgl.EnableColorBlend();
 
@@ -109,14 +113,30 @@ internal sealed class SceneRenderer : IDisposable
         {
             _translucent.Sort(FarthestFirst);
             _glassVertices.Clear();
+            Rlgl.DisableDepthMask();
             foreach (var (shape, _) in _translucent)
             {
                 var (centre, radius) = ShapeMesher.Bounds(shape);
-                if (volume.MayShow(centre, radius)) ShapeMesher.Append(shape, tile, _glassVertices, eye);
-                else culled++;
+                if (!volume.MayShow(centre, radius))
+                {
+                    culled++;
+                }
+                else if (MovingShapes.Streamed)
+                {
+                    ShapeMesher.Append(shape, tile, _glassVertices, eye);
+                }
+                else if (!_moving.TryDraw(shape, tile, ref material, ref calls, ref vertices))
+                {
+                    // Drawn on its own, in its turn: the farthest-first order is what makes glass look right.
+                    MovingShapes.EndTint(ref material);
+                    _glassVertices.Clear();
+                    ShapeMesher.Append(shape, tile, _glassVertices, eye);
+                    calls += DrawStream(_glassMesh, _glassVertices, ref vertices);
+                    _glassVertices.Clear();
+                }
             }
-            Rlgl.DisableDepthMask();
-            calls += DrawStream(_glassMesh, _glassVertices, ref vertices);
+            MovingShapes.EndTint(ref material);
+            if (_glassVertices.Count > 0) calls += DrawStream(_glassMesh, _glassVertices, ref vertices);
             Rlgl.EnableDepthMask();
         }
         DrawGlows(camera, ct.Right, ct.Up, ct.Forward);
@@ -300,6 +320,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_disposed) return;
         _disposed = true;
         _still.Dispose();
+        _moving.Dispose();
         _looseMesh?.Dispose();
         _glassMesh?.Dispose();
         _shader?.Dispose();

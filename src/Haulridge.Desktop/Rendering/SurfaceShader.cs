@@ -16,6 +16,9 @@ internal sealed class SurfaceShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         uniform vec3 ambient;
         uniform vec3 sun;
         uniform vec3 toSun;
@@ -29,16 +32,19 @@ internal sealed class SurfaceShader : IDisposable
         out vec4 shade;
         void main()
         {
-            vec3 albedo = vertexColor.rgb;
-            vec3 n = vertexNormal;
+            // Still geometry comes in world space (identity model, white tint); a moving shape is its kind's
+            // unit mesh, in white, placed by its model matrix and coloured by the tint.
+            vec3 albedo = vertexColor.rgb * colDiffuse.rgb;
+            vec3 vertexWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vec3 colour = albedo;
             // A zero normal marks an emissive surface, which glows in its own colour.
-            if (dot(n, n) > 0.25)
+            if (dot(vertexNormal, vertexNormal) > 0.25)
             {
+                vec3 n = normalize(mat3(matNormal) * vertexNormal);
                 vec3 light = ambient * (0.78 + 0.22 * n.y) + sun * max(0.0, dot(n, toSun));
                 for (int i = 0; i < pointCount; i++)
                 {
-                    vec3 to = pointPos[i] - vertexPosition;
+                    vec3 to = pointPos[i] - vertexWorld;
                     float d = length(to);
                     if (d >= pointRange[i]) continue;
                     float falloff = 1.0 - d / pointRange[i];
@@ -49,10 +55,10 @@ internal sealed class SurfaceShader : IDisposable
             }
             if (fogDensity > 0.0)
             {
-                float k = distance(vertexPosition, eye) * fogDensity;
+                float k = distance(vertexWorld, eye) * fogDensity;
                 colour = mix(colour, fogColour, 1.0 - exp(-k * k));
             }
-            shade = vec4(clamp(colour, 0.0, 1.0), vertexColor.a);
+            shade = vec4(clamp(colour, 0.0, 1.0), vertexColor.a * colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
