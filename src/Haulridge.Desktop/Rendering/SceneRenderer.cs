@@ -38,17 +38,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Running totals for the frame-cost report.</summary>
     public DrawCounters Counters { get; } = new();
 
-    public void Draw(Runtime runtime, int width, int height)
+    /// <param name="veil">What the modal dims over the view do to its colours (<see cref="Veils"/>).</param>
+    public void Draw(Runtime runtime, int width, int height, ColourMap veil)
     {
         var started = Stopwatch.GetTimestamp();
         var scene = runtime.Scenes.Active;
         if (_contents.Refresh(runtime)) Reserve(_contents.Shapes.Count);
         var camera = PickCamera();
         var sky = scene?.SkyLook ?? SkyLook.Daylight;
-        Raylib.ClearBackground(ToColor(sky.Horizon));
+        Raylib.ClearBackground(veil.Apply(ToColor(sky.Horizon)));
         if (camera is null || scene is null)
         {
-            Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(sky.Zenith), ToColor(sky.Horizon));
+            Raylib.DrawRectangleGradientV(0, 0, width, height, veil.Apply(ToColor(sky.Zenith)), veil.Apply(ToColor(sky.Horizon)));
             Counters.EndFrame(started);
             return;
         }
@@ -87,7 +88,7 @@ internal sealed class SceneRenderer : IDisposable
         var tile = _lampScene == scene.Name ? ShapeMesher.LitTileSize : ShapeMesher.FogTileSize;
         _still.Update(_opaque, tile, _loose);
 
-        _shader.Load(_lighting);
+        _shader.Load(_lighting, veil);
         // Opaque surfaces and the sky hide what is behind them: blending them would only make the software
         // rasteriser read back every pixel it writes. Blending comes back for the see-through pass.
         Rlgl.DrawRenderBatchActive();
@@ -106,7 +107,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         MovingShapes.EndTint(ref material);
         if (_looseVertices.Count > 0) calls += DrawStream(_looseMesh, _looseVertices, ref vertices);
-        SkyBehind(sky);
+        SkyBehind(sky, veil);
         Rlgl.EnableColorBlend();
 
         if (_translucent.Count > 0)
@@ -139,7 +140,7 @@ internal sealed class SceneRenderer : IDisposable
             if (_glassVertices.Count > 0) calls += DrawStream(_glassMesh, _glassVertices, ref vertices);
             Rlgl.EnableDepthMask();
         }
-        DrawGlows(camera, ct.Right, ct.Up, ct.Forward);
+        DrawGlows(camera, ct.Right, ct.Up, ct.Forward, veil.K);
         Raylib.EndMode3D();
         Counters.Add(calls, vertices, _opaque.Count + _translucent.Count, _loose.Count + _translucent.Count, culled);
         Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount);
@@ -164,7 +165,7 @@ internal sealed class SceneRenderer : IDisposable
     /// drawn after the opaque surfaces just in front of the far clip, so that only the pixels nothing
     /// covers are filled (most of the screen, in a level, is ground and scenery).
     /// </summary>
-    private static void SkyBehind(SkyLook sky)
+    private static void SkyBehind(SkyLook sky, ColourMap veil)
     {
         Rlgl.DrawRenderBatchActive();
         var modelView = Rlgl.GetMatrixModelview();
@@ -174,8 +175,8 @@ internal sealed class SceneRenderer : IDisposable
         // Clip space straight: the whole screen, a hair nearer than the far clip so that the depth test
         // (less or equal against the cleared 1.0) passes where nothing was drawn.
         const float z = 0.99999f;
-        var top = ToColor(sky.Zenith);
-        var bottom = ToColor(sky.Horizon);
+        var top = veil.Apply(ToColor(sky.Zenith));
+        var bottom = veil.Apply(ToColor(sky.Horizon));
         Rlgl.Begin(DrawMode.Triangles);
         SkyVertex(top, -1f, 1f, z);
         SkyVertex(bottom, -1f, -1f, z);
@@ -207,7 +208,8 @@ internal sealed class SceneRenderer : IDisposable
     /// with the camera's bloom setting one around every emissive shape too (lamps, markers, effects) —
     /// bloom without a full-screen pass, which software GL could not afford.
     /// </summary>
-    private void DrawGlows(EngineCamera camera, Vector3 right, Vector3 up, Vector3 forward)
+    /// <param name="dimmed">Light added under a modal's dim is dimmed with what it falls on.</param>
+    private void DrawGlows(EngineCamera camera, Vector3 right, Vector3 up, Vector3 forward, float dimmed)
     {
         var bloom = camera.Bloom;
         if (_lighting.PointCount == 0 && !bloom) return;
@@ -218,7 +220,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var c = _lighting.PointColour(i);
             var strength = Math.Clamp(MathF.Max(c.X, MathF.Max(c.Y, c.Z)), 0f, 1.5f) * 0.4f;
-            Halo(_lighting.PointPosition(i), c * strength, Math.Clamp(_lighting.PointRange(i) * 0.06f, 0.2f, 1.5f), right, up, forward);
+            Halo(_lighting.PointPosition(i), c * (strength * dimmed), Math.Clamp(_lighting.PointRange(i) * 0.06f, 0.2f, 1.5f), right, up, forward);
         }
         if (bloom)
         {
@@ -231,7 +233,7 @@ internal sealed class SceneRenderer : IDisposable
                 var size = shape.Size * t.Scale;
                 var centre = t.TransformPoint(shape.Offset);
                 var radius = Math.Clamp(size.Length() * 0.75f, 0.3f, 3f);
-                Halo(centre, Lighting.ToVector(shape.Color) * (0.35f * shape.Color.A / 255f), radius, right, up, forward);
+                Halo(centre, Lighting.ToVector(shape.Color) * (0.35f * dimmed * shape.Color.A / 255f), radius, right, up, forward);
             }
         }
         Rlgl.DrawRenderBatchActive();

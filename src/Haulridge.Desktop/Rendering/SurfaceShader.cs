@@ -25,6 +25,8 @@ internal sealed class SurfaceShader : IDisposable
         uniform vec3 eye;
         uniform vec3 fogColour;
         uniform float fogDensity;
+        uniform float veilK;
+        uniform vec3 veilB;
         uniform int pointCount;
         uniform vec3 pointPos[8];
         uniform vec3 pointColour[8];
@@ -58,7 +60,8 @@ internal sealed class SurfaceShader : IDisposable
                 float k = distance(vertexWorld, eye) * fogDensity;
                 colour = mix(colour, fogColour, 1.0 - exp(-k * k));
             }
-            shade = vec4(clamp(colour, 0.0, 1.0), vertexColor.a * colDiffuse.a);
+            // The dims of modals over the view, folded in rather than blended over every pixel afterwards.
+            shade = vec4(clamp(colour, 0.0, 1.0) * veilK + veilB, vertexColor.a * colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -77,6 +80,8 @@ internal sealed class SurfaceShader : IDisposable
     private readonly int _fogColour;
     private readonly int _fogDensity;
     private readonly int _pointCount;
+    private readonly int _veilK;
+    private readonly int _veilB;
     private readonly int _pointPos;
     private readonly int _pointColour;
     private readonly int _pointRange;
@@ -97,6 +102,8 @@ internal sealed class SurfaceShader : IDisposable
         _fogColour = Raylib.GetShaderLocation(Shader, "fogColour");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        _veilK = Raylib.GetShaderLocation(Shader, "veilK");
+        _veilB = Raylib.GetShaderLocation(Shader, "veilB");
         _pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
         _pointColour = Raylib.GetShaderLocation(Shader, "pointColour");
         _pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
@@ -111,8 +118,10 @@ internal sealed class SurfaceShader : IDisposable
     public bool Usable => _ambient >= 0 && _fogDensity >= 0;
 
     /// <summary>Hands the frame's light to the shader.</summary>
-    public void Load(Lighting light)
+    public void Load(Lighting light, ColourMap veil)
     {
+        Raylib.SetShaderValue(Shader, _veilK, veil.K, ShaderUniformDataType.Float);
+        Vec3(_veilB, veil.B);
         Vec3(_ambient, light.Ambient);
         Vec3(_sun, light.Sun);
         Vec3(_toSun, SceneRenderer.Mirror(light.ToSun));
