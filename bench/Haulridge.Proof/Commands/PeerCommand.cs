@@ -9,10 +9,11 @@ namespace Haulridge.Proof.Commands;
 /// draws a ground and as many lit, fogged boxes as the game's 3D view holds, in one static mesh with one
 /// shader. Both are published alike (ReadyToRun, or natively with --aot), then run in turns (game, peer, game, peer ...) on the same cores of
 /// one virtual display, each in a fresh data folder; the medians of frame time, launch to the first frame
-/// and peak memory are printed with their spread and the game-to-peer ratios.
+/// and peak memory are printed with their spread and the game-to-peer ratios. With --before, an earlier build
+/// of the game runs first in every round too, so that a change is measured in the same rounds as its floor.
 /// </summary>
 /// <remarks>
-/// Usage: peer [LEVEL|menu] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST] [--aot]. LEVEL defaults to
+/// Usage: peer [LEVEL|menu] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST] [--aot] [--before DIR]. LEVEL defaults to
 /// 18 (the game starts in the level scene with that level chosen); "menu" is a new player's first screen.
 /// </remarks>
 public static partial class PeerCommand
@@ -41,6 +42,12 @@ public static partial class PeerCommand
             Console.Error.WriteLine($"peer: missing executable (game {game ?? "not published"}, peer {peer ?? "not published"})");
             return 2;
         }
+        var before = Value(args, "--before") is { } bdir ? Path.Combine(Path.GetFullPath(bdir), "haulridge") : null;
+        if (before is not null && !File.Exists(before))
+        {
+            Console.Error.WriteLine($"peer: no game executable at {before}");
+            return 2;
+        }
         using var display = LaunchCommand.VirtualDisplay.Ensure();
         if (display.Name is null)
         {
@@ -50,29 +57,47 @@ public static partial class PeerCommand
 
         var what = menu ? "the main menu of a new player" : $"level {level}";
         Console.WriteLine($"game {game}\npeer {peer}\n{what}, {frames} frames a run, {rounds} rounds of game then peer, cores {cores}, display {display.Name}");
+        if (before is not null) Console.WriteLine($"before: {before} (run first in each round)");
         var games = new List<Figures>();
         var peers = new List<Figures>();
+        var befores = new List<Figures>();
         // One round not counted: it fills the page cache and tells how many shapes the peer is to draw.
         for (var round = 0; round <= rounds; round++)
         {
+            Figures? z = null;
+            if (before is not null)
+            {
+                z = RunGame(before, level, menu, frames, cores, display.Name);
+                if (z is null) return 1;
+                Console.WriteLine(Invariant($"  round {round}: before {z.Frame:F2} ms (p95 {z.P95:F2}), 3D view {z.View:F2} ms CPU, launch {z.Launch:F0} ms, peak {z.Peak:F0} MiB"));
+            }
             var a = RunGame(game, level, menu, frames, cores, display.Name);
             if (a is null) return 1;
             var b = RunPeer(peer, a.Shapes, frames, cores, display.Name);
             if (b is null) return 1;
-            Console.WriteLine(Invariant($"  round {round}{(round == 0 ? " (warm-up)" : "")}: game {a.Frame:F2} ms (p95 {a.P95:F2}), launch {a.Launch:F0} ms, peak {a.Peak:F0} MiB, {a.Shapes} shapes; peer {b.Frame:F2} ms (p95 {b.P95:F2}), launch {b.Launch:F0} ms, peak {b.Peak:F0} MiB"));
+            Console.WriteLine(Invariant($"  round {round}{(round == 0 ? " (warm-up)" : "")}: game {a.Frame:F2} ms (p95 {a.P95:F2}), 3D view {a.View:F2} ms CPU, launch {a.Launch:F0} ms, peak {a.Peak:F0} MiB, {a.Shapes} shapes; peer {b.Frame:F2} ms (p95 {b.P95:F2}), launch {b.Launch:F0} ms, peak {b.Peak:F0} MiB"));
             if (round == 0) continue;
             games.Add(a);
             peers.Add(b);
+            if (z is not null) befores.Add(z);
         }
         Console.WriteLine($"{what} at 1280x720, medians of {rounds} rounds (spread min-max); ratio game / peer:");
         Row("frame mean, ms", games, peers, f => f.Frame);
         Row("frame p95, ms", games, peers, f => f.P95);
         Row("launch to first frame, ms", games, peers, f => f.Launch);
         Row("peak memory (VmHWM), MiB", games, peers, f => f.Peak);
+        Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} game {Median(games.Select(f => f.View).Order().ToArray()),7:F2}"));
+        if (befores.Count == 0) return 0;
+        Console.WriteLine("before (same rounds); ratio before / peer:");
+        Row("frame mean, ms", befores, peers, f => f.Frame);
+        Row("frame p95, ms", befores, peers, f => f.P95);
+        Row("launch to first frame, ms", befores, peers, f => f.Launch);
+        Row("peak memory (VmHWM), MiB", befores, peers, f => f.Peak);
+        Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} before {Median(befores.Select(f => f.View).Order().ToArray()),7:F2}"));
         return 0;
     }
 
-    private sealed record Figures(double Frame, double P95, double Launch, double Peak, int Shapes);
+    private sealed record Figures(double Frame, double P95, double Launch, double Peak, int Shapes, double View);
 
     private static Figures? RunGame(string exe, string level, bool menu, string frames, string cores, string display)
     {
@@ -100,7 +125,9 @@ public static partial class PeerCommand
             Console.Error.WriteLine("peer: a run printed no frame stats, peak memory or launch line:\n" + output);
             return null;
         }
-        return new Figures(Number(frame.Groups[1].Value), Number(frame.Groups[2].Value), Number(launch.Groups[1].Value), Number(peak.Groups[1].Value), shapes);
+        var view = ViewLine().Match(output);
+        return new Figures(Number(frame.Groups[1].Value), Number(frame.Groups[2].Value), Number(launch.Groups[1].Value), Number(peak.Groups[1].Value), shapes,
+            view.Success ? Number(view.Groups[1].Value) : double.NaN);
     }
 
     /// <summary>Runs one executable pinned to the cores, with uncapped frames and the launcher's clock handed over; gives what it printed.</summary>
@@ -178,6 +205,9 @@ public static partial class PeerCommand
 
     [GeneratedRegex(@"first interactive frame ([0-9.]+) ms")]
     private static partial Regex LaunchLine();
+
+    [GeneratedRegex(@"([0-9.]+) ms on the CPU")]
+    private static partial Regex ViewLine();
 
     [GeneratedRegex(@"mesh draw calls, [0-9]+ vertices, ([0-9]+) shapes")]
     private static partial Regex ShapesLine();

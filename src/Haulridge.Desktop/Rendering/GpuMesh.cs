@@ -58,10 +58,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>Draws every part; returns the number of draw calls.</summary>
-    public int Draw(in Material material) => Draw(material, Matrix4x4.Identity);
-
-    /// <summary>Draws every part placed by <paramref name="model"/> (in raylib's layout: translation in the last column).</summary>
-    public int Draw(in Material material, in Matrix4x4 model)
+    public int Draw(in Material material)
     {
         for (var i = 0; i < _used; i++)
         {
@@ -69,7 +66,21 @@ internal sealed unsafe class GpuMesh : IDisposable
             var mesh = part.Mesh;
             mesh.VertexCount = part.Vertices;
             mesh.TriangleCount = part.Indices / 3;
-            Raylib.DrawMesh(mesh, material, model);
+            Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        }
+        return _used;
+    }
+
+    /// <summary>Draws every part once for each of the first <paramref name="count"/> placements (raylib's layout); returns the draw calls.</summary>
+    public int DrawInstanced(in Material material, Matrix4x4[] placements, int count)
+    {
+        for (var i = 0; i < _used; i++)
+        {
+            var part = _parts[i];
+            var mesh = part.Mesh;
+            mesh.VertexCount = part.Vertices;
+            mesh.TriangleCount = part.Indices / 3;
+            Raylib.DrawMeshInstanced(mesh, material, placements, count);
         }
         return _used;
     }

@@ -10,8 +10,9 @@ namespace Haulridge.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D view: the sky, then every active shape renderer from the active camera, lit and fogged per
 /// vertex by <see cref="SurfaceShader"/>. Shapes that stand still are drawn from meshes kept on the GPU
-/// (<see cref="StillShapes"/>); the rest from a unit mesh per kind of shape, also kept on the GPU, each placed
-/// by its model matrix (<see cref="MovingShapes"/>). Opaque shapes go
+/// (<see cref="StillShapes"/>); opaque ones that move from a unit mesh per kind of shape, also kept on the
+/// GPU, placed by instance matrices (<see cref="MovingShapes"/>); translucent ones are rebuilt each frame into
+/// one streamed mesh, in their order. Opaque shapes go
 /// first, translucent ones after them, farthest first, without writing depth; translucent shapes show their
 /// front faces only, so a glass box is as see-through as its colour says. What the view cannot show (behind
 /// the camera, off to the side, past the far clip or lost in the fog) is not sent at all.
@@ -30,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SurfaceVertices _looseVertices = new();
     private readonly SurfaceVertices _glassVertices = new();
     private SurfaceShader? _shader;
+    private SurfaceShader? _movingShader;
     private GpuMesh? _looseMesh;
     private GpuMesh? _glassMesh;
     private bool _disposed;
@@ -68,6 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
 
         _shader ??= new SurfaceShader();
+        _movingShader ??= new SurfaceShader(instanced: true);
         _looseMesh ??= new GpuMesh(streaming: true);
         _glassMesh ??= new GpuMesh(streaming: true);
 
@@ -89,6 +92,7 @@ internal sealed class SceneRenderer : IDisposable
         _still.Update(_opaque, tile, _loose);
 
         _shader.Load(_lighting, veil);
+        _movingShader.Load(_lighting, veil);
         // Opaque surfaces and the sky hide what is behind them: blending them would only make the software
         // rasteriser read back every pixel it writes. Blending comes back for the see-through pass.
         Rlgl.DrawRenderBatchActive();
@@ -98,14 +102,13 @@ internal sealed class SceneRenderer : IDisposable
 
         _looseVertices.Clear();
         var culled = 0;
-        ref var material = ref _shader.Material;
         foreach (var shape in _loose)
         {
             var (centre, radius) = ShapeMesher.Bounds(shape);
             if (!volume.MayShow(centre, radius)) culled++;
-            else if (MovingShapes.Streamed || !_moving.TryDraw(shape, tile, ref material, ref calls, ref vertices)) ShapeMesher.Append(shape, tile, _looseVertices, eye);
+            else if (MovingShapes.Streamed || !_moving.Add(shape, tile)) ShapeMesher.Append(shape, tile, _looseVertices, eye);
         }
-        MovingShapes.EndTint(ref material);
+        calls += _moving.Draw(_movingShader.Material, ref vertices);
         if (_looseVertices.Count > 0) calls += DrawStream(_looseMesh, _looseVertices, ref vertices);
         SkyBehind(sky, veil);
         Rlgl.EnableColorBlend();
@@ -114,30 +117,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             _translucent.Sort(FarthestFirst);
             _glassVertices.Clear();
-            Rlgl.DisableDepthMask();
             foreach (var (shape, _) in _translucent)
             {
                 var (centre, radius) = ShapeMesher.Bounds(shape);
-                if (!volume.MayShow(centre, radius))
-                {
-                    culled++;
-                }
-                else if (MovingShapes.Streamed)
-                {
-                    ShapeMesher.Append(shape, tile, _glassVertices, eye);
-                }
-                else if (!_moving.TryDraw(shape, tile, ref material, ref calls, ref vertices))
-                {
-                    // Drawn on its own, in its turn: the farthest-first order is what makes glass look right.
-                    MovingShapes.EndTint(ref material);
-                    _glassVertices.Clear();
-                    ShapeMesher.Append(shape, tile, _glassVertices, eye);
-                    calls += DrawStream(_glassMesh, _glassVertices, ref vertices);
-                    _glassVertices.Clear();
-                }
+                if (volume.MayShow(centre, radius)) ShapeMesher.Append(shape, tile, _glassVertices, eye);
+                else culled++;
             }
-            MovingShapes.EndTint(ref material);
-            if (_glassVertices.Count > 0) calls += DrawStream(_glassMesh, _glassVertices, ref vertices);
+            Rlgl.DisableDepthMask();
+            calls += DrawStream(_glassMesh, _glassVertices, ref vertices);
             Rlgl.EnableDepthMask();
         }
         DrawGlows(camera, ct.Right, ct.Up, ct.Forward, veil.K);
@@ -326,5 +313,6 @@ internal sealed class SceneRenderer : IDisposable
         _looseMesh?.Dispose();
         _glassMesh?.Dispose();
         _shader?.Dispose();
+        _movingShader?.Dispose();
     }
 }

@@ -10,15 +10,8 @@ namespace Haulridge.Desktop.Rendering;
 /// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
+    // The lighting both kinds of geometry share; "world" and "n" are in OpenGL space, "n" a unit normal.
+    private const string LightSource = """
         uniform vec3 ambient;
         uniform vec3 sun;
         uniform vec3 toSun;
@@ -32,37 +25,77 @@ internal sealed class SurfaceShader : IDisposable
         uniform vec3 pointColour[8];
         uniform float pointRange[8];
         out vec4 shade;
-        void main()
+        vec3 lit(vec3 world, vec3 n, vec3 albedo)
         {
-            // Still geometry comes in world space (identity model, white tint); a moving shape is its kind's
-            // unit mesh, in white, placed by its model matrix and coloured by the tint.
-            vec3 albedo = vertexColor.rgb * colDiffuse.rgb;
-            vec3 vertexWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            vec3 colour = albedo;
-            // A zero normal marks an emissive surface, which glows in its own colour.
-            if (dot(vertexNormal, vertexNormal) > 0.25)
+            vec3 light = ambient * (0.78 + 0.22 * n.y) + sun * max(0.0, dot(n, toSun));
+            for (int i = 0; i < pointCount; i++)
             {
-                vec3 n = normalize(mat3(matNormal) * vertexNormal);
-                vec3 light = ambient * (0.78 + 0.22 * n.y) + sun * max(0.0, dot(n, toSun));
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 to = pointPos[i] - vertexWorld;
-                    float d = length(to);
-                    if (d >= pointRange[i]) continue;
-                    float falloff = 1.0 - d / pointRange[i];
-                    float facing = d > 1e-4 ? max(0.0, dot(n, to / d)) : 1.0;
-                    light += pointColour[i] * (falloff * falloff * facing);
-                }
-                colour = albedo * light;
+                vec3 to = pointPos[i] - world;
+                float d = length(to);
+                if (d >= pointRange[i]) continue;
+                float falloff = 1.0 - d / pointRange[i];
+                float facing = d > 1e-4 ? max(0.0, dot(n, to / d)) : 1.0;
+                light += pointColour[i] * (falloff * falloff * facing);
             }
+            return albedo * light;
+        }
+        vec4 finish(vec3 world, vec3 colour, float alpha)
+        {
             if (fogDensity > 0.0)
             {
-                float k = distance(vertexWorld, eye) * fogDensity;
+                float k = distance(world, eye) * fogDensity;
                 colour = mix(colour, fogColour, 1.0 - exp(-k * k));
             }
             // The dims of modals over the view, folded in rather than blended over every pixel afterwards.
-            shade = vec4(clamp(colour, 0.0, 1.0) * veilK + veilB, vertexColor.a * colDiffuse.a);
+            return vec4(clamp(colour, 0.0, 1.0) * veilK + veilB, alpha);
+        }
+        """;
+
+    // Still geometry, in world space with its colours in its vertices.
+    private const string StillSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        """ + "\n" + LightSource + "\n" + """
+        void main()
+        {
+            vec3 colour = vertexColor.rgb;
+            // A zero normal marks an emissive surface, which glows in its own colour.
+            if (dot(vertexNormal, vertexNormal) > 0.25) colour = lit(vertexPosition, vertexNormal, colour);
+            shade = finish(vertexPosition, colour, vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // A unit mesh (white) drawn once per shape of a batch: each instance's matrix places it, and carries the
+    // shape's colour in its bottom row, which a placing matrix leaves at (0, 0, 0, 1).
+    private const string InstancedSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        """ + "\n" + LightSource + "\n" + """
+        void main()
+        {
+            mat4 place = instanceTransform;
+            vec4 tint = vec4(place[0][3], place[1][3], place[2][3], place[3][3]);
+            place[0][3] = 0.0;
+            place[1][3] = 0.0;
+            place[2][3] = 0.0;
+            place[3][3] = 1.0;
+            vec3 world = (place * vec4(vertexPosition, 1.0)).xyz;
+            vec3 colour = vertexColor.rgb * tint.rgb;
+            if (dot(vertexNormal, vertexNormal) > 0.25)
+            {
+                vec3 n = normalize(transpose(inverse(mat3(place))) * vertexNormal);
+                colour = lit(world, n, colour);
+            }
+            shade = finish(world, colour, vertexColor.a * tint.a);
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
@@ -90,9 +123,12 @@ internal sealed class SurfaceShader : IDisposable
     private readonly float[] _range = new float[Lighting.MaxPointLights];
     private bool _disposed;
 
-    public SurfaceShader()
+    /// <param name="instanced">For batches of unit meshes placed by instance matrices (<see cref="MovingShapes"/>), rather than still geometry.</param>
+    public unsafe SurfaceShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedSource : StillSource, FragmentSource);
+        // raylib feeds the instance matrices to the attribute at the model-matrix slot.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
