@@ -91,7 +91,11 @@ internal sealed class SurfaceShader : IDisposable
             vec3 colour = vertexColor.rgb * tint.rgb;
             if (dot(vertexNormal, vertexNormal) > 0.25)
             {
-                vec3 n = normalize(transpose(inverse(mat3(place))) * vertexNormal);
+                // A placing matrix is a rotation times a scale along the shape's own axes, so its inverse
+                // transpose is itself divided twice by each axis's scale: no inverse per vertex.
+                mat3 axes = mat3(place);
+                vec3 scale2 = vec3(dot(axes[0], axes[0]), dot(axes[1], axes[1]), dot(axes[2], axes[2]));
+                vec3 n = normalize(axes * (vertexNormal / scale2));
                 colour = lit(world, n, colour);
             }
             shade = finish(world, colour, vertexColor.a * tint.a);
