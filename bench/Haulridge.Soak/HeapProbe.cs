@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Runtime;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Soak;
 

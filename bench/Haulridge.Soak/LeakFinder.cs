@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Soak;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Game.State;
 
 namespace Haulridge.Soak;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Game.Scenes;
 using Haulridge.Game.State;

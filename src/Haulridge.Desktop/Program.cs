@@ -83,7 +83,7 @@ public static class Program
     /// <summary>The data folder, the runtime and the first scene (unless a script loads its own first).</summary>
     private static BootResult Boot(LaunchOptions options, string dataDir, string? script)
     {
-        Engine.Core.Runtime runtime;
+        Engine.Hosting.Runtime runtime;
         try
         {
             IUrlOpener opener = options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();

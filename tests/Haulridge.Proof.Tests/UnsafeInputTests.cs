@@ -1,5 +1,6 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Levels;
@@ -113,14 +114,19 @@ public sealed class UnsafeInputTests
     public void A_scene_name_from_the_command_line_or_a_script_is_refused(string name)
     {
         if (name.Contains('\0', StringComparison.Ordinal) || name.Length == 0) return; // not passable as an argument
-        var (code, errors) = GameProcess.Run("--headless", "--frames", "1", "--scene", name, "--data-dir", Path.Combine(Path.GetTempPath(), "haulridge-unsafe-cli"));
+        // Folders of this run's own: a game holds its data folder, so two test runs must not share one.
+        var cliData = Directory.CreateTempSubdirectory("haulridge-unsafe-cli-").FullName;
+        var scriptData = Directory.CreateTempSubdirectory("haulridge-unsafe-script-").FullName;
+        var (code, errors) = GameProcess.Run("--headless", "--frames", "1", "--scene", name, "--data-dir", cliData);
         Assert.Equal(2, code);
         Assert.Contains("--scene", errors, StringComparison.Ordinal);
 
         var script = Path.Combine(Path.GetTempPath(), $"haulridge-unsafe-{Environment.ProcessId}-{name.GetHashCode(StringComparison.Ordinal)}.play");
         File.WriteAllText(script, $"load \"{name}\"\n");
-        var (scriptCode, _) = GameProcess.Run("--script", script, "--data-dir", Path.Combine(Path.GetTempPath(), "haulridge-unsafe-script"));
+        var (scriptCode, _) = GameProcess.Run("--script", script, "--data-dir", scriptData);
         File.Delete(script);
+        Directory.Delete(cliData, recursive: true);
+        Directory.Delete(scriptData, recursive: true);
         Assert.Equal(2, scriptCode);
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scenes;
 
 namespace Haulridge.Bench.Frame;

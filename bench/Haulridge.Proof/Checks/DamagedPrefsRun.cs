@@ -35,7 +35,7 @@ public static partial class DamagedPrefsRun
         string? first = null;
         var started = false;
         var scene = "";
-        Haulridge.Engine.Core.Runtime? runtime = null;
+        Haulridge.Engine.Hosting.Runtime? runtime = null;
         try
         {
             runtime = GameBoot.Create(new LaunchOptions { Headless = true, Seed = sceneTurn }, folder, new RecordingUrlOpener(), echoLog: false);

@@ -2,6 +2,7 @@ using Haulridge.Desktop.Cli;
 using Haulridge.Desktop.Hosting;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Game.State;
 

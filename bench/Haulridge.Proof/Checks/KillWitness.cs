@@ -1,6 +1,7 @@
 using Haulridge.Desktop.Hosting;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Scripting;
 using Haulridge.Game.Scenes;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Scenes;
 using Haulridge.Game.Driving;
@@ -97,13 +98,13 @@ public static class BudgetCommand
             return t[n / 2];
         }
         var full = Median(() => runtime.Step(Step));
-        Console.WriteLine(FormattableString.Invariant($"  full frame {full:F1} us; physics step alone {Median(() => runtime.Physics.Step(Step, runtime)):F1} us; colliders {runtime.Physics.ColliderCount}"));
+        Console.WriteLine(FormattableString.Invariant($"  full frame {full:F1} us; physics step alone {Median(() => runtime.Physics.Step(Step, runtime.World.ActivationCount)):F1} us; colliders {runtime.Physics.ColliderCount}"));
         var components = (System.Collections.ICollection)typeof(Scene).GetProperty("Components", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(runtime.ActiveScene)!;
         var count = typeof(Runtime).GetProperty("ActivationCount", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
         var c0 = (long)count.GetValue(runtime)!;
         for (var i = 0; i < 100; i++) runtime.Step(Step);
         Console.WriteLine($"  components {components.Count}, waiting to start (inactive) {runtime.ActiveScene.Entities.Sum(e => e.Components.Count(c => c.State < LifecycleState.Started))}; activation changes per frame {((long)count.GetValue(runtime)! - c0) / 100.0}");
-        var all = new List<Component>();
+        var all = new List<Part>();
         foreach (var e in runtime.ActiveScene.Entities) all.AddRange(e.Components);
         foreach (var g in all.GroupBy(c => c.GetType()).OrderByDescending(g => g.Count()))
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Timing;
 
 namespace Haulridge.Desktop.Cli;
@@ -16,6 +17,7 @@ internal sealed record ArgumentValues
     public bool Fullscreen { get; init; }
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
+    public LogLevel? LogLevel { get; init; }
     public bool LaunchStats { get; init; }
     public bool PlaytestCommands { get; init; }
 
@@ -27,6 +29,8 @@ internal sealed record ArgumentValues
     /// <summary>A positive step too short to run at: told apart so the message can say what the least is.</summary>
     public static bool IsTooShortStep(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f && s < Clock.MinFixedStep;
+
+    public static LogLevel? ReadLogLevel(string text) => LogLevels.Parse(text);
 
     public static int? ReadSeed(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
 }

@@ -56,6 +56,7 @@ public static class CommandLine
             Fullscreen = result.GetValue(Syntax.Fullscreen),
             Screenshot = result.GetValue(Syntax.Screenshot),
             Seed = result.GetValue(Syntax.Seed),
+            LogLevel = result.GetValue(Syntax.LogLevel),
             LaunchStats = result.GetValue(Syntax.LaunchStats),
             PlaytestCommands = result.GetValue(Syntax.PlaytestCommands),
         };
@@ -93,6 +94,7 @@ public static class CommandLine
             Fullscreen = values.Fullscreen,
             Screenshot = screenshot,
             Seed = values.Seed,
+            LogLevel = values.LogLevel ?? Engine.Diagnostics.LogLevel.Info,
             LaunchStats = values.LaunchStats,
         };
     }
@@ -110,13 +112,14 @@ public static class CommandLine
         public static readonly Option<bool> Fullscreen = Switch(CliOptions.Fullscreen);
         public static readonly Option<string?> Screenshot = Text(CliOptions.Screenshot);
         public static readonly Option<int?> Seed = Read(CliOptions.Seed, "a whole number", ArgumentValues.ReadSeed);
+        public static readonly Option<Engine.Diagnostics.LogLevel?> LogLevel = Read(CliOptions.LogLevel, "debug, info, warning or error", ArgumentValues.ReadLogLevel);
         public static readonly Option<bool> LaunchStats = Switch(CliOptions.LaunchStats);
         public static readonly Option<bool> PlaytestCommands = Switch(CliOptions.PlaytestCommands);
 
         public static RootCommand Root()
         {
             var root = new RootCommand("Haulridge: drive a truck through timed cargo levels.");
-            Option[] all = [Scene, DataDir, Headless, Script, Frames, Step, Size, Fullscreen, Screenshot, Seed, LaunchStats, PlaytestCommands];
+            Option[] all = [Scene, DataDir, Headless, Script, Frames, Step, Size, Fullscreen, Screenshot, Seed, LogLevel, LaunchStats, PlaytestCommands];
             // Listed in the table's order, and no option of the table is left out of the parser.
             foreach (var option in CliOptions.All) root.Options.Add(all.Single(o => o.Name == option.Name));
             return root;

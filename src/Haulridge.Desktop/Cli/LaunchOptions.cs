@@ -14,5 +14,6 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
+    public Engine.Diagnostics.LogLevel LogLevel { get; init; } = Engine.Diagnostics.LogLevel.Info;
     public bool LaunchStats { get; init; }
 }

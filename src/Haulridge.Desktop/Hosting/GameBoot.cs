@@ -1,6 +1,7 @@
 using Haulridge.Desktop.Cli;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Game.Scenes;
 
@@ -18,6 +19,7 @@ public static class GameBoot
         var storage = new FilePreferenceStorage(Path.Combine(dataDir, PrefsFileName), DirectorySync.Sync);
         // Only a playtest reads the log back from memory; the game itself keeps a short tail beside the file.
         var log = new DebugLog(Path.Combine(dataDir, LogFileName), echoLog, kept: options.Script is null ? DebugLog.TailCap : DebugLog.MemoryCap);
+        log.FileLevel = options.LogLevel;
         var catalog = GameCatalog.Create();
         LaunchStats.Mark("data folder, log, build list");
         var runtime = new Runtime(catalog, new RuntimeOptions

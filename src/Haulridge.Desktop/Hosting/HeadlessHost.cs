@@ -1,5 +1,6 @@
 using Haulridge.Desktop.Cli;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scripting;
 
 namespace Haulridge.Desktop.Hosting;

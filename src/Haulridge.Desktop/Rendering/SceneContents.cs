@@ -1,6 +1,7 @@
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
-using EngineCamera = Haulridge.Engine.Media.Camera;
+using EngineCamera = Haulridge.Engine.Rendering.Camera;
+using Haulridge.Engine.Rendering;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Desktop.Rendering;
 

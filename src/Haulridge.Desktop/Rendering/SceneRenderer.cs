@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Raylib_cs;
-using EngineCamera = Haulridge.Engine.Media.Camera;
+using EngineCamera = Haulridge.Engine.Rendering.Camera;
+using Haulridge.Engine.Rendering;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Desktop.Rendering;
 

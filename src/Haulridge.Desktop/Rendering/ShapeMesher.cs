@@ -1,6 +1,6 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 
 namespace Haulridge.Desktop.Rendering;
 

@@ -3,6 +3,7 @@ using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 using Raylib_cs;
 using Image = Haulridge.Engine.Ui.Image;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Desktop.Rendering;
 

@@ -3,6 +3,8 @@ using Haulridge.Desktop.Hosting;
 using Haulridge.Desktop.Input;
 using Haulridge.Desktop.Rendering;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Hosting;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Window;
@@ -28,8 +30,8 @@ internal sealed class GameWindow : IDisposable
         _fonts = fonts;
         _sound = sound;
         _ui = new UiRenderer(new TextPainter(_fonts, runtime.Log.Write));
-        if (!_fonts.HasTrueType) runtime.Log.Write("No TrueType font found (the game's fonts folder is missing); text uses the built-in pixel font.");
-        else runtime.Log.Write("Text font: " + _fonts.RegularPath);
+        if (!_fonts.HasTrueType) runtime.Log.Write(LogLevel.Warning, "No TrueType font found (the game's fonts folder is missing); text uses the built-in pixel font.");
+        else runtime.Log.Write(LogLevel.Debug, "Text font: " + _fonts.RegularPath);
         Resize();
     }
 

@@ -8,7 +8,7 @@ namespace Haulridge.Engine.Core;
 /// </summary>
 public sealed class Entity
 {
-    private readonly List<Component> _components = new();
+    private readonly List<Part> _components = new();
     private bool _activeSelf = true;
 
     internal Entity(Scene scene, string name)
@@ -26,7 +26,7 @@ public sealed class Entity
     public Scene Scene { get; internal set; }
     public Transform Transform { get; }
     public Entity? Parent => Transform.Parent?.Entity;
-    public IReadOnlyList<Component> Components => _components;
+    public IReadOnlyList<Part> Components => _components;
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Set when a destroy is pending at the end of the frame.</summary>
@@ -69,25 +69,25 @@ public sealed class Entity
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
-        Scene?.Runtime.ActivationChanged();
-        if (active) Scene?.Runtime.MayStart(this);
+        Scene?.World.ActivationChanged();
+        if (active) Scene?.World.MayStart(this);
     }
 
-    public T Add<T>() where T : Component, new()
+    public T Add<T>() where T : Part, new()
     {
         var component = new T();
         Attach(component);
         return component;
     }
 
-    public T Add<T>(Action<T> setUp) where T : Component, new()
+    public T Add<T>(Action<T> setUp) where T : Part, new()
     {
         var component = Add<T>();
         setUp(component);
         return component;
     }
 
-    internal void Attach(Component component)
+    internal void Attach(Part component)
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed entity '{Name}'.");
         component.Entity = this;
@@ -110,10 +110,11 @@ public sealed class Entity
     /// <summary>First component of the kind on this entity or any descendant, in hierarchy order.</summary>
     public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
+        Scene.Searched();
         if (!includeInactive && !ActiveInScene) return null;
         var own = Get<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.Entity.GetInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -123,7 +124,8 @@ public sealed class Entity
 
     public Entity? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
+        Scene.Searched();
+        foreach (var child in Transform.ChildList)
         {
             if (child.Entity.Name == name) return child.Entity;
         }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
-using Haulridge.Engine.Ui;
 
 namespace Haulridge.Engine.Core;
 
@@ -9,8 +8,8 @@ namespace Haulridge.Engine.Core;
 /// Copies an entity tree, as the scene editor duplicates an object. Public and private fields are
 /// copied shallowly, except that references to entities, transforms and components inside the copied
 /// tree point at their copies, and arrays, lists, sets and dictionaries are duplicated (their elements
-/// remapped the same way) so that copies do not share them. A button's or toggle's bindings to
-/// components inside the tree are bound to the copies.
+/// remapped the same way) so that copies do not share them. Bindings (a button's handler) to
+/// parts inside the tree are bound to the copies.
 /// </summary>
 internal static class EntityCopier
 {
@@ -24,7 +23,7 @@ internal static class EntityCopier
         var root = CopyTree(template, into, null, map);
         foreach (var pair in map)
         {
-            if (pair.Value is Component component) Remap(component, map);
+            if (pair.Value is Part component) Remap(component, map);
         }
         return root;
     }
@@ -42,20 +41,20 @@ internal static class EntityCopier
         foreach (var c in source.Components)
         {
             if (c.IsDestroyed) continue;
-            var clone = (Component)CloneMethod.Invoke(c, null)!;
+            var clone = (Part)CloneMethod.Invoke(c, null)!;
             clone.State = LifecycleState.New;
             clone.ResetForCopy();
             copy.Attach(clone);
             map[c] = clone;
         }
-        foreach (var child in source.Transform.Children)
+        foreach (var child in source.Transform.ChildList)
         {
             CopyTree(child.Entity, into, copy, map);
         }
         return copy;
     }
 
-    private static void Remap(Component component, Dictionary<object, object> map)
+    private static void Remap(Part component, Dictionary<object, object> map)
     {
         foreach (var field in FieldsOf(component.GetType()))
         {
@@ -108,7 +107,7 @@ internal static class EntityCopier
     {
         if (element is null) return null;
         if (map.TryGetValue(element, out var mapped)) return mapped;
-        if (element is UiBinding binding && map.TryGetValue(binding.Target, out var target)) return binding.Retarget((Component)target);
+        if (element is IPartBinding binding && map.TryGetValue(binding.Target, out var target)) return binding.Retarget((Part)target);
         return element;
     }
 
@@ -118,7 +117,7 @@ internal static class EntityCopier
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
-        for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
+        for (var k = t; k is not null && k != typeof(Part); k = k.BaseType)
         {
             fields.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType)));

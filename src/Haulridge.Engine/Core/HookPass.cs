@@ -1,39 +1,39 @@
 namespace Haulridge.Engine.Core;
 
 /// <summary>
-/// The started components of a scene that override one every-frame hook, in scene order. A level holds
+/// The started parts of a scene that have one every-frame hook, in scene order. A level holds
 /// thousands of components (scenery shapes, colliders, the switched-off props of the other levels) and
 /// only a few dozen of them have anything to do each frame; walking all of them twice a frame to find
 /// those cost most of the frame. Scene order is kept by each component's place in its scene's list
-/// (<see cref="Component.ScenePlace"/>), so a pass runs the same hooks in the same order as a walk of the
+/// (<see cref="Part.ScenePlace"/>), so a pass runs the same hooks in the same order as a walk of the
 /// whole list would.
 /// </summary>
 internal sealed class HookPass
 {
-    private readonly List<Component> _members = new(64);
-    private Component[] _snapshot = new Component[64];
+    private readonly List<Part> _members = new(64);
+    private Part[] _snapshot = new Part[64];
     private int _snapshotCount;
     private bool _snapshotStale;
     private bool _unsorted;
 
-    public HookPass(HookFlags hook) => Hook = hook;
+    private readonly Func<Part, bool> _takes;
 
-    public HookFlags Hook { get; }
+    public HookPass(Func<Part, bool> takes) => _takes = takes;
 
     internal int Count => _members.Count;
 
     /// <summary>Takes a started component in if it overrides this pass's hook.</summary>
-    public void Enter(Component c)
+    public void Enter(Part c)
     {
-        if ((c.Hooks & Hook) == 0) return;
+        if (!_takes(c)) return;
         if (_members.Count > 0 && _members[^1].ScenePlace > c.ScenePlace) _unsorted = true;
         _members.Add(c);
         _snapshotStale = true;
     }
 
-    public void Leave(Component c)
+    public void Leave(Part c)
     {
-        if ((c.Hooks & Hook) == 0) return;
+        if (!_takes(c)) return;
         if (_members.Remove(c)) _snapshotStale = true;
     }
 
@@ -47,16 +47,16 @@ internal sealed class HookPass
     /// a pass walks this; the live list would shift under it and skip one. Rebuilt only after the list
     /// changed, into the same array, so a settled frame copies nothing.
     /// </summary>
-    public ReadOnlySpan<Component> Order()
+    public ReadOnlySpan<Part> Order()
     {
         if (_snapshotStale)
         {
             if (_unsorted)
             {
-                _members.Sort(Component.ByScenePlace);
+                _members.Sort(Part.ByScenePlace);
                 _unsorted = false;
             }
-            if (_snapshot.Length < _members.Count) _snapshot = new Component[Math.Max(_members.Count, _snapshot.Length * 2)];
+            if (_snapshot.Length < _members.Count) _snapshot = new Part[Math.Max(_members.Count, _snapshot.Length * 2)];
             if (_snapshotCount > _members.Count) Array.Clear(_snapshot, _members.Count, _snapshotCount - _members.Count);
             _members.CopyTo(_snapshot);
             _snapshotCount = _members.Count;

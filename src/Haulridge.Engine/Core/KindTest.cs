@@ -10,5 +10,5 @@ internal static class KindTest<T> where T : class
 {
     private static readonly bool Sealed = typeof(T).IsSealed;
 
-    public static bool Matches(Component c) => Sealed ? c.GetType() == typeof(T) : c is T;
+    public static bool Matches(Part c) => Sealed ? c.GetType() == typeof(T) : c is T;
 }

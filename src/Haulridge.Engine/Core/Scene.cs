@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Haulridge.Engine.Ui;
 
 namespace Haulridge.Engine.Core;
 
@@ -8,20 +7,23 @@ namespace Haulridge.Engine.Core;
 public sealed class Scene
 {
     private readonly List<Entity> _entities = new();
-    private readonly List<Component> _components = new();
-    private readonly List<UiElement> _ui = new();
+    private readonly List<Part> _components = new();
+    private readonly List<HookPass> _passes = new();
+    private readonly List<(PartRoster Roster, List<Part> Members)> _rosters = new();
     private long _lastPlace;
 
-    internal Scene(Runtime runtime, string name, int buildIndex)
+    internal Scene(World world, string name, int buildIndex)
     {
-        Runtime = runtime;
+        World = world;
         Name = name;
         BuildIndex = buildIndex;
+        foreach (var kind in world.HookKinds) AddPass(kind);
+        foreach (var roster in world.Rosters) AddRoster(roster);
         // A scene being loaded is a change of what the lookups look through, even before anything is in it.
-        runtime.ContentChanged();
+        world.ContentChanged();
     }
 
-    public Runtime Runtime { get; }
+    public World World { get; }
     public string Name { get; }
 
     /// <summary>Index in the build list; -1 for the persistent scene.</summary>
@@ -30,17 +32,37 @@ public sealed class Scene
     /// <summary>The look of the sky drawn behind this scene.</summary>
     public SkyLook SkyLook { get; set; } = SkyLook.Daylight;
 
-    public IReadOnlyList<Entity> Entities => _entities;
-    internal List<Component> Components => _components;
+    /// <summary>Every entity of the scene; reading it for a walk counts as a search.</summary>
+    public IReadOnlyList<Entity> Entities
+    {
+        get
+        {
+            Searched();
+            return _entities;
+        }
+    }
 
-    /// <summary>The UI elements among the components, in the same order: what the UI looks through.</summary>
-    internal List<UiElement> UiElements => _ui;
+    /// <summary>
+    /// Searches asked of this scene so far: by name, tag or kind, walks of its entity list, and searches
+    /// among an entity's children. Scene builders hand each other what they built, so building a scene
+    /// should leave this at zero; a test holds them to it.
+    /// </summary>
+    public int Searches { get; private set; }
 
-    /// <summary>Started components with a frame hook, in scene order.</summary>
-    internal HookPass FramePass { get; } = new(HookFlags.Frame);
+    internal void Searched() => Searches++;
+    internal List<Part> Components => _components;
 
-    /// <summary>Started components with a GUI hook, in scene order.</summary>
-    internal HookPass GuiPass { get; } = new(HookFlags.Gui);
+    /// <summary>Started parts with a frame hook, in scene order.</summary>
+    internal HookPass FramePass { get; } = new(static c => c.HasFrameHook);
+
+    internal HookPass Pass(int index) => _passes[index];
+
+    /// <summary>The parts on a roster, in scene order.</summary>
+    internal List<Part> Members(int index) => _rosters[index].Members;
+
+    internal void AddPass(HookKind kind) => _passes.Add(new HookPass(kind.Takes));
+
+    internal void AddRoster(PartRoster roster) => _rosters.Add((roster, new List<Part>()));
 
     /// <summary>How many of the runtime's noted entities this scene has looked through for components to start.</summary>
     internal int NotedSeen { get; set; }
@@ -49,9 +71,9 @@ public sealed class Scene
     /// <summary>A new entity; under a parent it starts at the parent's origin, turned and sized as the parent is.</summary>
     public Entity CreateEntity(string name, Entity? parent = null)
     {
-        var entity = new Entity(this, name) { Order = Runtime.NextOrder() };
+        var entity = new Entity(this, name) { Order = World.NextOrder() };
         _entities.Add(entity);
-        Runtime.ContentChanged();
+        World.ContentChanged();
         // A new entity has no world pose to keep, so it takes an identity pose within its parent.
         if (parent is not null) entity.Transform.SetParentRaw(parent.Transform);
         return entity;
@@ -65,20 +87,28 @@ public sealed class Scene
         return entity;
     }
 
-    internal void Register(Component component)
+    internal void Register(Part component)
     {
         component.ScenePlace = ++_lastPlace;
         _components.Add(component);
-        if (component is UiElement ui) _ui.Add(ui);
-        Runtime.ActivationChanged();
-        Runtime.MayStart(component.Entity);
+        Enrol(component);
+        World.ActivationChanged();
+        World.MayStart(component.Entity);
+    }
+
+    private void Enrol(Part part)
+    {
+        for (var i = 0; i < _rosters.Count; i++)
+        {
+            if (_rosters[i].Roster.Takes(part)) _rosters[i].Members.Add(part);
+        }
     }
 
     /// <summary>A component of this scene has started: from now on the passes of its hooks run it.</summary>
-    internal void Started(Component component)
+    internal void Started(Part component)
     {
         FramePass.Enter(component);
-        GuiPass.Enter(component);
+        for (var i = 0; i < _passes.Count; i++) _passes[i].Enter(component);
     }
 
     internal void Adopt(Entity entity)
@@ -88,11 +118,11 @@ public sealed class Scene
         {
             c.ScenePlace = ++_lastPlace;
             _components.Add(c);
-            if (c is UiElement ui) _ui.Add(ui);
+            Enrol(c);
             if (c.State == LifecycleState.Started) Started(c);
         }
-        Runtime.ActivationChanged();
-        Runtime.MayStart(entity);
+        World.ActivationChanged();
+        World.MayStart(entity);
     }
 
     internal void Release(Entity entity)
@@ -101,9 +131,12 @@ public sealed class Scene
         foreach (var c in entity.Components)
         {
             _components.Remove(c);
-            if (c is UiElement ui) _ui.Remove(ui);
+            for (var i = 0; i < _rosters.Count; i++)
+            {
+                if (_rosters[i].Roster.Takes(c)) _rosters[i].Members.Remove(c);
+            }
             FramePass.Leave(c);
-            GuiPass.Leave(c);
+            for (var i = 0; i < _passes.Count; i++) _passes[i].Leave(c);
         }
     }
 
@@ -111,13 +144,17 @@ public sealed class Scene
     internal void Compact()
     {
         _entities.RemoveAll(static e => e.IsDestroyed);
-        if (_components.RemoveAll(static c => c.State == LifecycleState.Destroyed) > 0) _ui.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+        if (_components.RemoveAll(static c => c.State == LifecycleState.Destroyed) > 0)
+        {
+            for (var i = 0; i < _rosters.Count; i++) _rosters[i].Members.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+        }
         FramePass.DropDestroyed();
-        GuiPass.DropDestroyed();
+        for (var i = 0; i < _passes.Count; i++) _passes[i].DropDestroyed();
     }
 
     public Entity? FindTagged(string tag)
     {
+        Searched();
         foreach (var e in _entities)
         {
             if (e.Tag == tag && e.ActiveInScene) return e;
@@ -127,6 +164,7 @@ public sealed class Scene
 
     public Entity? FindNamed(string name)
     {
+        Searched();
         foreach (var e in _entities)
         {
             if (e.Name == name && e.ActiveInScene) return e;
@@ -137,6 +175,7 @@ public sealed class Scene
     /// <summary>Any entity by name, active or not (for scene set-up and playtests).</summary>
     public Entity? FindNamedAny(string name)
     {
+        Searched();
         foreach (var e in _entities)
         {
             if (e.Name == name && !e.IsDestroyed) return e;
@@ -146,6 +185,7 @@ public sealed class Scene
 
     public void FindAllTagged(string tag, List<Entity> into)
     {
+        Searched();
         foreach (var e in _entities)
         {
             if (e.Tag == tag && e.ActiveInScene) into.Add(e);
@@ -155,6 +195,7 @@ public sealed class Scene
     /// <summary>First component of the kind on an active entity, in scene order.</summary>
     public T? FindFirst<T>() where T : class
     {
+        Searched();
         foreach (var c in _components)
         {
             if (KindTest<T>.Matches(c) && !c.IsDestroyed && c.Entity.ActiveInScene) return Unsafe.As<T>(c);
@@ -164,6 +205,7 @@ public sealed class Scene
 
     public void FindAll<T>(List<T> into) where T : class
     {
+        Searched();
         foreach (var c in _components)
         {
             if (KindTest<T>.Matches(c) && !c.IsDestroyed && c.Entity.ActiveInScene) into.Add(Unsafe.As<T>(c));

@@ -23,7 +23,7 @@ internal sealed class StartCandidates
     /// entity active in the scene and under an entity noted since the scene last looked, in scene order.
     /// Entities noted while the caller runs hooks on what it got are left for the scene's next look.
     /// </summary>
-    public void Collect(Scene scene, List<Component> into)
+    public void Collect(Scene scene, List<Part> into)
     {
         var from = scene.NotedSeen;
         var to = _noted.Count;
@@ -46,7 +46,7 @@ internal sealed class StartCandidates
                     var c = components[k];
                     if (c.State < LifecycleState.Started && e.Scene == scene) into.Add(c);
                 }
-                var children = e.Transform.Children;
+                var children = e.Transform.ChildList;
                 for (var k = children.Count - 1; k >= 0; k--)
                 {
                     var child = children[k].Entity;
@@ -55,7 +55,7 @@ internal sealed class StartCandidates
                 }
             }
         }
-        if (into.Count > 1) into.Sort(Component.ByScenePlace);
+        if (into.Count > 1) into.Sort(Part.ByScenePlace);
     }
 
     /// <summary>Forgets what every live scene has looked at, so that the list stays short.</summary>
@@ -67,6 +67,6 @@ internal sealed class StartCandidates
         persistent.NotedSeen -= seen;
         if (active is not null) active.NotedSeen -= seen;
         // A level load notes every one of its entities once; the room that took is not kept for the run.
-        if (_noted.Capacity > Runtime.ScratchRoom && _noted.Count < Runtime.ScratchRoom / 2) _noted.Capacity = Runtime.ScratchRoom;
+        if (_noted.Capacity > World.ScratchRoom && _noted.Count < World.ScratchRoom / 2) _noted.Capacity = World.ScratchRoom;
     }
 }

@@ -20,7 +20,7 @@ public sealed class Transform
     internal Transform(Entity entity)
     {
         Entity = entity;
-        _ticks = entity.Scene.Runtime.PoseTicks;
+        _ticks = entity.Scene.World.PoseTicks;
         MovedAt = _ticks.Next();
     }
 
@@ -44,7 +44,18 @@ public sealed class Transform
 
     public Entity Entity { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The children, in the order they were given this parent; reading them for a walk counts as a search of the scene.</summary>
+    public IReadOnlyList<Transform> Children
+    {
+        get
+        {
+            Entity.Scene.Searched();
+            return _children;
+        }
+    }
+
+    /// <summary>The children, for the engine's own tree walks (start, destroy, copy, moves between scenes), which are no search.</summary>
+    internal List<Transform> ChildList => _children;
 
     public Vector3 LocalPosition
     {
@@ -133,8 +144,8 @@ public sealed class Transform
         Parent = parent;
         parent?._children.Add(this);
         Moved();
-        Entity.Scene?.Runtime.ActivationChanged();
-        Entity.Scene?.Runtime.MayStart(Entity);
+        Entity.Scene?.World.ActivationChanged();
+        Entity.Scene?.World.MayStart(Entity);
         // Scale first: the local position below is measured in the new parent's scaled units.
         var parentScale = parent?.Scale ?? Vector3.One;
         _localScale = new Vector3(Safe(worldScale.X, parentScale.X, _localScale.X), Safe(worldScale.Y, parentScale.Y, _localScale.Y), Safe(worldScale.Z, parentScale.Z, _localScale.Z));
@@ -149,8 +160,8 @@ public sealed class Transform
         Parent = parent;
         parent?._children.Add(this);
         Moved();
-        Entity.Scene?.Runtime.ActivationChanged();
-        Entity.Scene?.Runtime.MayStart(Entity);
+        Entity.Scene?.World.ActivationChanged();
+        Entity.Scene?.World.MayStart(Entity);
     }
 
     /// <summary>Moves along local axes (relative to own rotation).</summary>

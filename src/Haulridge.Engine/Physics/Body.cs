@@ -7,7 +7,7 @@ namespace Haulridge.Engine.Physics;
 /// Makes an entity move under physics. A kinematic body is moved only by code (physics leaves it
 /// where it is) but still reports triggers and collisions.
 /// </summary>
-public sealed class Body : Component
+public sealed class Body : Part
 {
     public bool IsKinematic;
     public bool UseGravity = true;

@@ -7,7 +7,7 @@ namespace Haulridge.Engine.Physics;
 /// A volume that takes part in physics. A trigger reports entries but never blocks; a solid one blocks
 /// bodies and reports collisions. A disabled collider takes no part at all.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Part
 {
     public bool IsTrigger;
 
@@ -49,7 +49,7 @@ public abstract class Collider : Component
         _worldBounds = ComputeBounds();
         _worldBoundsCenter = Center;
         KeepShape();
-        _worldBoundsAt = Runtime.PoseTicks.Now;
+        _worldBoundsAt = World.PoseTicks.Now;
         return _worldBounds;
     }
 
@@ -65,7 +65,7 @@ public abstract class Collider : Component
         _worldBoundsAt = -1;
     }
 
-    protected internal override void OnCreated() => Runtime.Physics.Add(this);
+    protected internal override void OnCreated() => World.Service<PhysicsWorld>().Add(this);
 
-    protected internal override void OnDestroyed() => Runtime.Physics.Remove(this);
+    protected internal override void OnDestroyed() => World.Service<PhysicsWorld>().Remove(this);
 }

@@ -79,10 +79,11 @@ public sealed class PhysicsWorld
         }
     }
 
-    public void Step(float dt, Runtime runtime)
+    /// <param name="activationCount">The world's count of activation changes: the collider list stands while it does.</param>
+    public void Step(float dt, long activationCount)
     {
         _stepCount++;
-        CollectActive(runtime.ActivationCount);
+        CollectActive(activationCount);
         if (dt > 0f) Integrate(dt);
         Detect();
         Report();
@@ -386,11 +387,11 @@ public sealed class PhysicsWorld
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled || c.State != LifecycleState.Started) continue;
+            if (c is not IContactHook hook || !c.IsActiveAndEnabled || c.State != LifecycleState.Started) continue;
             try
             {
-                if (trigger) c.OnTriggerEntered(other);
-                else c.OnCollisionEntered(new Collision(other));
+                if (trigger) hook.OnTriggerEntered(other);
+                else hook.OnCollisionEntered(new Collision(other));
             }
             catch (Exception ex)
             {

@@ -9,17 +9,22 @@ namespace Haulridge.Engine.Scenes;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Runtime _runtime;
+    private readonly World _world;
     private int? _pending;
 
-    internal SceneManager(Runtime runtime, SceneCatalog catalog)
+    internal SceneManager(World world, SceneCatalog catalog)
     {
-        _runtime = runtime;
+        _world = world;
         Catalog = catalog;
     }
 
     public SceneCatalog Catalog { get; }
-    public Scene? Active { get; private set; }
+
+    public Scene? Active
+    {
+        get => _world.Active;
+        private set => _world.Active = value;
+    }
     public string ActiveName => Active?.Name ?? "";
     public int ActiveIndex => Active?.BuildIndex ?? -1;
     public int LoadCount { get; private set; }
@@ -68,9 +73,9 @@ public sealed class SceneManager
         if (Active is not null)
         {
             Unloading?.Invoke(Active);
-            _runtime.Unload(Active);
+            _world.Unload(Active);
         }
-        var scene = new Scene(_runtime, Catalog.NameAt(index), index);
+        var scene = new Scene(_world, Catalog.NameAt(index), index);
         Active = scene;
         LoadCount++;
         Catalog.BuilderOf(index)(scene);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Physics;
@@ -336,7 +337,7 @@ public sealed partial class PlaytestRunner
             return field.GetValue(owner) switch
             {
                 Entity e => e,
-                Component c => c.Entity,
+                Part c => c.Entity,
                 Transform t => t.Entity,
                 null => throw new PlaytestScriptException(l.Number, $"{reference} is empty"),
                 var other => throw new PlaytestScriptException(l.Number, $"{reference} is a {other.GetType().Name}, not an entity"),
@@ -355,7 +356,7 @@ public sealed partial class PlaytestRunner
         return (FirstActive(l, typeName), field);
     }
 
-    private Component FirstActive(PlaytestLine l, string typeName)
+    private Part FirstActive(PlaytestLine l, string typeName)
     {
         var type = _types.Find(typeName) ?? throw new PlaytestScriptException(l.Number, $"unknown type '{typeName}'");
         foreach (var scene in new[] { _runtime.Scenes.Active, _runtime.Persistent })

@@ -13,7 +13,7 @@ public static class ValueText
         double d => d.ToString("R", CultureInfo.InvariantCulture),
         bool b => b ? "true" : "false",
         Entity e => e.Name,
-        Component c => c.Entity.Name,
+        Part c => c.Entity.Name,
         List<string> list => string.Join(",", list),
         List<SkyLook> looks => string.Join(",", looks.Select(l => l.Name)),
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),

@@ -13,22 +13,22 @@ public static class MethodCache
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     // Written once per pair and read lock-free: one lock is enough, and a lock per core (the default) grows
     // with every resize, at sizes that follow the process's random string hashing.
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component>> Actions = new(concurrencyLevel: 1, capacity: 31);
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component, int>> IntActions = new(concurrencyLevel: 1, capacity: 31);
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component, string>> StringActions = new(concurrencyLevel: 1, capacity: 31);
-    private static readonly ConcurrentDictionary<(Type, string), Func<Component, IEnumerator<Wait>>> Routines = new(concurrencyLevel: 1, capacity: 31);
+    private static readonly ConcurrentDictionary<(Type, string), Action<Part>> Actions = new(concurrencyLevel: 1, capacity: 31);
+    private static readonly ConcurrentDictionary<(Type, string), Action<Part, int>> IntActions = new(concurrencyLevel: 1, capacity: 31);
+    private static readonly ConcurrentDictionary<(Type, string), Action<Part, string>> StringActions = new(concurrencyLevel: 1, capacity: 31);
+    private static readonly ConcurrentDictionary<(Type, string), Func<Part, IEnumerator<Wait>>> Routines = new(concurrencyLevel: 1, capacity: 31);
 
-    public static Action<Component> Action(Type type, string name) =>
-        Actions.GetOrAdd((type, name), static key => Build<Action<Component>>(key.Item1, key.Item2, Type.EmptyTypes, typeof(void), nameof(OpenAction)));
+    public static Action<Part> Action(Type type, string name) =>
+        Actions.GetOrAdd((type, name), static key => Build<Action<Part>>(key.Item1, key.Item2, Type.EmptyTypes, typeof(void), nameof(OpenAction)));
 
-    public static Action<Component, int> IntAction(Type type, string name) =>
-        IntActions.GetOrAdd((type, name), static key => Build<Action<Component, int>>(key.Item1, key.Item2, [typeof(int)], typeof(void), nameof(OpenIntAction)));
+    public static Action<Part, int> IntAction(Type type, string name) =>
+        IntActions.GetOrAdd((type, name), static key => Build<Action<Part, int>>(key.Item1, key.Item2, [typeof(int)], typeof(void), nameof(OpenIntAction)));
 
-    public static Action<Component, string> StringAction(Type type, string name) =>
-        StringActions.GetOrAdd((type, name), static key => Build<Action<Component, string>>(key.Item1, key.Item2, [typeof(string)], typeof(void), nameof(OpenStringAction)));
+    public static Action<Part, string> StringAction(Type type, string name) =>
+        StringActions.GetOrAdd((type, name), static key => Build<Action<Part, string>>(key.Item1, key.Item2, [typeof(string)], typeof(void), nameof(OpenStringAction)));
 
-    public static Func<Component, IEnumerator<Wait>> Routine(Type type, string name) =>
-        Routines.GetOrAdd((type, name), static key => Build<Func<Component, IEnumerator<Wait>>>(key.Item1, key.Item2, Type.EmptyTypes, typeof(IEnumerator<Wait>), nameof(OpenRoutine)));
+    public static Func<Part, IEnumerator<Wait>> Routine(Type type, string name) =>
+        Routines.GetOrAdd((type, name), static key => Build<Func<Part, IEnumerator<Wait>>>(key.Item1, key.Item2, Type.EmptyTypes, typeof(IEnumerator<Wait>), nameof(OpenRoutine)));
 
     public static bool Has(Type type, string name, Type[] parameters) => Find(type, name, parameters) is not null;
 
@@ -54,25 +54,25 @@ public static class MethodCache
         return (T)open.Invoke(null, [method])!;
     }
 
-    private static Action<Component> OpenAction<TOwner>(MethodInfo m) where TOwner : Component
+    private static Action<Part> OpenAction<TOwner>(MethodInfo m) where TOwner : Part
     {
         var d = m.CreateDelegate<Action<TOwner>>();
         return c => d((TOwner)c);
     }
 
-    private static Action<Component, int> OpenIntAction<TOwner>(MethodInfo m) where TOwner : Component
+    private static Action<Part, int> OpenIntAction<TOwner>(MethodInfo m) where TOwner : Part
     {
         var d = m.CreateDelegate<Action<TOwner, int>>();
         return (c, v) => d((TOwner)c, v);
     }
 
-    private static Action<Component, string> OpenStringAction<TOwner>(MethodInfo m) where TOwner : Component
+    private static Action<Part, string> OpenStringAction<TOwner>(MethodInfo m) where TOwner : Part
     {
         var d = m.CreateDelegate<Action<TOwner, string>>();
         return (c, v) => d((TOwner)c, v);
     }
 
-    private static Func<Component, IEnumerator<Wait>> OpenRoutine<TOwner>(MethodInfo m) where TOwner : Component
+    private static Func<Part, IEnumerator<Wait>> OpenRoutine<TOwner>(MethodInfo m) where TOwner : Part
     {
         var d = m.CreateDelegate<Func<TOwner, IEnumerator<Wait>>>();
         return c => d((TOwner)c);

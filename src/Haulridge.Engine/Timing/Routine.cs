@@ -5,14 +5,14 @@ namespace Haulridge.Engine.Timing;
 /// <summary>A running routine. Handles are never reused, so a stale Stop cannot hit another routine.</summary>
 public sealed class Routine
 {
-    internal Routine(Component owner, IEnumerator<Wait> body, string name)
+    internal Routine(Part owner, IEnumerator<Wait> body, string name)
     {
         Owner = owner;
         Body = body;
         Name = name;
     }
 
-    public Component Owner { get; }
+    public Part Owner { get; }
     public string Name { get; }
     internal IEnumerator<Wait> Body { get; }
     internal Wait Current { get; set; }

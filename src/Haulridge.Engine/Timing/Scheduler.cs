@@ -36,7 +36,7 @@ public sealed class Scheduler
     /// <summary>Raised when a scheduled method or routine throws; the frame goes on.</summary>
     public event Action<string, Exception>? Faulted;
 
-    public ScheduledCall Schedule(Component owner, string method, float delaySeconds)
+    public ScheduledCall Schedule(Part owner, string method, float delaySeconds)
     {
         ArgumentNullException.ThrowIfNull(owner);
         if (float.IsNaN(delaySeconds)) throw new ArgumentOutOfRangeException(nameof(delaySeconds), "Delay is not a number.");
@@ -45,7 +45,7 @@ public sealed class Scheduler
     }
 
     /// <summary>Schedules an engine-side action (a delayed destroy, say) on the same clock.</summary>
-    internal ScheduledCall Schedule(Component? owner, string method, Action<Component> action, float delaySeconds)
+    internal ScheduledCall Schedule(Part? owner, string method, Action<Part> action, float delaySeconds)
     {
         var id = _nextId++;
         // A component that is gone keeps nothing waiting; the name was still checked above.
@@ -55,6 +55,18 @@ public sealed class Scheduler
         return new ScheduledCall(this, id, method);
     }
 
+    /// <summary>
+    /// Destroys an entity once <paramref name="delaySeconds"/> of scaled time have passed, through
+    /// <paramref name="destroy"/> (the world's end-of-frame destroy). Unlike a call, a destroy that is
+    /// already due runs in the frame it was asked for, and it is dropped with its entity's scene.
+    /// </summary>
+    public void DestroyLater(Entity entity, float delaySeconds, Action<Entity> destroy)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        if (_calls.Count == _calls.Capacity) Grow(_calls, _due);
+        _calls.Add(new DelayedCall(_nextId++, null, "destroy", null!, DueTime(_clock.Time, delaySeconds), _clock.Frame - 1, entity, destroy));
+    }
+
     /// <summary>The clock reading at which a wait of <paramref name="seconds"/> scaled seconds from <paramref name="now"/> has passed.</summary>
     internal static double DueTime(double now, float seconds)
     {
@@ -62,7 +74,7 @@ public sealed class Scheduler
         return now + s * (1.0 - Allowance);
     }
 
-    public void Cancel(Component owner, string method)
+    public void Cancel(Part owner, string method)
     {
         for (var i = _calls.Count - 1; i >= 0; i--)
         {
@@ -74,7 +86,7 @@ public sealed class Scheduler
         }
     }
 
-    public bool IsScheduled(Component owner, string method)
+    public bool IsScheduled(Part owner, string method)
     {
         foreach (var c in _calls)
         {
@@ -112,14 +124,14 @@ public sealed class Scheduler
         return false;
     }
 
-    public Routine Run(Component owner, string method)
+    public Routine Run(Part owner, string method)
     {
         var make = MethodCache.Routine(owner.GetType(), method);
         if (IsGone(owner)) return Ended(owner, method);
         return Start(owner, make(owner), method);
     }
 
-    public Routine Run(Component owner, IEnumerator<Wait> body)
+    public Routine Run(Part owner, IEnumerator<Wait> body)
     {
         ArgumentNullException.ThrowIfNull(body);
         var name = body.GetType().Name;
@@ -127,7 +139,7 @@ public sealed class Scheduler
     }
 
     /// <summary>Runs the routine up to its first wait at once, as a call would.</summary>
-    private Routine Start(Component owner, IEnumerator<Wait> body, string name)
+    private Routine Start(Part owner, IEnumerator<Wait> body, string name)
     {
         var routine = new Routine(owner, body, name);
         if (_routines.Count == _routines.Capacity) Grow(_routines, _resuming);
@@ -147,12 +159,12 @@ public sealed class Scheduler
         if (working.Capacity < capacity) working.Capacity = capacity;
     }
 
-    private static Routine Ended(Component owner, string name) =>
+    private static Routine Ended(Part owner, string name) =>
         new(owner, Enumerable.Empty<Wait>().GetEnumerator(), name) { IsDone = true };
 
-    private static bool IsGone(Component owner) => owner.IsDestroyed || owner.Entity.Scene.IsUnloaded;
+    private static bool IsGone(Part owner) => owner.IsDestroyed || owner.Entity.Scene.IsUnloaded;
 
-    public void StopAll(Component owner)
+    public void StopAll(Part owner)
     {
         foreach (var r in _routines)
         {
@@ -161,7 +173,7 @@ public sealed class Scheduler
     }
 
     /// <summary>Drops everything a component owns; called when it is destroyed.</summary>
-    internal void DropOwner(Component owner)
+    internal void DropOwner(Part owner)
     {
         for (var i = _calls.Count - 1; i >= 0; i--)
         {
@@ -181,6 +193,7 @@ public sealed class Scheduler
         {
             var owner = _calls[i].Owner;
             if (owner is not null && (owner.Entity.Scene == scene || owner.IsDestroyed)) _calls.RemoveAt(i);
+            else if (_calls[i].Doomed is { } doomed && doomed.Scene == scene) _calls.RemoveAt(i);
         }
         foreach (var r in _routines)
         {
@@ -198,6 +211,8 @@ public sealed class Scheduler
         for (var i = 0; i < _calls.Count; i++)
         {
             var call = _calls[i];
+            // A timed destroy of an entity that went another way waits for nothing.
+            if (call.Doomed is { IsDestroyed: true }) continue;
             if (call.Due <= now && call.Frame < frame) _due.Add(call);
             else _calls[kept++] = call;
         }
@@ -209,6 +224,11 @@ public sealed class Scheduler
             for (_running = 0; _running < _due.Count; _running++)
             {
                 var call = _due[_running];
+                if (call.Doomed is { } doomed)
+                {
+                    if (!doomed.IsDestroyed) call.Destroy!(doomed);
+                    continue;
+                }
                 if (call.Action is null) continue; // cancelled by a call that ran before it
                 if (call.Owner is { } owner && IsGone(owner)) continue;
                 Invoke(call);
@@ -282,5 +302,5 @@ public sealed class Scheduler
         }
     }
 
-    private readonly record struct DelayedCall(long Id, Component? Owner, string Method, Action<Component> Action, double Due, long Frame);
+    private readonly record struct DelayedCall(long Id, Part? Owner, string Method, Action<Part> Action, double Due, long Frame, Entity? Doomed = null, Action<Entity>? Destroy = null);
 }

@@ -37,19 +37,19 @@ public sealed class Button : UiElement
         HasFocus = false;
     }
 
-    public Button Bind(Component target, string method)
+    public Button Bind(Part target, string method)
     {
         Bindings.Add(UiBinding.To(target, method));
         return this;
     }
 
-    public Button Bind(Component target, string method, int argument)
+    public Button Bind(Part target, string method, int argument)
     {
         Bindings.Add(UiBinding.To(target, method, argument));
         return this;
     }
 
-    public Button Bind(Component target, string method, string argument)
+    public Button Bind(Part target, string method, string argument)
     {
         Bindings.Add(UiBinding.To(target, method, argument));
         return this;
@@ -62,6 +62,6 @@ public sealed class Button : UiElement
         // Copy: a handler may rebind or destroy this very button.
         foreach (var binding in Bindings.ToArray()) binding.Invoke();
         Pressed?.Invoke(this);
-        Runtime.Ui.RaisePressed(this);
+        World.Service<UiSystem>().RaisePressed(this);
     }
 }

@@ -10,14 +10,14 @@ namespace Haulridge.Engine.Ui;
 /// </summary>
 internal sealed class FocusNavigator
 {
-    private readonly Runtime _runtime;
+    private readonly World _world;
     private readonly UiSystem _ui;
     private long _lookedAt = -1;
     private bool _worldSteers;
 
-    public FocusNavigator(Runtime runtime, UiSystem ui)
+    public FocusNavigator(World world, UiSystem ui)
     {
-        _runtime = runtime;
+        _world = world;
         _ui = ui;
     }
 
@@ -43,10 +43,10 @@ internal sealed class FocusNavigator
     private bool UiHasArrows()
     {
         // The lookup is redone only when what the scene holds has changed.
-        if (_lookedAt != _runtime.ContentVersion)
+        if (_lookedAt != _world.ContentVersion)
         {
-            _lookedAt = _runtime.ContentVersion;
-            _worldSteers = _runtime.FindFirst<IDirectionalControl>() is not null;
+            _lookedAt = _world.ContentVersion;
+            _worldSteers = _world.FindFirst<IDirectionalControl>() is not null;
         }
         if (!_worldSteers) return true;
         var visible = _ui.Visible();

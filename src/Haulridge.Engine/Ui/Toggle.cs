@@ -18,7 +18,7 @@ public sealed class Toggle : UiElement
 
     internal override void ResetForCopy() => HasFocus = false;
 
-    public Toggle Bind(Component target, string method)
+    public Toggle Bind(Part target, string method)
     {
         Bindings.Add(UiBinding.To(target, method));
         return this;
@@ -30,6 +30,6 @@ public sealed class Toggle : UiElement
         if (on == IsOn) return;
         IsOn = on;
         foreach (var binding in Bindings.ToArray()) binding.Invoke();
-        Runtime.Ui.RaiseToggled(this);
+        World.Service<UiSystem>().RaiseToggled(this);
     }
 }

@@ -16,13 +16,13 @@ public enum BindingArgument
 /// as the scene editor binds a button. The method is resolved when the binding is made, so a wrong
 /// name is caught while the scene is built.
 /// </summary>
-public sealed class UiBinding
+public sealed class UiBinding : IPartBinding
 {
-    private readonly Action<Component>? _plain;
-    private readonly Action<Component, int>? _withInt;
-    private readonly Action<Component, string>? _withString;
+    private readonly Action<Part>? _plain;
+    private readonly Action<Part, int>? _withInt;
+    private readonly Action<Part, string>? _withString;
 
-    private UiBinding(Component target, string method, BindingArgument kind, int intArg, string? stringArg)
+    private UiBinding(Part target, string method, BindingArgument kind, int intArg, string? stringArg)
     {
         Target = target;
         Method = method;
@@ -37,18 +37,20 @@ public sealed class UiBinding
         }
     }
 
-    public Component Target { get; }
+    public Part Target { get; }
     public string Method { get; }
     public BindingArgument Kind { get; }
     public int IntArgument { get; }
     public string? StringArgument { get; }
 
-    public static UiBinding To(Component target, string method) => new(target, method, BindingArgument.None, 0, null);
-    public static UiBinding To(Component target, string method, int argument) => new(target, method, BindingArgument.Int, argument, null);
-    public static UiBinding To(Component target, string method, string argument) => new(target, method, BindingArgument.String, 0, argument);
+    public static UiBinding To(Part target, string method) => new(target, method, BindingArgument.None, 0, null);
+    public static UiBinding To(Part target, string method, int argument) => new(target, method, BindingArgument.Int, argument, null);
+    public static UiBinding To(Part target, string method, string argument) => new(target, method, BindingArgument.String, 0, argument);
 
     /// <summary>The same binding on another component of the same kind (a copy of the target).</summary>
-    internal UiBinding Retarget(Component target) => new(target, Method, Kind, IntArgument, StringArgument);
+    internal UiBinding Retarget(Part target) => new(target, Method, Kind, IntArgument, StringArgument);
+
+    object IPartBinding.Retarget(Part target) => Retarget(target);
 
     /// <summary>The argument as text, for matching a playtest's press line; null when there is none.</summary>
     public string? ArgumentText => Kind switch

@@ -3,7 +3,7 @@ using Haulridge.Engine.Core;
 namespace Haulridge.Engine.Ui;
 
 /// <summary>Something drawn in the UI pass, laid out in the reference layout. Drawn in scene order: later is on top.</summary>
-public abstract class UiElement : Component
+public abstract class UiElement : Part
 {
     public UiRect Rect = new(0, 0, 100, 40);
     public Anchor Anchor = Anchor.Center;
@@ -13,5 +13,7 @@ public abstract class UiElement : Component
 
     public bool IsVisible => IsActiveAndEnabled;
 
-    public UiRect ScreenRect => ReferenceLayout.ToScreen(Rect, Anchor, Runtime.Screen.Width, Runtime.Screen.Height);
+    private ScreenInfo Screen => World.Service<ScreenInfo>();
+
+    public UiRect ScreenRect => ReferenceLayout.ToScreen(Rect, Anchor, Screen.Width, Screen.Height);
 }

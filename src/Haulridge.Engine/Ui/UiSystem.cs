@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Haulridge.Engine.Core;
 
 namespace Haulridge.Engine.Ui;
@@ -9,17 +10,23 @@ namespace Haulridge.Engine.Ui;
 /// </summary>
 public sealed class UiSystem
 {
-    private readonly Runtime _runtime;
+    private readonly World _world;
     private readonly List<UiElement> _elements = new(128);
     private readonly List<UiElement> _focusable = new(32);
     private readonly FocusNavigator _navigator;
     private UiElement? _focus;
+    // The slider the pointer took hold of: it follows the pointer until the button is let go.
+    private Slider? _dragging;
 
-    internal UiSystem(Runtime runtime)
+    internal UiSystem(World world)
     {
-        _runtime = runtime;
-        _navigator = new FocusNavigator(runtime, this);
+        _world = world;
+        world.AddRoster(Elements);
+        _navigator = new FocusNavigator(world, this);
     }
+
+    /// <summary>The UI elements of each scene, in scene order: what the UI looks through.</summary>
+    private PartRoster Elements { get; } = new("ui", static t => typeof(UiElement).IsAssignableFrom(t));
 
     /// <summary>Called by the runtime at the start of each frame: Tab, arrows, Enter and the pad move and press the focus.</summary>
     internal void Navigate(Input.InputActions actions) => _navigator.Run(actions);
@@ -33,8 +40,26 @@ public sealed class UiSystem
     public IReadOnlyList<UiElement> Visible()
     {
         _elements.Clear();
-        _runtime.CollectVisibleUi(_elements);
+        if (_world.Active is { } active) Collect(active, _elements);
+        Collect(_world.Persistent, _elements);
         return _elements;
+    }
+
+    /// <summary>The UI elements of a scene, shown or not, in scene order.</summary>
+    internal IReadOnlyList<Part> ElementsIn(Scene scene) => _world.MembersOf(scene, Elements);
+
+    /// <summary>
+    /// Shown as soon as its entity is active, not only once started: a panel switched on by a handler
+    /// is drawn, and takes clicks, in the same frame. The scene's, then what survives loads (drawn on top).
+    /// </summary>
+    private void Collect(Scene scene, List<UiElement> into)
+    {
+        var elements = _world.MembersOf(scene, Elements);
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = Unsafe.As<UiElement>(elements[i]);
+            if (element.IsVisible) into.Add(element);
+        }
     }
 
     /// <summary>The element a click at this screen point lands on, or null.</summary>
@@ -60,6 +85,8 @@ public sealed class UiSystem
     /// <summary>Updates hover and pressed looks for the pointer's position (the window calls this every frame).</summary>
     public void Hover(float x, float y, bool held)
     {
+        if (!held || _dragging is not { Interactable: true, IsVisible: true }) _dragging = null;
+        else if (!float.IsNaN(x)) SlideTo(_dragging, x);
         var hit = HitTest(x, y);
         // Indexed, not foreach over the read-only view: that would box an enumerator every frame.
         for (var i = 0; i < _elements.Count; i++)
@@ -143,11 +170,11 @@ public sealed class UiSystem
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            _runtime.ReportFault($"{hit!.GetType().Name} '{hit.Entity.Name}'", ex);
+            _world.ReportFault($"{hit!.GetType().Name} '{hit.Entity.Name}'", ex);
         }
     }
 
-    private static void ActivateUnguarded(UiElement? hit, float x)
+    private void ActivateUnguarded(UiElement? hit, float x)
     {
         switch (hit)
         {
@@ -158,10 +185,16 @@ public sealed class UiSystem
                 toggle.Set(!toggle.IsOn);
                 break;
             case Slider { Interactable: true } slider:
-                var r = slider.ScreenRect;
-                slider.Value = slider.Minimum + (slider.Maximum - slider.Minimum) * Math.Clamp((x - r.X) / r.Width, 0f, 1f);
+                SlideTo(slider, x);
+                _dragging = slider;
                 break;
         }
+    }
+
+    private static void SlideTo(Slider slider, float x)
+    {
+        var r = slider.ScreenRect;
+        slider.Value = slider.Minimum + (slider.Maximum - slider.Minimum) * Math.Clamp((x - r.X) / r.Width, 0f, 1f);
     }
 
     internal void RaisePressed(Button button) => ButtonPressed?.Invoke(button);

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Persistence;
+using Haulridge.Game.Levels;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.DeliveryRun;
@@ -18,6 +19,9 @@ public readonly record struct LevelChoice(int Level, int Vehicle, string? Fallba
         var vehicle = prefs.GetInt(PrefKeys.Car, 0);
         return Resolve(level, vehicle, levelCount, vehicleCount);
     }
+
+    /// <summary>The chosen level among those on file; null only when none could be read, which leaves nothing to play.</summary>
+    public LevelData? LevelIn(LevelLibrary library) => Level <= library.Levels.Count ? library.Levels[Level - 1] : null;
 
     public static LevelChoice Resolve(int level, int vehicle, int levelCount, int vehicleCount)
     {

@@ -1,5 +1,6 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.DeliveryRun;

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.DeliveryRun;

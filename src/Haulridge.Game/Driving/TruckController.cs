@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.State;
 

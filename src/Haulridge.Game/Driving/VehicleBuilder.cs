@@ -32,7 +32,7 @@ internal static class VehicleBuilder
 
     public static string NameOf(int index) => Models[index].Name;
 
-    public static Entity Build(Scene scene, int index)
+    public static TruckParts Build(Scene scene, int index)
     {
         var model = Models[index];
         var truck = Shapes.Child(scene, "Truck" + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -77,8 +77,8 @@ internal static class VehicleBuilder
         var bumper = Shapes.Child(scene, "Bumper", truck);
         bumper.Tag = Tags.Car;
         bumper.Transform.LocalPosition = new Vector3(0, -0.3f, 3.2f);
-        bumper.Add<Engine.Media.ShapeRenderer>(r => { r.Size = new Vector3(2.5f, 0.3f, 0.25f); r.Color = new Rgba(70, 70, 76); });
+        bumper.Add<Engine.Rendering.ShapeRenderer>(r => { r.Size = new Vector3(2.5f, 0.3f, 0.25f); r.Color = new Rgba(70, 70, 76); });
         Shapes.Trigger(bumper, new Vector3(2.2f, 0.6f, 0.4f));
-        return truck;
+        return new TruckParts(truck, pass);
     }
 }

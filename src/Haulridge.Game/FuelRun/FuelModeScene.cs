@@ -1,7 +1,8 @@
 using System.Numerics;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
+using Haulridge.Engine.Rendering;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Presentation.Sky;

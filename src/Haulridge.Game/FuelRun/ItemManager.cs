@@ -1,6 +1,7 @@
 using System.Globalization;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Timing;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Driving;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
+using Haulridge.Engine.Rendering;
 
 namespace Haulridge.Game.Kit;
 

@@ -13,12 +13,16 @@ namespace Haulridge.Game.LevelScene;
 /// <summary>The HUD along the screen's edges: pause, level, time left, coins, counters, speed, controls.</summary>
 internal static class GameplayHud
 {
-    public sealed record Parts(COINcOUNTER Coins, Entity[] Controls);
+    /// <param name="Root">The HUD's own entity, which level extras (the health bar) are added under.</param>
+    /// <param name="KillCount">The kills counter the soldiers count up.</param>
+    public sealed record Parts(COINcOUNTER Coins, Entity[] Controls, Entity Root, Label KillCount);
 
-    public static Parts Build(Scene scene, GameHandler handler, LevelLibrary library, LevelChoice choice)
+    public static Parts Build(LevelBuildContext context)
     {
+        var scene = context.Scene;
+        var handler = context.Handler;
         var hud = Shapes.Child(scene, "Hud");
-        var level = library.Levels.Count >= choice.Level ? library.Levels[choice.Level - 1] : null;
+        var level = context.Level;
 
         Widgets.Button(scene, "PauseButton", hud, new UiRect(20, 16, 64, 64), Anchor.TopLeft, "II").Bind(handler, nameof(GameHandler.LevelPaused));
         Widgets.Panel(scene, "LevelBack", hud, new UiRect(96, 16, 330, 64), Anchor.TopLeft, Widgets.HudBack);
@@ -40,7 +44,7 @@ internal static class GameplayHud
         Widgets.Label(scene, "CheckpointCaption", hud, new UiRect(32, 98, 170, 34), Anchor.TopLeft, "Checkpoints", 20, Rgba.White, TextAlign.Left);
         var countTxt = Widgets.Label(scene, "CheckpointCount", hud, new UiRect(200, 98, 58, 34), Anchor.TopLeft, "0", 24, Rgba.White, TextAlign.Right, bold: true);
         Widgets.Label(scene, "KillsCaption", hud, new UiRect(32, 134, 170, 34), Anchor.TopLeft, "Kills", 20, Rgba.White, TextAlign.Left);
-        Widgets.Label(scene, "KillCount", hud, new UiRect(200, 134, 58, 34), Anchor.TopLeft, "0", 24, Rgba.White, TextAlign.Right, bold: true);
+        var killCount = Widgets.Label(scene, "KillCount", hud, new UiRect(200, 134, 58, 34), Anchor.TopLeft, "0", 24, Rgba.White, TextAlign.Right, bold: true);
         Widgets.Label(scene, "ScoreCaption", hud, new UiRect(32, 170, 170, 34), Anchor.TopLeft, "Score", 20, Rgba.White, TextAlign.Left);
         var scoreText = Widgets.Label(scene, "ScoreLabel", hud, new UiRect(160, 170, 98, 34), Anchor.TopLeft, "0", 24, Rgba.White, TextAlign.Right, bold: true);
         hud.Add<ScoreManager>(s => { s.ScoreText = scoreText; s.countTxt = countTxt; });
@@ -57,7 +61,7 @@ internal static class GameplayHud
         // The cash flash after an award: a glow round the coin box and a spark above the truck.
         var glow = Widgets.Panel(scene, "CashGlow", hud, new UiRect(1054, 10, 212, 76), Anchor.TopRight, new Rgba(255, 200, 40, 90)).Entity;
         var plus = Widgets.Label(scene, "CashPlus", hud, new UiRect(1060, 84, 200, 30), Anchor.TopRight, "+ cash", 22, Palette.Pickup, bold: true).Entity;
-        var truck = scene.FindTagged(Tags.Player);
+        var truck = context.Truck.Body;
         var spark = Shapes.Sphere(scene, "CashSpark", truck, new Vector3(0, 3.5f, 0), 0.8f, Palette.Pickup, emissive: true);
         var spark2 = Shapes.Sphere(scene, "CashSpark2", truck, new Vector3(0, 4.5f, 0), 0.5f, Palette.Pickup, emissive: true);
         foreach (var e in new[] { glow, plus, spark, spark2 }) e.SetActive(false);
@@ -66,7 +70,7 @@ internal static class GameplayHud
         handler.effectTruck = spark;
         handler.effectTruck50 = spark2;
         // The whole HUD goes behind the end panels: the countdown may run on there, but nobody need watch it.
-        return new Parts(coins, [controls, hud]);
+        return new Parts(coins, [controls, hud], hud, killCount);
     }
 
     public static string Clock(float seconds)

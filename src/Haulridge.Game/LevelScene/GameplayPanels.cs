@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Kit;
@@ -14,10 +15,16 @@ internal static class GameplayPanels
     private static readonly Rgba Bad = new(240, 70, 60);
     private static readonly Rgba Muted = new(200, 205, 215);
 
-    public static void Build(Scene scene, GameHandler handler, LevelLibrary library, LevelChoice choice)
+    /// <param name="Canvas">The entity every panel hangs under.</param>
+    public sealed record Parts(Entity Canvas);
+
+    public static Parts Build(LevelBuildContext context)
     {
+        var scene = context.Scene;
+        var handler = context.Handler;
+        var library = context.Library;
         var canvas = Shapes.Child(scene, "Panels");
-        var level = library.Levels.Count >= choice.Level ? library.Levels[choice.Level - 1] : null;
+        var level = context.Level;
 
         var intro = Widgets.Dialog(scene, "InstructionPanel", canvas, 700, 320, Palette.Pickup);
         Widgets.Label(scene, "InstructionTitle", intro, new UiRect(290, 215, 700, 56), Anchor.Center,
@@ -49,7 +56,7 @@ internal static class GameplayPanels
         handler.GetCashTxt = cash;
         handler.NormalizeTimeTxt = normalized;
         handler.TotalCashTxt = total;
-        Widgets.Button(scene, "NextButton", complete, new UiRect(380, 436, 250, 62), Anchor.Center, "Next level", primary: true)
+        var next = Widgets.Button(scene, "NextButton", complete, new UiRect(380, 436, 250, 62), Anchor.Center, "Next level", primary: true)
             .Bind(handler, nameof(GameHandler.NextLevel));
         Widgets.Button(scene, "CompleteRetryButton", complete, new UiRect(650, 436, 120, 62), Anchor.Center, "Retry")
             .Bind(handler, nameof(GameHandler.LevelRetry));
@@ -58,7 +65,7 @@ internal static class GameplayPanels
         complete.SetActive(false);
         handler.CompletePanel = complete;
         // Going on to the level grid counts the level as completed there ("count1" opens the next lock).
-        complete.FindChild("NextButton")!.Get<Button>()!.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
+        next.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
 
         var failed = Widgets.Dialog(scene, "FailedPanel", canvas, 560, 290, Bad);
         Widgets.Label(scene, "FailedTitle", failed, new UiRect(360, 224, 560, 60), Anchor.Center, "LEVEL FAILED", 46, Bad, bold: true);
@@ -87,6 +94,7 @@ internal static class GameplayPanels
             .Bind(handler, nameof(GameHandler.AdPanelOff));
         ad.SetActive(false);
         handler.AdPanel = ad;
+        return new Parts(canvas);
     }
 
     private static void Row(Scene scene, Entity parent, float y, string caption, string name, string value, out Label valueLabel)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Physics;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Driving;
@@ -42,14 +44,14 @@ public static class GameplayScene
         ground.Add<BoxCollider>(c => c.Size = new Vector3(900, 1, 900));
         ground.Add<ShapeRenderer>(r => { r.Size = new Vector3(900, 1, 900); r.Color = Palette.Grass; });
 
-        var trucks = new Entity[VehicleBuilder.Count];
+        var trucks = new TruckParts[VehicleBuilder.Count];
         for (var v = 0; v < trucks.Length; v++)
         {
             trucks[v] = VehicleBuilder.Build(scene, v);
-            trucks[v].SetActive(v == choice.Vehicle);
+            trucks[v].Body.SetActive(v == choice.Vehicle);
         }
-        var truck = trucks[choice.Vehicle];
         foreach (var t in trucks) RouteObjectives.EquipTruck(scene, t);
+        var truckBodies = Array.ConvertAll(trucks, t => t.Body);
 
         var blast = Shapes.Sphere(scene, "Blast", null, Vector3.Zero, 1f, new Rgba(255, 200, 80), emissive: true);
         blast.Add<BlastEffect>();
@@ -62,10 +64,15 @@ public static class GameplayScene
         var timer = win.Add<TimeRequiredScript>();
         win.Add<PauseKey>(p => p.Handler = handler);
 
+        var context = new LevelBuildContext(scene, library, choice) { Trucks = trucks, Blast = blast, Handler = handler, Timer = timer };
+        var truck = context.Truck.Body;
+        var chosenLevel = context.Level;
+
         // Level groups come before the main camera, so that a cut-scene camera, while shown, is the one drawn.
-        var builder = new LevelBuilder(scene, timer, blast);
-        var parts = new List<LevelParts>();
-        foreach (var level in library.Levels) parts.Add(builder.Build(level, level.Number == choice.Level ? truck : null));
+        var builder = new LevelBuilder(context);
+        var parts = new List<LevelParts>(library.Levels.Count);
+        foreach (var level in library.Levels) parts.Add(builder.Build(level));
+        context.Levels = parts;
         var sceneryHolder = Shapes.Child(scene, "SceneryHolder");
         var scenery = new List<Entity> { Shapes.Child(scene, "NoScenery", sceneryHolder) };
         foreach (var level in library.Levels)
@@ -76,7 +83,7 @@ public static class GameplayScene
         }
 
         // The level's dressing brings the opening cameras, so it too comes before the main camera.
-        if (library.Levels.Count >= choice.Level) LevelDressing.Build(scene, library.Levels[choice.Level - 1], truck);
+        if (chosenLevel is not null) LevelDressing.Build(scene, chosenLevel, truck);
 
         var camera = scene.CreateEntity(Tags.MainCameraName, new Vector3(0, 8, -14));
         var cam = camera.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; c.Fog = true; });
@@ -89,36 +96,35 @@ public static class GameplayScene
         loaderObject.Add<LevelLoad>(l =>
         {
             l.LevelsArray = parts.Select(p => p.Group).ToArray();
-            l.Bikes = trucks;
+            l.Bikes = truckBodies;
             l.BikeSpawnPoint = spawnPoints;
         });
         loaderObject.Add<LevelLoader>(l => l.Levels = scenery.ToArray());
         var ambient = loaderObject.Add<AudioSource>(a => { a.Clip = SoundClips.Wind; a.Loop = true; a.Volume = 0.4f; });
         SceneSettings.Attach(loaderObject, cam, ambient);
 
-        var hud = GameplayHud.Build(scene, handler, library, choice);
-        var chosen = parts.Count >= choice.Level ? parts[choice.Level - 1] : null;
-        timer.totalTime = library.Levels.Count >= choice.Level ? library.Levels[choice.Level - 1].TimeLimit : 60f;
+        var hud = context.Hud = GameplayHud.Build(context);
+        var chosen = context.Chosen;
+        timer.totalTime = chosenLevel?.TimeLimit ?? 60f;
         timer.PlayerCar = truck.Transform;
         timer.spawnpoints = chosen?.SpawnPoint.Transform;
         timer.Required = chosen?.Required ?? [];
         timer.LoadTruck1 = chosen?.LoadTruck1;
         handler.Controls = hud.Controls;
         handler.cinstance = hud.Coins;
-        GameplayPanels.Build(scene, handler, library, choice);
-        SoldierSquad.ConnectKillCount(scene);
-        var chosenLevel = library.Levels.Count >= choice.Level ? library.Levels[choice.Level - 1] : null;
-        if (chosenLevel is { Soldiers.Count: > 0 } && scene.FindNamedAny("Hud") is { } hudRoot) SoldierSquad.GiveHealth(scene, truck, hudRoot);
-        loaderObject.Add<CheckpointCountReset>(r => r.Checkpoint = chosen?.Group.GetInChildren<CheCkPoints>(includeInactive: true));
+        context.Panels = GameplayPanels.Build(context);
+        SoldierSquad.ConnectKillCount(parts.SelectMany(p => p.Soldiers), hud.KillCount);
+        if (chosenLevel is { Soldiers.Count: > 0 }) SoldierSquad.GiveHealth(scene, context.Truck, hud.Root);
+        loaderObject.Add<CheckpointCountReset>(r => r.Checkpoint = chosen?.FirstCheckpoint);
         loaderObject.Add<SAVELIFE>(l =>
         {
-            l.Buses = trucks;
+            l.Buses = truckBodies;
             l.BusSpawnPoint = spawnPoints;
             l.LevelFailedpanel = handler.FailedPanel;
         });
-        if (chosen is not null)
+        if (chosen is not null && chosenLevel is not null)
         {
-            autopilot.FollowGround(library.Levels[choice.Level - 1].Route.Select(RouteGeometry.Flat));
+            autopilot.FollowGround(chosenLevel.Route.Select(RouteGeometry.Flat));
             autopilot.LoadButton = chosen.LoadButton;
             autopilot.UnloadButton = chosen.UnloadButton;
         }

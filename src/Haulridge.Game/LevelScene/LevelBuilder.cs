@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Driving;
@@ -17,13 +17,20 @@ namespace Haulridge.Game.LevelScene;
 /// its unload button, the finish, the hazards and the level's own script. The group starts hidden;
 /// the level loader shows the chosen one.
 /// </summary>
-internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity blast)
+internal sealed class LevelBuilder(LevelBuildContext context)
 {
     private const float TruckRideHeight = 1.15f;
 
-    /// <param name="truck">The chosen truck when this is the chosen level (cargo goes on its bed), else null.</param>
-    public LevelParts Build(LevelData level, Entity? truck)
+    private readonly Scene scene = context.Scene;
+    private readonly TimeRequiredScript timer = context.Timer;
+    private readonly Entity blast = context.Blast;
+    private readonly int chosenLevel = context.Choice.Level;
+    private readonly Entity chosenTruck = context.Truck.Body;
+
+    public LevelParts Build(LevelData level)
     {
+        // Only the chosen level's cargo and script reach the truck: its bed carries one level's load.
+        var truck = level.Number == chosenLevel ? chosenTruck : null;
         var n = level.Number.ToString(CultureInfo.InvariantCulture);
         var group = Shapes.Child(scene, "Level" + n);
         group.SetActive(false);
@@ -103,14 +110,21 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
         drop.FInalParking = finish;
 
         var hazards = Shapes.Child(scene, "Hazards", group);
-        foreach (var hazard in level.Hazards) HazardBuilder.Build(scene, hazards, hazard, blast, level);
-        Checkpoints(group, level);
-        RouteObjectives.Build(scene, group, level, hazards);
-        foreach (var s in level.Soldiers)
+        FailedCrashBomb? firstMine = null;
+        foreach (var hazard in level.Hazards)
         {
+            var mine = HazardBuilder.Build(scene, hazards, hazard, blast, level);
+            firstMine ??= mine;
+        }
+        var firstCheckpoint = Checkpoints(group, level);
+        RouteObjectives.Build(scene, group, level, firstMine, blast);
+        var soldiers = new Chase[level.Soldiers.Count];
+        for (var i = 0; i < soldiers.Length; i++)
+        {
+            var s = level.Soldiers[i];
             // Each soldier starts out looking at the road it guards.
             var road = RouteGeometry.Flat(level.Route[RouteGeometry.NearestIndex(level.Route, new Vector2(s.X, s.Z))]);
-            SoldierSquad.Place(scene, group, new Vector3(s.X, 0, s.Z), RouteGeometry.Heading(new Vector2(s.X, s.Z), road));
+            soldiers[i] = SoldierSquad.Place(scene, group, new Vector3(s.X, 0, s.Z), RouteGeometry.Heading(new Vector2(s.X, s.Z), road));
         }
         LevelScript(group, levelHud, level, truck, cargoSpot, spawn);
 
@@ -136,6 +150,8 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
             LoadButton = loadButton.Entity,
             Drop = drop,
             LoadTruck1 = loadTruck1,
+            FirstCheckpoint = firstCheckpoint,
+            Soldiers = soldiers,
         };
     }
 
@@ -221,9 +237,11 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
     }
 
     /// <summary>The counted checkpoints as a chain: only the first stands at the start; passing one shows the next.</summary>
-    private void Checkpoints(Entity group, LevelData level)
+    /// <returns>The first of the chain; null when the level counts none.</returns>
+    private CheCkPoints? Checkpoints(Entity group, LevelData level)
     {
         var i = 0;
+        CheCkPoints? first = null;
         Entity? previous = null;
         foreach (var c in level.Checkpoints)
         {
@@ -236,7 +254,8 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
             Shapes.Cylinder(scene, "PostR", gate, new Vector3(half, 2f, 0), new Vector3(0.5f, 4f, 0.5f), Palette.White);
             Shapes.Box(scene, "Banner", gate, new Vector3(0, 4.2f, 0), new Vector3(half * 2f + 0.6f, 0.7f, 0.2f), new Rgba(60, 200, 255), emissive: true);
             Shapes.Trigger(gate, new Vector3(half * 2f, 4f, 2f), new Vector3(0, 2f, 0));
-            gate.Add<CheCkPoints>();
+            var checkpoint = gate.Add<CheCkPoints>();
+            first ??= checkpoint;
             if (previous is not null)
             {
                 gate.SetActive(false);
@@ -244,6 +263,7 @@ internal sealed class LevelBuilder(Scene scene, TimeRequiredScript timer, Entity
             }
             previous = gate;
         }
+        return first;
     }
 
     private static void Place(Entity e, Zone zone)

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
 using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Driving;
 using Haulridge.Game.FuelRun;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Levels;
@@ -25,20 +27,16 @@ internal static class RouteObjectives
     private static readonly Rgba Rearm = new(60, 200, 90);
 
     /// <summary>The truck's side of it: the checkpoint chime, the "Vehicle" mark the one-shot finish looks for, and the minefield switch.</summary>
-    public static void EquipTruck(Scene scene, Entity truck)
+    public static void EquipTruck(Scene scene, TruckParts truck)
     {
-        var pass = truck.FindChild("PassBody");
-        if (pass is not null)
-        {
-            var chime = Shapes.Child(scene, "CheckpointChime", truck);
-            chime.SetActive(false);
-            chime.Add<AudioSource>(a => { a.Clip = SoundClips.Checkpoint; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.7f; });
-            pass.Add<CheckPointSound>(s => s.Sound = chime);
-        }
-        var mark = Shapes.Child(scene, "VehicleMark", truck);
+        var chime = Shapes.Child(scene, "CheckpointChime", truck.Body);
+        chime.SetActive(false);
+        chime.Add<AudioSource>(a => { a.Clip = SoundClips.Checkpoint; a.Loop = true; a.PlayOnStart = true; a.Volume = 0.7f; });
+        truck.Pass.Add<CheckPointSound>(s => s.Sound = chime);
+        var mark = Shapes.Child(scene, "VehicleMark", truck.Body);
         mark.Tag = Tags.Vehicle;
         Shapes.Trigger(mark, new Vector3(1.8f, 1.2f, 4f));
-        var sensor = Shapes.Child(scene, "MarkerSensor", truck);
+        var sensor = Shapes.Child(scene, "MarkerSensor", truck.Body);
         Shapes.Trigger(sensor, new Vector3(1.6f, 1f, 1.6f));
         sensor.Add<ScriptCOntroller>();
     }
@@ -50,25 +48,20 @@ internal static class RouteObjectives
         else finishTrigger.Add<LevelComplete>();
     }
 
-    public static void Build(Scene scene, Entity group, LevelData level, Entity hazards)
+    /// <param name="firstMine">The first mine among the level's hazards, which the safe passage goes round; null when it has none.</param>
+    /// <param name="blast">The scene's blast, which the minefield sets off.</param>
+    public static void Build(Scene scene, Entity group, LevelData level, FailedCrashBomb? firstMine, Entity blast)
     {
-        SafePassage(scene, group, level, hazards);
-        if (level.Number == 2) Minefield(scene, group, level);
+        if (firstMine is not null) SafePassage(scene, group, level, firstMine);
+        if (level.Number == 2) Minefield(scene, group, level, blast);
         if (level.Number == 1) YardDoors(scene, group, level);
         if (level.Number == 4) Boulder(scene, group, level);
         StartArea(scene, group, level);
     }
 
     /// <summary>Gates either side of the first mine: the first disarms it, the second arms it again.</summary>
-    private static void SafePassage(Scene scene, Entity group, LevelData level, Entity hazards)
+    private static void SafePassage(Scene scene, Entity group, LevelData level, FailedCrashBomb mine)
     {
-        FailedCrashBomb? mine = null;
-        foreach (var child in hazards.Transform.Children)
-        {
-            mine = child.Entity.Get<FailedCrashBomb>();
-            if (mine is not null) break;
-        }
-        if (mine is null) return;
         var at = mine.Transform.Position;
         var along = RoutePath.DistanceAlong(level.Route, new Vector2(at.X, at.Z));
         var after = Gate(scene, group, "Check1", RoutePath.At(level.Route, along + 16f), Rearm);
@@ -95,7 +88,7 @@ internal static class RouteObjectives
     /// A minefield off the second bend (tagged "Terrain"): the marker the truck passes at the start
     /// switches it off, the one after the pickup switches it on again for the laden run.
     /// </summary>
-    private static void Minefield(Scene scene, Entity group, LevelData level)
+    private static void Minefield(Scene scene, Entity group, LevelData level, Entity blast)
     {
         var off = RoutePath.At(level.Route, 12f);
         var pickup = RoutePath.DistanceAlong(level.Route, RouteGeometry.Flat(level.Pickup));
@@ -112,7 +105,7 @@ internal static class RouteObjectives
         for (var i = 0; i < 5; i++)
             Shapes.Cylinder(scene, "FieldMine", field, new Vector3(-4f + 2f * i, 0.15f, (i % 2 == 0 ? -3f : 3f)), new Vector3(0.7f, 0.3f, 0.7f), Palette.Danger, emissive: true);
         Shapes.Trigger(field, new Vector3(12f, 2f, 16f), new Vector3(0, 1f, 0));
-        field.Add<FailedCrashBomb>(f => f.blast = scene.FindNamedAny("Blast"));
+        field.Add<FailedCrashBomb>(f => f.blast = blast);
     }
 
     private static void Marker(Scene scene, Entity group, string name, string tag, (Vector2 Point, float Heading) where)

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Route;
@@ -17,7 +19,8 @@ namespace Haulridge.Game.LevelScene;
 /// </summary>
 internal static class SoldierSquad
 {
-    public static Entity Place(Scene scene, Entity parent, Vector3 at, float yaw)
+    /// <returns>The soldier's chaser, for the kill counter the HUD brings later.</returns>
+    public static Chase Place(Scene scene, Entity parent, Vector3 at, float yaw)
     {
         var soldier = Shapes.Child(scene, "Soldier", parent);
         soldier.Tag = Tags.Ai;
@@ -36,7 +39,7 @@ internal static class SoldierSquad
         var death = Shapes.Child(scene, "DeathSound", soldier);
         death.SetActive(false);
         death.Add<AudioSource>(a => { a.Clip = SoundClips.Death; a.PlayOnStart = true; a.Length = 1f; });
-        soldier.Add<Chase>(c =>
+        var chase = soldier.Add<Chase>(c =>
         {
             c.anim = flags;
             c.shoot = shot;
@@ -44,24 +47,18 @@ internal static class SoldierSquad
             c.DeathSOund = death;
         });
         soldier.Add<SoldierPose>(p => { p.Flags = flags; p.Model = model; });
-        return soldier;
+        return chase;
     }
 
-    /// <summary>Points every soldier at the HUD's kill counter (the HUD is built after the levels).</summary>
-    public static void ConnectKillCount(Scene scene)
+    /// <summary>Points the soldiers at the HUD's kill counter (the HUD is built after the levels).</summary>
+    public static void ConnectKillCount(IEnumerable<Chase> soldiers, Label killCount)
     {
-        var label = scene.FindNamedAny("KillCount")?.Get<Label>();
-        foreach (var e in scene.Entities)
-        {
-            if (e.Get<Chase>() is { } chase) chase.killcountText = label;
-        }
+        foreach (var chase in soldiers) chase.killcountText = killCount;
     }
 
     /// <summary>Gives the truck its health: contacts reach it through the truck's "Pass" volume, which soldiers' shots touch.</summary>
-    public static void GiveHealth(Scene scene, Entity truck, Entity hud)
+    public static void GiveHealth(Scene scene, TruckParts truck, Entity hud)
     {
-        var pass = truck.FindChild("PassBody");
-        if (pass is null) return;
         Widgets.Panel(scene, "HealthBack", hud, new UiRect(20, 222, 250, 52), Anchor.TopLeft, Widgets.HudBack);
         Widgets.Label(scene, "HealthCaption", hud, new UiRect(32, 222, 90, 52), Anchor.TopLeft, "Health", 20, Rgba.White, TextAlign.Left);
         var slider = scene.CreateEntity("HealthSlider", hud).Add<Slider>(s =>
@@ -74,8 +71,8 @@ internal static class SoldierSquad
             s.Color = new Rgba(220, 50, 50);
         });
         var bar = slider.Entity.Add<HealthhBar>(h => h.slider = slider);
-        var hit = Shapes.Child(scene, "HitSound", truck);
+        var hit = Shapes.Child(scene, "HitSound", truck.Body);
         hit.Add<AudioSource>(a => a.Clip = SoundClips.Hit);
-        pass.Add<PlayerHealth>(h => { h.healthbar = bar; h.GetHit_Sound = hit; });
+        truck.Pass.Add<PlayerHealth>(h => { h.healthbar = bar; h.GetHit_Sound = hit; });
     }
 }

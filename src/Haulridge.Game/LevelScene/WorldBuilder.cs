@@ -27,7 +27,7 @@ internal static class WorldBuilder
         var seg = Shapes.Child(scene, "Road", parent);
         seg.Transform.LocalPosition = new Vector3(mid.X, 0.03f, mid.Y);
         seg.Transform.LocalRotation = Shapes.Yaw(RouteGeometry.Heading(a, b));
-        seg.Add<Engine.Media.ShapeRenderer>(r => { r.Size = new Vector3(RoadWidth, 0.04f, length); r.Color = Palette.Road; });
+        seg.Add<Engine.Rendering.ShapeRenderer>(r => { r.Size = new Vector3(RoadWidth, 0.04f, length); r.Color = Palette.Road; });
         if (!dashed) return;
         for (var d = -length / 2f + 3f; d < length / 2f - 2f; d += 10f)
         {

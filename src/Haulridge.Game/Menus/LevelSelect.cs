@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Timing;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.State;

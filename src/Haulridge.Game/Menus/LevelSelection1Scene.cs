@@ -40,7 +40,7 @@ public static class LevelSelection1Scene
         MenuKit.Backdrop(scene, "Background", canvas, MenuKit.Night);
         main.Coins = MenuKit.Balance(scene, "CoinsText", canvas, "Earned coins");
 
-        modes.Modepanel = BuildModePanel(scene, canvas, modes, handler, main);
+        (modes.Modepanel, var allLevelsButton) = BuildModePanel(scene, canvas, modes, handler, main);
         var regionPanels = new Entity[4];
         var lockImages = new Entity[Levels - 1];
         var levelButtons = new Button[Levels - 1];
@@ -54,13 +54,14 @@ public static class LevelSelection1Scene
         gate.Locks = lockImages;
 
         var all = BuildAllLevels(scene, canvas, modes.Modepanel, main, choice);
-        MenuKit.Flip(scene.FindNamedAny("AllLevelsButton")!.Get<Button>()!, [modes.Modepanel], [all]);
+        MenuKit.Flip(allLevelsButton, [modes.Modepanel], [all]);
 
         main.loadingPanl = MenuKit.Loading(scene, "loadingPanl", canvas);
         handler.MainLoading = MenuKit.Loading(scene, "MainLoading", canvas);
     }
 
-    private static Entity BuildModePanel(Scene scene, Entity canvas, ModeManager modes, LevelHandler handler, Main main)
+    /// <returns>The panel, and its button to the grid of all levels (which is built after it).</returns>
+    private static (Entity Panel, Button AllLevels) BuildModePanel(Scene scene, Entity canvas, ModeManager modes, LevelHandler handler, Main main)
     {
         var panel = MenuKit.Group(scene, "Modepanel", canvas);
         MenuKit.Title(scene, panel, "Choose a region", 100);
@@ -78,10 +79,10 @@ public static class LevelSelection1Scene
             MenuKit.Button(scene, Regions[r] + "Button", panel, Regions[r], new UiRect(x + 20, 400, 230, 70), primary: r == 0, colour: RegionColours[r], size: 30)
                 .Bind(modes, handlers[r]);
         }
-        MenuKit.Button(scene, "AllLevelsButton", panel, "All levels", new UiRect(440, 540, 400, 66), size: 28);
+        var allLevels = MenuKit.Button(scene, "AllLevelsButton", panel, "All levels", new UiRect(440, 540, 400, 66), size: 28);
         MenuKit.Text(scene, "ModeHint", panel, "Win a level to open the next one. Every level pays coins for the time you have left.",
             new UiRect(190, 624, 900, 40), 20, colour: MenuKit.Muted);
-        return panel;
+        return (panel, allLevels);
     }
 
     private static Entity BuildRegion(Scene scene, Entity canvas, int region, ModeManager modes, LevelHandler handler, Main main,

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Menus.Behaviours;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Rendering;
 
 namespace Haulridge.Game.Route;
 

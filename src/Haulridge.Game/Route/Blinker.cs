@@ -1,5 +1,6 @@
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Rendering;
 
 namespace Haulridge.Game.Route;
 

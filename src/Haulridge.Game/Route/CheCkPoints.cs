@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Physics;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.State;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Game.Route;
 

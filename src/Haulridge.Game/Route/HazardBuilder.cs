@@ -9,8 +9,10 @@ namespace Haulridge.Game.Route;
 /// <summary>The hazards: each kind keeps one look in every level (red mines, striped beams, blue water, red-white barriers).</summary>
 internal static class HazardBuilder
 {
-    public static void Build(Scene scene, Entity parent, Hazard hazard, Entity blast, LevelData level)
+    /// <returns>A mine's crash trigger, which the level's safe passage is laid round; null for the other kinds.</returns>
+    public static FailedCrashBomb? Build(Scene scene, Entity parent, Hazard hazard, Entity blast, LevelData level)
     {
+        FailedCrashBomb? mine = null;
         var a = hazard.Area;
         var root = Shapes.Child(scene, hazard.Kind.ToString(), parent);
         root.Transform.Position = new Vector3(a.X, 0, a.Z);
@@ -23,7 +25,7 @@ internal static class HazardBuilder
                 Shapes.Sphere(scene, "Lamp", root, new Vector3(0, 1.35f, 0), 0.35f, Palette.Danger, emissive: true).Add<Blinker>();
                 Shapes.Box(scene, "Sign", root, new Vector3(0, 2.4f, 0), new Vector3(1.1f, 0.8f, 0.1f), Palette.Warning, emissive: true);
                 Shapes.Trigger(root, new Vector3(a.Width, 2.4f, a.Depth), new Vector3(0, 1.2f, 0));
-                root.Add<FailedCrashBomb>(f => f.blast = blast);
+                mine = root.Add<FailedCrashBomb>(f => f.blast = blast);
                 break;
             case HazardKind.LowBeam:
                 var half = a.Width / 2f;
@@ -60,5 +62,6 @@ internal static class HazardBuilder
                 root.Add<HurdleOn>(h => h.Hurdel = barrier);
                 break;
         }
+        return mine;
     }
 }

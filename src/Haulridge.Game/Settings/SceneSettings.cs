@@ -1,6 +1,7 @@
 using System.Numerics;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 

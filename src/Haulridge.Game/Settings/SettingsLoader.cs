@@ -1,5 +1,7 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Timing;
 using Haulridge.Game.State;
 

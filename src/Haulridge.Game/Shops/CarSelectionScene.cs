@@ -1,6 +1,6 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Menus.Behaviours;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Game.Shops;
 

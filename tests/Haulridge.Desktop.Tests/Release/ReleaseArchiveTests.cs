@@ -49,7 +49,7 @@ public sealed class ReleaseArchiveTests
             foreach (var part in new[] { "haulridge", "fonts/DejaVuSans.ttf", "fonts/LICENSE-DejaVu.txt", "icons/haulridge-64.png", "Levels/level1.json", "haulridge.desktop", "LICENSE", "README.md", "install.sh", "uninstall.sh" })
                 Assert.True(File.Exists(Path.Combine(folder, part)), $"the archive has no {part}");
 
-            var result = WindowProcess.Run(["--frames", "30"], screenshot: true, executable: Path.Combine(folder, "haulridge"),
+            var result = WindowProcess.Run(["--frames", "30", "--log-level", "debug"], screenshot: true, executable: Path.Combine(folder, "haulridge"),
                 environment: new Dictionary<string, string> { [FontCache.OwnFontsOnlyVariable] = "1" });
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
             Assert.Contains("Text font: " + Path.Combine(folder, "fonts", "DejaVuSans.ttf"), result.Log, StringComparison.Ordinal);

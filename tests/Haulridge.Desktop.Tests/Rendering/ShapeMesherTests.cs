@@ -1,7 +1,8 @@
 using System.Numerics;
 using Haulridge.Desktop.Rendering;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Scenes;
 
 namespace Haulridge.Desktop.Tests.Rendering;

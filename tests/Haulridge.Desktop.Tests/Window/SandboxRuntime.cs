@@ -1,5 +1,6 @@
 using Haulridge.Desktop.Input;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scenes;
 using Haulridge.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulridge.Desktop.Rendering;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 
 namespace Haulridge.Desktop.Tests.Window;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using Haulridge.Desktop.Audio;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Audio;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Tests.Window;

@@ -1,6 +1,7 @@
 using Haulridge.Desktop.Audio;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scenes;
 using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Scenes;

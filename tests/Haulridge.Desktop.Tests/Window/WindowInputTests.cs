@@ -1,6 +1,7 @@
 using System.Globalization;
 using Haulridge.Desktop.Input;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scenes;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Labs.Sandbox;

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Tests.Support;
 
 namespace Haulridge.Engine.Tests.Core;
@@ -115,14 +116,57 @@ public sealed class DestroyTests
         Assert.Equal(["first:created", "second:created", "first:started", "first:frame", "second:destroyed"], stage.Frame());
     }
 
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.05f, 4)]
+    public void A_timed_destroy_asked_for_by_a_frame_hook_counts_from_that_frame(float delay, int frame)
+    {
+        using var stage = ThreeInARow();
+        var killer = stage.Entity("killer").Get<Killer>()!;
+        killer.Target = stage.Entity("c");
+        killer.Delay = delay;
+        for (var i = 1; i <= frame + 3; i++) Assert.Equal(i == frame, stage.Frame().Contains("c:destroyed"));
+    }
+
+    [Fact]
+    public void Timed_destroys_go_with_their_scene_but_not_with_an_entity_kept_across_loads()
+    {
+        using var stage = ThreeInARow();
+        stage.Scene("Next", _ => { });
+        stage.Runtime.KeepAcrossLoads(stage.Entity("c"));
+        stage.Runtime.Destroy(stage.Entity("b"), 0.5f);
+        stage.Runtime.Destroy(stage.Entity("c"), 0.5f);
+        stage.Runtime.Scenes.LoadNow("Next");
+        stage.Events.Clear();
+        Assert.Equal(1, stage.Runtime.Scheduler.PendingCalls);
+        stage.Frames(40);
+        Assert.Equal(["c:destroyed"], stage.Events.Where(e => e.EndsWith(":destroyed", StringComparison.Ordinal)));
+        Assert.Equal(0, stage.Runtime.Scheduler.PendingCalls);
+    }
+
+    [Fact]
+    public void A_timed_destroy_of_an_entity_destroyed_sooner_is_let_go()
+    {
+        using var stage = ThreeInARow();
+        var c = stage.Entity("c");
+        stage.Runtime.Destroy(c, 100f);
+        stage.Runtime.Destroy(c);
+        stage.Frames(2);
+        Assert.True(c.IsDestroyed);
+        Assert.Equal(0, stage.Runtime.Scheduler.PendingCalls);
+        Assert.Single(stage.Events, "c:destroyed");
+    }
+
     public sealed class Killer : Component
     {
         public Entity? Target;
+        public float? Delay;
 
         protected internal override void OnFrame()
         {
             if (Target is null) return;
-            Destroy(Target);
+            if (Delay is { } delay) Destroy(Target, delay);
+            else Destroy(Target);
             Target = null;
         }
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Tests.Support;
 using Haulridge.Engine.Ui;

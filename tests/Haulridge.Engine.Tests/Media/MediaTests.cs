@@ -1,4 +1,7 @@
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Tests.Support;
 
 namespace Haulridge.Engine.Tests.Media;

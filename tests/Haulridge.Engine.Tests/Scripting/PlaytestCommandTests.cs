@@ -1,3 +1,4 @@
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scripting;
 using Haulridge.Engine.Tests.Support;
 

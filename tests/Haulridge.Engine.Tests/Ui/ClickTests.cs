@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Tests.Support;
 using Haulridge.Engine.Ui;
 
@@ -62,7 +63,7 @@ public sealed class ClickTests
         stage.Runtime.Destroy(stage.Entity("b"));
         stage.Frames(1);
         Assert.Equal(["c", "a"], Shown());
-        Assert.Equal(2, stage.Active.UiElements.Count); // the destroyed one is not kept about
+        Assert.Equal(2, stage.Runtime.Ui.ElementsIn(stage.Active).Count); // the destroyed one is not kept about
         late!.SetActive(true);
         Assert.Equal(["c", "late", "a"], Shown());
         stage.Runtime.Scenes.LoadNow("Next");

@@ -1,3 +1,4 @@
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Tests.Support;
 using Haulridge.Engine.Ui;
 

@@ -1,3 +1,4 @@
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Tests.Support;
 using Haulridge.Engine.Ui;
 
@@ -67,5 +68,37 @@ public sealed class SliderTests
         slider.Interactable = false;
         stage.Runtime.Ui.Click(440, 360);
         Assert.Equal(expected, slider.Value, 3);
+    }
+
+    [Fact]
+    public void A_slider_taken_by_the_pointer_follows_it_while_held_and_lets_go_on_release()
+    {
+        Slider? slider = null;
+        using var stage = new Stage();
+        stage.Scene("Main", s => slider = s.CreateEntity("Volume").Add<Slider>(sl =>
+        {
+            sl.Rect = UiRect.Centered(640, 360, 400, 40);
+            sl.Maximum = 100f;
+            sl.Interactable = true;
+        })).Load("Main");
+        stage.Frames(1);
+        var ui = stage.Runtime.Ui;
+        ui.Hover(540, 360, held: true);
+        ui.Click(540, 360);
+        Assert.Equal(25f, slider!.Value, 3);
+        // Dragged along, and past the end and off the slider's own strip: it keeps following, within its range.
+        ui.Hover(740, 360, held: true);
+        Assert.Equal(75f, slider.Value, 3);
+        ui.Hover(900, 500, held: true);
+        Assert.Equal(100f, slider.Value, 3);
+        // Let go: moving the pointer afterwards leaves it where it was.
+        ui.Hover(900, 500, held: false);
+        ui.Hover(440, 360, held: true);
+        Assert.Equal(100f, slider.Value, 3);
+        // A press that started elsewhere never drags it.
+        ui.Hover(100, 100, held: true);
+        ui.Click(100, 100);
+        ui.Hover(600, 360, held: true);
+        Assert.Equal(100f, slider.Value, 3);
     }
 }

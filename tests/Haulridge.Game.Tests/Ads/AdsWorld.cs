@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scenes;
 using Haulridge.Game.Ads;
 using Haulridge.Game.Ads.Simulated;

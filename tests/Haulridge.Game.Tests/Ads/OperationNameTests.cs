@@ -1,5 +1,6 @@
 using System.Reflection;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scenes;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Ads;

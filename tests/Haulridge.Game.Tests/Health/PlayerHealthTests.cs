@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;

@@ -1,4 +1,6 @@
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Audio;
+using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Rendering;
 using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.Props;

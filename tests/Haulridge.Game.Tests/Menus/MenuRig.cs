@@ -1,5 +1,6 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Scenes;
 using Haulridge.Game.State;

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Game.Shops;
 using Haulridge.Game.State;
 using Haulridge.Game.Tests.State;

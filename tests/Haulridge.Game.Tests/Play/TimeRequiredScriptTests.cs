@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Tests.Props;

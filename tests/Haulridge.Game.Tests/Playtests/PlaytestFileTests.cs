@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Scripting;
 using Haulridge.Game.Scenes;

@@ -96,11 +96,11 @@ public sealed class CrashSpotTests
         using var stage = new PresentationStage().Scene("Level", scene =>
         {
             bang = scene.CreateEntity("bang");
-            bang.Add<Haulridge.Engine.Media.AudioSource>(a => a.Clip = SoundClips.Explosion);
+            bang.Add<Haulridge.Engine.Audio.AudioSource>(a => a.Clip = SoundClips.Explosion);
             bang.Add<SoundOnShow>();
             bang.SetActive(false);
         }).Load("Level");
-        var source = bang!.Get<Haulridge.Engine.Media.AudioSource>()!;
+        var source = bang!.Get<Haulridge.Engine.Audio.AudioSource>()!;
         for (var i = 1; i <= 3; i++)
         {
             bang.SetActive(true);

@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Game.Presentation.Cutscene;
 using Haulridge.Game.Tests.Presentation.Support;
 

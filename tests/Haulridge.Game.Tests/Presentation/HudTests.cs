@@ -1,6 +1,6 @@
 using System.Globalization;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Presentation.Hud;
 using Haulridge.Game.Tests.Presentation.Support;

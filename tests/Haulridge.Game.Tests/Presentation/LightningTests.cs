@@ -1,4 +1,4 @@
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Tests.Presentation.Support;
 

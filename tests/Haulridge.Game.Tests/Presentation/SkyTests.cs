@@ -1,5 +1,5 @@
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Presentation.Staging;

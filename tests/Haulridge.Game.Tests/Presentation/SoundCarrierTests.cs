@@ -1,5 +1,6 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Game.Presentation.Hud;
 using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Tests.Presentation.Support;

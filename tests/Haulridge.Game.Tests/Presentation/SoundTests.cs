@@ -1,4 +1,4 @@
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Physics;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Presentation.Sound;

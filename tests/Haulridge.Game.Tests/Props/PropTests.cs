@@ -1,6 +1,8 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Physics;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Route;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;

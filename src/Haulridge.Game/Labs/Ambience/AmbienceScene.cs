@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Presentation.Motion;

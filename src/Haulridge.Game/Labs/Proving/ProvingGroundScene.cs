@@ -1,9 +1,12 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
 using Haulridge.Game.LevelScene;
 using Haulridge.Game.Presentation.Sky;
@@ -32,7 +35,7 @@ public static class ProvingGroundScene
         camera.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; });
         camera.Transform.LookAt(new Vector3(0, 0, 10));
 
-        var hud = Controller(scene);
+        var (hud, killCount) = Controller(scene);
         // The rival vehicle comes first: the first thing tagged "Ai" in the yard.
         var rival = Shapes.Box(scene, "RivalJeep", null, new Vector3(-200, 0, -200), new Vector3(2f, 1.5f, 3.5f), new Rgba(90, 110, 60));
         rival.Tag = Tags.Ai;
@@ -41,19 +44,26 @@ public static class ProvingGroundScene
 
         var yard = Shapes.Child(scene, "Soldiers");
         // The two far out come first, for the checks that drive into soldiers one after the other.
-        SoldierSquad.Place(scene, yard, new Vector3(150, 0, 150), 180f).Name = "FarSoldier1";
-        SoldierSquad.Place(scene, yard, new Vector3(150, 0, -150), 0f).Name = "FarSoldier2";
-        SoldierSquad.Place(scene, yard, new Vector3(0, 0, 25f), 180f).Name = "SoldierAt25";
-        SoldierSquad.Place(scene, yard, new Vector3(-24.9f, 0, 0), 90f).Name = "SoldierAt24_9";
+        Chase[] soldiers =
+        [
+            SoldierSquad.Place(scene, yard, new Vector3(150, 0, 150), 180f),
+            SoldierSquad.Place(scene, yard, new Vector3(150, 0, -150), 0f),
+            SoldierSquad.Place(scene, yard, new Vector3(0, 0, 25f), 180f),
+            SoldierSquad.Place(scene, yard, new Vector3(-24.9f, 0, 0), 90f),
+        ];
+        soldiers[0].Entity.Name = "FarSoldier1";
+        soldiers[1].Entity.Name = "FarSoldier2";
+        soldiers[2].Entity.Name = "SoldierAt25";
+        soldiers[3].Entity.Name = "SoldierAt24_9";
 
         Truck(scene, hud);
         // The props' minefield is the first crash hazard of the yard, the route's mine the second.
         Props(scene);
         Route(scene);
-        SoldierSquad.ConnectKillCount(scene);
+        SoldierSquad.ConnectKillCount(soldiers, killCount);
     }
 
-    private static Entity Controller(Scene scene)
+    private static (Entity Hud, Label KillCount) Controller(Scene scene)
     {
         var win = Shapes.Child(scene, "GameController");
         win.Tag = Tags.Win;
@@ -64,7 +74,7 @@ public static class ProvingGroundScene
         Widgets.Label(scene, "CheckpointCaption", hud, new UiRect(32, 26, 170, 34), Anchor.TopLeft, "Checkpoints", 20, Rgba.White, TextAlign.Left);
         var count = Widgets.Label(scene, "CheckpointCount", hud, new UiRect(200, 26, 58, 34), Anchor.TopLeft, "0", 24, Rgba.White, TextAlign.Right, bold: true);
         Widgets.Label(scene, "KillsCaption", hud, new UiRect(32, 62, 170, 34), Anchor.TopLeft, "Kills", 20, Rgba.White, TextAlign.Left);
-        Widgets.Label(scene, "KillCount", hud, new UiRect(200, 62, 58, 34), Anchor.TopLeft, "0", 24, Rgba.White, TextAlign.Right, bold: true);
+        var killCount = Widgets.Label(scene, "KillCount", hud, new UiRect(200, 62, 58, 34), Anchor.TopLeft, "0", 24, Rgba.White, TextAlign.Right, bold: true);
         Widgets.Label(scene, "CoinsCaption", hud, new UiRect(32, 98, 170, 34), Anchor.TopLeft, "Coins", 20, Rgba.White, TextAlign.Left);
         var coins = Widgets.Label(scene, "CoinLabel", hud, new UiRect(160, 98, 98, 34), Anchor.TopLeft, "0", 24, Rgba.White, TextAlign.Right, bold: true);
         hud.Add<ScoreManager>(s => s.countTxt = count);
@@ -77,7 +87,7 @@ public static class ProvingGroundScene
         complete.SetActive(false);
         handler.FailedPanel = failed;
         handler.CompletePanel = complete;
-        return hud;
+        return (hud, killCount);
     }
 
     /// <summary>The truck at the origin, held still, with the same volumes as in the levels.</summary>
@@ -92,8 +102,9 @@ public static class ProvingGroundScene
         var pass = Shapes.Child(scene, "PassBody", truck);
         pass.Tag = Tags.Pass;
         Shapes.Trigger(pass, new Vector3(2.0f, 1.8f, 5.6f), new Vector3(0, 1f, 0));
-        RouteObjectives.EquipTruck(scene, truck);
-        SoldierSquad.GiveHealth(scene, truck, hud);
+        var parts = new TruckParts(truck, pass);
+        RouteObjectives.EquipTruck(scene, parts);
+        SoldierSquad.GiveHealth(scene, parts, hud);
     }
 
     private static void Route(Scene scene)

@@ -1,5 +1,6 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
 

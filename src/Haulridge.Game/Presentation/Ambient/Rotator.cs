@@ -1,5 +1,6 @@
+using Haulridge.Engine.Animation;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Game.Presentation.Ambient;
 

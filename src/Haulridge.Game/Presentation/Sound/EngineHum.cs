@@ -1,5 +1,6 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Hosting;
 using Haulridge.Game.Driving;
 
 namespace Haulridge.Game.Presentation.Sound;

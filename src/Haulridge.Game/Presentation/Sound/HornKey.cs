@@ -1,6 +1,7 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
-using Haulridge.Engine.Media;
 
 namespace Haulridge.Game.Presentation.Sound;
 

@@ -1,4 +1,4 @@
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Audio;
 
 namespace Haulridge.Game.Presentation.Sound;
 

@@ -1,5 +1,5 @@
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Presentation.Hud;
 

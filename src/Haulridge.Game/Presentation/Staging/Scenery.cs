@@ -1,7 +1,9 @@
 using System.Numerics;
+using Haulridge.Engine.Animation;
+using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
 using Haulridge.Engine.Physics;
+using Haulridge.Engine.Rendering;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Presentation.Ambient;
 using Haulridge.Game.Presentation.Sound;

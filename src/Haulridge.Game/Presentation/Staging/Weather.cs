@@ -1,6 +1,6 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 using Haulridge.Game.Presentation.Sky;
 
 namespace Haulridge.Game.Presentation.Staging;

@@ -1,9 +1,0 @@
-namespace Haulridge.Engine.Media;
-
-public enum ShapeKind
-{
-    Box,
-    Cylinder,
-    Sphere,
-    Plane,
-}

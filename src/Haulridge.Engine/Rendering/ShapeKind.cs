@@ -1,0 +1,9 @@
+namespace Haulridge.Engine.Rendering;
+
+public enum ShapeKind
+{
+    Box,
+    Cylinder,
+    Sphere,
+    Plane,
+}
