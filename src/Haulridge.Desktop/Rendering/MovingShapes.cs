@@ -1,5 +1,5 @@
 using System.Numerics;
-using Haulridge.Engine.Media;
+using Haulridge.Engine.Rendering;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Rendering;

@@ -1,5 +1,6 @@
 using Haulridge.Desktop.Rendering;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
 
 namespace Haulridge.Desktop.Tests.Rendering;
