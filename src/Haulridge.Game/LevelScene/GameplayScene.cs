@@ -77,7 +77,8 @@ public static class GameplayScene
         var scenery = new List<Entity> { Shapes.Child(scene, "NoScenery", sceneryHolder) };
         foreach (var level in library.Levels)
         {
-            var s = WorldBuilder.Scatter(scene, sceneryHolder, level);
+            // Only the chosen level's scenery is grown; the others keep an empty place in the loader's list.
+            var s = level == chosenLevel ? WorldBuilder.Scatter(scene, sceneryHolder, level) : Shapes.Child(scene, "Scenery", sceneryHolder);
             s.SetActive(false);
             scenery.Add(s);
         }
