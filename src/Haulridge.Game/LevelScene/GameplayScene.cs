@@ -77,8 +77,7 @@ public static class GameplayScene
         var scenery = new List<Entity> { Shapes.Child(scene, "NoScenery", sceneryHolder) };
         foreach (var level in library.Levels)
         {
-            // Only the chosen level's scenery is grown; the others keep an empty place in the loader's list.
-            var s = level == chosenLevel ? WorldBuilder.Scatter(scene, sceneryHolder, level) : Shapes.Child(scene, "Scenery", sceneryHolder);
+            var s = WorldBuilder.Scatter(scene, sceneryHolder, level);
             s.SetActive(false);
             scenery.Add(s);
         }

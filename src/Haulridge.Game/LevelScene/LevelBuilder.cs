@@ -35,7 +35,6 @@ internal sealed class LevelBuilder(LevelBuildContext context)
         var group = Shapes.Child(scene, "Level" + n);
         group.SetActive(false);
         group.Add<LevelRequirements>();
-        if (level.Number != chosenLevel) return Hollow(level, n, group);
 
         var roads = WorldBuilder.Roads(scene, group, level.Route);
         foreach (var side in level.SideRoads) WorldBuilder.Segment(scene, roads, RouteGeometry.Flat(side.From), RouteGeometry.Flat(side.To), dashed: false);
@@ -170,34 +169,6 @@ internal sealed class LevelBuilder(LevelBuildContext context)
                 button.Bind(timer, nameof(TimeRequiredScript.Loader_Btn_Fnc));
                 break;
         }
-    }
-
-    /// <summary>
-    /// A level not being played keeps its place in the per-level lists (its group, hidden, and its spawn
-    /// point) but none of its contents: a scene shows one level, and building all twenty cost thirteen
-    /// thousand entities, most of the load time and a hundred-odd megabytes. Playing another level loads
-    /// the scene again with that one chosen.
-    /// </summary>
-    private LevelParts Hollow(LevelData level, string n, Entity group)
-    {
-        var spawn = Shapes.Child(scene, "SpawnPoint" + n, group);
-        spawn.Transform.Position = new Vector3(level.Spawn.X, TruckRideHeight, level.Spawn.Z);
-        spawn.Transform.Rotation = Shapes.Yaw(level.Spawn.Yaw);
-        Shapes.Child(scene, "Hazards", group);
-        var empty = Shapes.Child(scene, "Unbuilt" + n, group);
-        return new LevelParts
-        {
-            Group = group,
-            SpawnPoint = spawn,
-            Required = [],
-            CutScene = empty,
-            Destination = empty,
-            FinalParking = empty,
-            UnloadButton = empty,
-            LoadButton = empty,
-            Drop = empty.Add<DropAmmo>(),
-            Soldiers = [],
-        };
     }
 
     private void BindUnload(Button button, CargoKind cargo, DropAmmo drop)
