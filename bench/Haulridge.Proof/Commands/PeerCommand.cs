@@ -89,10 +89,10 @@ public static partial class PeerCommand
         Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} game {Median(games.Select(f => f.View).Order().ToArray()),7:F2}"));
         if (befores.Count == 0) return 0;
         Console.WriteLine("before (same rounds); ratio before / peer:");
-        Row("frame mean, ms", befores, peers, f => f.Frame);
-        Row("frame p95, ms", befores, peers, f => f.P95);
-        Row("launch to first frame, ms", befores, peers, f => f.Launch);
-        Row("peak memory (VmHWM), MiB", befores, peers, f => f.Peak);
+        Row("frame mean, ms", befores, peers, f => f.Frame, "before");
+        Row("frame p95, ms", befores, peers, f => f.P95, "before");
+        Row("launch to first frame, ms", befores, peers, f => f.Launch, "before");
+        Row("peak memory (VmHWM), MiB", befores, peers, f => f.Peak, "before");
         Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} before {Median(befores.Select(f => f.View).Order().ToArray()),7:F2}"));
         return 0;
     }
@@ -178,11 +178,11 @@ public static partial class PeerCommand
         return null;
     }
 
-    private static void Row(string name, List<Figures> games, List<Figures> peers, Func<Figures, double> pick)
+    private static void Row(string name, List<Figures> games, List<Figures> peers, Func<Figures, double> pick, string who = "game")
     {
         var a = games.Select(pick).Order().ToArray();
         var b = peers.Select(pick).Order().ToArray();
-        Console.WriteLine(Invariant($"  {name,-28} game {Median(a),7:F2} ({a[0]:F2}-{a[^1]:F2})   peer {Median(b),7:F2} ({b[0]:F2}-{b[^1]:F2})   ratio {Median(a) / Median(b):F2}"));
+        Console.WriteLine(Invariant($"  {name,-28} {who} {Median(a),7:F2} ({a[0]:F2}-{a[^1]:F2})   peer {Median(b),7:F2} ({b[0]:F2}-{b[^1]:F2})   ratio {Median(a) / Median(b):F2}"));
     }
 
     private static double Median(double[] sorted) => sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
