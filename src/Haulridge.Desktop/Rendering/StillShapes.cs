@@ -30,7 +30,7 @@ internal sealed class StillShapes : IDisposable
     private sealed class Patch
     {
         public readonly List<ShapeRenderer> Members = new(32);
-        public ChunkedMesh? Mesh;
+        public GpuMesh? Mesh;
         public bool Dirty;
         public Vector3 Min;
         public Vector3 Max;
@@ -147,7 +147,8 @@ internal sealed class StillShapes : IDisposable
         foreach (var p in _patchList)
         {
             if (p.Mesh is null || p.Mesh.VertexCount == 0 || !view.MayShow(p.Min, p.Max)) continue;
-            drawn += p.Mesh.Draw(view, material, ref vertices);
+            drawn += p.Mesh.Draw(material);
+            vertices += p.Mesh.VertexCount;
         }
         return drawn;
     }
@@ -183,8 +184,8 @@ internal sealed class StillShapes : IDisposable
         p.Min = _build.Min;
         p.Max = _build.Max;
         if (!_upload) return;
-        p.Mesh ??= new ChunkedMesh();
-        p.Mesh.Fill(_build, PatchSize);
+        p.Mesh ??= new GpuMesh(streaming: false);
+        p.Mesh.Fill(_build);
     }
 
     public void Dispose()
