@@ -44,6 +44,7 @@ internal sealed class GameWindow : IDisposable
         _devices.BeginFrame(frame);
         Input.Feed(_runtime, _devices);
         _runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, WindowHost.MaxStep));
+        if (_runtime.Input.TakeRumble(out var strength, out var seconds)) _devices.Rumble(strength, seconds);
         _sound.Update(_runtime);
     }
 

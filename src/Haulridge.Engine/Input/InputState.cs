@@ -31,6 +31,39 @@ public sealed class InputState
     /// </summary>
     public bool Captured { get; set; }
 
+    /// <summary>How many gamepads the window sees connected.</summary>
+    public int PadCount { get; set; }
+
+    /// <summary>A gamepad went away since the previous frame (unplugged, its battery flat).</summary>
+    public bool PadLost { get; private set; }
+
+    /// <summary>The window calls this when a pad it saw is gone; the game pauses a run and says so.</summary>
+    public void ReportPadLost() => PadLost = true;
+
+    private float _rumbleStrength;
+    private float _rumbleSeconds;
+
+    /// <summary>
+    /// Asks the pads to shake (0..1) for a while: crashes, blasts, hits, a load dropped on the bed. Asks within
+    /// one frame add up to the strongest and longest of them; without a pad nothing happens.
+    /// </summary>
+    public void Rumble(float strength, float seconds)
+    {
+        if (!(strength > 0f) || !(seconds > 0f)) return;
+        _rumbleStrength = MathF.Max(_rumbleStrength, MathF.Min(strength, 1f));
+        _rumbleSeconds = MathF.Max(_rumbleSeconds, MathF.Min(seconds, 2f));
+    }
+
+    /// <summary>The rumble asked for since the window last took it, once.</summary>
+    public bool TakeRumble(out float strength, out float seconds)
+    {
+        strength = _rumbleStrength;
+        seconds = _rumbleSeconds;
+        _rumbleStrength = 0f;
+        _rumbleSeconds = 0f;
+        return strength > 0f;
+    }
+
     public void SetKey(Key key, bool down)
     {
         if (down && !_down[(int)key]) _pressCount[(int)key]++;
@@ -41,6 +74,20 @@ public sealed class InputState
 
     /// <summary>Went down since the previous frame (a tap shorter than a frame still counts).</summary>
     public bool WasPressed(Key key) => !Captured && _pressCount[(int)key] > 0;
+
+    /// <summary>Any key or pad button went down since the previous frame (not the sticks or triggers).</summary>
+    public bool AnyPressed
+    {
+        get
+        {
+            if (Captured) return false;
+            foreach (var count in _pressCount)
+            {
+                if (count > 0) return true;
+            }
+            return false;
+        }
+    }
 
     public bool WasReleased(Key key) => !Captured && _wasDown[(int)key] && !_down[(int)key];
 
@@ -62,6 +109,7 @@ public sealed class InputState
     {
         Array.Copy(_down, _wasDown, KeyCount);
         Array.Clear(_pressCount);
+        PadLost = false;
         _padSteerBefore = PadSteer;
         _padThrottleBefore = PadThrottle;
     }
