@@ -31,6 +31,12 @@ public sealed class InputState
     /// </summary>
     public bool Captured { get; set; }
 
+    /// <summary>The device of the last key, button or stick lean that went down.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>Whether the window is the one the player is using; the host keeps it current.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>How many gamepads the window sees connected.</summary>
     public int PadCount { get; set; }
 
@@ -66,7 +72,11 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down)
     {
-        if (down && !_down[(int)key]) _pressCount[(int)key]++;
+        if (down && !_down[(int)key])
+        {
+            _pressCount[(int)key]++;
+            LastDevice = KeyKinds.IsPad(key) ? InputDevice.Gamepad : InputDevice.Keyboard;
+        }
         _down[(int)key] = down;
     }
 
@@ -74,6 +84,20 @@ public sealed class InputState
 
     /// <summary>Went down since the previous frame (a tap shorter than a frame still counts).</summary>
     public bool WasPressed(Key key) => !Captured && _pressCount[(int)key] > 0;
+
+    /// <summary>
+    /// Every key and pad button that went down since the previous frame, in key order: for the one screen
+    /// that must hear any key (choosing a binding); everything else asks for actions.
+    /// </summary>
+    public void KeysPressed(List<Key> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        for (var k = 1; k < KeyCount; k++)
+        {
+            if (_pressCount[k] > 0) into.Add((Key)k);
+        }
+    }
 
     /// <summary>Any key or pad button went down since the previous frame (not the sticks or triggers).</summary>
     public bool AnyPressed
@@ -107,6 +131,8 @@ public sealed class InputState
     /// <summary>Called by the runtime at the end of each frame.</summary>
     internal void EndFrame()
     {
+        if (MathF.Abs(PadSteer) >= InputActions.HeldThreshold || MathF.Abs(PadThrottle) >= InputActions.HeldThreshold) LastDevice = InputDevice.Gamepad;
+        Actions.EndFrame();
         Array.Copy(_down, _wasDown, KeyCount);
         Array.Clear(_pressCount);
         PadLost = false;

@@ -19,5 +19,6 @@ public static class GameBootstrap
         AdSimulator.For(runtime);
         // The window asks these, not the stored keys, whether the background beds may play.
         runtime.HostSettings = new GameHostSettings(runtime.Prefs);
+        SettingsApply.AtBoot(runtime);
     }
 }
