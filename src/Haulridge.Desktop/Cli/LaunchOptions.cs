@@ -14,5 +14,7 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
+    public string? Replay { get; init; }
+    public bool Verify { get; init; }
     public bool LaunchStats { get; init; }
 }

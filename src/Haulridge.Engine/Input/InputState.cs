@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _wasDown = new bool[KeyCount];
     private readonly int[] _pressCount = new int[KeyCount];
+    private readonly List<PointerClick> _clicks = new(4);
     private float _padSteerBefore;
     private float _padThrottleBefore;
 
@@ -30,6 +31,37 @@ public sealed class InputState
     /// keys keep their real state underneath so that nothing sticks when the overlay goes.
     /// </summary>
     public bool Captured { get; set; }
+
+    /// <summary>
+    /// While set, the actions are what it hands over each step (a replay playing back), whatever the keys,
+    /// axes and pointer say; cleared, they are read from the keys again.
+    /// </summary>
+    public IActionFeed? Feed
+    {
+        get => _feed;
+        set
+        {
+            _feed = value;
+            if (value is null) Actions.Fed = null;
+        }
+    }
+
+    private IActionFeed? _feed;
+
+    /// <summary>
+    /// Raised at the start of every step, once the step's actions and clicks are settled and before any of
+    /// the step runs: where a recording takes its copy of them.
+    /// </summary>
+    public event Action<InputState>? StepStarting;
+
+    /// <summary>Pointer clicks waiting for the next step, oldest first.</summary>
+    public IReadOnlyList<PointerClick> PendingClicks => _clicks;
+
+    /// <summary>
+    /// A pointer click from a device, or from a replay: it lands at the start of the next step, so a
+    /// frame that runs no step keeps it for the next one and a recording sees it in the step it acted in.
+    /// </summary>
+    public void QueueClick(float x, float y) => _clicks.Add(new PointerClick(x, y));
 
     public void SetKey(Key key, bool down)
     {
@@ -56,6 +88,19 @@ public sealed class InputState
         PadSteer = 0f;
         PadThrottle = 0f;
     }
+
+    /// <summary>Called by the runtime at the start of each step, before the step's time moves.</summary>
+    internal void BeginStep()
+    {
+        if (_feed is { } feed)
+        {
+            _clicks.Clear();
+            Actions.Fed = feed.NextStep(this);
+        }
+        StepStarting?.Invoke(this);
+    }
+
+    internal void ClearClicks() => _clicks.Clear();
 
     /// <summary>Called by the runtime at the end of each frame.</summary>
     internal void EndFrame()

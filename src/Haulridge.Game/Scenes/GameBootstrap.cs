@@ -1,6 +1,8 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Persistence;
 using Haulridge.Game.Ads.Simulated;
+using Haulridge.Game.Replays;
 using Haulridge.Game.Settings;
 
 namespace Haulridge.Game.Scenes;
@@ -19,5 +21,8 @@ public static class GameBootstrap
         AdSimulator.For(runtime);
         // The window asks these, not the stored keys, whether the background beds may play.
         runtime.HostSettings = new GameHostSettings(runtime.Prefs);
+        // Every level run is recorded from here on; with a data folder its replays are kept there.
+        var replays = ReplayDesk.For(runtime);
+        if (runtime.DataFolder is { } folder) replays.Store ??= new ReplayStore(folder, (runtime.Prefs.Storage as FilePreferenceStorage)?.SyncDirectory);
     }
 }

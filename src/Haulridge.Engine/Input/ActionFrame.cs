@@ -1,0 +1,64 @@
+namespace Haulridge.Engine.Input;
+
+/// <summary>
+/// Every action's state for one step as the game reads it: its value, held or not, let go this step or
+/// not, and how many times it went down. A recording takes one of these each step; playing one back hands
+/// the game exactly these answers instead of asking the devices.
+/// </summary>
+public sealed class ActionFrame
+{
+    public static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
+
+    private readonly float[] _values = new float[ActionCount];
+    private readonly bool[] _held = new bool[ActionCount];
+    private readonly bool[] _released = new bool[ActionCount];
+    private readonly int[] _presses = new int[ActionCount];
+
+    public float Value(InputAction action) => _values[(int)action];
+    public bool IsHeld(InputAction action) => _held[(int)action];
+    public bool WasReleased(InputAction action) => _released[(int)action];
+    public int PressCount(InputAction action) => _presses[(int)action];
+
+    public void Set(InputAction action, float value, bool held, bool released, int presses)
+    {
+        var i = (int)action;
+        _values[i] = value;
+        _held[i] = held;
+        _released[i] = released;
+        _presses[i] = Math.Max(0, presses);
+    }
+
+    /// <summary>Reads what the actions answer right now, through the binding table.</summary>
+    public void Capture(InputActions actions)
+    {
+        for (var i = 0; i < ActionCount; i++)
+        {
+            var a = (InputAction)i;
+            Set(a, actions.Value(a), actions.IsHeld(a), actions.WasReleased(a), actions.PressCount(a));
+        }
+    }
+
+    public void CopyFrom(ActionFrame other)
+    {
+        Array.Copy(other._values, _values, ActionCount);
+        Array.Copy(other._held, _held, ActionCount);
+        Array.Copy(other._released, _released, ActionCount);
+        Array.Copy(other._presses, _presses, ActionCount);
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_values);
+        Array.Clear(_held);
+        Array.Clear(_released);
+        Array.Clear(_presses);
+    }
+
+    /// <summary>The same answers for this action, bit for bit (a value of -0 is not 0).</summary>
+    public bool SameAs(ActionFrame other, InputAction action)
+    {
+        var i = (int)action;
+        return BitConverter.SingleToInt32Bits(_values[i]) == BitConverter.SingleToInt32Bits(other._values[i])
+            && _held[i] == other._held[i] && _released[i] == other._released[i] && _presses[i] == other._presses[i];
+    }
+}

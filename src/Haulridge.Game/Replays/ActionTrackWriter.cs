@@ -1,0 +1,96 @@
+using System.Buffers;
+using System.Buffers.Binary;
+using Haulridge.Engine.Input;
+
+namespace Haulridge.Game.Replays;
+
+/// <summary>
+/// Writes the actions of a run step by step, run-length encoded: a count of steps in which nothing
+/// changed, then one change record, and so on, ending with the count of unchanged steps at the end.
+/// A change record is a mask of the actions that changed (bit n for action n, shifted left once, the low
+/// bit saying clicks follow), then for each changed action a state byte (bit 0 held, bit 1 let go this
+/// step, bit 2 a new value follows, bits 3-7 the presses of the step, at most 31) and, when its value
+/// changed, the value's bits XOR the previous value's as a variable-length number (small for the slow
+/// changes of a stick), then the clicks: their count, and for each its element and two shares as floats.
+/// </summary>
+public sealed class ActionTrackWriter
+{
+    public const int MaxPresses = 31;
+
+    private readonly ArrayBufferWriter<byte> _bytes = new(4096);
+    private readonly ActionFrame _previous = new();
+    private int _unchanged;
+
+    public int Steps { get; private set; }
+
+    public void Append(ActionFrame frame, IReadOnlyList<RecordedClick> clicks)
+    {
+        Steps++;
+        ulong mask = 0;
+        for (var i = 0; i < ActionFrame.ActionCount; i++)
+        {
+            if (!frame.SameAs(_previous, (InputAction)i)) mask |= 1UL << i;
+        }
+        if (mask == 0 && clicks.Count == 0)
+        {
+            _unchanged++;
+            return;
+        }
+        WriteVarint((ulong)_unchanged);
+        _unchanged = 0;
+        WriteVarint((mask << 1) | (clicks.Count > 0 ? 1UL : 0UL));
+        for (var i = 0; i < ActionFrame.ActionCount; i++)
+        {
+            if ((mask & (1UL << i)) == 0) continue;
+            var a = (InputAction)i;
+            var bits = BitConverter.SingleToUInt32Bits(frame.Value(a));
+            var before = BitConverter.SingleToUInt32Bits(_previous.Value(a));
+            var state = (frame.IsHeld(a) ? 1 : 0) | (frame.WasReleased(a) ? 2 : 0) | (bits != before ? 4 : 0)
+                | (Math.Min(frame.PressCount(a), MaxPresses) << 3);
+            WriteByte((byte)state);
+            if (bits != before) WriteVarint(bits ^ before);
+        }
+        if (clicks.Count > 0)
+        {
+            WriteVarint((ulong)clicks.Count);
+            for (var c = 0; c < clicks.Count; c++)
+            {
+                WriteVarint((ulong)clicks[c].Element);
+                WriteFloat(clicks[c].ShareX);
+                WriteFloat(clicks[c].ShareY);
+            }
+        }
+        _previous.CopyFrom(frame);
+        // Presses above the cap are kept as the cap, so the next step compares against what was written.
+        for (var i = 0; i < ActionFrame.ActionCount; i++)
+        {
+            var a = (InputAction)i;
+            if (_previous.PressCount(a) > MaxPresses) _previous.Set(a, _previous.Value(a), _previous.IsHeld(a), _previous.WasReleased(a), MaxPresses);
+        }
+    }
+
+    /// <summary>The encoded track; the writer can go on appending after it.</summary>
+    public byte[] ToArray()
+    {
+        Span<byte> span = stackalloc byte[10];
+        var n = Varint.Write(span, (ulong)_unchanged);
+        var result = new byte[_bytes.WrittenCount + n];
+        _bytes.WrittenSpan.CopyTo(result);
+        span[..n].CopyTo(result.AsSpan(_bytes.WrittenCount));
+        return result;
+    }
+
+    private void WriteByte(byte b)
+    {
+        _bytes.GetSpan(1)[0] = b;
+        _bytes.Advance(1);
+    }
+
+    private void WriteVarint(ulong value) => _bytes.Advance(Varint.Write(_bytes.GetSpan(10), value));
+
+    private void WriteFloat(float value)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(_bytes.GetSpan(4), value);
+        _bytes.Advance(4);
+    }
+}
