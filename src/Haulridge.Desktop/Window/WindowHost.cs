@@ -76,10 +76,11 @@ public static class WindowHost
             Raylib.SetWindowMinSize(320, 240);
             Raylib.SetTargetFPS(stats is null ? 60 : 0);
 
-            var replay = ready.Boot.Replay;
+            // A launch to watch a replay hands over a game whose actions already come from the file.
+            var replay = runtime.Input.Feed;
             var window = new GameWindow(runtime, devices, ready.Boot.DataDir, ready.Fonts!, ready.Sound!)
             {
-                Replay = replay is null ? null : new ReplayControls(() => replay.Done),
+                Replay = replay is null ? null : new ReplayControls(() => replay.Finished),
             };
             var exit = 0;
             try

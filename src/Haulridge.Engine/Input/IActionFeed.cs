@@ -8,4 +8,7 @@ public interface IActionFeed
 {
     /// <summary>The actions of the step about to run; it may also queue the step's pointer clicks on <paramref name="input"/>.</summary>
     ActionFrame NextStep(InputState input);
+
+    /// <summary>It has nothing more to give: a replay played to its last step.</summary>
+    bool Finished { get; }
 }

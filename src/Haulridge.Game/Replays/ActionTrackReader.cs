@@ -48,7 +48,12 @@ public sealed class ActionTrackReader
             if (_at >= _track.Length) throw Damaged("the actions end in the middle of a step");
             var state = _track[_at++];
             var bits = BitConverter.SingleToUInt32Bits(_current.Value(a));
-            if ((state & 4) != 0) bits ^= (uint)Varint.Read(_track, ref _at);
+            if ((state & 4) != 0)
+            {
+                var folded = Varint.Read(_track, ref _at);
+                if (folded > uint.MaxValue) throw Damaged("a change of value is out of range");
+                bits = unchecked(bits + (uint)ActionTrackWriter.Unfold(folded));
+            }
             _current.Set(a, BitConverter.UInt32BitsToSingle(bits), (state & 1) != 0, (state & 2) != 0, state >> 3);
         }
         if ((head & 1) != 0)

@@ -10,8 +10,8 @@ namespace Haulridge.Game.Replays;
 /// A change record is a mask of the actions that changed (bit n for action n, shifted left once, the low
 /// bit saying clicks follow), then for each changed action a state byte (bit 0 held, bit 1 let go this
 /// step, bit 2 a new value follows, bits 3-7 the presses of the step, at most 31) and, when its value
-/// changed, the value's bits XOR the previous value's as a variable-length number (small for the slow
-/// changes of a stick), then the clicks: their count, and for each its element and two shares as floats.
+/// changed, the difference of the value's bits from the previous value's bits, zigzag-folded into a
+/// variable-length number (small for the slow changes of a stick, whose bits move little), then the clicks: their count, and for each its element and two shares as floats.
 /// </summary>
 public sealed class ActionTrackWriter
 {
@@ -48,7 +48,7 @@ public sealed class ActionTrackWriter
             var state = (frame.IsHeld(a) ? 1 : 0) | (frame.WasReleased(a) ? 2 : 0) | (bits != before ? 4 : 0)
                 | (Math.Min(frame.PressCount(a), MaxPresses) << 3);
             WriteByte((byte)state);
-            if (bits != before) WriteVarint(bits ^ before);
+            if (bits != before) WriteVarint(Fold(unchecked((int)(bits - before))));
         }
         if (clicks.Count > 0)
         {
@@ -79,6 +79,11 @@ public sealed class ActionTrackWriter
         span[..n].CopyTo(result.AsSpan(_bytes.WrittenCount));
         return result;
     }
+
+    /// <summary>Small differences either way become small numbers: 0, -1, 1, -2 ... as 0, 1, 2, 3 ...</summary>
+    internal static ulong Fold(int difference) => (uint)((difference << 1) ^ (difference >> 31));
+
+    internal static int Unfold(ulong folded) => (int)((uint)folded >> 1) ^ -(int)((uint)folded & 1);
 
     private void WriteByte(byte b)
     {

@@ -30,6 +30,8 @@ public sealed class ReplayPlayer : IActionFeed
 
     public bool Done => _reader.Done;
 
+    bool IActionFeed.Finished => Done;
+
     /// <summary>Clicks of the replay that found no element to land on: the run has gone another way.</summary>
     public int LostClicks { get; private set; }
 

@@ -25,4 +25,14 @@ public static class GameBootstrap
         var replays = ReplayDesk.For(runtime);
         if (runtime.DataFolder is { } folder) replays.Store ??= new ReplayStore(folder, (runtime.Prefs.Storage as FilePreferenceStorage)?.SyncDirectory);
     }
+
+    /// <summary>
+    /// Plays a replay file headless and prints its outcome beside the recorded one: 0 when it ends as
+    /// recorded (or when not <paramref name="strict"/>), 1 when it does not, 2 when the file is refused.
+    /// </summary>
+    public static int VerifyReplay(string path, string dataDir, bool strict, TextWriter output, TextWriter errors, Func<bool>? stopRequested = null) =>
+        ReplayCommand.Verify(path, dataDir, strict, output, errors, stopRequested);
+
+    /// <summary>A game set up to play a replay file from its first step (its input fed from the file), or null and why it is refused.</summary>
+    public static Runtime? StartReplay(string path, string dataDir, out string? problem) => ReplayCommand.Start(path, dataDir, out problem);
 }
