@@ -1,8 +1,6 @@
 using System.Globalization;
-using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
-using Haulridge.Game.Scenes;
 
 namespace Haulridge.Game.Replays;
 
@@ -29,28 +27,25 @@ public static class ReplayCommand
         return ReplayCodec.Read(bytes, BuildStamp.For(dataDir));
     }
 
-    /// <summary>A game for playing a replay: the data folder's levels, saved values in memory, nothing recorded.</summary>
-    public static Runtime CreateRuntime(string dataDir)
+    /// <summary>
+    /// Sets up a game made for playing a replay (saved values in memory, the data folder's levels): nothing
+    /// it plays is recorded or kept.
+    /// </summary>
+    public static void MakeQuiet(Runtime runtime)
     {
-        var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions
-        {
-            Storage = new MemoryPreferenceStorage(),
-            Log = new DebugLog(),
-            UrlOpener = new RecordingUrlOpener(),
-            DataFolder = dataDir,
-        });
-        GameBootstrap.Prepare(runtime);
         var desk = ReplayDesk.For(runtime);
         desk.RecordingEnabled = false;
         desk.Store = null;
-        return runtime;
     }
 
     /// <summary>The game with the replay's scene loaded and its first step next, or null and why the file is refused.</summary>
-    public static Runtime? Start(string path, string dataDir, out string? problem)
+    /// <param name="createRuntime">Makes a fresh game for the data folder, its saved values in memory.</param>
+    public static Runtime? Start(string path, string dataDir, Func<string, Runtime> createRuntime, out string? problem)
     {
+        ArgumentNullException.ThrowIfNull(createRuntime);
         if (!TryRead(path, dataDir, out var replay, out problem)) return null;
-        var runtime = CreateRuntime(dataDir);
+        var runtime = createRuntime(dataDir);
+        MakeQuiet(runtime);
         runtime.Log.Write(Describe(replay));
         ReplayPlayer.Start(runtime, replay);
         return runtime;
@@ -58,8 +53,9 @@ public static class ReplayCommand
 
     /// <summary>Plays the replay headless and prints how it ended beside how it was recorded to end.</summary>
     /// <param name="strict">Exit with <see cref="Mismatch"/> when it does not end as recorded.</param>
-    public static int Verify(string path, string dataDir, bool strict, TextWriter output, TextWriter errors, Func<bool>? stopRequested = null)
+    public static int Verify(string path, string dataDir, bool strict, Func<string, Runtime> createRuntime, TextWriter output, TextWriter errors, Func<bool>? stopRequested = null)
     {
+        ArgumentNullException.ThrowIfNull(createRuntime);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
         if (!TryRead(path, dataDir, out var replay, out var problem))
@@ -67,7 +63,8 @@ public static class ReplayCommand
             errors.WriteLine("haulridge: " + problem);
             return Refused;
         }
-        using var runtime = CreateRuntime(dataDir);
+        using var runtime = createRuntime(dataDir);
+        MakeQuiet(runtime);
         output.WriteLine(Describe(replay));
         ReplayCheck check;
         try

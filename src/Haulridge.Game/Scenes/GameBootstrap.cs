@@ -1,4 +1,5 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Game.Ads.Simulated;
@@ -31,8 +32,22 @@ public static class GameBootstrap
     /// recorded (or when not <paramref name="strict"/>), 1 when it does not, 2 when the file is refused.
     /// </summary>
     public static int VerifyReplay(string path, string dataDir, bool strict, TextWriter output, TextWriter errors, Func<bool>? stopRequested = null) =>
-        ReplayCommand.Verify(path, dataDir, strict, output, errors, stopRequested);
+        ReplayCommand.Verify(path, dataDir, strict, CreateReplayRuntime, output, errors, stopRequested);
 
     /// <summary>A game set up to play a replay file from its first step (its input fed from the file), or null and why it is refused.</summary>
-    public static Runtime? StartReplay(string path, string dataDir, out string? problem) => ReplayCommand.Start(path, dataDir, out problem);
+    public static Runtime? StartReplay(string path, string dataDir, out string? problem) => ReplayCommand.Start(path, dataDir, CreateReplayRuntime, out problem);
+
+    /// <summary>A game to play a replay in: the data folder's levels, saved values in memory only.</summary>
+    private static Runtime CreateReplayRuntime(string dataDir)
+    {
+        var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions
+        {
+            Storage = new MemoryPreferenceStorage(),
+            Log = new DebugLog(),
+            UrlOpener = new RecordingUrlOpener(),
+            DataFolder = dataDir,
+        });
+        Prepare(runtime);
+        return runtime;
+    }
 }
