@@ -141,6 +141,8 @@ public static class LevelSelection1Scene
             button.Bind(main, nameof(Main.SelectLevel), n);
             button.Bind(choice, nameof(LevelPublish.Remember), n);
             button.Bind(shown, nameof(ChoiceLabel.Show), n);
+            var record = MenuKit.Text(scene, "GridRecord" + text, panel, "", new UiRect(rect.X, rect.Y + 78, rect.Width, 26), 16, colour: MenuKit.Gold);
+            record.Entity.Add<RecordText>(r => { r.Level = n; r.Target = record; });
             if (n == 1) continue;
             button.Interactable = false;
             var lockImage = MenuKit.Group(scene, "GridLock" + text, panel);

@@ -17,6 +17,9 @@ public sealed class OutcomeWatch
 
     public bool Found { get; private set; }
 
+    /// <summary>The delivery level's whole time, or 0 on a fuel run.</summary>
+    public float TotalTime => _countdown?.totalTime ?? 0f;
+
     public void Find(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

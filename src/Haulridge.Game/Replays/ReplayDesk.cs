@@ -125,6 +125,8 @@ public sealed class ReplayDesk
 
     private void Finish(RunRecording run, RunOutcome outcome)
     {
+        if (outcome.Won && !ReplayScenes.IsFuelRun(run.Scene) && LevelRecords.Offer(_runtime.Prefs, run.Level, outcome.Seconds, run.Watch.TotalTime))
+            _runtime.Log.Write($"New record on level {run.Level}");
         var replay = new ReplayFile
         {
             BuildStamp = BuildStamp.For(_runtime.DataFolder),
