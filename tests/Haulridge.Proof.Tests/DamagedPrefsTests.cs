@@ -33,7 +33,9 @@ public sealed class DamagedPrefsTests
     [Theory]
     [InlineData("{\"version\":1,\"ints\":{\"Coins\":", false)]
     [InlineData("{\"version\":1,\"floats\":{\"ViewDistance\":\"NaN\"},\"ints\":{\"Coins\":2147483647,\"LevelSelected\":-2147483648,\"TruckID\":99}}", true)]
-    [InlineData("{\"version\":1,\"ints\":{\"Coins\":1e40}}", false)]
+    // A whole number past the range is the largest value, not damage.
+    [InlineData("{\"version\":1,\"ints\":{\"Coins\":1e40}}", true)]
+    [InlineData("{\"version\":1,\"ints\":{\"Coins\":0.5}}", false)]
     public void One_damaged_file_through_the_executable(string contents, bool readable)
     {
         var folder = Path.Combine(Path.GetTempPath(), "haulridge-proof-exe-" + Environment.ProcessId + "-" + contents.Length);

@@ -6,8 +6,8 @@ namespace Haulridge.Proof.Checks;
 
 /// <summary>
 /// Makes, from one valid level file, a copy per field and per fault: the field removed, given a value
-/// of the wrong type, its name misspelt, and set out of range (numbers far outside the world, unknown choices, empty
-/// names, lists with nothing in them).
+/// of the wrong type, its name misspelt, given twice, and set out of range (numbers far outside the world, unknown
+/// choices, empty or overlong names, lists with nothing in them or far too much).
 /// </summary>
 public static class LevelFileMutator
 {
@@ -24,6 +24,10 @@ public static class LevelFileMutator
                 yield return Make(file, root, path, "removed", n => ((JsonObject)n).Remove(key), parent, key, index);
                 var misspelt = Misspell(key);
                 yield return Make(file, root, path[..^key.Length] + misspelt, "misspelt", n => Rename((JsonObject)n, key, misspelt), parent, key, index);
+                // A JSON object cannot hold one name twice, so the second copy goes in under a stand-in name
+                // that the text then gets back.
+                yield return Make(file, root, path, "given twice", n => ((JsonObject)n)[TwiceMarker] = value?.DeepClone(), parent, key, index,
+                    text => text.Replace($"\"{TwiceMarker}\"", JsonSerializer.Serialize(key), StringComparison.Ordinal));
             }
             yield return Make(file, root, path, "mistyped", n => Set(n, key, index, WrongType(value)), parent, key, index);
             foreach (var (how, replacement) in OutOfRange(value))
@@ -45,12 +49,15 @@ public static class LevelFileMutator
         obj[to] = value;
     }
 
-    private static LevelFileMutation Make(string file, JsonObject root, string path, string how, Action<JsonNode> change, JsonNode parent, string? key, int index)
+    private const string TwiceMarker = "__given_twice__";
+
+    private static LevelFileMutation Make(string file, JsonObject root, string path, string how, Action<JsonNode> change, JsonNode parent, string? key, int index, Func<string, string>? after = null)
     {
         // Work on a copy of the whole file, finding the parent again in the copy by its path.
         var copy = root.DeepClone().AsObject();
         change(Locate(copy, parent.GetPath()));
-        return new LevelFileMutation(file, path, how, copy.ToJsonString());
+        var text = copy.ToJsonString();
+        return new LevelFileMutation(file, path, how, after is null ? text : after(text));
     }
 
     private static JsonNode Locate(JsonObject root, string jsonPath)
@@ -126,9 +133,12 @@ public static class LevelFileMutator
                 break;
             case JsonValueKind.String:
                 yield return ("unknown or empty text", JsonValue.Create(""));
+                yield return ("overlong text", JsonValue.Create(new string('w', 10_000)));
                 break;
             case JsonValueKind.Array:
                 yield return ("empty list", new JsonArray());
+                var array = value.AsArray();
+                if (array.Count > 0) yield return ("overlong list", new JsonArray([.. Enumerable.Range(0, 1_000).Select(_ => array[0]!.DeepClone())]));
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Hosting;
 using Raylib_cs;
 
@@ -41,7 +42,7 @@ internal sealed class SoundBoard : IDisposable
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         runtime.Audio.DeviceReady = ready;
-        runtime.Log.Write(ready ? "Sound device ready" : "No sound device: the game runs without sound.");
+        runtime.Log.Write(ready ? LogLevel.Info : LogLevel.Warning, ready ? "Sound device ready" : "No sound device: the game runs without sound.");
         if (!ready) Console.Error.WriteLine("haulridge: no sound device found; the game runs without sound.");
         return new SoundBoard(ready);
     }

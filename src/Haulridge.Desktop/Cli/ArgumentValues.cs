@@ -1,4 +1,5 @@
 using System.Globalization;
+using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Timing;
 
 namespace Haulridge.Desktop.Cli;
@@ -18,6 +19,7 @@ internal sealed record ArgumentValues
     public int? Seed { get; init; }
     public string? Replay { get; init; }
     public bool Verify { get; init; }
+    public LogLevel? LogLevel { get; init; }
     public bool LaunchStats { get; init; }
     public bool PlaytestCommands { get; init; }
 
@@ -29,6 +31,8 @@ internal sealed record ArgumentValues
     /// <summary>A positive step too short to run at: told apart so the message can say what the least is.</summary>
     public static bool IsTooShortStep(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0f && s < Clock.MinFixedStep;
+
+    public static LogLevel? ReadLogLevel(string text) => LogLevels.Parse(text);
 
     public static int? ReadSeed(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
 }

@@ -58,6 +58,7 @@ public static class CommandLine
             Seed = result.GetValue(Syntax.Seed),
             Replay = result.GetValue(Syntax.Replay),
             Verify = result.GetValue(Syntax.Verify),
+            LogLevel = result.GetValue(Syntax.LogLevel),
             LaunchStats = result.GetValue(Syntax.LaunchStats),
             PlaytestCommands = result.GetValue(Syntax.PlaytestCommands),
         };
@@ -101,6 +102,7 @@ public static class CommandLine
             Seed = values.Seed,
             Replay = replay,
             Verify = values.Verify,
+            LogLevel = values.LogLevel ?? Engine.Diagnostics.LogLevel.Info,
             LaunchStats = values.LaunchStats,
         };
     }
@@ -120,13 +122,14 @@ public static class CommandLine
         public static readonly Option<int?> Seed = Read(CliOptions.Seed, "a whole number", ArgumentValues.ReadSeed);
         public static readonly Option<string?> Replay = Text(CliOptions.Replay);
         public static readonly Option<bool> Verify = Switch(CliOptions.Verify);
+        public static readonly Option<Engine.Diagnostics.LogLevel?> LogLevel = Read(CliOptions.LogLevel, "debug, info, warning or error", ArgumentValues.ReadLogLevel);
         public static readonly Option<bool> LaunchStats = Switch(CliOptions.LaunchStats);
         public static readonly Option<bool> PlaytestCommands = Switch(CliOptions.PlaytestCommands);
 
         public static RootCommand Root()
         {
             var root = new RootCommand("Haulridge: drive a truck through timed cargo levels.");
-            Option[] all = [Scene, DataDir, Headless, Script, Frames, Step, Size, Fullscreen, Screenshot, Seed, Replay, Verify, LaunchStats, PlaytestCommands];
+            Option[] all = [Scene, DataDir, Headless, Script, Frames, Step, Size, Fullscreen, Screenshot, Seed, LogLevel, Replay, Verify, LaunchStats, PlaytestCommands];
             // Listed in the table's order, and no option of the table is left out of the parser.
             foreach (var option in CliOptions.All) root.Options.Add(all.Single(o => o.Name == option.Name));
             return root;

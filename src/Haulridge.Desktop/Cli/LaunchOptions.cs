@@ -16,5 +16,6 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? Replay { get; init; }
     public bool Verify { get; init; }
+    public Engine.Diagnostics.LogLevel LogLevel { get; init; } = Engine.Diagnostics.LogLevel.Info;
     public bool LaunchStats { get; init; }
 }

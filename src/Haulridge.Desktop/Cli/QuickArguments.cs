@@ -54,6 +54,7 @@ internal static class QuickArguments
         if (option == CliOptions.Frames) return ArgumentValues.ReadFrames(value) is { } frames ? values with { Frames = frames } : null;
         if (option == CliOptions.Step) return ArgumentValues.ReadStep(value) is { } step ? values with { Step = step } : null;
         if (option == CliOptions.Seed) return ArgumentValues.ReadSeed(value) is { } seed ? values with { Seed = seed } : null;
+        if (option == CliOptions.LogLevel) return ArgumentValues.ReadLogLevel(value) is { } level ? values with { LogLevel = level } : null;
         throw new InvalidOperationException($"{option.Name} takes a value the quick reader does not know.");
     }
 }

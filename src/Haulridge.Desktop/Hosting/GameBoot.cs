@@ -19,6 +19,7 @@ public static class GameBoot
         var storage = new FilePreferenceStorage(Path.Combine(dataDir, PrefsFileName), DirectorySync.Sync);
         // Only a playtest reads the log back from memory; the game itself keeps a short tail beside the file.
         var log = new DebugLog(Path.Combine(dataDir, LogFileName), echoLog, kept: options.Script is null ? DebugLog.TailCap : DebugLog.MemoryCap);
+        log.FileLevel = options.LogLevel;
         var catalog = GameCatalog.Create();
         LaunchStats.Mark("data folder, log, build list");
         var runtime = new Runtime(catalog, new RuntimeOptions

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Haulridge.Desktop.Input;
 
 /// <summary>
-/// The raw state of keyboard, mouse and gamepad for one frame. The window reads the real devices;
-/// tests replay a timeline through the same translation into the game's input.
+/// The raw state of keyboard, mouse and gamepads for one frame, and the way back to the pads' motors. The
+/// window reads the real devices; tests replay a timeline through the same translation into the game's input.
 /// </summary>
 internal interface IDeviceReader
 {
@@ -29,6 +29,12 @@ internal interface IDeviceReader
     bool IsMousePressed(MouseButton button);
 
     bool GamepadAvailable { get; }
+
+    /// <summary>Gamepads connected; their buttons and sticks are read together, as one.</summary>
+    int GamepadCount { get; }
+
+    /// <summary>Shakes every connected pad (strength 0..1) for a while.</summary>
+    void Rumble(float strength, float seconds);
     float GamepadAxis(GamepadAxis axis);
     bool IsGamepadDown(GamepadButton button);
     bool IsGamepadPressed(GamepadButton button);

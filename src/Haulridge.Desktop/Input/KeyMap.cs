@@ -24,6 +24,8 @@ internal static class KeyMap
         (Key.N, KeyboardKey.N, KeyboardKey.Null),
         (Key.P, KeyboardKey.P, KeyboardKey.Null),
         (Key.M, KeyboardKey.M, KeyboardKey.Null),
+        (Key.C, KeyboardKey.C, KeyboardKey.Null),
+        (Key.U, KeyboardKey.U, KeyboardKey.Null),
         (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
         (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
         (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
@@ -52,5 +54,7 @@ internal static class KeyMap
         (Key.PadRight, GamepadButton.LeftFaceRight),
         (Key.PadLeftShoulder, GamepadButton.LeftTrigger1),
         (Key.PadRightShoulder, GamepadButton.RightTrigger1),
+        (Key.PadTop, GamepadButton.RightFaceUp),
+        (Key.PadLeftFace, GamepadButton.RightFaceLeft),
     ];
 }

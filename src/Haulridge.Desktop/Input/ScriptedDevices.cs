@@ -8,7 +8,8 @@ namespace Haulridge.Desktop.Input;
 /// Replays device events at given frames, for window tests that must not depend on timing. One event a
 /// line: "FRAME mouse X Y", "FRAME down left|right|middle", "FRAME up left", "FRAME key NAME down|up"
 /// (NAME as in <see cref="KeyboardKey"/>, e.g. Right, F12, Enter), "FRAME leave" (the pointer leaves the
-/// window), "FRAME close" (the window's close button); '#' starts a comment.
+/// window), "FRAME close" (the window's close button), "FRAME pads N" (N gamepads connected from then on,
+/// with nothing held on them); '#' starts a comment.
 /// </summary>
 internal sealed class ScriptedDevices : IDeviceReader
 {
@@ -26,7 +27,13 @@ internal sealed class ScriptedDevices : IDeviceReader
     public bool CloseRequested { get; private set; }
     public bool CursorOnScreen { get; private set; }
     public Vector2 MousePosition { get; private set; }
-    public bool GamepadAvailable => false;
+    public bool GamepadAvailable => GamepadCount > 0;
+    public int GamepadCount { get; private set; }
+
+    /// <summary>The rumbles the game asked for, in order: strength and seconds.</summary>
+    public List<(float Strength, float Seconds)> Rumbles { get; } = new();
+
+    public void Rumble(float strength, float seconds) => Rumbles.Add((strength, seconds));
 
     public static ScriptedDevices Parse(string text)
     {
@@ -52,6 +59,8 @@ internal sealed class ScriptedDevices : IDeviceReader
         {
             case "leave" when p.Length == 2:
                 return d => d.CursorOnScreen = false;
+            case "pads" when p.Length == 3 && int.TryParse(p[2], NumberStyles.None, CultureInfo.InvariantCulture, out var pads) && pads <= 4:
+                return d => d.GamepadCount = pads;
             case "close" when p.Length == 2:
                 return d => d.CloseRequested = true;
             case "mouse" when p.Length == 4

@@ -24,6 +24,7 @@ internal sealed class WindowInput
     // Which engine keys the devices reported going down in this feed, for the window's own actions.
     private readonly bool[] _pressedNow = new bool[KeyCount];
     private bool _padWasAvailable;
+    private int _padsBefore;
 
     /// <summary>The fullscreen action (F11) went down this frame.</summary>
     public bool FullscreenRequested { get; private set; }
@@ -67,6 +68,11 @@ internal sealed class WindowInput
 
     private void FeedSticks(InputState input, IDeviceReader devices)
     {
+        var pads = devices.GamepadCount;
+        // One pad fewer than last frame: one was unplugged (or its battery died) in the middle of things.
+        if (pads < _padsBefore) input.ReportPadLost();
+        _padsBefore = pads;
+        input.PadCount = pads;
         if (!devices.GamepadAvailable)
         {
             // Without a pad nothing else writes the axes (tests and tools may); they are cleared once when

@@ -54,6 +54,7 @@ internal sealed class UiRenderer : IDisposable
                 case Toggle t: DrawToggle(t, r, s); break;
                 case Slider sl: DrawSlider(sl, r, s); break;
                 case Image i: DrawImage(i, r); break;
+                case Sketch k: SketchPainter.Draw(k, r, s); break;
             }
             _batch?.Note();
         }

@@ -3,6 +3,7 @@ using Haulridge.Desktop.Hosting;
 using Haulridge.Desktop.Input;
 using Haulridge.Desktop.Rendering;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Timing;
 using Raylib_cs;
@@ -31,8 +32,8 @@ internal sealed class GameWindow : IDisposable
         _fonts = fonts;
         _sound = sound;
         _ui = new UiRenderer(new TextPainter(_fonts, runtime.Log.Write));
-        if (!_fonts.HasTrueType) runtime.Log.Write("No TrueType font found (the game's fonts folder is missing); text uses the built-in pixel font.");
-        else runtime.Log.Write("Text font: " + _fonts.RegularPath);
+        if (!_fonts.HasTrueType) runtime.Log.Write(LogLevel.Warning, "No TrueType font found (the game's fonts folder is missing); text uses the built-in pixel font.");
+        else runtime.Log.Write(LogLevel.Debug, "Text font: " + _fonts.RegularPath);
         Resize();
     }
 
@@ -64,6 +65,7 @@ internal sealed class GameWindow : IDisposable
             steps = _stepper.Take(Raylib.GetFrameTime());
         }
         for (var i = 0; i < steps; i++) _runtime.Step(FixedStepper.Step);
+        if (_runtime.Input.TakeRumble(out var strength, out var seconds)) _devices.Rumble(strength, seconds);
         _sound.Update(_runtime);
     }
 

@@ -3,6 +3,7 @@ using Haulridge.Desktop.Hosting;
 using Haulridge.Desktop.Input;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Persistence;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Window;
@@ -19,6 +20,9 @@ public static class WindowHost
 
     public const float MaxStep = 1f / 3f;
 
+    /// <summary>A replay of a few minutes of devices is a few kilobytes; far more is not a replay.</summary>
+    public const long MaxInputScriptBytes = 4 << 20;
+
     /// <param name="boot">Makes the runtime and its first scene; run on a worker thread while the window opens.</param>
     public static int Run(LaunchOptions options, Func<BootResult> boot)
     {
@@ -26,10 +30,10 @@ public static class WindowHost
         try
         {
             devices = Environment.GetEnvironmentVariable(InputScriptVariable) is { Length: > 0 } script
-                ? ScriptedDevices.Parse(File.ReadAllText(script))
+                ? ScriptedDevices.Parse(ReadInputScript(script))
                 : new RaylibDevices();
         }
-        catch (Exception ex) when (ex is IOException or FormatException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or FormatException or UnauthorizedAccessException or InvalidDataException)
         {
             Console.Error.WriteLine($"haulridge: {InputScriptVariable}: {ex.Message}");
             return CommandLine.UsageError;
@@ -133,4 +137,9 @@ public static class WindowHost
         runtime.Log.Write($"Window closed after {drawn} frames");
         return exit;
     }
+
+    // Through the same reader as saves and levels: a pipe or a device named here would otherwise block
+    // the window's start for ever, or read until memory runs out.
+    private static string ReadInputScript(string path) =>
+        SafeFile.ReadText(path, MaxInputScriptBytes) ?? throw new FileNotFoundException($"'{path}' does not exist", path);
 }

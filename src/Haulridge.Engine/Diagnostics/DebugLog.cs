@@ -51,6 +51,9 @@ public sealed class DebugLog : IDisposable
 
     public bool Echo { get; set; }
 
+    /// <summary>The least level the file keeps (memory keeps every line, for playtests); info unless told.</summary>
+    public LogLevel FileLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Why the file is not written (its name is a link or not a regular file); null while it is.</summary>
     public string? FileRefused { get; private set; }
 
@@ -69,7 +72,10 @@ public sealed class DebugLog : IDisposable
     /// <summary>Raised for every line (the window shows errors, tests watch).</summary>
     public event Action<string>? Written;
 
-    public void Write(string line)
+    /// <summary>A line of the game's own: what it tells of itself as it runs.</summary>
+    public void Write(string line) => Write(LogLevel.Info, line);
+
+    public void Write(LogLevel level, string line)
     {
         if (_total - _dropped >= Kept) DropOldest(Kept / 4);
         if (_runs.Count == 0 || !string.Equals(_runs[^1].Text, line, StringComparison.Ordinal))
@@ -82,7 +88,7 @@ public sealed class DebugLog : IDisposable
         if (Echo) Console.Error.WriteLine(line);
         Written?.Invoke(line);
         // The file gets each line stamped, and a run of one line folded into it and its count.
-        if (_path is not null) _fileStage.Add(line);
+        if (_path is not null && level >= FileLevel) _fileStage.Add(level, line);
     }
 
     /// <summary>The line with absolute number <paramref name="index"/> (0-based over <see cref="Total"/>), or null if dropped.</summary>

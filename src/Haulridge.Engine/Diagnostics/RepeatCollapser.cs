@@ -4,7 +4,7 @@ namespace Haulridge.Engine.Diagnostics;
 
 /// <summary>
 /// The stage in front of the log file: stamps each line with the time it was written (UTC, to the
-/// millisecond) and folds a run of identical lines into its first one and a single
+/// millisecond) and its level, and folds a run of identical lines into its first one and a single
 /// "(repeated N times)" line, N being the lines after the first, stamped when the last of them came.
 /// Some components write the same line every frame (the menu its balance, a hit on every contact);
 /// the file then shows the line once and how often, while the memory log still keeps every line.
@@ -15,6 +15,7 @@ public sealed class RepeatCollapser
     private readonly Action<string> _sink;
     private readonly TimeProvider _time;
     private string? _last;
+    private LogLevel _lastLevel;
     private long _repeats;
     private DateTimeOffset _lastAt;
 
@@ -27,10 +28,12 @@ public sealed class RepeatCollapser
     /// <summary>Repeats of the current line not yet written out.</summary>
     public long Pending => _repeats;
 
-    public void Add(string line)
+    public void Add(string line) => Add(LogLevel.Info, line);
+
+    public void Add(LogLevel level, string line)
     {
         var now = _time.GetUtcNow();
-        if (_last is not null && string.Equals(_last, line, StringComparison.Ordinal))
+        if (_last is not null && level == _lastLevel && string.Equals(_last, line, StringComparison.Ordinal))
         {
             _repeats++;
             _lastAt = now;
@@ -38,7 +41,8 @@ public sealed class RepeatCollapser
         }
         Finish();
         _last = line;
-        _sink(Stamp(now) + " " + line);
+        _lastLevel = level;
+        _sink(Stamp(now) + " " + LogLevels.Word(level) + " " + line);
     }
 
     /// <summary>Writes the count of the run under way, if it repeated; the next line starts afresh.</summary>
@@ -46,7 +50,7 @@ public sealed class RepeatCollapser
     {
         if (_repeats > 0)
         {
-            _sink(Stamp(_lastAt) + " (repeated " + _repeats.ToString(CultureInfo.InvariantCulture) + (_repeats == 1 ? " time)" : " times)"));
+            _sink(Stamp(_lastAt) + " " + LogLevels.Word(_lastLevel) + " (repeated " + _repeats.ToString(CultureInfo.InvariantCulture) + (_repeats == 1 ? " time)" : " times)"));
         }
         _repeats = 0;
         _last = null;

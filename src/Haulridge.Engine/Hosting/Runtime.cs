@@ -57,7 +57,7 @@ public sealed class Runtime : IDisposable
         World.Provide(Screen);
         Prefs.Notice += message =>
         {
-            Log.Write(message);
+            Log.Write(LogLevel.Warning, message);
             Notices.Post(message, Clock.UnscaledTime);
         };
         World.Faulted += Fault;
@@ -176,7 +176,7 @@ public sealed class Runtime : IDisposable
     private void Fault(string where, Exception ex)
     {
         Faults++;
-        Log.Write($"Exception in {where}: {ex.GetType().Name}: {ex.Message}");
+        Log.Write(LogLevel.Error, $"Exception in {where}: {ex.GetType().Name}: {ex.Message}");
         Faulted?.Invoke(where, ex);
     }
 
@@ -211,7 +211,7 @@ public sealed class Runtime : IDisposable
     {
         if (!WebAddress.TryParse(address, out var uri))
         {
-            Log.Write($"Refused to open '{address}': only https addresses are opened.");
+            Log.Write(LogLevel.Warning, $"Refused to open '{address}': only https addresses are opened.");
             return false;
         }
         _urlOpener.Open(uri);

@@ -14,6 +14,9 @@ public sealed class ActionFrame
     private readonly bool[] _released = new bool[ActionCount];
     private readonly int[] _presses = new int[ActionCount];
 
+    /// <summary>A gamepad went away just before this step: not an action, but the game pauses on it.</summary>
+    public bool PadLost { get; set; }
+
     public float Value(InputAction action) => _values[(int)action];
     public bool IsHeld(InputAction action) => _held[(int)action];
     public bool WasReleased(InputAction action) => _released[(int)action];
@@ -28,9 +31,12 @@ public sealed class ActionFrame
         _presses[i] = Math.Max(0, presses);
     }
 
-    /// <summary>Reads what the actions answer right now, through the binding table.</summary>
-    public void Capture(InputActions actions)
+    /// <summary>Reads what the actions answer right now, through the binding table, and whether a pad was lost.</summary>
+    public void Capture(InputState input)
     {
+        ArgumentNullException.ThrowIfNull(input);
+        var actions = input.Actions;
+        PadLost = input.PadLost;
         for (var i = 0; i < ActionCount; i++)
         {
             var a = (InputAction)i;
@@ -44,6 +50,7 @@ public sealed class ActionFrame
         Array.Copy(other._held, _held, ActionCount);
         Array.Copy(other._released, _released, ActionCount);
         Array.Copy(other._presses, _presses, ActionCount);
+        PadLost = other.PadLost;
     }
 
     public void Clear()
@@ -52,6 +59,7 @@ public sealed class ActionFrame
         Array.Clear(_held);
         Array.Clear(_released);
         Array.Clear(_presses);
+        PadLost = false;
     }
 
     /// <summary>The same answers for this action, bit for bit (a value of -0 is not 0).</summary>

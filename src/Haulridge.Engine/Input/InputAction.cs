@@ -31,4 +31,13 @@ public enum InputAction
     ToggleAutopilot,
     Screenshot,
     Fullscreen,
+
+    /// <summary>Shows or hides the small map in the corner.</summary>
+    ToggleMap,
+
+    /// <summary>Steps the driving camera to its next view (near, far, cab).</summary>
+    CycleCamera,
+
+    /// <summary>Switches the speed readout between km/h and mph.</summary>
+    CycleSpeedUnit,
 }

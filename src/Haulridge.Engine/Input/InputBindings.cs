@@ -95,6 +95,13 @@ public sealed class InputBindings
         Binding.ToKey(InputAction.ToggleAutopilot, Key.F1),
         Binding.ToKey(InputAction.Screenshot, Key.F12),
         Binding.ToKey(InputAction.Fullscreen, Key.F11),
+
+        // N, not M: M is slow motion.
+        Binding.ToKey(InputAction.ToggleMap, Key.N),
+        Binding.ToKey(InputAction.ToggleMap, Key.PadLeftFace),
+        Binding.ToKey(InputAction.CycleCamera, Key.C),
+        Binding.ToKey(InputAction.CycleCamera, Key.PadTop),
+        Binding.ToKey(InputAction.CycleSpeedUnit, Key.U),
     ]);
 
     private void Index()

@@ -63,6 +63,44 @@ public sealed class InputState
     /// </summary>
     public void QueueClick(float x, float y) => _clicks.Add(new PointerClick(x, y));
 
+    /// <summary>How many gamepads the window sees connected.</summary>
+    public int PadCount { get; set; }
+
+    /// <summary>
+    /// A gamepad went away since the previous frame (unplugged, its battery flat). The game acts on it, so
+    /// a replay records it with the actions and, playing back, gives it from the record.
+    /// </summary>
+    public bool PadLost => _feed is not null ? Actions.Fed?.PadLost == true : _padLost;
+
+    private bool _padLost;
+
+    /// <summary>The window calls this when a pad it saw is gone; the game pauses a run and says so.</summary>
+    public void ReportPadLost() => _padLost = true;
+
+    private float _rumbleStrength;
+    private float _rumbleSeconds;
+
+    /// <summary>
+    /// Asks the pads to shake (0..1) for a while: crashes, blasts, hits, a load dropped on the bed. Asks within
+    /// one frame add up to the strongest and longest of them; without a pad nothing happens.
+    /// </summary>
+    public void Rumble(float strength, float seconds)
+    {
+        if (!(strength > 0f) || !(seconds > 0f)) return;
+        _rumbleStrength = MathF.Max(_rumbleStrength, MathF.Min(strength, 1f));
+        _rumbleSeconds = MathF.Max(_rumbleSeconds, MathF.Min(seconds, 2f));
+    }
+
+    /// <summary>The rumble asked for since the window last took it, once.</summary>
+    public bool TakeRumble(out float strength, out float seconds)
+    {
+        strength = _rumbleStrength;
+        seconds = _rumbleSeconds;
+        _rumbleStrength = 0f;
+        _rumbleSeconds = 0f;
+        return strength > 0f;
+    }
+
     public void SetKey(Key key, bool down)
     {
         if (down && !_down[(int)key]) _pressCount[(int)key]++;
@@ -107,6 +145,7 @@ public sealed class InputState
     {
         Array.Copy(_down, _wasDown, KeyCount);
         Array.Clear(_pressCount);
+        _padLost = false;
         _padSteerBefore = PadSteer;
         _padThrottleBefore = PadThrottle;
     }

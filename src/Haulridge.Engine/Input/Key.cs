@@ -5,7 +5,7 @@ public enum Key
 {
     None,
     Up, Down, Left, Right,
-    W, A, S, D, E, Q, R, F, H, N, P, M,
+    W, A, S, D, E, Q, R, F, H, N, P, M, C, U,
     Space, Enter, Escape, Tab, Shift, Control, Backspace,
     F1, F11, F12,
     Digit1, Digit2, Digit3, Digit4, Digit5,
@@ -16,4 +16,10 @@ public enum Key
     PadStart,
     PadUp, PadDown, PadLeft, PadRight,
     PadLeftShoulder, PadRightShoulder,
+
+    /// <summary>Gamepad: the top face button (Y / triangle).</summary>
+    PadTop,
+
+    /// <summary>Gamepad: the left face button (X / square).</summary>
+    PadLeftFace,
 }

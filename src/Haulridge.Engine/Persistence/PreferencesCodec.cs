@@ -78,6 +78,29 @@ public sealed class PreferencesCodec
         return result;
     }
 
+    /// <summary>
+    /// A whole number, held to the 32-bit range: a balance written past the largest value (by an older
+    /// build that let it wrap, or by hand) is taken as the largest value rather than costing the whole save.
+    /// </summary>
+    private static bool TryReadWhole(JsonElement value, out int whole)
+    {
+        if (value.TryGetInt32(out whole)) return true;
+        if (!value.TryGetDouble(out var d) || !double.IsFinite(d) || Math.Floor(d) != d)
+        {
+            // Digits too many for a double still say which way the number is out of range.
+            var text = value.GetRawText();
+            var digits = text.AsSpan().TrimStart('-');
+            if (digits.Length > 0 && !digits.ContainsAnyExceptInRange('0', '9'))
+            {
+                whole = text[0] == '-' ? int.MinValue : int.MaxValue;
+                return true;
+            }
+            return false;
+        }
+        whole = d >= int.MaxValue ? int.MaxValue : d <= int.MinValue ? int.MinValue : (int)d;
+        return true;
+    }
+
     private static void ReadSection(JsonElement root, string name, Dictionary<string, PrefValue> into, bool isInt)
     {
         if (!root.TryGetProperty(name, out var section)) return;
@@ -87,8 +110,8 @@ public sealed class PreferencesCodec
             if (into.ContainsKey(p.Name)) throw new InvalidDataException($"key '{p.Name}' appears twice");
             if (isInt)
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var i))
-                    throw new InvalidDataException($"'{name}.{p.Name}' is not a 32-bit integer");
+                if (p.Value.ValueKind != JsonValueKind.Number || !TryReadWhole(p.Value, out var i))
+                    throw new InvalidDataException($"'{name}.{p.Name}' is not a whole number");
                 into[p.Name] = PrefValue.Of(i);
             }
             else

@@ -12,6 +12,7 @@ public sealed class FailedHeadCrash : Component
     {
         if (other.Entity.Tag != Tags.Ulti) return;
         Log("Level Failed by Head Crash");
+        Runtime.Input.Rumble(0.9f, 0.5f);
         Schedule(nameof(LevelFailedCall), 1f);
     }
 

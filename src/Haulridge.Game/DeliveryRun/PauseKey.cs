@@ -1,12 +1,13 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
+using Haulridge.Game.Driving;
 
 namespace Haulridge.Game.DeliveryRun;
 
 /// <summary>
 /// The pause action (Escape, P, the pad's start) does what the pause button does, and the same key resumes.
-/// It stays out of the way while an end panel or the video offer is up.
+/// It stays out of the way while an end panel or the video offer is up. A gamepad unplugged mid-run pauses too.
 /// </summary>
 public sealed class PauseKey : Component
 {
@@ -14,9 +15,17 @@ public sealed class PauseKey : Component
 
     protected override void OnFrame()
     {
-        if (!Runtime.Input.Actions.WasPressed(InputAction.Pause)) return;
+        var padLost = Runtime.Input.PadLost;
+        if (!padLost && !Runtime.Input.Actions.WasPressed(InputAction.Pause)) return;
         if (Handler is null) return;
         if (Shown(Handler.CompletePanel) || Shown(Handler.FailedPanel) || Shown(Handler.VdeoAdpanel)) return;
+        if (padLost)
+        {
+            // A pad that drops out mid-run leaves the truck with no driver: stop the clock and say why.
+            if (!Shown(Handler.PausePanel)) Handler.LevelPaused();
+            Runtime.Notices.Post(PadNotice.Lost, Clock.UnscaledTime);
+            return;
+        }
         if (Shown(Handler.PausePanel)) Handler.LevelResume();
         else Handler.LevelPaused();
     }

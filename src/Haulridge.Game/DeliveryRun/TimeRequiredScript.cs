@@ -91,6 +91,8 @@ public sealed class TimeRequiredScript : Component
     public void Loader_Btn_Fnc()
     {
         LoadTruck1?.SetActive(true);
+        // The load landing on the bed.
+        Runtime.Input.Rumble(0.3f, 0.25f);
         LoaderBtn.instance?.load_Btn_off();
     }
 
@@ -115,6 +117,7 @@ public sealed class TimeRequiredScript : Component
     private void LoadCargo()
     {
         LoadTruck1?.SetActive(true);
+        Runtime.Input.Rumble(0.3f, 0.25f);
         if (Required.Length > 3) Required[3].SetActive(false);
     }
 

@@ -1,84 +1,124 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Route;
+using Haulridge.Game.Wayfinding;
 
 namespace Haulridge.Game.FuelRun;
 
 /// <summary>The HUD and the three menus of a fuel-and-pickup run, wired to its item manager and pause menu.</summary>
 internal static class FuelModeHud
 {
+    private const float MenuWidth = 480f;
+    private const float PlateHeight = 64f;
+
     /// <summary>Builds it all and returns the finish menu, which the finish line shows.</summary>
-    public static Entity Build(Scene scene, ItemManager manager, PauseMenu pause, SAVELIFE containerReturn)
+    public static Entity Build(Scene scene, ItemManager manager, PauseMenu pause, SAVELIFE containerReturn, Camera eye)
     {
         var canvas = scene.CreateEntity("Canvas");
+        var edges = SafeArea.Edges;
 
         // Score, top left.
-        UiKit.Panel(scene, "ScorePanel", canvas, new UiRect(20, 20, 250, 64), Anchor.TopLeft);
-        scene.CreateEntity("CoinIcon", canvas).Add<Image>(i => { i.Rect = new UiRect(32, 30, 44, 44); i.Anchor = Anchor.TopLeft; i.Icon = "coin"; i.Color = new Rgba(250, 200, 40); });
-        manager.ScoreText = UiKit.Label(scene, "ScoreText", canvas, new UiRect(86, 28, 176, 48), Anchor.TopLeft, "0", 34f, TextAlign.Left, bold: true);
+        var score = edges.Left(250).WithHeight(PlateHeight);
+        Ui.Panel(scene, "ScorePanel", canvas, score, Anchor.TopLeft);
+        Ui.Icon(scene, "CoinIcon", canvas, new UiRect(score.X + 12, score.Y + 10, 44, 44), "coin", Anchor.TopLeft, new Rgba(250, 200, 40));
+        manager.ScoreText = Ui.Label(scene, "ScoreText", canvas, new UiRect(score.X + 66, score.Y + 8, 176, 48), "0", 34f, Anchor.TopLeft, TextAlign.Left, bold: true);
 
         // Count-up clock, top centre.
-        UiKit.Panel(scene, "TimerPanel", canvas, new UiRect(560, 20, 160, 64), Anchor.Top);
-        manager.timerText = UiKit.Label(scene, "TimerText", canvas, new UiRect(560, 26, 160, 52), Anchor.Top, "00:00", 38f, bold: true);
+        var timer = edges.CentreX(160).WithHeight(PlateHeight);
+        Ui.Panel(scene, "TimerPanel", canvas, timer, Anchor.Top);
+        manager.timerText = Ui.Label(scene, "TimerText", canvas, timer.Inset(0, 6), "00:00", 38f, Anchor.Top, bold: true);
 
-        // Fuel gauge, top right, with the pause button under it.
-        UiKit.Panel(scene, "FuelPanel", canvas, new UiRect(900, 20, 360, 64), Anchor.TopRight);
-        UiKit.Label(scene, "FuelLabel", canvas, new UiRect(912, 30, 70, 44), Anchor.TopRight, "FUEL", 24f, TextAlign.Left, bold: true);
-        manager.FuelSlider = scene.CreateEntity("FuelSlider", canvas).Add<Slider>(s =>
-        {
-            s.Rect = new UiRect(986, 38, 190, 28);
-            s.Anchor = Anchor.TopRight;
-            s.Minimum = 0f;
-            s.Maximum = 100f;
-            s.Value = 100f;
-            s.Color = new Rgba(240, 120, 30);
-        });
-        manager.FuelText = UiKit.Label(scene, "FuelText", canvas, new UiRect(1182, 30, 70, 44), Anchor.TopRight, "100", 26f, bold: true);
-        UiKit.Button(scene, "PauseButton", canvas, new UiRect(1140, 96, 120, 50), Anchor.TopRight, "Pause").Bind(pause, nameof(PauseMenu.Pause));
+        // Fuel gauge, top right, with the pause button under it: caption, bar, number.
+        var fuel = edges.Right(360).WithHeight(PlateHeight);
+        Ui.Panel(scene, "FuelPanel", canvas, fuel, Anchor.TopRight);
+        var gauge = Layout.Split(fuel.Inset(12, 10), 6, 70, 190, 70);
+        Ui.Label(scene, "FuelLabel", canvas, gauge[0], "FUEL", 24f, Anchor.TopRight, TextAlign.Left, bold: true);
+        manager.FuelSlider = Ui.Slider(scene, "FuelSlider", canvas, gauge[1].Inset(0, 8), Anchor.TopRight, 0f, 100f, 100f, new Rgba(240, 120, 30));
+        manager.FuelText = Ui.Label(scene, "FuelText", canvas, gauge[2], "100", 26f, Anchor.TopRight, bold: true);
+        Ui.Button(scene, "PauseButton", canvas, edges.Right(120).TopStrip(50, PlateHeight + 12), "Pause", Anchor.TopRight).Bind(pause, nameof(PauseMenu.Pause));
 
-        UiKit.Label(scene, "Hint", canvas, new UiRect(240, 660, 800, 40), Anchor.Bottom,
-            "Push the crates into the green bays (they fill the tank too), grab coins and fuel, reach the finish", 20f, colour: new Rgba(255, 255, 255, 220));
+        Ui.Label(scene, "Hint", canvas, edges.BottomStrip(40).CentreX(800),
+            "Push the crates into the green bays (they fill the tank too), grab coins and fuel, reach the finish", Ui.Theme.CaptionSize, Anchor.Bottom,
+            color: new Rgba(255, 255, 255, 220));
 
+        // Before the menus, so that they cover the map and the pointer.
+        Wayfinding(scene, canvas, eye);
         BuildPause(scene, canvas, pause, containerReturn);
         var finish = BuildFinish(scene, canvas, manager, pause);
         BuildOutOfFuel(scene, canvas, manager, pause);
         return finish;
     }
 
+    /// <summary>
+    /// The corner map under the pause button, the pointer to the next bay or the finish under the clock,
+    /// and the speed, bottom right.
+    /// </summary>
+    private static void Wayfinding(Scene scene, Entity canvas, Camera? eye)
+    {
+        var stops = scene.CreateEntity("RunStops", canvas).Add<StopChain>(c => c.Route = FuelModeScene.Stops());
+        var content = new MapContent { Road = FuelModeScene.RoadLine, SideRoads = [], Checkpoints = [], Hazards = [] };
+        WayfindingHud.Build(scene, canvas, content, stops, eye, WayfindingHud.FuelMapTop, WayfindingHud.FuelPointerTop);
+
+        var speed = SafeArea.Screen.Inset(20, 16).Right(200).BottomStrip(92);
+        Ui.Panel(scene, "SpeedPanel", canvas, speed, Anchor.BottomRight);
+        Ui.Label(scene, "SpeedCaption", canvas, speed.TopStrip(22, 4), "SPEED", Ui.Theme.SmallSize, Anchor.BottomRight, color: new Rgba(200, 205, 215));
+        Ui.Label(scene, "Speedometer", canvas, speed.TopStrip(56, 28), "0 km/h", 36f, Anchor.BottomRight, bold: true).Entity.Add<Speedometer>();
+    }
+
+    private static ModalCard Menu(Scene scene, Entity canvas, string name, string title, float height) =>
+        Ui.Modal(scene, name, canvas, MenuWidth, height, title, headingSize: Ui.Theme.TitleSize);
+
+    /// <summary>The rows of a menu under its title, a little in from the card's sides.</summary>
+    private static Column Rows(ModalCard menu, float gap) => new Column(menu.Card.Inset(40, 0), 0, gap).Skip(90);
+
+    /// <summary>A caption on the left and its number on the right.</summary>
+    private static Label Reading(Scene scene, Entity menu, UiRect row, string captionName, string caption, string name, string value, float size)
+    {
+        var halves = Layout.Row(row, 2, 10);
+        Ui.Label(scene, captionName, menu, halves[0], caption, size - 6, align: TextAlign.Left);
+        return Ui.Label(scene, name, menu, halves[1], value, size, align: TextAlign.Right, bold: true);
+    }
+
     private static void BuildPause(Scene scene, Entity canvas, PauseMenu pause, SAVELIFE containerReturn)
     {
-        var menu = UiKit.Menu(scene, "PauseMenuPanel", canvas, "Paused", 440);
-        UiKit.Label(scene, "PauseScoreLabel", menu, new UiRect(430, 256, 200, 40), Anchor.Center, "Score", 26f, TextAlign.Left);
-        pause.ScoreText = UiKit.Label(scene, "PauseScoreText", menu, new UiRect(640, 256, 210, 40), Anchor.Center, "0", 30f, TextAlign.Right, bold: true);
-        UiKit.Button(scene, "ResumeButton", menu, new UiRect(440, 312, 400, 56), Anchor.Center, "Resume", primary: true).Bind(pause, nameof(PauseMenu.Resume));
-        UiKit.Button(scene, "PauseRestartButton", menu, new UiRect(440, 380, 195, 56), Anchor.Center, "Restart").Bind(pause, nameof(PauseMenu.Restart));
-        UiKit.Button(scene, "PauseHomeButton", menu, new UiRect(645, 380, 195, 56), Anchor.Center, "Home").Bind(pause, nameof(PauseMenu.Home));
-        UiKit.Button(scene, "ContainerReturnButton", menu, new UiRect(440, 448, 400, 50), Anchor.Center, "Return the yard container").Bind(containerReturn, nameof(SAVELIFE.Position));
-        UiKit.Label(scene, "PauseKeys", menu, new UiRect(420, 506, 440, 30), Anchor.Center, "Esc or P resumes", 20f, colour: new Rgba(200, 205, 215));
-        pause.Panel = menu;
+        var menu = Menu(scene, canvas, "PauseMenuPanel", "Paused", 440);
+        var root = menu.Root;
+        var rows = Rows(menu, 12).Skip(26);
+        pause.ScoreText = Reading(scene, root, rows.Take(40), "PauseScoreLabel", "Score", "PauseScoreText", "0", 30f);
+        Ui.Button(scene, "ResumeButton", root, rows.Take(56), "Resume", primary: true).Bind(pause, nameof(PauseMenu.Resume));
+        var pair = Layout.Row(rows.Take(56), 2, 10);
+        Ui.Button(scene, "PauseRestartButton", root, pair[0], "Restart").Bind(pause, nameof(PauseMenu.Restart));
+        Ui.Button(scene, "PauseHomeButton", root, pair[1], "Home").Bind(pause, nameof(PauseMenu.Home));
+        Ui.Button(scene, "ContainerReturnButton", root, rows.Take(50), "Return the yard container").Bind(containerReturn, nameof(SAVELIFE.Position));
+        Ui.Label(scene, "PauseKeys", root, rows.Take(30), "Esc or P resumes", Ui.Theme.CaptionSize, color: Ui.Theme.Muted);
+        pause.Panel = root;
     }
 
     private static Entity BuildFinish(Scene scene, Entity canvas, ItemManager manager, PauseMenu pause)
     {
-        var menu = UiKit.Menu(scene, "FinishMenu", canvas, "Finish!", 380);
-        UiKit.Label(scene, "BestTimeLabel", menu, new UiRect(430, 244, 220, 44), Anchor.Center, "Best time", 28f, TextAlign.Left);
-        manager.bestTime = UiKit.Label(scene, "BestTimeText", menu, new UiRect(660, 244, 190, 44), Anchor.Center, "--:--", 34f, TextAlign.Right, bold: true);
-        UiKit.Label(scene, "CurrentTimeLabel", menu, new UiRect(430, 296, 220, 44), Anchor.Center, "This run", 28f, TextAlign.Left);
-        manager.currentTime = UiKit.Label(scene, "CurrentTimeText", menu, new UiRect(660, 296, 190, 44), Anchor.Center, "--:--", 34f, TextAlign.Right, bold: true);
-        UiKit.Label(scene, "FinishAward", menu, new UiRect(420, 360, 440, 36), Anchor.Center, "Finish bonus paid into your coins", 22f, colour: new Rgba(250, 210, 90));
-        UiKit.Button(scene, "FinishRestartButton", menu, new UiRect(440, 450, 195, 56), Anchor.Center, "Drive again", primary: true).Bind(pause, nameof(PauseMenu.Restart));
-        UiKit.Button(scene, "FinishHomeButton", menu, new UiRect(645, 450, 195, 56), Anchor.Center, "Home").Bind(pause, nameof(PauseMenu.Home));
-        return menu;
+        var menu = Menu(scene, canvas, "FinishMenu", "Finish!", 380);
+        var root = menu.Root;
+        var rows = Rows(menu, 8);
+        manager.bestTime = Reading(scene, root, rows.Take(44), "BestTimeLabel", "Best time", "BestTimeText", "--:--", 34f);
+        manager.currentTime = Reading(scene, root, rows.Take(44), "CurrentTimeLabel", "This run", "CurrentTimeText", "--:--", 34f);
+        Ui.Label(scene, "FinishAward", root, rows.Take(36), "Finish bonus paid into your coins", 22f, color: Ui.Theme.Gold);
+        var pair = Layout.Row(menu.ButtonStrip(56), 2, 10);
+        Ui.Button(scene, "FinishRestartButton", root, pair[0], "Drive again", primary: true).Bind(pause, nameof(PauseMenu.Restart));
+        Ui.Button(scene, "FinishHomeButton", root, pair[1], "Home").Bind(pause, nameof(PauseMenu.Home));
+        return root;
     }
 
     private static void BuildOutOfFuel(Scene scene, Entity canvas, ItemManager manager, PauseMenu pause)
     {
-        var menu = UiKit.Menu(scene, "OutOfFuelMenu", canvas, "Out of fuel", 280);
-        UiKit.Label(scene, "OutOfFuelScoreLabel", menu, new UiRect(430, 300, 200, 44), Anchor.Center, "Score", 28f, TextAlign.Left);
-        manager.FinishMenuText = UiKit.Label(scene, "OutOfFuelScoreText", menu, new UiRect(640, 300, 210, 44), Anchor.Center, "0", 34f, TextAlign.Right, bold: true);
-        UiKit.Button(scene, "OutOfFuelRestartButton", menu, new UiRect(440, 380, 195, 56), Anchor.Center, "Try again", primary: true).Bind(pause, nameof(PauseMenu.Restart));
-        UiKit.Button(scene, "OutOfFuelHomeButton", menu, new UiRect(645, 380, 195, 56), Anchor.Center, "Home").Bind(pause, nameof(PauseMenu.Home));
-        manager.finishMenu = menu;
+        var menu = Menu(scene, canvas, "OutOfFuelMenu", "Out of fuel", 280);
+        var root = menu.Root;
+        manager.FinishMenuText = Reading(scene, root, Rows(menu, 8).Take(44), "OutOfFuelScoreLabel", "Score", "OutOfFuelScoreText", "0", 34f);
+        var pair = Layout.Row(menu.ButtonStrip(56), 2, 10);
+        Ui.Button(scene, "OutOfFuelRestartButton", root, pair[0], "Try again", primary: true).Bind(pause, nameof(PauseMenu.Restart));
+        Ui.Button(scene, "OutOfFuelHomeButton", root, pair[1], "Home").Bind(pause, nameof(PauseMenu.Home));
+        manager.finishMenu = root;
     }
 }

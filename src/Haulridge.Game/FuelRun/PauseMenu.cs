@@ -2,6 +2,7 @@ using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
+using Haulridge.Game.Driving;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.State;
 
@@ -29,6 +30,13 @@ public sealed class PauseMenu : Component
 
     protected override void OnFrame()
     {
+        if (Runtime.Input.PadLost)
+        {
+            // A pad that drops out mid-run leaves the truck with no driver: stop the clock and say why.
+            Pause();
+            Runtime.Notices.Post(PadNotice.Lost, Clock.UnscaledTime);
+            return;
+        }
         if (Runtime.Input.Actions.WasPressed(InputAction.Pause))
         {
             if (IsPaused) Resume();

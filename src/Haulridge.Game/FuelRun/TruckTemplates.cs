@@ -34,19 +34,19 @@ internal static class TruckTemplates
         truck.Add<BoxCollider>(c => c.Size = BodySize);
         truck.Add<TruckDriver>(d => { d.MaxSpeed = maxSpeed; d.Acceleration = acceleration; });
         // The load bed, the cab in front, dark wheels at the four corners.
-        WorldKit.Shape(scene, "Bed", new Vector3(0, -0.2f, -0.6f), new Vector3(2.2f, 1.2f, 3.2f), colour, truck);
-        WorldKit.Shape(scene, "Cab", new Vector3(0, 0.3f, 1.6f), new Vector3(2.1f, 1.9f, 1.3f), Rgba.Lerp(colour, Rgba.White, 0.25f), truck);
-        WorldKit.Shape(scene, "Windscreen", new Vector3(0, 0.75f, 2.26f), new Vector3(1.8f, 0.7f, 0.05f), new Rgba(60, 90, 120), truck);
+        Shapes.Box(scene, "Bed", truck, new Vector3(0, -0.2f, -0.6f), new Vector3(2.2f, 1.2f, 3.2f), colour);
+        Shapes.Box(scene, "Cab", truck, new Vector3(0, 0.3f, 1.6f), new Vector3(2.1f, 1.9f, 1.3f), Rgba.Lerp(colour, Rgba.White, 0.25f));
+        Shapes.Box(scene, "Windscreen", truck, new Vector3(0, 0.75f, 2.26f), new Vector3(1.8f, 0.7f, 0.05f), new Rgba(60, 90, 120));
         foreach (var (x, z) in new[] { (-1.15f, 1.5f), (1.15f, 1.5f), (-1.15f, -1.5f), (1.15f, -1.5f) })
         {
-            var wheel = WorldKit.Shape(scene, "Wheel", new Vector3(x, -0.8f, z), new Vector3(0.9f, 0.45f, 0.9f), new Rgba(30, 30, 34), truck, ShapeKind.Cylinder);
+            var wheel = Shapes.Cylinder(scene, "Wheel", truck, new Vector3(x, -0.8f, z), new Vector3(0.9f, 0.45f, 0.9f), new Rgba(30, 30, 34));
             wheel.Transform.LocalRotation = EulerMath.FromEuler(0f, 0f, 90f);
         }
         var lights = scene.CreateEntity("Headlights", truck);
         lights.Transform.LocalPosition = new Vector3(0, 0, 2.4f);
         lights.Add<Light>(l => { l.Kind = LightKind.Point; l.Intensity = 1.6f; l.Range = 26f; l.Color = new Rgba(255, 240, 200); });
-        WorldKit.Shape(scene, "LampLeft", new Vector3(-0.75f, 0f, 0f), new Vector3(0.4f, 0.3f, 0.08f), new Rgba(255, 250, 210), lights, glow: true);
-        WorldKit.Shape(scene, "LampRight", new Vector3(0.75f, 0f, 0f), new Vector3(0.4f, 0.3f, 0.08f), new Rgba(255, 250, 210), lights, glow: true);
+        Shapes.Box(scene, "LampLeft", lights, new Vector3(-0.75f, 0f, 0f), new Vector3(0.4f, 0.3f, 0.08f), new Rgba(255, 250, 210), emissive: true);
+        Shapes.Box(scene, "LampRight", lights, new Vector3(0.75f, 0f, 0f), new Vector3(0.4f, 0.3f, 0.08f), new Rgba(255, 250, 210), emissive: true);
         truck.Add<TruckController>(c => c.Headlights = lights);
         truck.Add<VehicleController>();
         return truck;

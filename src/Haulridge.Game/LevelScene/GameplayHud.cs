@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Levels;
 using Haulridge.Game.State;
+using Haulridge.Game.Wayfinding;
 
 namespace Haulridge.Game.LevelScene;
 
@@ -17,6 +19,11 @@ internal static class GameplayHud
     /// <param name="KillCount">The kills counter the soldiers count up.</param>
     public sealed record Parts(COINcOUNTER Coins, Entity[] Controls, Entity Root, Label KillCount);
 
+    private const float PlateHeight = 64f;
+
+    /// <summary>Where a level's one action button (load, unload) appears: bottom right, over the speed read-out.</summary>
+    public static readonly UiRect ActionSlot = new(1040, 520, 210, 64);
+
     public static Parts Build(LevelBuildContext context)
     {
         var scene = context.Scene;
@@ -24,43 +31,54 @@ internal static class GameplayHud
         var hud = Shapes.Child(scene, "Hud");
         var level = context.Level;
 
-        Widgets.Button(scene, "PauseButton", hud, new UiRect(20, 16, 64, 64), Anchor.TopLeft, "II").Bind(handler, nameof(GameHandler.LevelPaused));
-        Widgets.Panel(scene, "LevelBack", hud, new UiRect(96, 16, 330, 64), Anchor.TopLeft, Widgets.HudBack);
-        Widgets.Label(scene, "LevelName", hud, new UiRect(108, 16, 310, 64), Anchor.TopLeft,
-            level is null ? "No level" : $"Level {level.Number}: {level.Name}", 24, Rgba.White, TextAlign.Left, bold: true);
+        // The HUD keeps to the corners and the top centre, leaving the road ahead clear.
+        var screen = SafeArea.Screen.Inset(20, 16);
+        var top = screen.TopStrip(PlateHeight);
+        var muted = Ui.Theme.Muted;
 
-        Widgets.Panel(scene, "TimerBack", hud, new UiRect(550, 64, 180, 84), Anchor.Top, Widgets.HudBack);
-        Widgets.Label(scene, "TimerCaption", hud, new UiRect(550, 68, 180, 22), Anchor.Top, "TIME LEFT", 18, new Rgba(200, 205, 215));
-        var timerLabel = Widgets.Label(scene, "TimerLabel", hud, new UiRect(550, 90, 180, 54), Anchor.Top,
-            level is null ? "0:00" : Clock(level.TimeLimit), 44, Rgba.White, bold: true);
+        Ui.Button(scene, "PauseButton", hud, top.Left(PlateHeight), "II", Anchor.TopLeft).Bind(handler, nameof(GameHandler.LevelPaused));
+        var levelPlate = top.Move(PlateHeight + 12, 0).Left(330);
+        Ui.Panel(scene, "LevelBack", hud, levelPlate, Anchor.TopLeft);
+        Ui.Label(scene, "LevelName", hud, levelPlate.Inset(12, 0), level is null ? "No level" : $"Level {level.Number}: {level.Name}", anchor: Anchor.TopLeft,
+            align: TextAlign.Left, bold: true);
+
+        var timer = Layout.Across(180, 64, 84);
+        Ui.Panel(scene, "TimerBack", hud, timer, Anchor.Top);
+        Ui.Label(scene, "TimerCaption", hud, timer.TopStrip(22, 4), "TIME LEFT", Ui.Theme.SmallSize, Anchor.Top, color: muted);
+        var timerLabel = Ui.Label(scene, "TimerLabel", hud, timer.TopStrip(54, 26), level is null ? "0:00" : Clock(level.TimeLimit), 44, Anchor.Top, bold: true);
         timerLabel.Entity.Tag = Tags.Timr;
 
-        Widgets.Panel(scene, "CoinsBack", hud, new UiRect(1060, 16, 200, 64), Anchor.TopRight, Widgets.HudBack);
-        Widgets.Label(scene, "CoinsCaption", hud, new UiRect(1072, 16, 90, 64), Anchor.TopRight, "COINS", 18, Palette.Pickup, TextAlign.Left, bold: true);
-        var coinLabel = Widgets.Label(scene, "CoinLabel", hud, new UiRect(1140, 16, 108, 64), Anchor.TopRight, "0", 30, Rgba.White, TextAlign.Right, bold: true);
+        var coinPlate = top.Right(200);
+        Ui.Panel(scene, "CoinsBack", hud, coinPlate, Anchor.TopRight);
+        Ui.Label(scene, "CoinsCaption", hud, coinPlate.Inset(12, 0).Left(90), "COINS", Ui.Theme.SmallSize, Anchor.TopRight, TextAlign.Left, Palette.Pickup, bold: true);
+        var coinLabel = Ui.Label(scene, "CoinLabel", hud, coinPlate.Inset(12, 0).Right(108), "0", 30, Anchor.TopRight, TextAlign.Right, bold: true);
         var coins = coinLabel.Entity.Add<COINcOUNTER>();
 
-        Widgets.Panel(scene, "StatsBack", hud, new UiRect(20, 92, 250, 118), Anchor.TopLeft, Widgets.HudBack);
-        Widgets.Label(scene, "CheckpointCaption", hud, new UiRect(32, 98, 170, 34), Anchor.TopLeft, "Checkpoints", 20, Rgba.White, TextAlign.Left);
-        var countTxt = Widgets.Label(scene, "CheckpointCount", hud, new UiRect(200, 98, 58, 34), Anchor.TopLeft, "0", 24, Rgba.White, TextAlign.Right, bold: true);
-        Widgets.Label(scene, "KillsCaption", hud, new UiRect(32, 134, 170, 34), Anchor.TopLeft, "Kills", 20, Rgba.White, TextAlign.Left);
-        var killCount = Widgets.Label(scene, "KillCount", hud, new UiRect(200, 134, 58, 34), Anchor.TopLeft, "0", 24, Rgba.White, TextAlign.Right, bold: true);
-        Widgets.Label(scene, "ScoreCaption", hud, new UiRect(32, 170, 170, 34), Anchor.TopLeft, "Score", 20, Rgba.White, TextAlign.Left);
-        var scoreText = Widgets.Label(scene, "ScoreLabel", hud, new UiRect(160, 170, 98, 34), Anchor.TopLeft, "0", 24, Rgba.White, TextAlign.Right, bold: true);
+        // Counters, one caption and number a line.
+        var stats = top.Left(250).Move(0, PlateHeight + 12).WithHeight(118);
+        Ui.Panel(scene, "StatsBack", hud, stats, Anchor.TopLeft);
+        var lines = new Column(stats.Inset(12, 6), 0, 2);
+        var countTxt = Ui.Counter(scene, hud, lines.Take(34), "CheckpointCaption", "Checkpoints", "CheckpointCount", 58);
+        var killCount = Ui.Counter(scene, hud, lines.Take(34), "KillsCaption", "Kills", "KillCount", 58);
+        var scoreText = Ui.Counter(scene, hud, lines.Take(34), "ScoreCaption", "Score", "ScoreLabel", 98);
         hud.Add<ScoreManager>(s => { s.ScoreText = scoreText; s.countTxt = countTxt; });
 
         var controls = Shapes.Child(scene, "DrivingControls", hud);
-        Widgets.Panel(scene, "SpeedBack", controls, new UiRect(1060, 612, 200, 92), Anchor.BottomRight, Widgets.HudBack);
-        Widgets.Label(scene, "SpeedCaption", controls, new UiRect(1060, 616, 200, 22), Anchor.BottomRight, "SPEED", 18, new Rgba(200, 205, 215));
-        Widgets.Label(scene, "Speedometer", controls, new UiRect(1060, 640, 200, 56), Anchor.BottomRight, "0 km/h", 36, Rgba.White, bold: true)
+        var speed = screen.Right(200).BottomStrip(92);
+        Ui.Panel(scene, "SpeedBack", controls, speed, Anchor.BottomRight);
+        Ui.Label(scene, "SpeedCaption", controls, speed.TopStrip(22, 4), "SPEED", Ui.Theme.SmallSize, Anchor.BottomRight, color: muted);
+        Ui.Label(scene, "Speedometer", controls, speed.TopStrip(56, 28), "0 km/h", 36, Anchor.BottomRight, bold: true)
             .Entity.Add<Speedometer>();
-        Widgets.Panel(scene, "ControlsBack", controls, new UiRect(20, 640, 330, 64), Anchor.BottomLeft, Widgets.HudBack);
-        Widgets.Label(scene, "ControlsHelp", controls, new UiRect(32, 640, 310, 32), Anchor.BottomLeft, "W / Up: drive   S: brake   Space: stop", 18, Rgba.White, TextAlign.Left);
-        Widgets.Label(scene, "ControlsHelp2", controls, new UiRect(32, 670, 310, 32), Anchor.BottomLeft, "A D / Left Right: steer    Esc: pause", 18, Rgba.White, TextAlign.Left);
+        // Three lines: the wayfinding keys over the driving keys.
+        var help = screen.Left(330).BottomStrip(94);
+        Ui.Panel(scene, "ControlsBack", controls, help, Anchor.BottomLeft);
+        Ui.Label(scene, "ControlsHelp3", controls, help.Inset(12, 0).TopStrip(32, 2), "N: map   C: camera   U: km/h or mph", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
+        Ui.Label(scene, "ControlsHelp", controls, help.Inset(12, 0).TopStrip(32, 32), "W / Up: drive   S: brake   Space: stop", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
+        Ui.Label(scene, "ControlsHelp2", controls, help.Inset(12, 0).BottomStrip(32, 2), "A D / Left Right: steer    Esc: pause", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
 
         // The cash flash after an award: a glow round the coin box and a spark above the truck.
-        var glow = Widgets.Panel(scene, "CashGlow", hud, new UiRect(1054, 10, 212, 76), Anchor.TopRight, new Rgba(255, 200, 40, 90)).Entity;
-        var plus = Widgets.Label(scene, "CashPlus", hud, new UiRect(1060, 84, 200, 30), Anchor.TopRight, "+ cash", 22, Palette.Pickup, bold: true).Entity;
+        var glow = Ui.Panel(scene, "CashGlow", hud, coinPlate.Inset(-6), Anchor.TopRight, new Rgba(255, 200, 40, 90)).Entity;
+        var plus = Ui.Label(scene, "CashPlus", hud, coinPlate.Move(0, PlateHeight + 4).WithHeight(30), "+ cash", 22, Anchor.TopRight, color: Palette.Pickup, bold: true).Entity;
         var truck = context.Truck.Body;
         var spark = Shapes.Sphere(scene, "CashSpark", truck, new Vector3(0, 3.5f, 0), 0.8f, Palette.Pickup, emissive: true);
         var spark2 = Shapes.Sphere(scene, "CashSpark2", truck, new Vector3(0, 4.5f, 0), 0.5f, Palette.Pickup, emissive: true);
@@ -71,6 +89,20 @@ internal static class GameplayHud
         handler.effectTruck50 = spark2;
         // The whole HUD goes behind the end panels: the countdown may run on there, but nobody need watch it.
         return new Parts(coins, [controls, hud], hud, killCount);
+    }
+
+    /// <summary>The corner map under the coin box and the pointer to the next stop under the countdown.</summary>
+    public static void Wayfinding(Scene scene, Entity hud, LevelData level, LevelParts parts, Camera eye)
+    {
+        var stops = Shapes.Child(scene, "LevelStops", hud).Add<DeliveryStops>(d =>
+        {
+            d.Route = MapContent.StopsOf(level);
+            d.DropShown = parts.Destination;
+            d.FinishShown = parts.FinalParking;
+        });
+        var way = WayfindingHud.Build(scene, hud, MapContent.Of(level), stops, eye, WayfindingHud.LevelMapTop, WayfindingHud.LevelPointerTop);
+        // The loading scene has its banner where the pointer sits, and shows the pickup anyway.
+        way.Arrow.QuietWhile = parts.CutScene;
     }
 
     public static string Clock(float seconds)

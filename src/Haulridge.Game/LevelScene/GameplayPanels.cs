@@ -11,9 +11,7 @@ namespace Haulridge.Game.LevelScene;
 /// <summary>The run's panels: instruction, pause, complete, failed, the video offer and the ad panel.</summary>
 internal static class GameplayPanels
 {
-    private static readonly Rgba Good = new(60, 220, 110);
-    private static readonly Rgba Bad = new(240, 70, 60);
-    private static readonly Rgba Muted = new(200, 205, 215);
+    private const float ButtonHeight = 62f;
 
     /// <param name="Canvas">The entity every panel hangs under.</param>
     public sealed record Parts(Entity Canvas);
@@ -25,81 +23,96 @@ internal static class GameplayPanels
         var library = context.Library;
         var canvas = Shapes.Child(scene, "Panels");
         var level = context.Level;
+        var theme = Ui.Theme;
 
-        var intro = Widgets.Dialog(scene, "InstructionPanel", canvas, 700, 320, Palette.Pickup);
-        Widgets.Label(scene, "InstructionTitle", intro, new UiRect(290, 215, 700, 56), Anchor.Center,
-            level is null ? "No level to play" : $"Level {level.Number}: {level.Name}", 40, Palette.Pickup, bold: true);
-        Widgets.Label(scene, "InstructionText", intro, new UiRect(320, 280, 640, 120), Anchor.Center,
-            level is null ? string.Join("\n", library.Errors.DefaultIfEmpty("No level files were found.")) : level.Instruction, 24, Rgba.White);
-        Widgets.Label(scene, "InstructionTime", intro, new UiRect(290, 420, 700, 40), Anchor.Center,
-            level is null ? "" : "Time limit " + GameplayHud.Clock(level.TimeLimit), 26, Muted);
-        handler.instructionpanel = intro;
+        // Every panel is built shown, so that what it holds starts with the scene; all but the instruction
+        // card are hidden once built.
+        var intro = Ui.Modal(scene, "InstructionPanel", canvas, 700, 320, active: true, border: Palette.Pickup);
+        var lines = new Column(intro.Card, 0, 8).Skip(15);
+        Ui.Label(scene, "InstructionTitle", intro.Root, lines.Take(56),
+            level is null ? "No level to play" : $"Level {level.Number}: {level.Name}", 40, color: Palette.Pickup, bold: true);
+        Ui.Label(scene, "InstructionText", intro.Root, lines.Take(120).Inset(30, 0),
+            level is null ? string.Join("\n", library.Errors.DefaultIfEmpty("No level files were found.")) : level.Instruction);
+        Ui.Label(scene, "InstructionTime", intro.Root, lines.Skip(12).Take(40),
+            level is null ? "" : "Time limit " + GameplayHud.Clock(level.TimeLimit), 26, color: theme.Muted);
+        handler.instructionpanel = intro.Root;
 
-        var pause = Widgets.Dialog(scene, "PausePanel", canvas, 460, 330, Muted);
-        Widgets.Label(scene, "PauseTitle", pause, new UiRect(410, 203, 460, 56), Anchor.Center, "PAUSED", 44, Rgba.White, bold: true);
-        Widgets.Label(scene, "PauseText", pause, new UiRect(410, 256, 460, 34), Anchor.Center, "The clock is stopped. Esc resumes.", 22, Muted);
-        Widgets.Button(scene, "ResumeButton", pause, new UiRect(490, 298, 300, 58), Anchor.Center, "Resume", primary: true)
+        var pause = Ui.Modal(scene, "PausePanel", canvas, 460, 330, active: true, border: theme.Muted);
+        var rows = new Column(pause.Card, 0, 0).Skip(5);
+        Ui.Label(scene, "PauseTitle", pause.Root, rows.Take(56), "PAUSED", 44, bold: true);
+        Ui.Label(scene, "PauseText", pause.Root, rows.Take(34), "The clock is stopped. Esc resumes.", 22, color: theme.Muted);
+        var buttons = new Column(pause.Card.CentreX(300), 0, 10).Skip(103);
+        Ui.Button(scene, "ResumeButton", pause.Root, buttons.Take(58), "Resume", primary: true)
             .Bind(handler, nameof(GameHandler.LevelResume));
-        Widgets.Button(scene, "RestartButton", pause, new UiRect(490, 366, 300, 52), Anchor.Center, "Restart level")
+        Ui.Button(scene, "RestartButton", pause.Root, buttons.Take(52), "Restart level")
             .Bind(handler, nameof(GameHandler.LevelRetryPause));
-        Widgets.Button(scene, "PauseHomeButton", pause, new UiRect(490, 428, 300, 52), Anchor.Center, "Main menu")
+        Ui.Button(scene, "PauseHomeButton", pause.Root, buttons.Take(52), "Main menu")
             .Bind(handler, nameof(GameHandler.BackHome));
-        pause.SetActive(false);
-        handler.PausePanel = pause;
+        pause.Root.SetActive(false);
+        handler.PausePanel = pause.Root;
 
-        var complete = Widgets.Dialog(scene, "CompletePanel", canvas, 580, 380, Good);
-        Widgets.Label(scene, "CompleteTitle", complete, new UiRect(350, 180, 580, 60), Anchor.Center, "LEVEL COMPLETE", 46, Good, bold: true);
-        Widgets.Label(scene, "CompleteText", complete, new UiRect(350, 236, 580, 34), Anchor.Center, "Cargo delivered. The next level is open.", 22, Muted);
-        Row(scene, complete, 278, "Reward", "RewardValue", "0", out var cash);
-        Row(scene, complete, 320, "Time left (%)", "TimeLeftValue", "0", out var normalized);
-        Row(scene, complete, 362, "Coin balance", "BalanceValue", scene.Runtime.Prefs.GetInt(PrefKeys.Coincount, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), out var total);
-        handler.GetCashTxt = cash;
-        handler.NormalizeTimeTxt = normalized;
-        handler.TotalCashTxt = total;
-        var next = Widgets.Button(scene, "NextButton", complete, new UiRect(380, 436, 250, 62), Anchor.Center, "Next level", primary: true)
+        var complete = Ui.Modal(scene, "CompletePanel", canvas, 580, 380, active: true, border: theme.Good);
+        rows = new Column(complete.Card, 0, 0).Skip(10);
+        Ui.Label(scene, "CompleteTitle", complete.Root, rows.Take(56), "LEVEL COMPLETE", 46, color: theme.Good, bold: true);
+        Ui.Label(scene, "CompleteText", complete.Root, rows.Take(34), "Cargo delivered. The next level is open.", 22, color: theme.Muted);
+        var readings = new Column(complete.Card.Inset(50, 0), 0, 2).Skip(108);
+        handler.GetCashTxt = Reading(scene, complete.Root, readings.Take(40), "Reward", "RewardValue", "0");
+        handler.NormalizeTimeTxt = Reading(scene, complete.Root, readings.Take(40), "Time left (%)", "TimeLeftValue", "0");
+        handler.TotalCashTxt = Reading(scene, complete.Root, readings.Take(40), "Coin balance", "BalanceValue",
+            scene.Runtime.Prefs.GetInt(PrefKeys.Coincount, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var ends = Layout.Split(ButtonRow(complete, 520), 20, 250, 120, 110);
+        var next = Ui.Button(scene, "NextButton", complete.Root, ends[0], "Next level", primary: true)
             .Bind(handler, nameof(GameHandler.NextLevel));
-        Widgets.Button(scene, "CompleteRetryButton", complete, new UiRect(650, 436, 120, 62), Anchor.Center, "Retry")
+        Ui.Button(scene, "CompleteRetryButton", complete.Root, ends[1], "Retry")
             .Bind(handler, nameof(GameHandler.LevelRetry));
-        Widgets.Button(scene, "CompleteHomeButton", complete, new UiRect(790, 436, 110, 62), Anchor.Center, "Menu")
+        Ui.Button(scene, "CompleteHomeButton", complete.Root, ends[2], "Menu")
             .Bind(handler, nameof(GameHandler.BackHome));
-        complete.SetActive(false);
-        handler.CompletePanel = complete;
+        complete.Root.SetActive(false);
+        handler.CompletePanel = complete.Root;
         // Going on to the level grid counts the level as completed there ("count1" opens the next lock).
         next.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
 
-        var failed = Widgets.Dialog(scene, "FailedPanel", canvas, 560, 290, Bad);
-        Widgets.Label(scene, "FailedTitle", failed, new UiRect(360, 224, 560, 60), Anchor.Center, "LEVEL FAILED", 46, Bad, bold: true);
-        Widgets.Label(scene, "FailedReason", failed, new UiRect(370, 284, 540, 60), Anchor.Center, "", 24, Rgba.White)
+        var failed = Ui.Modal(scene, "FailedPanel", canvas, 560, 290, active: true, border: theme.Bad);
+        rows = new Column(failed.Card, 0, 0).Skip(9);
+        Ui.Label(scene, "FailedTitle", failed.Root, rows.Take(60), "LEVEL FAILED", 46, color: theme.Bad, bold: true);
+        Ui.Label(scene, "FailedReason", failed.Root, rows.Take(60).Inset(10, 0), "")
             .Entity.Add<FailureReason>();
-        Widgets.Button(scene, "FailedRetryButton", failed, new UiRect(420, 394, 260, 62), Anchor.Center, "Try again", primary: true)
+        ends = Layout.Split(ButtonRow(failed, 440), 20, 260, 160);
+        Ui.Button(scene, "FailedRetryButton", failed.Root, ends[0], "Try again", primary: true)
             .Bind(handler, nameof(GameHandler.LevelRetry));
-        Widgets.Button(scene, "FailedHomeButton", failed, new UiRect(700, 394, 160, 62), Anchor.Center, "Menu")
+        Ui.Button(scene, "FailedHomeButton", failed.Root, ends[1], "Menu")
             .Bind(handler, nameof(GameHandler.BackHome));
-        failed.SetActive(false);
-        handler.FailedPanel = failed;
+        failed.Root.SetActive(false);
+        handler.FailedPanel = failed.Root;
 
-        var offer = Widgets.Dialog(scene, "VideoOfferPanel", canvas, 580, 300, Palette.Warning);
-        Widgets.Label(scene, "OfferTitle", offer, new UiRect(350, 222, 580, 58), Anchor.Center, "CRASH!", 46, Palette.Warning, bold: true);
-        Widgets.Label(scene, "OfferText", offer, new UiRect(370, 280, 540, 70), Anchor.Center, "The cab hit a low beam. Watch a video to drive on, or give up the level.", 22, Rgba.White);
-        Widgets.Button(scene, "WatchVideoButton", offer, new UiRect(400, 392, 260, 62), Anchor.Center, "Watch video", primary: true)
+        var offer = Ui.Modal(scene, "VideoOfferPanel", canvas, 580, 300, active: true, border: Palette.Warning);
+        rows = new Column(offer.Card, 0, 0).Skip(12);
+        Ui.Label(scene, "OfferTitle", offer.Root, rows.Take(58), "CRASH!", 46, color: Palette.Warning, bold: true);
+        Ui.Label(scene, "OfferText", offer.Root, rows.Take(70).Inset(20, 0), "The cab hit a low beam. Watch a video to drive on, or give up the level.", 22);
+        ends = Layout.Split(ButtonRow(offer, 480), 20, 260, 200);
+        Ui.Button(scene, "WatchVideoButton", offer.Root, ends[0], "Watch video", primary: true)
             .Bind(handler, nameof(GameHandler.WatchVdeoOnFailed));
-        Widgets.Button(scene, "DeclineVideoButton", offer, new UiRect(680, 392, 200, 62), Anchor.Center, "No thanks")
+        Ui.Button(scene, "DeclineVideoButton", offer.Root, ends[1], "No thanks")
             .Bind(handler, nameof(GameHandler.SkipNOAddVideo));
-        offer.SetActive(false);
-        handler.VdeoAdpanel = offer;
+        offer.Root.SetActive(false);
+        handler.VdeoAdpanel = offer.Root;
 
-        var ad = Widgets.Dialog(scene, "AdPanel", canvas, 520, 300, Muted);
-        Widgets.Label(scene, "AdText", ad, new UiRect(380, 260, 520, 60), Anchor.Center, "Advertisement", 36, Rgba.White);
-        Widgets.Button(scene, "AdCloseButton", ad, new UiRect(540, 400, 200, 60), Anchor.Center, "Close", primary: true)
+        var ad = Ui.Modal(scene, "AdPanel", canvas, 520, 300, active: true, border: theme.Muted);
+        Ui.Label(scene, "AdText", ad.Root, ad.Card.TopStrip(60, 50), "Advertisement", 36);
+        Ui.Button(scene, "AdCloseButton", ad.Root, ButtonRow(ad, 200), "Close", primary: true)
             .Bind(handler, nameof(GameHandler.AdPanelOff));
-        ad.SetActive(false);
-        handler.AdPanel = ad;
+        ad.Root.SetActive(false);
+        handler.AdPanel = ad.Root;
         return new Parts(canvas);
     }
 
-    private static void Row(Scene scene, Entity parent, float y, string caption, string name, string value, out Label valueLabel)
+    /// <summary>The strip of a panel's buttons, centred along the bottom of its card.</summary>
+    private static UiRect ButtonRow(ModalCard panel, float width) => panel.Card.BottomStrip(ButtonHeight, 50).CentreX(width);
+
+    private static Label Reading(Scene scene, Entity parent, UiRect row, string caption, string name, string value)
     {
-        Widgets.Label(scene, caption + "Caption", parent, new UiRect(400, y, 280, 40), Anchor.Center, caption, 26, Muted, TextAlign.Left);
-        valueLabel = Widgets.Label(scene, name, parent, new UiRect(700, y, 180, 40), Anchor.Center, value, 30, Rgba.White, TextAlign.Right, bold: true);
+        var cells = Layout.Split(row, 20, 280, 180);
+        Ui.Label(scene, caption + "Caption", parent, cells[0], caption, 26, align: TextAlign.Left, color: Ui.Theme.Muted);
+        return Ui.Label(scene, name, parent, cells[1], value, 30, align: TextAlign.Right, bold: true);
     }
 }

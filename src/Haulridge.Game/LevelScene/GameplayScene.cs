@@ -42,7 +42,7 @@ public static class GameplayScene
         var ground = scene.CreateEntity("Ground", new Vector3(0, -0.5f, 0));
         // "Terrain" marks the level's switchable minefield, which the road markers look for; the ground itself is no hazard.
         ground.Add<BoxCollider>(c => c.Size = new Vector3(900, 1, 900));
-        ground.Add<ShapeRenderer>(r => { r.Size = new Vector3(900, 1, 900); r.Color = Palette.Grass; });
+        Shapes.Draw(ground, ShapeKind.Box, new Vector3(900, 1, 900), Palette.Grass);
 
         var trucks = new TruckParts[VehicleBuilder.Count];
         for (var v = 0; v < trucks.Length; v++)
@@ -110,6 +110,8 @@ public static class GameplayScene
         timer.spawnpoints = chosen?.SpawnPoint.Transform;
         timer.Required = chosen?.Required ?? [];
         timer.LoadTruck1 = chosen?.LoadTruck1;
+        // Before the run's panels, so that a pause or result panel covers the map and the pointer.
+        if (library.Levels.Count >= choice.Level && chosen is not null) GameplayHud.Wayfinding(scene, hud.Root, library.Levels[choice.Level - 1], chosen, cam);
         handler.Controls = hud.Controls;
         handler.cinstance = hud.Coins;
         context.Panels = GameplayPanels.Build(context);

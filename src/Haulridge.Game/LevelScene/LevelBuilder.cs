@@ -62,10 +62,10 @@ internal sealed class LevelBuilder(LevelBuildContext context)
         var cutscene = Shapes.Child(scene, "PickupCutScene" + n, group);
         cutscene.SetActive(false);
         CutCamera(cutscene, RouteGeometry.Flat(level.Pickup), level.Pickup.Yaw);
-        Widgets.Label(scene, "LoadingBanner", cutscene, new UiRect(340, 150, 600, 56), Anchor.Top, "Loading the cargo…", 34, Palette.Pickup, bold: true);
+        Ui.Label(scene, "LoadingBanner", cutscene, Layout.Across(600, 150, 56), "Loading the cargo…", 34, Anchor.Top, color: Palette.Pickup, bold: true);
         var loaderHolder = Shapes.Child(scene, "Loader", cutscene);
         var loader = loaderHolder.Add<LoaderBtn>();
-        var loadButton = Widgets.Button(scene, "LoadButton" + n, levelHud, new UiRect(1040, 520, 210, 64), Anchor.BottomRight, "LOAD CARGO", primary: true, color: new Rgba(200, 140, 0));
+        var loadButton = Ui.Button(scene, "LoadButton" + n, levelHud, GameplayHud.ActionSlot, "LOAD CARGO", Anchor.BottomRight, primary: true, color: new Rgba(200, 140, 0));
         loadButton.Entity.SetActive(false);
         BindLoad(loadButton, level.Cargo, loader);
         loader.LoadBtn = loadButton.Entity;
@@ -83,7 +83,7 @@ internal sealed class LevelBuilder(LevelBuildContext context)
         var arrows = WorldBuilder.Arrows(scene, group, "RouteArrows" + n,
             RouteGeometry.Between(level.Route, RouteGeometry.Flat(level.Pickup), RouteGeometry.Flat(level.Drop)), Palette.Arrow);
         arrows.SetActive(false);
-        var unloadButton = Widgets.Button(scene, "UnloadButton" + n, levelHud, new UiRect(1040, 520, 210, 64), Anchor.BottomRight, "UNLOAD", primary: true, color: new Rgba(20, 110, 220));
+        var unloadButton = Ui.Button(scene, "UnloadButton" + n, levelHud, GameplayHud.ActionSlot, "UNLOAD", Anchor.BottomRight, primary: true, color: new Rgba(20, 110, 220));
         unloadButton.Entity.SetActive(false);
         BindUnload(unloadButton, level.Cargo, drop);
 
@@ -128,7 +128,7 @@ internal sealed class LevelBuilder(LevelBuildContext context)
         }
         LevelScript(group, levelHud, level, truck, cargoSpot, spawn);
 
-        var hint = Widgets.Label(scene, "ObjectiveHint", levelHud, new UiRect(340, 660, 600, 40), Anchor.Bottom, "", 26, Rgba.White, bold: true);
+        var hint = Ui.Label(scene, "ObjectiveHint", levelHud, Layout.Across(600, 660, 40), "", 26, Anchor.Bottom, bold: true);
         hint.Entity.Add<ObjectiveHint>(h =>
         {
             h.Destination = destination;
@@ -203,7 +203,7 @@ internal sealed class LevelBuilder(LevelBuildContext context)
                 cam.Transform.Position = spawn.Transform.Position + side * 3f + new Vector3(0, 5f, 0) + Vector3.Transform(new Vector3(0, 0, 8f), spawn.Transform.Rotation);
                 cam.Transform.LookAt(spawn.Transform.Position + side * 0.5f);
                 cam.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; c.Fog = true; });
-                Widgets.Label(scene, "BoardingBanner", cam, new UiRect(340, 150, 600, 56), Anchor.Top, "Soldiers boarding…", 34, Palette.Pickup, bold: true);
+                Ui.Label(scene, "BoardingBanner", cam, Layout.Across(600, 150, 56), "Soldiers boarding…", 34, Anchor.Top, color: Palette.Pickup, bold: true);
                 Entity? onTruck = null;
                 if (truck is not null)
                 {
@@ -228,8 +228,8 @@ internal sealed class LevelBuilder(LevelBuildContext context)
             {
                 var bombTimer = Shapes.Child(scene, "BombTimer", levelHud);
                 bombTimer.SetActive(false);
-                Widgets.Panel(scene, "BombTimerBack", bombTimer, new UiRect(470, 102, 340, 44), Anchor.Top, new Rgba(150, 16, 16, 230));
-                Widgets.Label(scene, "BombTimerText", bombTimer, new UiRect(470, 102, 340, 44), Anchor.Top, "BOMB ARMED - deliver it fast", 22, Rgba.White, bold: true);
+                Ui.Panel(scene, "BombTimerBack", bombTimer, Layout.Across(340, 102, 44), Anchor.Top, new Rgba(150, 16, 16, 230));
+                Ui.Label(scene, "BombTimerText", bombTimer, Layout.Across(340, 102, 44), "BOMB ARMED - deliver it fast", 22, Anchor.Top, bold: true);
                 Shapes.Child(scene, "Lvl5Script", group).Add<Lvl_5Setting>(s => s.BombTimer = bombTimer);
                 break;
             }

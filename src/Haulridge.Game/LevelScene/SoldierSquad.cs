@@ -59,17 +59,11 @@ internal static class SoldierSquad
     /// <summary>Gives the truck its health: contacts reach it through the truck's "Pass" volume, which soldiers' shots touch.</summary>
     public static void GiveHealth(Scene scene, TruckParts truck, Entity hud)
     {
-        Widgets.Panel(scene, "HealthBack", hud, new UiRect(20, 222, 250, 52), Anchor.TopLeft, Widgets.HudBack);
-        Widgets.Label(scene, "HealthCaption", hud, new UiRect(32, 222, 90, 52), Anchor.TopLeft, "Health", 20, Rgba.White, TextAlign.Left);
-        var slider = scene.CreateEntity("HealthSlider", hud).Add<Slider>(s =>
-        {
-            s.Rect = new UiRect(118, 238, 140, 20);
-            s.Anchor = Anchor.TopLeft;
-            s.Minimum = 0f;
-            s.Maximum = 100f;
-            s.Value = 100f;
-            s.Color = new Rgba(220, 50, 50);
-        });
+        // Under the HUD's counters: the caption, then the bar to the plate's end.
+        var plate = new UiRect(20, 222, 250, 52);
+        Ui.Panel(scene, "HealthBack", hud, plate, Anchor.TopLeft);
+        Ui.Label(scene, "HealthCaption", hud, plate.Inset(12, 0).Left(90), "Health", Ui.Theme.CaptionSize, Anchor.TopLeft, TextAlign.Left);
+        var slider = Ui.Slider(scene, "HealthSlider", hud, plate.Inset(12, 16).Right(140), Anchor.TopLeft, 0f, 100f, 100f, new Rgba(220, 50, 50));
         var bar = slider.Entity.Add<HealthhBar>(h => h.slider = slider);
         var hit = Shapes.Child(scene, "HitSound", truck.Body);
         hit.Add<AudioSource>(a => a.Clip = SoundClips.Hit);

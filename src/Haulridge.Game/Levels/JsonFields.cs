@@ -12,14 +12,17 @@ internal sealed class JsonFields(string file)
 
     /// <summary>
     /// Refuses a field this object does not have: a misspelt optional field would otherwise be left out
-    /// without a word, and the level would quietly play with its default.
+    /// without a word, and the level would quietly play with its default. A field given twice is refused
+    /// too: the reader would take one of the two, and the other would be lost without a word.
     /// </summary>
     public void OnlyKnown(JsonElement obj, string path, string[] known)
     {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in obj.EnumerateObject())
         {
             if (System.Array.IndexOf(known, property.Name) < 0)
-                throw Error(Join(path, property.Name), $"is not a field here (known: {string.Join(", ", known)})");
+                throw Error(Join(path, ShownValue.Of(property.Name)), $"is not a field here (known: {string.Join(", ", known)})");
+            if (!seen.Add(property.Name)) throw Error(Join(path, property.Name), "is given twice");
         }
     }
 
@@ -40,16 +43,18 @@ internal sealed class JsonFields(string file)
         return value;
     }
 
-    public JsonElement Array(JsonElement obj, string path, string name, int min)
+    public JsonElement Array(JsonElement obj, string path, string name, int min, int max)
     {
         var value = Required(obj, path, name);
-        return Array(value, Join(path, name), min);
+        return Array(value, Join(path, name), min, max);
     }
 
-    public JsonElement Array(JsonElement value, string field, int min)
+    public JsonElement Array(JsonElement value, string field, int min, int max)
     {
         if (value.ValueKind != JsonValueKind.Array) throw Error(field, $"must be a list, not {Describe(value)}");
-        if (value.GetArrayLength() < min) throw Error(field, $"must hold at least {min} entr{(min == 1 ? "y" : "ies")} (found {value.GetArrayLength()})");
+        var count = value.GetArrayLength();
+        if (count < min) throw Error(field, $"must hold at least {min} {Entries(min)} (found {count})");
+        if (count > max) throw Error(field, $"must hold at most {max} {Entries(max)} (found {count})");
         return value;
     }
 
@@ -65,7 +70,7 @@ internal sealed class JsonFields(string file)
         if (value.ValueKind != JsonValueKind.Number) throw Error(field, $"must be a number, not {Describe(value)}");
         var d = value.GetDouble();
         if (double.IsNaN(d) || d < min || d > max)
-            throw Error(field, $"must be between {Text(min)} and {Text(max)} (found {value.GetRawText()})");
+            throw Error(field, $"must be between {Text(min)} and {Text(max)} (found {ShownValue.Of(value.GetRawText())})");
         return (float)d;
     }
 
@@ -79,37 +84,41 @@ internal sealed class JsonFields(string file)
         return n;
     }
 
-    public string Text(JsonElement obj, string path, string name, bool required = true)
+    public string Text(JsonElement obj, string path, string name, int maxLength, bool required = true)
     {
         if (!required && Optional(obj, name) is null) return "";
         var value = Required(obj, path, name);
         if (value.ValueKind != JsonValueKind.String) throw Error(Join(path, name), $"must be text, not {Describe(value)}");
         var text = value.GetString() ?? "";
         if (required && text.Trim().Length == 0) throw Error(Join(path, name), "must not be empty");
+        if (text.Length > maxLength) throw Error(Join(path, name), $"must be at most {maxLength} characters long (found {text.Length})");
         return text;
     }
 
     public TEnum Choice<TEnum>(JsonElement obj, string path, string name) where TEnum : struct, Enum
     {
-        var text = Text(obj, path, name);
+        // Not capped here: a text that is none of the choices is refused below whatever its length.
+        var text = Text(obj, path, name, int.MaxValue);
         foreach (var option in Enum.GetValues<TEnum>())
         {
             if (string.Equals(option.ToString(), text, StringComparison.OrdinalIgnoreCase)) return option;
         }
         var names = string.Join(", ", Enum.GetNames<TEnum>().Select(n => char.ToLowerInvariant(n[0]) + n[1..]));
-        throw Error(Join(path, name), $"'{text}' is not one of {names}");
+        throw Error(Join(path, name), $"'{ShownValue.Of(text)}' is not one of {names}");
     }
 
     public static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
 
     public static string Index(string path, int i) => $"{path}[{i.ToString(CultureInfo.InvariantCulture)}]";
 
+    private static string Entries(int n) => n == 1 ? "entry" : "entries";
+
     private static string Text(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{value.GetString()}\"",
-        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.String => $"the text \"{ShownValue.Of(value.GetString() ?? "")}\"",
+        JsonValueKind.Number => $"the number {ShownValue.Of(value.GetRawText())}",
         JsonValueKind.True or JsonValueKind.False => $"{value.GetRawText()}",
         JsonValueKind.Array => "a list",
         JsonValueKind.Object => "an object",

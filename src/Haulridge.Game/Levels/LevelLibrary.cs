@@ -6,9 +6,9 @@ namespace Haulridge.Game.Levels;
 
 /// <summary>
 /// The playable levels: every "levelN.json" of the game's Levels folder, and of a "levels" folder in the
-/// player's data folder (a file there with the same number replaces the game's own). Levels are
-/// numbered 1, 2, 3 … without gaps; a file that cannot be read, and every level after a gap or a bad
-/// file, is left out and reported.
+/// player's data folder (a file there with the same number replaces the game's own, unless it cannot be
+/// played: then the game's own is played and the log says why). Levels are numbered 1, 2, 3 … without
+/// gaps; a file that cannot be read, and every level after a gap or a bad file, is left out and reported.
 /// </summary>
 public sealed partial class LevelLibrary
 {
@@ -31,7 +31,8 @@ public sealed partial class LevelLibrary
 
     public static LevelLibrary Load(IEnumerable<string> folders)
     {
-        var files = new SortedDictionary<int, string>();
+        // For each number, its files in the order of the folders: the game's own first, the player's last.
+        var files = new SortedDictionary<int, List<string>>();
         var errors = new List<string>();
         foreach (var folder in folders)
         {
@@ -44,10 +45,16 @@ public sealed partial class LevelLibrary
                     errors.Add($"{folder}: is {SafeFile.Describe(type)}, not a folder of levels");
                     continue;
                 }
+                var found = new SortedDictionary<int, string>();
                 foreach (var path in Directory.EnumerateFiles(folder, "*.json"))
                 {
                     var m = FileName().Match(Path.GetFileName(path));
-                    if (m.Success && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) files[n] = path;
+                    if (m.Success && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) found[n] = path;
+                }
+                foreach (var (n, path) in found)
+                {
+                    if (!files.TryGetValue(n, out var candidates)) files[n] = candidates = [];
+                    candidates.Add(path);
                 }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -56,27 +63,54 @@ public sealed partial class LevelLibrary
                 errors.Add($"{folder}: the folder cannot be read ({ex.Message})");
             }
         }
-        // Read in order, up to the first that cannot be read: every level after it is left out, as after a bad file.
-        var read = new List<(int Number, string File, string Json)>();
-        string? unreadable = null;
-        foreach (var (number, path) in files)
+        var levels = new List<LevelData>();
+        var expected = 1;
+        foreach (var (number, candidates) in files)
         {
+            if (number != expected)
+            {
+                errors.Add($"{Path.GetFileName(candidates[^1])}: file name: level {expected} is missing, so levels from {number} on are left out");
+                break;
+            }
+            if (ReadFirstGood(number, candidates, errors) is not { } level) break;
+            levels.Add(level);
+            expected++;
+        }
+        return new LevelLibrary(levels, errors);
+    }
+
+    /// <summary>
+    /// The level from the last of its files that can be played. A player's file that cannot be falls back
+    /// to the game's own of that number, with one line saying so, and no other level is touched; when no
+    /// file of that number can be played, this and every later level are left out, as after a gap.
+    /// </summary>
+    private static LevelData? ReadFirstGood(int number, List<string> candidates, List<string> errors)
+    {
+        for (var i = candidates.Count - 1; i >= 0; i--)
+        {
+            var path = candidates[i];
+            var file = Path.GetFileName(path);
+            var fallback = i > 0;
             try
             {
-                read.Add((number, Path.GetFileName(path), SafeFile.ReadText(path, MaxFileBytes) ?? throw new UnreadableFileException(path, "went away while the levels were read")));
+                var json = SafeFile.ReadText(path, MaxFileBytes) ?? throw new UnreadableFileException(path, "went away while the levels were read");
+                return LevelReader.Read(file, number, json);
+            }
+            catch (LevelFileException ex)
+            {
+                // The file's name alone does not say whose it is once two folders hold one of that name.
+                errors.Add(fallback ? $"{path}: {ex.Field}: {ex.Reason}; {Instead(number)}" : ex.Message);
             }
             catch (Exception ex) when (ex is IOException or InvalidDataException)
             {
-                unreadable = $"{Path.GetFileName(path)}: {ex.Message}; levels from {number} on are left out";
-                break;
+                // The reader's own words name the whole path already.
+                errors.Add(fallback ? $"{ex.Message}; {Instead(number)}" : $"{file}: {ex.Message}; levels from {number} on are left out");
             }
         }
-        var library = FromFiles(read);
-        if (errors.Count == 0 && unreadable is null) return library;
-        errors.AddRange(library.Errors);
-        if (unreadable is not null && library.Errors.Count == 0) errors.Add(unreadable);
-        return new LevelLibrary(library.Levels, errors);
+        return null;
     }
+
+    private static string Instead(int number) => $"the game's own level {number.ToString(CultureInfo.InvariantCulture)} is played instead";
 
     /// <summary>Levels from (number, file name, contents), for tests and tools.</summary>
     public static LevelLibrary FromFiles(IEnumerable<(int Number, string File, string Json)> files)

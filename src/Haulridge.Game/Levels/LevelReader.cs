@@ -11,6 +11,20 @@ public static class LevelReader
     public const float WorldHalfSize = 400f;
     public const float MaxTimeLimit = 3600f;
 
+    // Caps on what one file may ask for, several times what the busiest shipped level uses, so that a
+    // hand-made level has room while a runaway one (a generator gone wrong, a pasted megabyte) is refused
+    // before the game tries to build a hundred thousand gates.
+    public const int MaxNameLength = 60;
+    public const int MaxInstructionLength = 600;
+    public const int MaxRoutePoints = 100;
+    public const int MaxSideRoads = 20;
+    public const int MaxCheckpoints = 50;
+    public const int MaxHazards = 100;
+    public const int MaxSoldiers = 50;
+    public const int MaxTrees = 400;
+    public const int MaxRocks = 200;
+    public const int MaxBuildings = 40;
+
     private static readonly string[] RootFields =
         ["name", "cargo", "timeLimit", "instruction", "spawn", "route", "pickup", "drop", "finish", "sideRoads",
          "checkpoints", "hazards", "soldiers", "scenery", "weather"];
@@ -44,19 +58,19 @@ public static class LevelReader
             {
                 Number = number,
                 File = file,
-                Name = f.Text(root, "", "name"),
+                Name = f.Text(root, "", "name", MaxNameLength),
                 Cargo = f.Choice<CargoKind>(root, "", "cargo"),
                 TimeLimit = f.Number(root, "", "timeLimit", 10f, MaxTimeLimit),
-                Instruction = f.Text(root, "", "instruction", required: false),
+                Instruction = f.Text(root, "", "instruction", MaxInstructionLength, required: false),
                 Spawn = Point(f, f.Object(root, "", "spawn"), "spawn", yaw: true),
-                Route = Points(f, root, "route", 2, yaw: false),
+                Route = Points(f, root, "route", 2, MaxRoutePoints, yaw: false),
                 Pickup = Area(f, f.Object(root, "", "pickup"), "pickup"),
                 Drop = Area(f, f.Object(root, "", "drop"), "drop"),
                 Finish = Area(f, f.Object(root, "", "finish"), "finish"),
                 SideRoads = SideRoads(f, root),
-                Checkpoints = f.Optional(root, "checkpoints") is null ? [] : Points(f, root, "checkpoints", 0, yaw: true),
+                Checkpoints = f.Optional(root, "checkpoints") is null ? [] : Points(f, root, "checkpoints", 0, MaxCheckpoints, yaw: true),
                 Hazards = Hazards(f, root),
-                Soldiers = f.Optional(root, "soldiers") is null ? [] : Points(f, root, "soldiers", 0, yaw: false),
+                Soldiers = f.Optional(root, "soldiers") is null ? [] : Points(f, root, "soldiers", 0, MaxSoldiers, yaw: false),
                 Scenery = SceneryOf(f, root),
                 Weather = f.Optional(root, "weather") is null ? LevelWeather.Clear : f.Choice<LevelWeather>(root, "", "weather"),
             };
@@ -73,9 +87,9 @@ public static class LevelReader
             yaw ? f.Number(obj, path, "yaw", -360f, 360f, 0f) : 0f);
     }
 
-    private static List<GroundPoint> Points(JsonFields f, JsonElement root, string name, int min, bool yaw)
+    private static List<GroundPoint> Points(JsonFields f, JsonElement root, string name, int min, int max, bool yaw)
     {
-        var list = f.Array(root, "", name, min);
+        var list = f.Array(root, "", name, min, max);
         var points = new List<GroundPoint>();
         var i = 0;
         foreach (var item in list.EnumerateArray())
@@ -102,7 +116,7 @@ public static class LevelReader
     {
         var hazards = new List<Hazard>();
         if (f.Optional(root, "hazards") is not { } list) return hazards;
-        f.Array(list, "hazards", 0);
+        f.Array(list, "hazards", 0, MaxHazards);
         var i = 0;
         foreach (var item in list.EnumerateArray())
         {
@@ -131,7 +145,7 @@ public static class LevelReader
     {
         var roads = new List<SideRoad>();
         if (f.Optional(root, "sideRoads") is not { } list) return roads;
-        f.Array(list, "sideRoads", 0);
+        f.Array(list, "sideRoads", 0, MaxSideRoads);
         var i = 0;
         foreach (var item in list.EnumerateArray())
         {
@@ -152,9 +166,9 @@ public static class LevelReader
         f.OnlyKnown(s, "scenery", SceneryFields);
         return new Scenery(
             f.Integer(s, "scenery", "seed", int.MinValue, int.MaxValue, 1),
-            f.Integer(s, "scenery", "trees", 0, 400, 40),
-            f.Integer(s, "scenery", "rocks", 0, 200, 12),
-            f.Integer(s, "scenery", "buildings", 0, 40, 4));
+            f.Integer(s, "scenery", "trees", 0, MaxTrees, 40),
+            f.Integer(s, "scenery", "rocks", 0, MaxRocks, 12),
+            f.Integer(s, "scenery", "buildings", 0, MaxBuildings, 4));
     }
 
     private static string FirstSentence(string message)

@@ -24,12 +24,16 @@ public static class LevelSelection1Scene
         "Ring roads, yards and tunnels",
         "Dunes, heat and long open roads",
     ];
-    private static readonly Rgba[] RegionColours = [new(46, 96, 168), new(58, 130, 70), new(120, 84, 160), new(186, 120, 40)];
+    // The all-levels grid's first cell and the column of choices beside the grid.
+    private static readonly UiRect FirstGridCell = new(50, 120, 154, 108);
+    private static readonly UiRect SideColumn = new(930, 120, 320, 540);
+
+    private static readonly Rgba[] RegionColors = [new(46, 96, 168), new(58, 130, 70), new(120, 84, 160), new(186, 120, 40)];
 
     public static void Build(Scene scene)
     {
         scene.SkyLook = SkyLooks.Day;
-        var canvas = MenuKit.Group(scene, "Canvas");
+        var canvas = Ui.Group(scene, "Canvas");
         var modes = canvas.Add<ModeManager>();
         var handler = canvas.Add<LevelHandler>();
         var main = canvas.Add<Main>();
@@ -37,8 +41,8 @@ public static class LevelSelection1Scene
         var gate = canvas.Add<LockGate>();
         canvas.Add<MenuKeys>();
 
-        MenuKit.Backdrop(scene, "Background", canvas, MenuKit.Night);
-        main.Coins = MenuKit.Balance(scene, "CoinsText", canvas, "Earned coins");
+        Ui.Backdrop(scene, "Background", canvas, Ui.Theme.Night);
+        main.Coins = Ui.Balance(scene, "CoinsText", canvas, "Earned coins");
 
         (modes.Modepanel, var allLevelsButton) = BuildModePanel(scene, canvas, modes, handler, main);
         var regionPanels = new Entity[4];
@@ -54,61 +58,62 @@ public static class LevelSelection1Scene
         gate.Locks = lockImages;
 
         var all = BuildAllLevels(scene, canvas, modes.Modepanel, main, choice);
-        MenuKit.Flip(allLevelsButton, [modes.Modepanel], [all]);
+        Ui.Flip(allLevelsButton, [modes.Modepanel], [all]);
 
-        main.loadingPanl = MenuKit.Loading(scene, "loadingPanl", canvas);
-        handler.MainLoading = MenuKit.Loading(scene, "MainLoading", canvas);
+        main.loadingPanl = Ui.Loading(scene, "loadingPanl", canvas);
+        handler.MainLoading = Ui.Loading(scene, "MainLoading", canvas);
     }
 
     /// <returns>The panel, and its button to the grid of all levels (which is built after it).</returns>
     private static (Entity Panel, Button AllLevels) BuildModePanel(Scene scene, Entity canvas, ModeManager modes, LevelHandler handler, Main main)
     {
-        var panel = MenuKit.Group(scene, "Modepanel", canvas);
-        MenuKit.Title(scene, panel, "Choose a region", 100);
-        MenuKit.BackButton(scene, "MainMenuButton", panel, "Menu").Bind(modes, nameof(ModeManager.BackToSelectionCar));
-        var garage = MenuKit.Button(scene, "GarageButton", panel, "Garage", new UiRect(780, 20, 200, MenuKit.ButtonHeight), Anchor.TopRight, icon: "truck");
+        var panel = Ui.Group(scene, "Modepanel", canvas);
+        Ui.Title(scene, panel, "Choose a region", 100);
+        Ui.BackButton(scene, "MainMenuButton", panel, "Menu").Bind(modes, nameof(ModeManager.BackToSelectionCar));
+        var garage = Ui.Button(scene, "GarageButton", panel, Ui.TopRightSlot(200, 276), "Garage", Anchor.TopRight, icon: "truck");
         garage.Bind(main, nameof(Main.onClickCarSelect));
         garage.Bind(handler, nameof(LevelHandler.BackCarSelections));
         string[] handlers = [nameof(ModeManager.City), nameof(ModeManager.Vilg), nameof(ModeManager.Urban), nameof(ModeManager.Desert)];
+        var cards = Layout.Row(Layout.Across(1140, 200, 290), 4, 20);
         for (var r = 0; r < 4; r++)
         {
-            var x = 70 + r * 290;
-            MenuKit.Card(scene, Regions[r] + "Card", panel, new UiRect(x, 200, 270, 290), colour: RegionColours[r].WithAlpha(70));
-            MenuKit.Text(scene, Regions[r] + "Levels", panel, $"Levels {r * 5 + 1} to {r * 5 + 5}", new UiRect(x + 10, 220, 250, 34), 24, colour: MenuKit.Gold, bold: true);
-            MenuKit.Text(scene, Regions[r] + "Hint", panel, RegionHints[r], new UiRect(x + 16, 262, 238, 120), 22, colour: MenuKit.Muted);
-            MenuKit.Button(scene, Regions[r] + "Button", panel, Regions[r], new UiRect(x + 20, 400, 230, 70), primary: r == 0, colour: RegionColours[r], size: 30)
+            var card = cards[r];
+            Ui.Card(scene, Regions[r] + "Card", panel, card, color: RegionColors[r].WithAlpha(70));
+            Ui.Label(scene, Regions[r] + "Levels", panel, card.Inset(10, 0).TopStrip(34, 20), $"Levels {r * 5 + 1} to {r * 5 + 5}", color: Ui.Theme.Gold, bold: true);
+            Ui.Label(scene, Regions[r] + "Hint", panel, card.Inset(16, 0).TopStrip(120, 62), RegionHints[r], 22, color: Ui.Theme.Muted);
+            Ui.Button(scene, Regions[r] + "Button", panel, card.Inset(20, 0).TopStrip(70, 200), Regions[r], primary: r == 0, color: RegionColors[r], size: 30)
                 .Bind(modes, handlers[r]);
         }
-        var allLevels = MenuKit.Button(scene, "AllLevelsButton", panel, "All levels", new UiRect(440, 540, 400, 66), size: 28);
-        MenuKit.Text(scene, "ModeHint", panel, "Win a level to open the next one. Every level pays coins for the time you have left.",
-            new UiRect(190, 624, 900, 40), 20, colour: MenuKit.Muted);
+        var allLevels = Ui.Button(scene, "AllLevelsButton", panel, Layout.Across(400, 540, 66), "All levels", size: 28);
+        Ui.Label(scene, "ModeHint", panel, Layout.Across(900, 624, 40), "Win a level to open the next one. Every level pays coins for the time you have left.",
+            Ui.Theme.CaptionSize, color: Ui.Theme.Muted);
         return (panel, allLevels);
     }
 
     private static Entity BuildRegion(Scene scene, Entity canvas, int region, ModeManager modes, LevelHandler handler, Main main,
         Entity[] lockImages, Button[] levelButtons)
     {
-        var panel = MenuKit.Group(scene, PanelNames[region], canvas, active: false);
-        MenuKit.Title(scene, panel, Regions[region], 100);
-        MenuKit.Text(scene, "RegionHint", panel, RegionHints[region], new UiRect(240, 164, 800, 34), 24, colour: MenuKit.Muted);
-        MenuKit.BackButton(scene, "RegionsBack", panel, "Regions").Bind(modes, nameof(ModeManager.BackFromSelection));
-        MenuKit.Text(scene, "RegionFooter", panel, "Finish a level to open the next one. The more time you have left, the more it pays.",
-            new UiRect(190, 580, 900, 40), 22, colour: MenuKit.Muted);
+        var panel = Ui.Group(scene, PanelNames[region], canvas, active: false);
+        Ui.Title(scene, panel, Regions[region], 100);
+        Ui.Label(scene, "RegionHint", panel, Layout.Across(800, 164, 34), RegionHints[region], color: Ui.Theme.Muted);
+        Ui.BackButton(scene, "RegionsBack", panel, "Regions").Bind(modes, nameof(ModeManager.BackFromSelection));
+        Ui.Label(scene, "RegionFooter", panel, Layout.Across(900, 580, 40), "Finish a level to open the next one. The more time you have left, the more it pays.",
+            22, color: Ui.Theme.Muted);
+        var tiles = Layout.Row(Layout.Across(1104, 250, 220), 5, 26);
         for (var i = 0; i < 5; i++)
         {
             var level = region * 5 + i + 1;
-            var rect = new UiRect(90 + i * 226, 250, 200, 220);
-            var button = MenuKit.Button(scene, "Level" + level.ToString(CultureInfo.InvariantCulture) + "Button", panel,
-                level.ToString(CultureInfo.InvariantCulture), rect, primary: level == 1, colour: RegionColours[region], size: 64);
+            var rect = tiles[i];
+            var button = Ui.Button(scene, "Level" + level.ToString(CultureInfo.InvariantCulture) + "Button", panel, rect, level.ToString(CultureInfo.InvariantCulture), primary: level == 1, color: RegionColors[region], size: 64);
             button.Bind(main, nameof(Main.SelectLevel), level);
             button.Bind(handler, "Level_" + level.ToString(CultureInfo.InvariantCulture));
-            MenuKit.Text(scene, "LevelCaption", panel, "Level " + level.ToString(CultureInfo.InvariantCulture), new UiRect(rect.X, 480, 200, 34), 24);
+            Ui.Label(scene, "LevelCaption", panel, rect.Move(0, rect.Height + 10).WithHeight(34), "Level " + level.ToString(CultureInfo.InvariantCulture));
             if (level == 1) continue;
             // The lock lies over the button and catches the click while it is shown.
-            var lockImage = MenuKit.Group(scene, "Lock" + level.ToString(CultureInfo.InvariantCulture), panel);
-            MenuKit.Card(scene, "LockShade", lockImage, rect, colour: new Rgba(10, 14, 22, 245));
-            MenuKit.Icon(scene, "LockIcon", lockImage, "lock", new UiRect(rect.X + 70, rect.Y + 50, 60, 70), colour: MenuKit.Muted);
-            MenuKit.Text(scene, "LockWord", lockImage, "Locked", new UiRect(rect.X, rect.Y + 130, 200, 34), 24, colour: MenuKit.Muted, bold: true);
+            var lockImage = Ui.Group(scene, "Lock" + level.ToString(CultureInfo.InvariantCulture), panel);
+            Ui.Card(scene, "LockShade", lockImage, rect, color: new Rgba(10, 14, 22, 245));
+            Ui.Icon(scene, "LockIcon", lockImage, rect.TopStrip(70, 50).CentreX(60), "lock", color: Ui.Theme.Muted);
+            Ui.Label(scene, "LockWord", lockImage, rect.TopStrip(34, 130), "Locked", color: Ui.Theme.Muted, bold: true);
             lockImages[level - 2] = lockImage;
             levelButtons[level - 2] = button;
             button.Interactable = false;
@@ -118,13 +123,15 @@ public static class LevelSelection1Scene
 
     private static Entity BuildAllLevels(Scene scene, Entity canvas, Entity modePanel, Main main, LevelPublish choice)
     {
-        var panel = MenuKit.Group(scene, "AllLevelsPanel", canvas, active: false);
-        MenuKit.Title(scene, panel, "All levels", 30);
-        var back = MenuKit.BackButton(scene, "AllLevelsBack", panel, "Regions");
+        var panel = Ui.Group(scene, "AllLevelsPanel", canvas, active: false);
+        Ui.Title(scene, panel, "All levels", 30);
+        var back = Ui.BackButton(scene, "AllLevelsBack", panel, "Regions");
         back.Bind(main, nameof(Main.back1));
-        MenuKit.Flip(back, [panel], [modePanel]);
+        Ui.Flip(back, [panel], [modePanel]);
 
-        var picked = MenuKit.Text(scene, "PickedLevel", panel, "Pick a level", new UiRect(930, 120, 320, 40), 28, colour: MenuKit.Gold, bold: true);
+        // The grid of levels on the left, the choices that go with it down the right.
+        var side = new Column(SideColumn.X, SideColumn.Y, SideColumn.Width, 10);
+        var picked = Ui.Label(scene, "PickedLevel", panel, side.Take(40), "Pick a level", 28, color: Ui.Theme.Gold, bold: true);
         var names = new string[Levels + 1];
         for (var n = 1; n <= Levels; n++) names[n] = "Level " + n.ToString(CultureInfo.InvariantCulture);
         var shown = panel.Add<ChoiceLabel>(c => { c.Target = picked; c.Names = names; });
@@ -133,57 +140,57 @@ public static class LevelSelection1Scene
         var images = new Entity[Levels - 1];
         for (var n = 1; n <= Levels; n++)
         {
-            var col = (n - 1) % 5;
-            var row = (n - 1) / 5;
-            var rect = new UiRect(50 + col * 170, 120 + row * 126, 154, 108);
+            var rect = Layout.Cell(FirstGridCell, n - 1, columns: 5, gapX: 16, gapY: 18);
             var text = n.ToString(CultureInfo.InvariantCulture);
-            var button = MenuKit.Button(scene, "Grid" + text, panel, text, rect, size: 40);
+            var button = Ui.Button(scene, "Grid" + text, panel, rect, text, size: 40);
             button.Bind(main, nameof(Main.SelectLevel), n);
             button.Bind(choice, nameof(LevelPublish.Remember), n);
             button.Bind(shown, nameof(ChoiceLabel.Show), n);
-            var record = MenuKit.Text(scene, "GridRecord" + text, panel, "", new UiRect(rect.X, rect.Y + 78, rect.Width, 26), 16, colour: MenuKit.Gold);
+            var record = Ui.Label(scene, "GridRecord" + text, panel, rect.TopStrip(26, rect.Height - 30), "", Ui.Theme.SmallSize, color: Ui.Theme.Gold);
             record.Entity.Add<RecordText>(r => { r.Level = n; r.Target = record; });
             if (n == 1) continue;
             button.Interactable = false;
-            var lockImage = MenuKit.Group(scene, "GridLock" + text, panel);
-            MenuKit.Icon(scene, "GridLockIcon", lockImage, "lock", new UiRect(rect.X + 8, rect.Y + 8, 28, 32), colour: MenuKit.Gold);
-            MenuKit.Text(scene, "GridLockWord", lockImage, "Locked", new UiRect(rect.X, rect.Y + 74, rect.Width, 28), 18, colour: MenuKit.Gold);
+            var lockImage = Ui.Group(scene, "GridLock" + text, panel);
+            Ui.Icon(scene, "GridLockIcon", lockImage, rect.Inset(8).Left(28).WithHeight(32), "lock", color: Ui.Theme.Gold);
+            Ui.Label(scene, "GridLockWord", lockImage, rect.TopStrip(28, 74), "Locked", Ui.Theme.SmallSize, color: Ui.Theme.Gold);
             buttons[n - 2] = button.Entity;
             images[n - 2] = lockImage;
         }
         main.LevelButtons = buttons;
         main.LevelImages = images;
 
-        var next = MenuKit.Button(scene, "BtnNext", panel, "Continue", new UiRect(930, 170, 320, 70), primary: true, size: 30);
+        var next = Ui.Button(scene, "BtnNext", panel, side.Take(70), "Continue", primary: true, size: 30);
         next.Bind(main, nameof(Main.Onplay));
         next.Bind(main, nameof(Main.load));
         next.Entity.SetActive(false);
         main.BtnNext = next.Entity;
 
-        MenuKit.Text(scene, "DriverCaption", panel, "Driver", new UiRect(930, 268, 320, 30), 22, align: TextAlign.Left, colour: MenuKit.Muted);
-        var driver = MenuKit.Text(scene, "DriverChosen", panel, "", new UiRect(1030, 268, 220, 30), 22, align: TextAlign.Right, colour: MenuKit.Gold);
+        var driverLine = side.Skip(18).Take(30);
+        Ui.Label(scene, "DriverCaption", panel, driverLine, "Driver", 22, align: TextAlign.Left, color: Ui.Theme.Muted);
+        var driver = Ui.Label(scene, "DriverChosen", panel, driverLine.Right(220), "", 22, align: TextAlign.Right, color: Ui.Theme.Gold);
         var driverLabel = panel.Add<ChoiceLabel>(c => { c.Target = driver; c.Names = ["Alex", "Sam"]; });
         string[] drivers = ["Alex", "Sam"];
+        var pair = Layout.Row(side.Take(Ui.Theme.ButtonHeight), 2, Ui.Theme.Gap);
         for (var d = 0; d < 2; d++)
         {
-            var b = MenuKit.Button(scene, "Driver" + drivers[d], panel, drivers[d], new UiRect(930 + d * 166, 304, 154, MenuKit.ButtonHeight));
+            var b = Ui.Button(scene, "Driver" + drivers[d], panel, pair[d], drivers[d]);
             b.Bind(main, nameof(Main.CharacterSelectFunction), d);
             b.Bind(driverLabel, nameof(ChoiceLabel.Show), d);
         }
-        MenuKit.Button(scene, "GridMoreGames", panel, "More games", new UiRect(930, 400, 154, MenuKit.ButtonHeight), size: 22).Bind(main, nameof(Main.MoreGames));
-        MenuKit.Button(scene, "GridRateUs", panel, "Rate us", new UiRect(1096, 400, 154, MenuKit.ButtonHeight), size: 22).Bind(main, nameof(Main.RateUs));
-        var quit = MenuKit.Button(scene, "GridQuit", panel, "Quit game", new UiRect(930, 600, 320, MenuKit.ButtonHeight), colour: MenuKit.Danger);
+        var links = Layout.Row(side.Skip(22).Take(Ui.Theme.ButtonHeight), 2, Ui.Theme.Gap);
+        Ui.Button(scene, "GridMoreGames", panel, links[0], "More games", size: 22).Bind(main, nameof(Main.MoreGames));
+        Ui.Button(scene, "GridRateUs", panel, links[1], "Rate us", size: 22).Bind(main, nameof(Main.RateUs));
+        var quit = Ui.Button(scene, "GridQuit", panel, SideColumn.BottomStrip(Ui.Theme.ButtonHeight), "Quit game", color: Ui.Theme.Danger);
         quit.Bind(main, nameof(Main.onQuit));
 
-        const float height = 300f;
-        var confirm = MenuKit.Modal(scene, "GridQuitPanel", panel, "Quit Haulridge?", "Your progress is saved.", height);
-        var (yes, no) = MenuKit.ModalButtons(scene, confirm, height, "Yes, quit", "No");
-        yes.Color = MenuKit.Danger;
+        var confirm = Ui.Modal(scene, "GridQuitPanel", panel, 600, 300, "Quit Haulridge?", "Your progress is saved.");
+        var (yes, no) = Ui.ModalButtons(scene, confirm, "Yes, quit", "No");
+        yes.Color = Ui.Theme.Danger;
         yes.Primary = false;
         yes.Bind(main, nameof(Main.yes));
         no.Bind(main, nameof(Main.No));
-        MenuKit.Flip(no, [confirm], []);
-        MenuKit.Flip(quit, [], [confirm]);
+        Ui.Flip(no, [confirm.Root], []);
+        Ui.Flip(quit, [], [confirm.Root]);
         return panel;
     }
 }

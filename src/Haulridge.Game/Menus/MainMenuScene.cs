@@ -34,61 +34,60 @@ public static class MainMenuScene
         {
             cars[i].Transform.EulerAngles = new Vector3(0, 215, 0);
             cars[i].Add<CarRotation>(r => r.rotspeed = 15);
-            MenuKit.Text(scene, "CarName", cars[i], CarNames[i], new UiRect(420, 596, 560, 48), 36, Anchor.Bottom, bold: true);
+            Ui.Label(scene, "CarName", cars[i], Layout.Across(560, 596, 48), CarNames[i], 36, Anchor.Bottom, bold: true);
             cars[i].SetActive(i == 0);
         }
 
-        var canvas = MenuKit.Group(scene, "Canvas");
+        var canvas = Ui.Group(scene, "Canvas");
         var menu = canvas.Add<MainMenu>();
         var browser = canvas.Add<CarHandler>();
         canvas.Add<MenuKeys>();
         browser.Cars = cars;
-        MenuKit.Text(scene, "GameTitle", canvas, "FUEL RUN", new UiRect(48, 26, 620, 84), 72, Anchor.TopLeft, TextAlign.Left, Rgba.White, bold: true);
-        MenuKit.Text(scene, "GameTagline", canvas, "Deliver, refuel, beat your best time.", new UiRect(52, 106, 620, 32), 24, Anchor.TopLeft, TextAlign.Left, MenuKit.Gold);
+        Ui.Masthead(scene, canvas, "FUEL RUN", "Deliver, refuel, beat your best time.");
 
-        var main = MenuKit.Group(scene, "MainPanel", canvas);
-        MenuKit.Card(scene, "MenuColumn", main, new UiRect(44, 170, 440, 470), Anchor.Left);
-        Button Row(string name, string text, int row, bool primary = false, Rgba? colour = null) =>
-            MenuKit.Button(scene, name, main, text, new UiRect(74, 196 + row * 82, 380, MenuKit.ButtonHeight), Anchor.Left, primary, colour);
-        Row("PlayButton", "Play", 0, primary: true).Bind(menu, nameof(MainMenu.LoadLevel), SceneNames.LevelSelection);
-        var showroom = Row("ShowroomButton", "Showroom", 1);
-        var settingsButton = Row("SettingsButton", "Settings", 2);
-        var home = Row("HomeButton", "Haulridge menu", 3);
+        var main = Ui.Group(scene, "MainPanel", canvas);
+        var rows = Ui.MenuColumn(scene, "MenuColumn", main, 170, 470, 22);
+        Button Row(string name, string text, bool primary = false, Rgba? color = null) =>
+            Ui.Button(scene, name, main, rows.Take(Ui.Theme.ButtonHeight), text, Anchor.Left, primary, color);
+        Row("PlayButton", "Play", primary: true).Bind(menu, nameof(MainMenu.LoadLevel), SceneNames.LevelSelection);
+        var showroom = Row("ShowroomButton", "Showroom");
+        var settingsButton = Row("SettingsButton", "Settings");
+        var home = Row("HomeButton", "Haulridge menu");
         home.Bind(browser, nameof(CarHandler.BackTOMenu));
         home.Entity.Add<EscapeTarget>();
-        var exit = Row("ExitButton", "Exit game", 4, colour: MenuKit.Danger);
+        var exit = Row("ExitButton", "Exit game", color: Ui.Theme.Danger);
 
-        var garage = MenuKit.Group(scene, "ShowroomPanel", canvas, active: false);
-        MenuKit.Card(scene, "ShowroomColumn", garage, new UiRect(44, 170, 440, 400), Anchor.Left);
-        MenuKit.Text(scene, "ShowroomHeading", garage, "Showroom", new UiRect(74, 186, 380, 50), 34, Anchor.Left, bold: true);
-        MenuKit.Text(scene, "ShowroomHint", garage, "Browse the fleet, then drive the one you like.", new UiRect(74, 236, 380, 64), 22, Anchor.Left, colour: MenuKit.Muted);
-        var left = MenuKit.Button(scene, "leftbtn", garage, "<", new UiRect(74, 310, 180, 70), Anchor.Left, size: 44);
+        var garage = Ui.Group(scene, "ShowroomPanel", canvas, active: false);
+        var lines = Ui.MenuColumn(scene, "ShowroomColumn", garage, 170, 400, 0);
+        Ui.Label(scene, "ShowroomHeading", garage, lines.Take(50), "Showroom", Ui.Theme.HeadingSize, Anchor.Left, bold: true);
+        Ui.Label(scene, "ShowroomHint", garage, lines.Take(64), "Browse the fleet, then drive the one you like.", 22, Anchor.Left, color: Ui.Theme.Muted);
+        var arrows = Layout.Row(lines.Skip(4).Take(70), 2, 20);
+        var left = Ui.Button(scene, "leftbtn", garage, arrows[0], "<", Anchor.Left, size: 44);
         left.Bind(browser, nameof(CarHandler.VehicleSelectionLeft));
         left.Entity.SetActive(false);
-        var right = MenuKit.Button(scene, "rightbtn", garage, ">", new UiRect(274, 310, 180, 70), Anchor.Left, size: 44);
+        var right = Ui.Button(scene, "rightbtn", garage, arrows[1], ">", Anchor.Left, size: 44);
         right.Bind(browser, nameof(CarHandler.VehicleSelectionRight));
         browser.leftbtn = left.Entity;
         browser.rightbtn = right.Entity;
-        MenuKit.Button(scene, "DriveThisCar", garage, "Drive this car", new UiRect(74, 400, 380, MenuKit.ButtonHeight), Anchor.Left, primary: true)
+        Ui.Button(scene, "DriveThisCar", garage, lines.Skip(20).Take(Ui.Theme.ButtonHeight), "Drive this car", Anchor.Left, primary: true)
             .Bind(browser, nameof(CarHandler.LevelSelection));
-        var back = MenuKit.Button(scene, "ShowroomBack", garage, "Back", new UiRect(74, 480, 380, MenuKit.ButtonHeight), Anchor.Left);
+        var back = Ui.Button(scene, "ShowroomBack", garage, lines.Skip(20).Take(Ui.Theme.ButtonHeight), "Back", Anchor.Left);
         back.Entity.Add<EscapeTarget>();
-        MenuKit.Flip(back, [garage], [main]);
-        MenuKit.Flip(showroom, [main], [garage]);
+        Ui.Flip(back, [garage], [main]);
+        Ui.Flip(showroom, [main], [garage]);
 
         var (settings, done) = SettingsPanel.Build(scene, canvas);
-        MenuKit.Flip(settingsButton, [main], [settings]);
-        MenuKit.Flip(done, [settings], [main]);
+        Ui.Flip(settingsButton, [main], [settings]);
+        Ui.Flip(done, [settings], [main]);
 
-        const float height = 300f;
-        var confirm = MenuKit.Modal(scene, "ExitPanel", canvas, "Exit the game?", "Your coins, routes and trucks are saved.", height);
-        var (yes, no) = MenuKit.ModalButtons(scene, confirm, height, "Yes, exit", "No");
-        yes.Color = MenuKit.Danger;
+        var confirm = Ui.Modal(scene, "ExitPanel", canvas, 600, 300, "Exit the game?", "Your coins, routes and trucks are saved.");
+        var (yes, no) = Ui.ModalButtons(scene, confirm, "Yes, exit", "No");
+        yes.Color = Ui.Theme.Danger;
         yes.Primary = false;
         yes.Bind(menu, nameof(MainMenu.Exit));
-        MenuKit.Flip(no, [confirm], [main]);
-        MenuKit.Flip(exit, [main], [confirm]);
+        Ui.Flip(no, [confirm.Root], [main]);
+        Ui.Flip(exit, [main], [confirm.Root]);
 
-        menu.Loading = MenuKit.Loading(scene, "Loading", canvas);
+        menu.Loading = Ui.Loading(scene, "Loading", canvas);
     }
 }

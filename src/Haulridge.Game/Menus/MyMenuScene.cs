@@ -30,66 +30,62 @@ public static class MyMenuScene
         scene.CreateEntity("AdsManager").Add<AdsManager>();
         scene.CreateEntity("RewardADDs").Add<RewardADDs>();
 
-        var canvas = MenuKit.Group(scene, "Canvas");
+        var canvas = Ui.Group(scene, "Canvas");
         var menu = canvas.Add<MyMenu>();
         var template = canvas.Add<MainMenu>();
         canvas.Add<MenuKeys>();
 
-        MenuKit.Text(scene, "GameTitle", canvas, "HAULRIDGE", new UiRect(48, 26, 620, 84), 72, Anchor.TopLeft, TextAlign.Left, Rgba.White, bold: true);
-        MenuKit.Text(scene, "GameTagline", canvas, "Heavy loads. Hard roads. No time to waste.", new UiRect(52, 106, 620, 32), 24, Anchor.TopLeft, TextAlign.Left, MenuKit.Gold);
-        menu.Coins = MenuKit.Balance(scene, "CoinsText", canvas, "Earned coins");
+        Ui.Masthead(scene, canvas, "HAULRIDGE", "Heavy loads. Hard roads. No time to waste.");
+        menu.Coins = Ui.Balance(scene, "CoinsText", canvas, "Earned coins");
 
-        var main = MenuKit.Group(scene, "Menupanel", canvas);
-        MenuKit.Card(scene, "MenuColumn", main, new UiRect(44, 160, 440, 530), Anchor.Left);
-        Button Row(string name, string text, int row, bool primary = false, Rgba? colour = null) =>
-            MenuKit.Button(scene, name, main, text, new UiRect(74, 184 + row * 72, 380, MenuKit.ButtonHeight), Anchor.Left, primary, colour);
-        Row("PlayButton", "Play", 0, primary: true).Bind(menu, nameof(MyMenu.PlayGame));
-        Row("FuelRunButton", "Fuel run", 1).Bind(template, nameof(MainMenu.LoadLevel), SceneNames.MainMenu);
-        var settingsButton = Row("SettingsButton", "Settings", 2);
-        Row("SupportButton", "Support us", 3).Bind(menu, nameof(MyMenu.Addbtnpnl));
-        MenuKit.Button(scene, "MoreGamesButton", main, "More games", new UiRect(74, 184 + 4 * 72, 184, MenuKit.ButtonHeight), Anchor.Left, size: 22)
-            .Bind(menu, nameof(MyMenu.MoreGames));
-        MenuKit.Button(scene, "RateUsButton", main, "Rate us", new UiRect(270, 184 + 4 * 72, 184, MenuKit.ButtonHeight), Anchor.Left, size: 22)
-            .Bind(menu, nameof(MyMenu.RateUs));
-        var quit = Row("QuitButton", "Quit", 6, colour: MenuKit.Danger);
+        var main = Ui.Group(scene, "Menupanel", canvas);
+        var rows = Ui.MenuColumn(scene, "MenuColumn", main, 160, 530, Ui.Theme.Gap);
+        Button Row(string name, string text, bool primary = false, Rgba? color = null) =>
+            Ui.Button(scene, name, main, rows.Take(Ui.Theme.ButtonHeight), text, Anchor.Left, primary, color);
+        Row("PlayButton", "Play", primary: true).Bind(menu, nameof(MyMenu.PlayGame));
+        Row("FuelRunButton", "Fuel run").Bind(template, nameof(MainMenu.LoadLevel), SceneNames.MainMenu);
+        var settingsButton = Row("SettingsButton", "Settings");
+        Row("SupportButton", "Support us").Bind(menu, nameof(MyMenu.Addbtnpnl));
+        var links = Layout.Row(rows.Take(Ui.Theme.ButtonHeight), 2, Ui.Theme.Gap);
+        Ui.Button(scene, "MoreGamesButton", main, links[0], "More games", Anchor.Left, size: 22).Bind(menu, nameof(MyMenu.MoreGames));
+        Ui.Button(scene, "RateUsButton", main, links[1], "Rate us", Anchor.Left, size: 22).Bind(menu, nameof(MyMenu.RateUs));
+        Ui.Label(scene, "MenuHint", main, rows.Skip(6).Take(48), "Arrows or Tab to choose, Enter to press, Esc to go back", Ui.Theme.SmallSize, Anchor.Left, color: Ui.Theme.Muted);
+        rows.Skip(6);
+        var quit = Row("QuitButton", "Quit", color: Ui.Theme.Danger);
         quit.Bind(menu, nameof(MyMenu.QuitGame));
         quit.Entity.Add<EscapeTarget>();
-        MenuKit.Text(scene, "MenuHint", main, "Arrows or Tab to choose, Enter to press, Esc to go back", new UiRect(74, 184 + 5 * 72 + 6, 380, 48), 18, Anchor.Left, colour: MenuKit.Muted);
 
         var (settings, done) = SettingsPanel.Build(scene, canvas);
-        MenuKit.Flip(settingsButton, [main], [settings]);
-        MenuKit.Flip(done, [settings], [main]);
+        Ui.Flip(settingsButton, [main], [settings]);
+        Ui.Flip(done, [settings], [main]);
 
-        const float adHeight = 320f;
-        var ad = MenuKit.Modal(scene, "adpanel", canvas, "Support Haulridge",
-            "Watch a short video? It keeps the game free to play. You can skip it after a few seconds.", adHeight);
-        var (watch, notNow) = MenuKit.ModalButtons(scene, ad, adHeight, "Watch video", "Not now");
+        var ad = Ui.Modal(scene, "adpanel", canvas, 600, 320, "Support Haulridge",
+            "Watch a short video? It keeps the game free to play. You can skip it after a few seconds.");
+        var (watch, notNow) = Ui.ModalButtons(scene, ad, "Watch video", "Not now");
         watch.Bind(menu, nameof(MyMenu.RewardAd));
         watch.Bind(watch.Entity.Add<VideoOffer>(), nameof(VideoOffer.Watch));
         watch.Bind(menu, nameof(MyMenu.NoAdd));
         watch.Bind(menu, nameof(MyMenu.RetryGame));
         notNow.Bind(menu, nameof(MyMenu.NoAdd));
 
-        const float policyHeight = 380f;
-        var policy = MenuKit.Modal(scene, "Policy", canvas, "Privacy",
+        var policy = Ui.Modal(scene, "Policy", canvas, 600, 380, "Privacy",
             "Haulridge keeps your progress, coins and settings on this computer only. The advertisements in this game are simulated: nothing about you is collected or sent anywhere.",
-            policyHeight, active: true);
-        var (accept, policyQuit) = MenuKit.ModalButtons(scene, policy, policyHeight, "Accept", "Quit");
+            active: true);
+        var (accept, policyQuit) = Ui.ModalButtons(scene, policy, "Accept", "Quit");
         accept.Bind(menu, nameof(MyMenu.Agree_DisAgree));
         policyQuit.Bind(menu, nameof(MyMenu.QuitGame));
 
-        const float quitHeight = 300f;
-        var quitPanel = MenuKit.Modal(scene, "Quitpanel", canvas, "Quit Haulridge?", "Your progress is saved.", quitHeight);
-        var (yes, no) = MenuKit.ModalButtons(scene, quitPanel, quitHeight, "Yes, quit", "No");
-        yes.Color = MenuKit.Danger;
+        var quitPanel = Ui.Modal(scene, "Quitpanel", canvas, 600, 300, "Quit Haulridge?", "Your progress is saved.");
+        var (yes, no) = Ui.ModalButtons(scene, quitPanel, "Yes, quit", "No");
+        yes.Color = Ui.Theme.Danger;
         yes.Primary = false;
         yes.Bind(menu, nameof(MyMenu.Yes));
         no.Bind(menu, nameof(MyMenu.No));
 
-        template.Loading = MenuKit.Loading(scene, "Loading", canvas);
+        template.Loading = Ui.Loading(scene, "Loading", canvas);
         menu.Menupanel = main;
-        menu.Quitpanel = quitPanel;
-        menu.adpanel = ad;
-        menu.Policy = policy;
+        menu.Quitpanel = quitPanel.Root;
+        menu.adpanel = ad.Root;
+        menu.Policy = policy.Root;
     }
 }

@@ -37,7 +37,7 @@ public sealed class StoreLinks
 
     /// <summary>
     /// A bare host name in its ASCII form: two or more labels of letters, digits and inner hyphens, 1 to
-    /// 63 characters each, the last not all digits. No scheme, port, path, user or spaces; no IP address
+    /// 63 characters each, the last not a number (decimal or hex). No scheme, port, path, user or spaces; no IP address
     /// (a store is reached by name); no character beyond ASCII, so nothing invisible or right-to-left can
     /// make the address read differently from where it goes (an international name is written as "xn--").
     /// </summary>
@@ -54,10 +54,29 @@ public sealed class StoreLinks
                 if (!char.IsAsciiLetterOrDigit(c) && c != '-') return false;
             }
         }
-        return !labels[^1].All(char.IsAsciiDigit);
+        return !IsNumber(labels[^1]);
     }
 
+    // An address whose last label reads as a number is an IP address to a browser, in decimal ("127.1")
+    // or in hex ("1.0x7f"), not a name: it is refused in every notation.
+    private static bool IsNumber(string label) =>
+        label.All(char.IsAsciiDigit)
+        || (label.Length > 2 && label[0] == '0' && (label[1] | 0x20) == 'x' && label.AsSpan(2).IndexOfAnyExcept(HexDigits) < 0);
+
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdefABCDEF");
+
     private string Link(string path, string query) => "https://" + Host + path + "?" + query;
+
+    // Two hosts in one file: which was meant cannot be told, and taking the last would hide the other.
+    private static string? GivenTwice(JsonElement obj)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in obj.EnumerateObject())
+        {
+            if (!seen.Add(property.Name)) return property.Name;
+        }
+        return null;
+    }
 
     private static string? ReadHost(string? folder, out string? problem)
     {
@@ -68,6 +87,11 @@ public sealed class StoreLinks
         {
             if (SafeFile.ReadText(path, MaxFileBytes) is not { } text) return null;
             using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object && GivenTwice(doc.RootElement) is { } twice)
+            {
+                problem = $"{SettingsFileName}: \"{Levels.ShownValue.Of(twice)}\" is given twice; using {DefaultHost}";
+                return null;
+            }
             if (doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty("host", out var h) && h.ValueKind == JsonValueKind.String
                 && IsUsableHost(h.GetString()))

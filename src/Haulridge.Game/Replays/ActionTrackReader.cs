@@ -40,7 +40,8 @@ public sealed class ActionTrackReader
         }
         var head = Varint.Read(_track, ref _at);
         var mask = head >> 1;
-        if (ActionFrame.ActionCount < 64 && mask >> ActionFrame.ActionCount != 0) throw Damaged("a change names an action the game does not have");
+        if (mask >> (ActionFrame.ActionCount + 1) != 0) throw Damaged("a change names an action the game does not have");
+        if ((mask & ActionTrackWriter.PadLostBit) != 0) _current.PadLost = !_current.PadLost;
         for (var i = 0; i < ActionFrame.ActionCount; i++)
         {
             if ((mask & (1UL << i)) == 0) continue;

@@ -7,8 +7,8 @@ namespace Haulridge.Game.Replays;
 /// <summary>
 /// Writes the actions of a run step by step, run-length encoded: a count of steps in which nothing
 /// changed, then one change record, and so on, ending with the count of unchanged steps at the end.
-/// A change record is a mask of the actions that changed (bit n for action n, shifted left once, the low
-/// bit saying clicks follow), then for each changed action a state byte (bit 0 held, bit 1 let go this
+/// A change record is a mask of what changed (bit n for action n, the bit after the last action for a
+/// gamepad lost or no longer lost, all shifted left once, the low bit saying clicks follow), then for each changed action a state byte (bit 0 held, bit 1 let go this
 /// step, bit 2 a new value follows, bits 3-7 the presses of the step, at most 31) and, when its value
 /// changed, the difference of the value's bits from the previous value's bits, zigzag-folded into a
 /// variable-length number (small for the slow changes of a stick, whose bits move little), then the clicks: their count, and for each its element and two shares as floats.
@@ -16,6 +16,9 @@ namespace Haulridge.Game.Replays;
 public sealed class ActionTrackWriter
 {
     public const int MaxPresses = 31;
+
+    /// <summary>The bit of the change mask for the gamepad lost flag, after the actions'.</summary>
+    public static readonly ulong PadLostBit = 1UL << ActionFrame.ActionCount;
 
     private readonly ArrayBufferWriter<byte> _bytes = new(4096);
     private readonly ActionFrame _previous = new();
@@ -31,6 +34,7 @@ public sealed class ActionTrackWriter
         {
             if (!frame.SameAs(_previous, (InputAction)i)) mask |= 1UL << i;
         }
+        if (frame.PadLost != _previous.PadLost) mask |= PadLostBit;
         if (mask == 0 && clicks.Count == 0)
         {
             _unchanged++;

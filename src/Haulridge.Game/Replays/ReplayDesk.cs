@@ -106,7 +106,7 @@ public sealed class ReplayDesk
             _runtime.Log.Write("Replay dropped: the run went on for more than an hour.");
             return;
         }
-        run.Frame.Capture(input.Actions);
+        run.Frame.Capture(input);
         run.Clicks.Clear();
         var clicks = input.PendingClicks;
         for (var i = 0; i < clicks.Count; i++)

@@ -12,7 +12,12 @@ public sealed class BlastEffect : Component
     public float FullSize = 7f;
     private float age;
 
-    protected override void OnStarted() => age = 0f;
+    protected override void OnStarted()
+    {
+        age = 0f;
+        // The blast shakes the pad as hard as it goes.
+        Runtime.Input.Rumble(1f, 0.8f);
+    }
 
     protected override void OnFrame()
     {

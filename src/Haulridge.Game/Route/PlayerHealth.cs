@@ -58,6 +58,8 @@ public sealed class PlayerHealth : Component
     {
         currentHealth -= damage;
         healthbar!.SetHealth(currentHealth);
+        // A soldier's shot: a short knock on the pad.
+        Runtime.Input.Rumble(0.45f, 0.2f);
     }
 
     public void LevelFailedCalling() => GameHandler.instance?.Levelfailed();

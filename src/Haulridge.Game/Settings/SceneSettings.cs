@@ -32,11 +32,10 @@ public static class SceneSettings
         var fog = Shapes.Child(scene, FogName, camera.Entity);
         for (var i = 0; i < Banks.Length; i++)
         {
-            Shapes.Add(scene, "FogBank", fog, Banks[i], ShapeKind.Sphere, new Vector3(16f, 3f, 12f), FogColor, emissive: true);
+            Shapes.Shape(scene, "FogBank", fog, Banks[i], ShapeKind.Sphere, new Vector3(16f, 3f, 12f), FogColor, emissive: true);
         }
-        var overlay = scene.CreateEntity(OverlayName);
         // An image, not a panel: it tints the view but must not take the clicks meant for the HUD.
-        overlay.Add<Image>(i => { i.Rect = new UiRect(0, 0, ReferenceLayout.Width, ReferenceLayout.Height); i.Anchor = Anchor.Stretch; i.Color = OverlayColor; });
+        var overlay = Ui.Icon(scene, OverlayName, null, SafeArea.Screen, "", Anchor.Stretch, OverlayColor).Entity;
         return holder.Add<SettingsLoader>(s =>
         {
             s.AmbiantSound = ambient;

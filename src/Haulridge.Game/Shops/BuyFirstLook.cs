@@ -16,8 +16,8 @@ public sealed class BuyFirstLook : Component
     {
         var locked = Lock.ActiveSelf;
         Buy.Primary = locked;
-        Buy.Color = locked ? MenuKit.Accent : MenuKit.Calm;
+        Buy.Color = locked ? Ui.Theme.Accent : Ui.Theme.Calm;
         Drive.Primary = !locked;
-        Drive.Color = locked ? MenuKit.Calm : MenuKit.Accent;
+        Drive.Color = locked ? Ui.Theme.Calm : Ui.Theme.Accent;
     }
 }

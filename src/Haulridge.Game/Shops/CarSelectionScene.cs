@@ -23,11 +23,11 @@ public static class CarSelectionScene
         ShowroomModels.Yard(scene, Vector3.Zero, new Rgba(110, 118, 128));
         ShowroomModels.Camera(scene, new Vector3(0, 4.6f, -13.5f), new Vector3(0, 1.2f, 0), new Rgba(150, 190, 230));
         var pole = scene.CreateEntity("SignPole", new Vector3(-10, 3.5f, 10.6f));
-        pole.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Cylinder; r.Size = new Vector3(0.5f, 7, 0.5f); r.Color = new Rgba(90, 94, 104); });
+        Shapes.Draw(pole, ShapeKind.Cylinder, new Vector3(0.5f, 7, 0.5f), new Rgba(90, 94, 104));
         var sign = scene.CreateEntity("WheelSign", new Vector3(-10, 7, 10));
         ShowroomModels.Part(scene, "Rim", sign, ShapeKind.Cylinder, Vector3.Zero, new Vector3(4, 0.5f, 4), new Rgba(40, 40, 44), new Vector3(90, 0, 0));
-        ShowroomModels.Part(scene, "SpokeA", sign, ShapeKind.Box, new Vector3(0, 0, -0.3f), new Vector3(3.6f, 0.4f, 0.2f), MenuKit.Accent);
-        ShowroomModels.Part(scene, "SpokeB", sign, ShapeKind.Box, new Vector3(0, 0, -0.3f), new Vector3(0.4f, 3.6f, 0.2f), MenuKit.Accent);
+        ShowroomModels.Part(scene, "SpokeA", sign, ShapeKind.Box, new Vector3(0, 0, -0.3f), new Vector3(3.6f, 0.4f, 0.2f), Ui.Theme.Accent);
+        ShowroomModels.Part(scene, "SpokeB", sign, ShapeKind.Box, new Vector3(0, 0, -0.3f), new Vector3(0.4f, 3.6f, 0.2f), Ui.Theme.Accent);
         sign.Add<CarRotation1>(r => r.rotspeed = 45);
 
         var jeeps = new Entity[3];
@@ -38,47 +38,50 @@ public static class CarSelectionScene
         {
             jeeps[i].Transform.EulerAngles = new Vector3(0, 200, 0);
             jeeps[i].Add<CarRotation>(r => r.rotspeed = 30);
-            MenuKit.Text(scene, "VehicleName", jeeps[i], Names[i], new UiRect(340, 452, 600, 44), 36, Anchor.Bottom, bold: true);
-            MenuKit.Text(scene, "VehicleBlurb", jeeps[i], Blurbs[i], new UiRect(340, 496, 600, 30), 22, Anchor.Bottom, colour: MenuKit.Muted);
+            Ui.Label(scene, "VehicleName", jeeps[i], Layout.Across(600, 452, 44), Names[i], 36, Anchor.Bottom, bold: true);
+            Ui.Label(scene, "VehicleBlurb", jeeps[i], Layout.Across(600, 496, 30), Blurbs[i], 22, Anchor.Bottom, color: Ui.Theme.Muted);
             jeeps[i].SetActive(i == 0);
         }
 
-        var canvas = MenuKit.Group(scene, "Canvas");
+        var canvas = Ui.Group(scene, "Canvas");
         var shop = canvas.Add<Car_Selection>();
         canvas.Add<MenuKeys>();
         shop.Jeeps = jeeps;
-        MenuKit.Title(scene, canvas, "Garage", 24);
-        MenuKit.BackButton(scene, "BackButton", canvas).Bind(shop, nameof(Car_Selection.onClickBack));
-        shop.Coins = MenuKit.Balance(scene, "CoinsText", canvas, "Earned coins");
+        Ui.Title(scene, canvas, "Garage", 24);
+        Ui.BackButton(scene, "BackButton", canvas).Bind(shop, nameof(Car_Selection.onClickBack));
+        shop.Coins = Ui.Balance(scene, "CoinsText", canvas, "Earned coins");
 
-        var left = MenuKit.Button(scene, "LeftButton", canvas, "<", new UiRect(40, 290, 96, 130), Anchor.Left, size: 56);
+        var (left, right) = Ui.BrowseArrows(scene, canvas, "LeftButton", "RightButton");
         left.Bind(shop, nameof(Car_Selection.Left));
-        var right = MenuKit.Button(scene, "RightButton", canvas, ">", new UiRect(1144, 290, 96, 130), Anchor.Right, size: 56);
         right.Bind(shop, nameof(Car_Selection.Right));
         shop.LeftButton = left.Entity;
         shop.RightButton = right.Entity;
 
-        MenuKit.Card(scene, "ActionBar", canvas, new UiRect(340, 540, 600, 150), Anchor.Bottom);
-        var select = MenuKit.Button(scene, "SlcBtn", canvas, "Drive this", new UiRect(490, 578, 300, 70), Anchor.Bottom, primary: true, size: 30);
+        // Under the vehicle: drive it when it is owned, else its price and the buy button side by side.
+        var bar = Layout.Across(600, 540, 150);
+        Ui.Card(scene, "ActionBar", canvas, bar, Anchor.Bottom);
+        var select = Ui.Button(scene, "SlcBtn", canvas, bar.Centre(300, 70).Move(0, -2), "Drive this", Anchor.Bottom, primary: true, size: 30);
         select.Bind(shop, nameof(Car_Selection.Select_Button));
         shop.SlcBtn = select.Entity;
 
-        var priceTag = MenuKit.Group(scene, "PriceTag", canvas);
-        MenuKit.Icon(scene, "PriceLock", priceTag, "lock", new UiRect(372, 566, 36, 42), Anchor.Bottom, MenuKit.Muted);
-        MenuKit.Text(scene, "PriceLocked", priceTag, "Locked", new UiRect(416, 566, 180, 42), 26, Anchor.Bottom, TextAlign.Left, MenuKit.Muted, bold: true);
-        MenuKit.Icon(scene, "PriceCoin", priceTag, "coin", new UiRect(374, 620, 32, 32), Anchor.Bottom, MenuKit.Gold);
-        shop.Price = MenuKit.Text(scene, "PriceText", priceTag, "", new UiRect(416, 614, 180, 44), 32, Anchor.Bottom, TextAlign.Left, MenuKit.Gold, bold: true);
+        var priceTag = Ui.Group(scene, "PriceTag", canvas);
+        var sides = Layout.Split(bar.Inset(30, 0), 30, 240, 270);
+        var icons = sides[0].Left(44);
+        var words = sides[0].Move(icons.Width + 2, 0).Left(180);
+        Ui.Icon(scene, "PriceLock", priceTag, icons.TopStrip(42, 26).CentreX(36), "lock", Anchor.Bottom, Ui.Theme.Muted);
+        Ui.Label(scene, "PriceLocked", priceTag, words.TopStrip(42, 26), "Locked", 26, Anchor.Bottom, TextAlign.Left, Ui.Theme.Muted, bold: true);
+        Ui.Icon(scene, "PriceCoin", priceTag, icons.TopStrip(32, 80).CentreX(32), "coin", Anchor.Bottom, Ui.Theme.Gold);
+        shop.Price = Ui.Label(scene, "PriceText", priceTag, words.TopStrip(44, 74), "", 32, Anchor.Bottom, TextAlign.Left, Ui.Theme.Gold, bold: true);
         shop.PriceTag = priceTag;
-        var buy = MenuKit.Button(scene, "BuyBtn", canvas, "Buy", new UiRect(640, 578, 270, 70), Anchor.Bottom, primary: true, size: 30);
+        var buy = Ui.Button(scene, "BuyBtn", canvas, sides[1].Centre(270, 70).Move(0, -2), "Buy", Anchor.Bottom, primary: true, size: 30);
         buy.Bind(shop, nameof(Car_Selection.Buy_Function));
         shop.BuyBtn = buy.Entity;
 
-        const float height = 320f;
-        var noCash = MenuKit.Modal(scene, "NoCash", canvas, "Not enough coins", "Win levels to earn coins: the more time you have left, the more they pay.", height);
-        var (ok, home) = MenuKit.ModalButtons(scene, noCash, height, "OK", "Main menu", secondIsBack: false);
+        var noCash = Ui.Modal(scene, "NoCash", canvas, 600, 320, "Not enough coins", "Win levels to earn coins: the more time you have left, the more they pay.");
+        var (ok, home) = Ui.ModalButtons(scene, noCash, "OK", "Main menu", secondIsBack: false);
         ok.Entity.Add<EscapeTarget>();
         ok.Bind(shop, nameof(Car_Selection.onNoCash));
         home.Bind(shop, nameof(Car_Selection.BackMenu));
-        shop.NoCash = noCash;
+        shop.NoCash = noCash.Root;
     }
 }

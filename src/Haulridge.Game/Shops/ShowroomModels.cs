@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Rendering;
+using Haulridge.Game.Kit;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Shops;
@@ -8,12 +9,12 @@ namespace Haulridge.Game.Shops;
 /// <summary>Simple shape models for the menus' 3D backdrops and showrooms.</summary>
 public static class ShowroomModels
 {
-    public static Entity Part(Scene scene, string name, Entity parent, ShapeKind shape, Vector3 local, Vector3 size, Rgba colour, Vector3? euler = null, bool emissive = false)
+    public static Entity Part(Scene scene, string name, Entity parent, ShapeKind shape, Vector3 local, Vector3 size, Rgba color, Vector3? euler = null, bool emissive = false)
     {
         var e = scene.CreateEntity(name, parent);
         e.Transform.LocalPosition = local;
         if (euler is { } angles) e.Transform.LocalEulerAngles = angles;
-        e.Add<ShapeRenderer>(r => { r.Shape = shape; r.Size = size; r.Color = colour; r.Emissive = emissive; });
+        Shapes.Draw(e, shape, size, color, emissive: emissive);
         return e;
     }
 
@@ -62,17 +63,17 @@ public static class ShowroomModels
         sun.Transform.EulerAngles = new Vector3(50, 35, 0);
         sun.Add<Light>(l => l.Intensity = 1.05f);
         var floor = scene.CreateEntity("Ground", new Vector3(0, -0.05f, 0));
-        floor.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Box; r.Size = new Vector3(400, 0.1f, 400); r.Color = ground; });
+        Shapes.Draw(floor, ShapeKind.Box, new Vector3(400, 0.1f, 400), ground);
         if (stageDisc)
         {
             var disc = scene.CreateEntity("Stage", stage + new Vector3(0, 0.05f, 0));
-            disc.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Cylinder; r.Size = new Vector3(11, 0.2f, 11); r.Color = new Rgba(70, 74, 84); });
+            Shapes.Draw(disc, ShapeKind.Cylinder, new Vector3(11, 0.2f, 11), new Rgba(70, 74, 84));
         }
         var hills = new[] { (-60f, 80f, 30f), (-10f, 110f, 44f), (50f, 90f, 34f), (95f, 70f, 26f), (-100f, 60f, 22f) };
         foreach (var (x, z, h) in hills)
         {
             var hill = scene.CreateEntity("Hill", new Vector3(x, 0, z));
-            hill.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Sphere; r.Size = new Vector3(h * 2.2f, h, h * 2.2f); r.Color = new Rgba(82, 120, 70); });
+            Shapes.Draw(hill, ShapeKind.Sphere, new Vector3(h * 2.2f, h, h * 2.2f), new Rgba(82, 120, 70));
         }
         var trees = new[] { (-18f, 26f), (-24f, 34f), (16f, 30f), (25f, 24f), (-32f, 18f), (34f, 40f) };
         foreach (var (x, z) in trees)

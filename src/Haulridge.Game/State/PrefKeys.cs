@@ -48,6 +48,16 @@ public static class PrefKeys
     public const string Controll = "Controll";
     public const string TruckColor = "TruckColor";
 
+    // Driving comfort, under a prefix of their own so they can never meet a key of the game's progression.
+    /// <summary>1 (or absent) = the corner map is shown, 0 = hidden.</summary>
+    public const string MapShown = "hr.MapShown";
+
+    /// <summary>0 (or absent) = km/h, 1 = mph.</summary>
+    public const string SpeedUnit = "hr.SpeedUnit";
+
+    /// <summary>The driving camera's view: 0 near, 1 far, 2 cab.</summary>
+    public const string CameraView = "hr.CameraView";
+
     // The saved vehicle pose.
     public const string MyPostitionX = "MyPostitionX";
     public const string MyPostitionY = "MyPostitionY";

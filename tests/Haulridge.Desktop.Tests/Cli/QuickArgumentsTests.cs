@@ -82,7 +82,7 @@ public sealed class QuickArgumentsTests
     public void Every_option_of_the_table_is_read_by_both_readers_alike(string name)
     {
         var option = CliOptions.Find(name)!;
-        var sample = name switch { "--frames" => "2", "--step" => "0.02", "--seed" => "7", "--size" => "800x600", _ => "thing" };
+        var sample = name switch { "--frames" => "2", "--step" => "0.02", "--seed" => "7", "--size" => "800x600", "--log-level" => "warning", _ => "thing" };
         string[] args = option.TakesValue ? [name, sample] : [name];
         var quick = QuickArguments.TryRead(args);
         Assert.NotNull(quick);

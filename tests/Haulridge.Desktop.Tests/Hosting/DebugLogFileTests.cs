@@ -65,11 +65,31 @@ public sealed class DebugLogFileTests : IDisposable
 
         var lines = File.ReadAllLines(path);
         Assert.Equal(["Menu open", "0", "(repeated 2594 times)", "Fialed with Health", "(repeated 1 time)", "0"], lines.Select(Unstamped));
-        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z ", l));
+        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z INFO ", l));
     }
 
-    /// <summary>A file line without its time stamp.</summary>
-    private static string Unstamped(string line) => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..];
+    [Fact]
+    public void The_file_keeps_the_lines_from_its_level_up_and_memory_keeps_them_all()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("haulridge-loglevel-").FullName, "haulridge.log");
+        using (var log = new DebugLog(path) { FileLevel = LogLevel.Warning })
+        {
+            log.Write(LogLevel.Debug, "Text font: fonts/DejaVuSans.ttf");
+            log.Write("Level pass");
+            log.Write(LogLevel.Warning, "No sound device: the game runs without sound.");
+            log.Write(LogLevel.Error, "Exception in Button 'Play': InvalidOperationException: no");
+            Assert.Equal(4, log.Lines.Count);
+        }
+        Assert.Equal(["WARN No sound device: the game runs without sound.", "ERROR Exception in Button 'Play': InvalidOperationException: no"],
+            File.ReadAllLines(path).Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+    }
+
+    /// <summary>A file line without its time stamp and level.</summary>
+    private static string Unstamped(string line)
+    {
+        var afterStamp = line.IndexOf(' ', StringComparison.Ordinal) + 1;
+        return line[(line.IndexOf(' ', afterStamp) + 1)..];
+    }
 
     [Fact]
     public void The_memory_keeps_the_newest_lines_and_counts_the_rest()

@@ -49,10 +49,14 @@ public sealed class ReleaseArchiveTests
             foreach (var part in new[] { "haulridge", "fonts/DejaVuSans.ttf", "fonts/LICENSE-DejaVu.txt", "icons/haulridge-64.png", "Levels/level1.json", "haulridge.desktop", "LICENSE", "README.md", "install.sh", "uninstall.sh" })
                 Assert.True(File.Exists(Path.Combine(folder, part)), $"the archive has no {part}");
 
-            var result = WindowProcess.Run(["--frames", "30"], screenshot: true, executable: Path.Combine(folder, "haulridge"),
+            var result = WindowProcess.Run(["--frames", "30", "--log-level", "debug"], screenshot: true, executable: Path.Combine(folder, "haulridge"),
                 environment: new Dictionary<string, string> { [FontCache.OwnFontsOnlyVariable] = "1" });
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
             Assert.Contains("Text font: " + Path.Combine(folder, "fonts", "DejaVuSans.ttf"), result.Log, StringComparison.Ordinal);
+
+            // The desktop entry and the AppStream metadata pass their own validators where those are installed.
+            if (OnPath("desktop-file-validate")) Assert.Equal(0, await Run("desktop-file-validate", Path.Combine(folder, "haulridge.desktop")));
+            if (OnPath("appstreamcli")) Assert.Equal(0, await Run("appstreamcli", "validate", "--no-net", Path.Combine(folder, "io.github.haulridge.Haulridge.metainfo.xml")));
 
             // install.sh puts the game, the command, the entry and the icons under a prefix; uninstall.sh
             // takes away exactly those and leaves nothing behind but the prefix itself.
@@ -79,17 +83,21 @@ public sealed class ReleaseArchiveTests
         }
     }
 
-    private static async Task<int> Sh(string script, string argument)
+    private static Task<int> Sh(string script, string argument) => Run("sh", script, argument);
+
+    private static bool OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => d.Length > 0 && File.Exists(Path.Combine(d, name)));
+
+    private static async Task<int> Run(string program, params string[] args)
     {
-        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(script);
-        start.ArgumentList.Add(argument);
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         var token = TestContext.Current.CancellationToken;
         var output = p.StandardOutput.ReadToEndAsync(token);
         var errors = p.StandardError.ReadToEndAsync(token);
         await p.WaitForExitAsync(token);
-        Assert.True(p.ExitCode == 0, $"{script} failed ({p.ExitCode}):\n{await output}\n{await errors}");
+        Assert.True(p.ExitCode == 0, $"{program} {string.Join(' ', args)} failed ({p.ExitCode}):\n{await output}\n{await errors}");
         return p.ExitCode;
     }
 

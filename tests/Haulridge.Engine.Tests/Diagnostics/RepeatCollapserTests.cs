@@ -34,7 +34,7 @@ public sealed class RepeatCollapserTests
     public void A_run_of_one_line_becomes_its_first_and_one_count(string[] lines, string[] expected)
     {
         var written = Run(lines);
-        Assert.Equal(expected, written.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+        Assert.Equal(expected, written.Select(Text));
     }
 
     [Fact]
@@ -44,10 +44,10 @@ public sealed class RepeatCollapserTests
         var written = Run("go", "x", "x", "x", "stop");
         Assert.Equal(
         [
-            "2026-12-25T08:00:00.250Z go",
-            "2026-12-25T08:00:00.500Z x",
-            "2026-12-25T08:00:01.000Z (repeated 2 times)",
-            "2026-12-25T08:00:01.250Z stop",
+            "2026-12-25T08:00:00.250Z INFO go",
+            "2026-12-25T08:00:00.500Z INFO x",
+            "2026-12-25T08:00:01.000Z INFO (repeated 2 times)",
+            "2026-12-25T08:00:01.250Z INFO stop",
         ], written);
     }
 
@@ -63,6 +63,37 @@ public sealed class RepeatCollapserTests
         stage.Finish();
         stage.Add("0");
         stage.Finish();
-        Assert.Equal(["0", "(repeated 1 time)", "0"], written.Select(l => l[25..]));
+        Assert.Equal(["0", "(repeated 1 time)", "0"], written.Select(Text));
+    }
+
+    [Fact]
+    public void Each_line_carries_its_level_and_the_same_text_at_another_level_is_another_line()
+    {
+        var written = new List<string>();
+        var stage = new RepeatCollapser(written.Add, new SteppedTime());
+        stage.Add(LogLevel.Warning, "No sound device");
+        stage.Add(LogLevel.Warning, "No sound device");
+        stage.Add(LogLevel.Error, "No sound device");
+        stage.Add(LogLevel.Debug, "Text font: fonts/DejaVuSans.ttf");
+        stage.Finish();
+        Assert.Equal(["WARN No sound device", "WARN (repeated 1 time)", "ERROR No sound device", "DEBUG Text font: fonts/DejaVuSans.ttf"],
+            written.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+    }
+
+    [Theory]
+    [InlineData("debug", LogLevel.Debug)]
+    [InlineData("INFO", LogLevel.Info)]
+    [InlineData("warn", LogLevel.Warning)]
+    [InlineData("Warning", LogLevel.Warning)]
+    [InlineData(" error ", LogLevel.Error)]
+    [InlineData("verbose", null)]
+    [InlineData("", null)]
+    public void Levels_are_read_by_name(string text, LogLevel? expected) => Assert.Equal(expected, LogLevels.Parse(text));
+
+    /// <summary>A file line without its time stamp and level.</summary>
+    private static string Text(string line)
+    {
+        var afterStamp = line.IndexOf(' ', StringComparison.Ordinal) + 1;
+        return line[(line.IndexOf(' ', afterStamp) + 1)..];
     }
 }

@@ -26,8 +26,6 @@ public sealed class DamagedFileTests
             { "a version from elsewhere", Encoding.UTF8.GetBytes("""{"version":99,"ints":{}}""") },
             { "an int that is a text", Encoding.UTF8.GetBytes("""{"version":1,"ints":{"Coins":"12"}}""") },
             { "an int with a fraction", Encoding.UTF8.GetBytes("""{"version":1,"ints":{"Coins":1.5}}""") },
-            { "an int too large for 32 bits", Encoding.UTF8.GetBytes("""{"version":1,"ints":{"Coins":2147483648}}""") },
-            { "a huge int", Encoding.UTF8.GetBytes("""{"version":1,"ints":{"Coins":""" + new string('9', 400) + "}}") },
             { "a float too large for 32 bits", Encoding.UTF8.GetBytes("""{"version":1,"floats":{"Speed":1e300}}""") },
             { "a float that is true", Encoding.UTF8.GetBytes("""{"version":1,"floats":{"Speed":true}}""") },
             { "a float that is an unknown word", Encoding.UTF8.GetBytes("""{"version":1,"floats":{"Speed":"fast"}}""") },
@@ -94,6 +92,34 @@ public sealed class DamagedFileTests
         }
         Assert.Equal("broken 0", File.ReadAllText(path + ".damaged-20260314-150926"));
         Assert.Equal("broken 1", File.ReadAllText(path + ".damaged-20260314-150926-2"));
+    }
+
+    [Theory]
+    // A balance stored past the 32-bit range (an older build let it wrap; a hand edit) is the largest value, not a damaged save.
+    [InlineData("2147483648", int.MaxValue)]
+    [InlineData("99999999999999999999", int.MaxValue)]
+    [InlineData("1e40", int.MaxValue)]
+    [InlineData("-2147483649", int.MinValue)]
+    [InlineData("2147483647", int.MaxValue)]
+    public void A_whole_number_beyond_the_range_is_taken_as_the_nearest_end(string stored, int expected)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        File.WriteAllText(path, """{"version":1,"ints":{"Coins":""" + stored + ""","Level2":1}}""");
+        var prefs = new Preferences(new FilePreferenceStorage(path));
+        var notices = new List<string>();
+        prefs.Notice += notices.Add;
+        prefs.Load();
+        Assert.Empty(notices);
+        Assert.Equal(expected, prefs.GetInt("Coins"));
+        Assert.Equal(1, prefs.GetInt("Level2"));
+    }
+
+    [Fact]
+    public void A_huge_whole_number_is_the_largest_value_too()
+    {
+        var values = PreferencesCodec.Decode(Encoding.UTF8.GetBytes("""{"version":1,"ints":{"Coins":""" + new string('9', 400) + "}}"));
+        Assert.Equal(int.MaxValue, values["Coins"].Int);
     }
 
     [Fact]

@@ -69,6 +69,9 @@ public sealed class AdsSettingsFileTests : IDisposable
     [InlineData("""{ "isTest": false, "simulation": { "videosShown": 3 } }""", "field 'simulation.videosShown' is not a simulation setting")]
     [InlineData("""{ "isTest": false, """, "not valid JSON")]
     [InlineData("""[1, 2]""", "the file must hold one JSON object")]
+    [InlineData("""{ "isTest": false, "MainAppId": "app~1", "MainAppId": "app~2" }""", "field 'MainAppId' is given twice")]
+    [InlineData("""{ "simulation": { "seed": 1 }, "simulation": { "seed": 2 } }""", "field 'simulation' is given twice")]
+    [InlineData("""{ "simulation": { "seed": 1, "seed": 2 } }""", "field 'simulation.seed' is given twice")]
     public void A_wrong_file_is_logged_with_its_name_and_field_and_ignored_as_a_whole(string json, string reason)
     {
         Write(json);

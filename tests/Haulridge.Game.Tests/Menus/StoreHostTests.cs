@@ -12,6 +12,10 @@ public sealed class StoreHostTests
     [InlineData("localhost", false)]
     [InlineData("127.0.0.1", false)]
     [InlineData("10.1", false)]
+    // The last label read as a number in hex is an address too.
+    [InlineData("1.0x7f", false)]
+    [InlineData("store.0X7F000001", false)]
+    [InlineData("store.0xg", true)]
     [InlineData("[::1]", false)]
     [InlineData("bücher.example", false)]
     [InlineData("store.example\u202Egro", false)]

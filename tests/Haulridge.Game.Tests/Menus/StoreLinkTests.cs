@@ -39,4 +39,15 @@ public sealed class StoreLinkTests : IDisposable
             rig.Opener.Opened.Select(u => u.OriginalString));
         Assert.All(rig.Opener.Opened, u => Assert.Equal(Uri.UriSchemeHttps, u.Scheme));
     }
+
+    [Fact]
+    public void A_host_given_twice_is_refused_by_name_and_the_default_store_is_used()
+    {
+        File.WriteAllText(Path.Combine(_folder, StoreLinks.SettingsFileName), "{\"host\": \"store.example.org\", \"host\": \"other.example.org\"}");
+        using var rig = new MenuRig(_folder).Open(SceneNames.MyMenu);
+        rig.Press("PolicyFirst");
+        rig.Press("MoreGamesButton");
+        Assert.Equal("play.google.com", Assert.Single(rig.Opener.Opened).Host);
+        Assert.True(rig.Logged($"{StoreLinks.SettingsFileName}: \"host\" is given twice; using {StoreLinks.DefaultHost}"));
+    }
 }

@@ -45,6 +45,26 @@ public sealed class ActionTrackTests
     }
 
     [Fact]
+    public void A_lost_gamepad_is_kept_for_the_step_it_came_in()
+    {
+        var writer = new ActionTrackWriter();
+        var frame = new ActionFrame();
+        int[] lost = [5, 6, 40];
+        for (var i = 0; i < 60; i++)
+        {
+            frame.PadLost = lost.Contains(i);
+            writer.Append(frame, []);
+        }
+        var reader = new ActionTrackReader(writer.ToArray(), 60);
+        var seen = new List<int>();
+        for (var i = 0; i < 60; i++)
+        {
+            if (reader.Next().PadLost) seen.Add(i);
+        }
+        Assert.Equal(lost, seen);
+    }
+
+    [Fact]
     public void Steps_in_which_nothing_changes_cost_almost_nothing()
     {
         var writer = new ActionTrackWriter();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Kit;
 using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.State;
 
@@ -44,69 +45,44 @@ public static class AdsLabScene
         var camera = scene.CreateEntity(Tags.MainCameraName, new Vector3(0, 6, -12));
         camera.Add<Camera>(c => c.IsMain = true);
         camera.Transform.LookAt(Vector3.Zero);
-        scene.CreateEntity("Ground", new Vector3(0, -0.5f, 0)).Add<ShapeRenderer>(r =>
-        {
-            r.Shape = ShapeKind.Box;
-            r.Size = new Vector3(80, 1, 80);
-            r.Color = new Rgba(92, 140, 72);
-        });
+        Shapes.Draw(scene.CreateEntity("Ground", new Vector3(0, -0.5f, 0)), ShapeKind.Box, new Vector3(80, 1, 80), new Rgba(92, 140, 72));
 
         scene.CreateEntity("AdsManager").Add<AdsManager>();
         scene.CreateEntity("RewardADDs").Add<RewardADDs>();
 
-        var canvas = scene.CreateEntity("Canvas");
-        canvas.Add<Panel>(p => { p.Rect = new UiRect(Left - 10, 56, Width + 20, 610); p.Color = new Rgba(20, 24, 32, 225); });
+        var area = new UiRect(Left, 62, Width, 600);
+        var canvas = Ui.Panel(scene, "Canvas", null, area.Inset(-10, -6).WithHeight(610), color: new Rgba(20, 24, 32, 225)).Entity;
         var lab = canvas.Add<AdsLabPanel>();
-        lab.Status = scene.CreateEntity("AdsLabStatus", canvas).Add<Label>(l =>
-        {
-            l.Rect = new UiRect(Left, 62, Width, 26);
-            l.FontSize = 17f;
-            l.Text = "Ad lab";
-        });
+        var lines = new Column(area.X, area.Y, area.Width, 4);
+        lab.Status = Ui.Label(scene, "AdsLabStatus", canvas, lines.Take(26), "Ad lab", 17f);
+        lines.Skip(2);
 
-        var slots = Slots;
-        for (var i = 0; i < slots.Length; i++)
+        // One line per ad slot: its name, then request, show and hide.
+        foreach (var (slot, request, show, hide) in Slots)
         {
-            var (slot, request, show, hide) = slots[i];
-            var y = 94f + i * 36f;
-            scene.CreateEntity("AdsLabSlot", canvas).Add<Label>(l =>
-            {
-                l.Rect = new UiRect(Left, y, 170, 32);
-                l.FontSize = 18f;
-                l.Align = TextAlign.Left;
-                l.Text = slot;
-            });
-            LabButton(scene, canvas, lab, new UiRect(Left + 175, y, 145, 32), "Request", request);
-            LabButton(scene, canvas, lab, new UiRect(Left + 325, y, 145, 32), "Show", show);
-            LabButton(scene, canvas, lab, new UiRect(Left + 475, y, 145, 32), "Hide", hide);
+            var cells = Layout.Split(lines.Take(32), 5, 170, 145, 145, 145);
+            Ui.Label(scene, "AdsLabSlot", canvas, cells[0], slot, Ui.Theme.SmallSize, align: TextAlign.Left);
+            LabButton(scene, canvas, lab, cells[1], "Request", request);
+            LabButton(scene, canvas, lab, cells[2], "Show", show);
+            LabButton(scene, canvas, lab, cells[3], "Hide", hide);
         }
 
-        var rows = Rows;
-        for (var r = 0; r < rows.Length; r++)
+        // The ad manager's other operations, five to a row, and the lab's own switches last.
+        var grid = new Column(area.X, 498f, area.Width, 4);
+        foreach (var row in Rows)
         {
-            var row = rows[r];
-            var w = (Width - 5f * 4) / 5f;
-            for (var c = 0; c < row.Length; c++)
-            {
-                var (caption, operation) = row[c];
-                LabButton(scene, canvas, lab, new UiRect(Left + c * (w + 5f), 498f + r * 40f, w, 36), caption, operation);
-            }
+            var cells = Layout.Row(grid.Take(36), 5, 5f);
+            for (var c = 0; c < row.Length; c++) LabButton(scene, canvas, lab, cells[c], row[c].Caption, row[c].Operation);
         }
-        var extras = (Width - 5f * 4) / 5f;
-        var lastRow = 498f + rows.Length * 40f;
-        LabButton(scene, canvas, lab, new UiRect(Left, lastRow, extras, 36), "RemoveAds 0/1", null).Bind(lab, nameof(AdsLabPanel.ToggleRemoveAds));
-        LabButton(scene, canvas, lab, new UiRect(Left + (extras + 5f), lastRow, extras, 36), "Pause game", null).Bind(lab, nameof(AdsLabPanel.TogglePause));
-        LabButton(scene, canvas, lab, new UiRect(Left + 2 * (extras + 5f), lastRow, extras, 36), "Reload lab", null).Bind(lab, nameof(AdsLabPanel.ReloadLab));
+        var last = Layout.Row(grid.Take(36), 5, 5f);
+        LabButton(scene, canvas, lab, last[0], "RemoveAds 0/1", null).Bind(lab, nameof(AdsLabPanel.ToggleRemoveAds));
+        LabButton(scene, canvas, lab, last[1], "Pause game", null).Bind(lab, nameof(AdsLabPanel.TogglePause));
+        LabButton(scene, canvas, lab, last[2], "Reload lab", null).Bind(lab, nameof(AdsLabPanel.ReloadLab));
     }
 
     private static Button LabButton(Scene scene, Entity canvas, AdsLabPanel lab, UiRect rect, string caption, string? operation)
     {
-        var button = scene.CreateEntity("AdsLab " + caption, canvas).Add<Button>(b =>
-        {
-            b.Rect = rect;
-            b.Text = caption;
-            b.FontSize = 16f;
-        });
+        var button = Ui.Button(scene, "AdsLab " + caption, canvas, rect, caption, size: 16f);
         if (operation is not null) button.Bind(lab, nameof(AdsLabPanel.Run), operation);
         return button;
     }

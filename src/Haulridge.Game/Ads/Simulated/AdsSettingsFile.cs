@@ -58,8 +58,11 @@ public static class AdsSettingsFile
         bool? isTest = null;
         string? appId = null, bannerId = null, interstitialId = null, videoId = null;
         var simulation = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
         {
+            // Which of two values was meant cannot be told; taking the last would hide the other.
+            if (!seen.Add(property.Name)) throw new AdsSettingsException($"field '{Shown(property.Name)}' is given twice");
             switch (property.Name)
             {
                 case "isTest":
@@ -72,7 +75,7 @@ public static class AdsSettingsFile
                 case "MainInterstitialID": interstitialId = Identifier(property); break;
                 case "VidnetId": videoId = Identifier(property); break;
                 case "simulation": ReadSimulation(property.Value, simulation); break;
-                default: throw new AdsSettingsException($"unknown field '{property.Name}'");
+                default: throw new AdsSettingsException($"unknown field '{Shown(property.Name)}'");
             }
         }
         return new AdsSettings
@@ -86,6 +89,8 @@ public static class AdsSettingsFile
         };
     }
 
+    private static string Shown(string name) => Levels.ShownValue.Of(name);
+
     private static string Identifier(JsonProperty property)
     {
         if (property.Value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(property.Value.GetString()))
@@ -98,8 +103,9 @@ public static class AdsSettingsFile
         if (section.ValueKind != JsonValueKind.Object) throw new AdsSettingsException("field 'simulation' must be an object");
         foreach (var property in section.EnumerateObject())
         {
+            if (into.ContainsKey(property.Name)) throw new AdsSettingsException($"field 'simulation.{Shown(property.Name)}' is given twice");
             var error = AdSimulationSettings.Check(property.Name, property.Value);
-            if (error is not null) throw new AdsSettingsException($"field 'simulation.{property.Name}' {error}");
+            if (error is not null) throw new AdsSettingsException($"field 'simulation.{Shown(property.Name)}' {error}");
             into[property.Name] = property.Value.Clone();
         }
     }

@@ -1,12 +1,13 @@
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Kit;
 
 namespace Haulridge.Game.Ads.Simulated;
 
 /// <summary>Where a banner of a size and position sits in the 1280x720 layout, kept to its screen edge.</summary>
 public static class BannerLayout
 {
-    /// <summary>Height of the full-width banner on a 720-high screen.</summary>
-    public const float FullWidthHeight = 50f;
+    /// <summary>Height of the full-width banner on a 720-high screen: the band the screens' safe area leaves free.</summary>
+    public const float FullWidthHeight = SafeArea.BannerBand;
 
     public static (float Width, float Height) Size(BannerSize size) => size switch
     {

@@ -1,6 +1,7 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Kit;
 
 namespace Haulridge.Game.Ads.Simulated;
 
@@ -56,37 +57,11 @@ internal sealed class BannerSpots
     {
         var (rect, anchor) = BannerLayout.Place(size, position);
         var (w, h) = BannerLayout.Size(size);
-        var root = scene.CreateEntity(BannerLayout.EntityName(size, position));
-        root.Add<Panel>(p =>
-        {
-            p.Rect = rect;
-            p.Anchor = anchor;
-            p.Color = AdLook.Paper;
-            p.Border = AdLook.Edge;
-            p.Corner = 0f;
-        });
+        var root = Ui.Panel(scene, BannerLayout.EntityName(size, position), null, rect, anchor, AdLook.Paper, AdLook.Edge, corner: 0f).Entity;
         var large = size == BannerSize.MediumRectangle;
         var caption = size == BannerSize.FullWidth ? "TEST AD  |  full-width banner" : $"TEST AD  |  {w:0}x{h:0}";
-        scene.CreateEntity("AdBannerText", root).Add<Label>(l =>
-        {
-            l.Rect = large ? new UiRect(rect.X, rect.Y + 70, rect.Width, 40) : rect;
-            l.Anchor = anchor;
-            l.Text = caption;
-            l.FontSize = 20f;
-            l.Color = AdLook.Ink;
-            l.Bold = true;
-        });
-        if (large)
-        {
-            scene.CreateEntity("AdBannerNote", root).Add<Label>(l =>
-            {
-                l.Rect = new UiRect(rect.X, rect.Y + 120, rect.Width, 60);
-                l.Anchor = anchor;
-                l.Text = "Haulridge house ad placeholder";
-                l.FontSize = 18f;
-                l.Color = AdLook.Ink;
-            });
-        }
+        Ui.Label(scene, "AdBannerText", root, large ? rect.TopStrip(40, 70) : rect, caption, Ui.Theme.CaptionSize, anchor, color: AdLook.Ink, bold: true);
+        if (large) Ui.Label(scene, "AdBannerNote", root, rect.TopStrip(60, 120), "Haulridge house ad placeholder", Ui.Theme.SmallSize, anchor, color: AdLook.Ink);
         return root;
     }
 }

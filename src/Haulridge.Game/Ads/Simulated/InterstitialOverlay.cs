@@ -2,6 +2,7 @@ using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Kit;
 
 namespace Haulridge.Game.Ads.Simulated;
 
@@ -30,32 +31,26 @@ public sealed class InterstitialOverlay : Component
     {
         if (sim.FullScreenUp) return null;
         var scene = sim.Runtime.Persistent;
-        var root = scene.CreateEntity(RootName);
-        root.Add<Panel>(p => { p.Rect = new UiRect(0, 0, ReferenceLayout.Width, ReferenceLayout.Height); p.Anchor = Anchor.Stretch; p.Color = AdLook.Shade; p.Corner = 0f; });
+        var root = Ui.Backdrop(scene, RootName, null, AdLook.Shade).Entity;
         var overlay = root.Add<InterstitialOverlay>();
         overlay._sim = sim;
         overlay._ad = ad;
         overlay.closeDelay = sim.interstitialCloseDelay;
         sim.TryOpenFullScreen(overlay);
 
-        scene.CreateEntity("AdInterstitialCard", root).Add<Panel>(p => { p.Rect = new UiRect(290, 110, 700, 500); p.Color = AdLook.Paper; p.Border = AdLook.Edge; });
-        AddLabel(scene, root, new UiRect(290, 160, 700, 60), "TEST AD", 44f, bold: true);
-        AddLabel(scene, root, new UiRect(290, 230, 700, 40), "Simulated full-screen interstitial", 26f, bold: false);
-        AddLabel(scene, root, new UiRect(290, 280, 700, 36), "Haulridge house ad placeholder", 22f, bold: false);
-        AddLabel(scene, root, new UiRect(290, 330, 700, 30), "Unit " + ad.UnitId, 18f, bold: false);
-        scene.CreateEntity(VisitName, root).Add<Button>(b =>
-        {
-            b.Rect = new UiRect(490, 470, 300, 64);
-            b.Text = "Visit advertiser";
-            b.Color = AdLook.Edge;
-        }).Bind(overlay, nameof(Visit));
-        overlay.CloseButton = scene.CreateEntity(CloseName, root).Add<Button>(b =>
-        {
-            b.Rect = new UiRect(1040, 20, 220, 56);
-            b.Anchor = Anchor.TopRight;
-            b.Interactable = false;
-            b.Text = CloseText(Seconds(overlay.closeDelay));
-        }).Bind(overlay, nameof(Close));
+        // The ad keeps the ad network's own colours, not the game's.
+        var card = Layout.CentredCard(700, 500);
+        Ui.Card(scene, "AdInterstitialCard", root, card, color: AdLook.Paper, border: AdLook.Edge);
+        var lines = new Column(card, 0, 10).Skip(50);
+        AddLabel(scene, root, lines.Take(60), "TEST AD", 44f, bold: true);
+        AddLabel(scene, root, lines.Take(40), "Simulated full-screen interstitial", 26f, bold: false);
+        AddLabel(scene, root, lines.Take(36), "Haulridge house ad placeholder", 22f, bold: false);
+        AddLabel(scene, root, lines.Skip(4).Take(30), "Unit " + ad.UnitId, 18f, bold: false);
+        Ui.Button(scene, VisitName, root, card.BottomStrip(64, 76).CentreX(300), "Visit advertiser", color: AdLook.Edge)
+            .Bind(overlay, nameof(Visit));
+        overlay.CloseButton = Ui.Button(scene, CloseName, root, Ui.TopRightSlot(220), CloseText(Seconds(overlay.closeDelay)), Anchor.TopRight)
+            .Bind(overlay, nameof(Close));
+        overlay.CloseButton.Interactable = false;
         overlay.Refresh();
         return overlay;
     }
@@ -100,12 +95,5 @@ public sealed class InterstitialOverlay : Component
     private static string CloseText(int seconds) => seconds <= 0 ? "Close" : "Close in " + seconds.ToString(CultureInfo.InvariantCulture);
 
     private static void AddLabel(Scene scene, Entity parent, UiRect rect, string text, float size, bool bold) =>
-        scene.CreateEntity("AdInterstitialText", parent).Add<Label>(l =>
-        {
-            l.Rect = rect;
-            l.Text = text;
-            l.FontSize = size;
-            l.Color = AdLook.Ink;
-            l.Bold = bold;
-        });
+        Ui.Label(scene, "AdInterstitialText", parent, rect, text, size, color: AdLook.Ink, bold: bold);
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Kit;
 
 namespace Haulridge.Game.Ads.Simulated;
 
@@ -41,8 +42,7 @@ public sealed class VideoOverlay : Component
     {
         if (sim.FullScreenUp) return null;
         var scene = sim.Runtime.Persistent;
-        var root = scene.CreateEntity(RootName);
-        root.Add<Panel>(p => { p.Rect = new UiRect(0, 0, ReferenceLayout.Width, ReferenceLayout.Height); p.Anchor = Anchor.Stretch; p.Color = Rgba.Black; p.Corner = 0f; });
+        var root = Ui.Backdrop(scene, RootName, null, Rgba.Black).Entity;
         var overlay = root.Add<VideoOverlay>();
         overlay._sim = sim;
         overlay._network = network;
@@ -52,20 +52,19 @@ public sealed class VideoOverlay : Component
         overlay.resultHold = sim.videoResultHold;
         sim.TryOpenFullScreen(overlay);
 
-        scene.CreateEntity("AdVideoScreen", root).Add<Panel>(p => { p.Rect = new UiRect(240, 110, 800, 450); p.Color = AdLook.Screen; p.Corner = 0f; });
-        Text(scene, root, "AdVideoTitle", new UiRect(240, 250, 800, 60), network.TestMode ? "TEST VIDEO AD" : "VIDEO AD", 44f, Rgba.White, bold: true);
-        Text(scene, root, "AdVideoNote", new UiRect(240, 320, 800, 40), "Simulated full-screen video", 24f, Rgba.White, bold: false);
-        overlay.Countdown = Text(scene, root, CountdownName, new UiRect(24, 24, 420, 44), "", 26f, Rgba.White, bold: false, Anchor.TopLeft, TextAlign.Left);
-        overlay.Result = Text(scene, root, ResultName, new UiRect(240, 420, 800, 50), "", 30f, AdLook.Progress, bold: true);
-        scene.CreateEntity("AdVideoTrack", root).Add<Panel>(p => { p.Rect = new UiRect(240, 600, TrackWidth, 16); p.Color = AdLook.Track; p.Corner = 4f; });
-        overlay.ProgressFill = scene.CreateEntity("AdVideoProgress", root).Add<Panel>(p => { p.Rect = new UiRect(240, 600, 0, 16); p.Color = AdLook.Progress; p.Corner = 4f; });
-        overlay.SkipButton = scene.CreateEntity(SkipName, root);
-        overlay.SkipButton.Add<Button>(b =>
-        {
-            b.Rect = new UiRect(1040, 24, 220, 56);
-            b.Anchor = Anchor.TopRight;
-            b.Text = "Skip video";
-        }).Bind(overlay, nameof(Skip));
+        // The player: a screen, the words over it, the time bar under it; the ad network's colours, not the game's.
+        var screen = new UiRect(240, 110, TrackWidth, 450);
+        Ui.Panel(scene, "AdVideoScreen", root, screen, color: AdLook.Screen, corner: 0f);
+        var lines = new Column(screen, 0, 10).Skip(140);
+        Ui.Label(scene, "AdVideoTitle", root, lines.Take(60), network.TestMode ? "TEST VIDEO AD" : "VIDEO AD", 44f, bold: true);
+        Ui.Label(scene, "AdVideoNote", root, lines.Take(40), "Simulated full-screen video", 24f);
+        overlay.Result = Ui.Label(scene, ResultName, root, lines.Skip(50).Take(50), "", 30f, color: AdLook.Progress, bold: true);
+        overlay.Countdown = Ui.Label(scene, CountdownName, root, Ui.TopLeftSlot(420).Inset(0, 8), "", 26f, Anchor.TopLeft, TextAlign.Left);
+        var track = screen.BottomStrip(16, -56);
+        Ui.Panel(scene, "AdVideoTrack", root, track, color: AdLook.Track, corner: 4f);
+        overlay.ProgressFill = Ui.Panel(scene, "AdVideoProgress", root, track.WithWidth(0), color: AdLook.Progress, corner: 4f);
+        var skip = Ui.Button(scene, SkipName, root, Ui.TopRightSlot(220), "Skip video", Anchor.TopRight).Bind(overlay, nameof(Skip));
+        overlay.SkipButton = skip.Entity;
         overlay.SkipButton.SetActive(false);
         overlay.Refresh();
         return overlay;
@@ -122,17 +121,4 @@ public sealed class VideoOverlay : Component
             Countdown.Text = "Video ends in " + left.ToString(CultureInfo.InvariantCulture) + " s";
         }
     }
-
-    private static Label Text(Scene scene, Entity parent, string name, UiRect rect, string text, float size, Rgba color, bool bold,
-        Anchor anchor = Anchor.Center, TextAlign align = TextAlign.Center) =>
-        scene.CreateEntity(name, parent).Add<Label>(l =>
-        {
-            l.Rect = rect;
-            l.Anchor = anchor;
-            l.Text = text;
-            l.FontSize = size;
-            l.Color = color;
-            l.Bold = bold;
-            l.Align = align;
-        });
 }

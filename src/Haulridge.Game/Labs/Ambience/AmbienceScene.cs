@@ -4,6 +4,7 @@ using Haulridge.Engine.Physics;
 using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Driving;
+using Haulridge.Game.Kit;
 using Haulridge.Game.Presentation.Motion;
 using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Presentation.Sound;
@@ -32,17 +33,17 @@ public static class AmbienceScene
 
         var ground = scene.CreateEntity("Ground", new Vector3(0, -0.5f, 60));
         ground.Add<BoxCollider>(c => c.Size = new Vector3(400, 1, 400));
-        ground.Add<ShapeRenderer>(r => { r.Size = new Vector3(400, 1, 400); r.Color = Grass; });
+        Shapes.Draw(ground, ShapeKind.Box, new Vector3(400, 1, 400), Grass);
         var road = scene.CreateEntity("Road", new Vector3(0, 0.01f, 60));
-        road.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Plane; r.Size = new Vector3(9, 1, 240); r.Color = Road; });
+        Shapes.Draw(road, ShapeKind.Plane, new Vector3(9, 1, 240), Road);
         var lane = scene.CreateEntity("SideRoad", new Vector3(-26, 0.01f, 60));
-        lane.Add<ShapeRenderer>(r => { r.Shape = ShapeKind.Plane; r.Size = new Vector3(6, 1, 240); r.Color = Road; });
+        Shapes.Draw(lane, ShapeKind.Plane, new Vector3(6, 1, 240), Road);
 
         var truck = scene.CreateEntity("Truck", new Vector3(0, 1.1f, 0));
         truck.Tag = Tags.Player;
         truck.Add<Body>();
         truck.Add<BoxCollider>(c => c.Size = new Vector3(2.2f, 2f, 4.5f));
-        truck.Add<ShapeRenderer>(r => { r.Size = new Vector3(2.2f, 2f, 4.5f); r.Color = TruckColour; });
+        Shapes.Draw(truck, ShapeKind.Box, new Vector3(2.2f, 2f, 4.5f), TruckColour);
         truck.Add<TruckDriver>();
         var sensor = scene.CreateEntity("VehicleSensor", truck);
         sensor.Tag = Tags.Vehicle;
@@ -76,27 +77,16 @@ public static class AmbienceScene
 
         var canvas = scene.CreateEntity("Canvas");
         HudExtras.Hint(scene, canvas, "Arrows or WASD drive, Shift is nitro");
-        var banner = scene.CreateEntity("PausedBanner", canvas);
-        banner.Add<Label>(l =>
-        {
-            l.Rect = new UiRect(440, 300, 400, 80);
-            l.Text = "Paused";
-            l.FontSize = 56;
-            l.Bold = true;
-        });
+        var banner = Ui.Label(scene, "PausedBanner", canvas, Layout.CentredCard(400, 80), "Paused", 56, bold: true).Entity;
         banner.SetActive(false);
         var pause = canvas.Add<AmbiencePause>(p => p.PausedBanner = banner);
-        AddButton(scene, canvas, "PauseButton", "Pause", new UiRect(1090, 20, 170, 52)).Bind(pause, nameof(AmbiencePause.Pause));
-        AddButton(scene, canvas, "PlayButton", "Play", new UiRect(1090, 84, 170, 52)).Bind(pause, nameof(AmbiencePause.Play));
-        AddButton(scene, canvas, "SlowButton", "Slow motion", new UiRect(1090, 148, 170, 52)).Bind(slow, nameof(Slowmotn.SlowMotionEffect));
+        // The lab's switches down the top-right corner.
+        var buttons = new Column(SafeArea.Edges.Right(170), 0, 12);
+        AddButton(scene, canvas, "PauseButton", "Pause", buttons.Take(52)).Bind(pause, nameof(AmbiencePause.Pause));
+        AddButton(scene, canvas, "PlayButton", "Play", buttons.Take(52)).Bind(pause, nameof(AmbiencePause.Play));
+        AddButton(scene, canvas, "SlowButton", "Slow motion", buttons.Take(52)).Bind(slow, nameof(Slowmotn.SlowMotionEffect));
     }
 
     private static Button AddButton(Scene scene, Entity canvas, string name, string text, UiRect rect) =>
-        scene.CreateEntity(name, canvas).Add<Button>(b =>
-        {
-            b.Rect = rect;
-            b.Anchor = Anchor.TopRight;
-            b.Text = text;
-            b.FontSize = 24;
-        });
+        Ui.Button(scene, name, canvas, rect, text, Anchor.TopRight, size: Ui.Theme.BodySize);
 }

@@ -1,6 +1,7 @@
 using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Kit;
 using Haulridge.Game.Presentation.Hud;
 
 namespace Haulridge.Game.Presentation.Staging;
@@ -15,20 +16,9 @@ public static class HudExtras
     /// <summary>A hint across the bottom of the screen that goes away 3 s into the level.</summary>
     public static InstructnOff Hint(Scene scene, Entity? canvas, string text)
     {
-        var hint = scene.CreateEntity("DriveHint", canvas);
-        hint.Add<Panel>(p =>
-        {
-            p.Rect = new UiRect(340, 600, 600, 56);
-            p.Anchor = Anchor.Bottom;
-            p.Color = HintPanel;
-        });
-        scene.CreateEntity("DriveHintText", hint).Add<Label>(l =>
-        {
-            l.Rect = new UiRect(350, 606, 580, 44);
-            l.Anchor = Anchor.Bottom;
-            l.Text = text;
-            l.FontSize = 24;
-        });
+        var plate = SafeArea.Edges.BottomStrip(56, 44).CentreX(600);
+        var hint = Ui.Panel(scene, "DriveHint", canvas, plate, Anchor.Bottom, HintPanel).Entity;
+        Ui.Label(scene, "DriveHintText", hint, plate.Inset(10, 6), text, anchor: Anchor.Bottom);
         return hint.Add<InstructnOff>();
     }
 

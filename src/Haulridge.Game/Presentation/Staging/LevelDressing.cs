@@ -3,6 +3,7 @@ using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Kit;
 using Haulridge.Game.Levels;
 using Haulridge.Game.Presentation.Motion;
 using Haulridge.Game.Presentation.Sky;
@@ -100,13 +101,9 @@ public static class LevelDressing
         slowZone.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(12f, 3f, 12f); c.Center = new Vector3(0f, 1.5f, 0f); });
         var slow = slowZone.Add<Slowmotn>();
         slowZone.Add<SlowMotionKey>(k => k.Slow = slow);
-        scene.CreateEntity("SlowMotionButton").Add<Button>(b =>
-        {
-            b.Rect = new UiRect(24, 300, 150, 48);
-            b.Anchor = Anchor.Left;
-            b.Text = "Slow-mo";
-            b.FontSize = 22;
-        }).Bind(slow, nameof(Slowmotn.SlowMotionEffect));
+        // Left edge, half way down: clear of the HUD's corners.
+        Ui.Button(scene, "SlowMotionButton", null, new UiRect(SafeArea.Edges.X + 4, 300, 150, 48), "Slow-mo", Anchor.Left, size: 22)
+            .Bind(slow, nameof(Slowmotn.SlowMotionEffect));
     }
 
     /// <summary>A point beside segment <paramref name="seg"/> of the route, <paramref name="t"/> along it and <paramref name="offset"/> to its right.</summary>

@@ -54,7 +54,7 @@ public static class OpeningShot
         var items = new Entity[3];
         for (var i = 0; i < 3; i++)
         {
-            var beacon = Shapes.Add(scene, $"Beacon{i + 1}", null, beacons[i] + new Vector3(0f, 4f, 0f), ShapeKind.Cylinder, new Vector3(0.8f, 8f, 0.8f), BeaconColour, emissive: true);
+            var beacon = Shapes.Shape(scene, $"Beacon{i + 1}", null, beacons[i] + new Vector3(0f, 4f, 0f), ShapeKind.Cylinder, new Vector3(0.8f, 8f, 0.8f), BeaconColour, emissive: true);
             beacon.SetActive(false);
             items[i] = beacon;
         }

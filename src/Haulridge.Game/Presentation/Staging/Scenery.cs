@@ -16,7 +16,7 @@ public static class Scenery
     /// <summary>A roadside sign whose board turns about the post.</summary>
     public static Entity TurningSign(Scene scene, Vector3 at, float degreesPerFrame = 1.2f)
     {
-        var post = Shapes.Add(scene, "SignPost", null, at + new Vector3(0f, 2f, 0f), ShapeKind.Cylinder, new Vector3(0.3f, 4f, 0.3f), Palette.Post);
+        var post = Shapes.Shape(scene, "SignPost", null, at + new Vector3(0f, 2f, 0f), ShapeKind.Cylinder, new Vector3(0.3f, 4f, 0.3f), Palette.Post);
         var board = scene.CreateEntity("SignBoard", post);
         board.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
         board.Add<rotation2>(r => r.speed = degreesPerFrame);
@@ -28,7 +28,7 @@ public static class Scenery
     /// <summary>A windmill facing <paramref name="yaw"/>; its sails turn about the hub.</summary>
     public static Entity Windmill(Scene scene, Vector3 at, float yaw, float degreesPerFrame = 1.5f)
     {
-        var tower = Shapes.Add(scene, "Windmill", null, at + new Vector3(0f, 8f, 0f), ShapeKind.Cylinder, new Vector3(1.1f, 16f, 1.1f), Palette.Tower);
+        var tower = Shapes.Shape(scene, "Windmill", null, at + new Vector3(0f, 8f, 0f), ShapeKind.Cylinder, new Vector3(1.1f, 16f, 1.1f), Palette.Tower);
         tower.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         Shapes.Box(scene, "Nacelle", tower, new Vector3(0f, 8.3f, 0.4f), new Vector3(1.2f, 1.2f, 2.6f), Palette.Tower);
         // The hub's sideways axis points along the nacelle, so a backward turn about it spins the sails.
@@ -48,7 +48,7 @@ public static class Scenery
     /// <summary>A display turntable with a car on it, turning faster as the curve rises.</summary>
     public static Rotator Turntable(Scene scene, Vector3 at, Vector3 tilt)
     {
-        var table = Shapes.Add(scene, "Turntable", null, at + new Vector3(0f, 0.2f, 0f), ShapeKind.Cylinder, new Vector3(7f, 0.4f, 7f), Palette.Turntable);
+        var table = Shapes.Shape(scene, "Turntable", null, at + new Vector3(0f, 0.2f, 0f), ShapeKind.Cylinder, new Vector3(7f, 0.4f, 7f), Palette.Turntable);
         table.Transform.EulerAngles = tilt;
         Shapes.Box(scene, "ShowCar", table, new Vector3(0f, 0.9f, 0f), new Vector3(2f, 1.2f, 4.2f), Palette.Cars[0]);
         Shapes.Box(scene, "ShowCarCab", table, new Vector3(0f, 1.8f, -0.3f), new Vector3(1.8f, 0.8f, 2f), new Rgba(30, 30, 40));
@@ -93,7 +93,7 @@ public static class Scenery
         for (var i = 0; i < 4; i++)
         {
             var a = i * MathF.PI / 2f;
-            Shapes.Add(scene, $"Cone{i + 1}", spot, new Vector3(MathF.Cos(a) * 3.2f, -1.1f, 2.5f + MathF.Sin(a) * 3.2f), ShapeKind.Cylinder, new Vector3(0.4f, 0.8f, 0.4f), Palette.Cone);
+            Shapes.Shape(scene, $"Cone{i + 1}", spot, new Vector3(MathF.Cos(a) * 3.2f, -1.1f, 2.5f + MathF.Sin(a) * 3.2f), ShapeKind.Cylinder, new Vector3(0.4f, 0.8f, 0.4f), Palette.Cone);
         }
 
         var sparks = scene.CreateEntity("CrashSparks", spot);
@@ -102,9 +102,9 @@ public static class Scenery
         {
             var a = i * MathF.PI / 3f;
             var h = 0.5f + (i % 3) * 0.7f;
-            Shapes.Add(scene, $"Spark{i + 1}", sparks, new Vector3(MathF.Cos(a) * 1.4f, h, MathF.Sin(a) * 1.4f), ShapeKind.Sphere, new Vector3(0.45f), Palette.Spark, emissive: true);
+            Shapes.Shape(scene, $"Spark{i + 1}", sparks, new Vector3(MathF.Cos(a) * 1.4f, h, MathF.Sin(a) * 1.4f), ShapeKind.Sphere, new Vector3(0.45f), Palette.Spark, emissive: true);
         }
-        Shapes.Add(scene, "Smoke", sparks, new Vector3(0f, 2.6f, 0f), ShapeKind.Sphere, new Vector3(2.4f), Palette.Smoke);
+        Shapes.Shape(scene, "Smoke", sparks, new Vector3(0f, 2.6f, 0f), ShapeKind.Sphere, new Vector3(2.4f), Palette.Smoke);
         sparks.SetActive(false);
 
         var bang = scene.CreateEntity("CrashSound", spot);
