@@ -73,9 +73,9 @@ public static class PrefKeys
     public const string TruckPrefix = "Truck";
 
     // A delivery level's records: the best time left it was won with, the best share of its time left, the medal.
-    public const string RecordLeftPrefix = "RecordLeft";
-    public const string RecordSharePrefix = "RecordShare";
-    public const string RecordMedalPrefix = "RecordMedal";
+    public const string RecordLeftPrefix = "hr.RecordLeft";
+    public const string RecordSharePrefix = "hr.RecordShare";
+    public const string RecordMedalPrefix = "hr.RecordMedal";
 
     /// <summary>"OwnedCar" + n = 1: vehicle n of the game's own shop was paid for (it stays owned).</summary>
     public const string OwnedCarPrefix = "OwnedCar";
