@@ -20,7 +20,9 @@ public sealed class ActionTrackWriter
     /// <summary>The bit of the change mask for the gamepad lost flag, after the actions'.</summary>
     public static readonly ulong PadLostBit = 1UL << ActionFrame.ActionCount;
 
-    private readonly ArrayBufferWriter<byte> _bytes = new(4096);
+    // Room for about five minutes of stick driving from the start, so a run's recording does not grow
+    // its buffer (and allocate) while it is being driven.
+    private readonly ArrayBufferWriter<byte> _bytes = new(64 * 1024);
     private readonly ActionFrame _previous = new();
     private int _unchanged;
 
