@@ -1,7 +1,7 @@
 using Haulridge.Proof.Commands;
 
 // Reliability checks of the whole game, each printing its figure.
-// Usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot]
+// Usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot] | human [1-5] [tries]
 return args.FirstOrDefault() switch
 {
     "levelfiles" => LevelFilesCommand.Run(),
@@ -10,11 +10,12 @@ return args.FirstOrDefault() switch
     "budget" => BudgetCommand.Run(args),
     "diskfull" => DiskFullCommand.Run(),
     "launch" => LaunchCommand.Run(args),
+    "human" => HumanCommand.Run(args),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot]");
+    Console.Error.WriteLine("usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot] | human [1-5] [tries]");
     return 2;
 }

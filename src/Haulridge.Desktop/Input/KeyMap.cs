@@ -56,5 +56,6 @@ internal static class KeyMap
         (Key.PadRightShoulder, GamepadButton.RightTrigger1),
         (Key.PadTop, GamepadButton.RightFaceUp),
         (Key.PadLeftFace, GamepadButton.RightFaceLeft),
+        (Key.PadSelect, GamepadButton.MiddleLeft),
     ];
 }

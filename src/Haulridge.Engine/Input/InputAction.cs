@@ -32,6 +32,9 @@ public enum InputAction
     Screenshot,
     Fullscreen,
 
+    /// <summary>Puts the truck back on the road behind it, for a price.</summary>
+    Recover,
+
     /// <summary>Shows or hides the small map in the corner.</summary>
     ToggleMap,
 

@@ -36,6 +36,32 @@ public sealed class InputActions
         return Math.Clamp(sum, IsSigned(action) ? -1f : 0f, 1f);
     }
 
+    /// <summary>What the action's keys alone give (their scales summed while held), clamped like <see cref="Value"/>.</summary>
+    public float KeyValue(InputAction action)
+    {
+        if (Muted(action)) return 0f;
+        if (Fed is { } fed) return fed.KeyValue(action);
+        var sum = 0f;
+        foreach (var b in Bindings.For(action))
+        {
+            if (b.Axis == PadAxis.None && KeyHeld(b, now: true)) sum += b.Scale;
+        }
+        return Math.Clamp(sum, IsSigned(action) ? -1f : 0f, 1f);
+    }
+
+    /// <summary>What the action's analogue axes alone give, raw from the pad, clamped like <see cref="Value"/>.</summary>
+    public float AxisValue(InputAction action)
+    {
+        if (Muted(action)) return 0f;
+        if (Fed is { } fed) return fed.AxisValue(action);
+        var sum = 0f;
+        foreach (var b in Bindings.For(action))
+        {
+            if (b.Axis != PadAxis.None) sum += _raw.AxisValue(b.Axis, now: true) * b.Scale;
+        }
+        return Math.Clamp(sum, IsSigned(action) ? -1f : 0f, 1f);
+    }
+
     public bool IsHeld(InputAction action) => !Muted(action) && (Fed is { } fed ? fed.IsHeld(action) : Held(action, now: true));
 
     /// <summary>How many times the action went down since the previous frame.</summary>

@@ -92,6 +92,9 @@ public sealed class InputBindings
         Binding.ToKey(InputAction.FocusNext, Key.Tab),
         Binding.ToChord(InputAction.FocusPrevious, Key.Shift, Key.Tab),
 
+        Binding.ToKey(InputAction.Recover, Key.R),
+        Binding.ToKey(InputAction.Recover, Key.PadSelect),
+
         Binding.ToKey(InputAction.ToggleAutopilot, Key.F1),
         Binding.ToKey(InputAction.Screenshot, Key.F12),
         Binding.ToKey(InputAction.Fullscreen, Key.F11),

@@ -112,6 +112,20 @@ public sealed class InputState
     /// <summary>Went down since the previous frame (a tap shorter than a frame still counts).</summary>
     public bool WasPressed(Key key) => !Captured && _pressCount[(int)key] > 0;
 
+    /// <summary>Any key or pad button went down since the previous frame (not the sticks or triggers).</summary>
+    public bool AnyPressed
+    {
+        get
+        {
+            if (Captured) return false;
+            foreach (var count in _pressCount)
+            {
+                if (count > 0) return true;
+            }
+            return false;
+        }
+    }
+
     public bool WasReleased(Key key) => !Captured && _wasDown[(int)key] && !_down[(int)key];
 
     /// <summary>-1..1: the steering action.</summary>

@@ -22,4 +22,7 @@ public enum Key
 
     /// <summary>Gamepad: the left face button (X / square).</summary>
     PadLeftFace,
+
+    /// <summary>Gamepad: the small button left of the middle (View / Select / Share).</summary>
+    PadSelect,
 }

@@ -24,6 +24,26 @@ public sealed partial class PlaytestRunner
         Verdict(count == ParseInt(l, l.Arg(1)), $"{l.Arg(1)} immediate-mode labels", count.ToString(CultureInfo.InvariantCulture));
     }
 
+    private void Place(PlaytestLine l)
+    {
+        var e = ResolveEntity(l, l.Arg(0));
+        var p = e.Transform.Position;
+        e.Transform.Position = new System.Numerics.Vector3(ParseFloat(l, l.Arg(1)), p.Y, ParseFloat(l, l.Arg(2)));
+        e.Transform.Rotation = EulerMath.FromEuler(0f, ParseFloat(l, l.Arg(3)), 0f);
+        if (e.Get<Physics.Body>() is { } body) body.Velocity = System.Numerics.Vector3.Zero;
+    }
+
+    private void ExpectPosition(PlaytestLine l)
+    {
+        var e = ResolveEntity(l, l.Arg(1));
+        var p = e.Transform.Position;
+        var x = ParseFloat(l, l.Arg(2));
+        var z = ParseFloat(l, l.Arg(3));
+        var off = MathF.Sqrt((p.X - x) * (p.X - x) + (p.Z - z) * (p.Z - z));
+        Verdict(off <= ParseFloat(l, l.Arg(4)), $"'{e.Name}' within {l.Arg(4)} of {l.Arg(2)}, {l.Arg(3)}",
+            string.Create(CultureInfo.InvariantCulture, $"at {p.X:0.##}, {p.Z:0.##}"));
+    }
+
     private void ExpectEuler(PlaytestLine l)
     {
         var e = ResolveEntity(l, l.Arg(1));

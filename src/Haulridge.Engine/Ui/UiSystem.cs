@@ -34,6 +34,9 @@ public sealed class UiSystem
     public event Action<Button>? ButtonPressed;
     public event Action<Toggle>? Toggled;
 
+    /// <summary>Pointer clicks so far, wherever they landed; a watcher compares it with the count it last saw.</summary>
+    public long Clicks { get; private set; }
+
     public UiElement? Focus => _focus is { IsVisible: true } ? _focus : null;
 
     /// <summary>Visible elements in draw order (back to front).</summary>
@@ -77,6 +80,7 @@ public sealed class UiSystem
     /// <summary>A click at a screen point; returns what it landed on.</summary>
     public UiElement? Click(float x, float y)
     {
+        Clicks++;
         var hit = HitTest(x, y);
         Activate(hit, x);
         return hit;

@@ -26,10 +26,19 @@ public sealed class TruckDriver : Component, IDirectionalControl
 
     public float FullTurnSpeed = 6f;
 
+    /// <summary>
+    /// Share of the lock taken away at top speed, less below it (none at <see cref="FullTurnSpeed"/>): a
+    /// fast truck answers a full steer with a wide curve instead of a spin.
+    /// </summary>
+    public float HighSpeedNarrowing = 0.15f;
+
     /// <summary>The player-control switch: off, the truck coasts to a halt and ignores its drive source.</summary>
     public bool PlayerControl = true;
 
     private readonly PlayerDrive _player = new();
+
+    // Whoever holds the truck still (an opening shot, a recovery fade); it drives again once all let go.
+    private readonly List<object> _holders = new(4);
     private Autopilot? _pilot;
     private long _pilotLookedAt = -1;
 
@@ -60,21 +69,61 @@ public sealed class TruckDriver : Component, IDirectionalControl
         if (body is null || dt <= 0f) return;
         if (body.IsKinematic)
         {
+            // Frozen, the truck forgets the wheel and pedals too: nothing rolls it off once it is let go.
+            _player.Release();
             Speed = 0f;
             return;
         }
+        if (_holders.Count > 0)
+        {
+            _player.Release();
+            Speed = 0f;
+            body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+            return;
+        }
         // A full-screen overlay holds every driver's hands, the autopilot's too.
-        var command = PlayerControl && !Runtime.Input.Captured ? Source.Drive(this) : DriveCommand.Idle;
+        var driving = PlayerControl && !Runtime.Input.Captured;
+        if (!driving) _player.Release();
+        var command = driving ? Source.Drive(this) : DriveCommand.Idle;
         Speed = command.Handbrake ? Halt(Speed, dt) : NextSpeed(Speed, command.Pedal, dt);
         var steer = Math.Clamp(command.Steer, -1f, 1f);
-        var grip = Math.Clamp(MathF.Abs(Speed) / FullTurnSpeed, 0f, 1f);
-        if (steer != 0f && grip > 0f)
+        var turn = TurnShare(MathF.Abs(Speed));
+        if (steer != 0f && turn > 0f)
         {
-            Transform.RotateWorld(new Vector3(0f, steer * TurnRate * grip * MathF.Sign(Speed) * dt, 0f));
+            Transform.RotateWorld(new Vector3(0f, steer * TurnRate * turn * MathF.Sign(Speed) * dt, 0f));
         }
         var flatForward = Transform.Forward with { Y = 0f };
         if (flatForward.LengthSquared() > 1e-6f) flatForward = Vector3.Normalize(flatForward);
         body.Velocity = new Vector3(flatForward.X * Speed, body.Velocity.Y, flatForward.Z * Speed);
+    }
+
+    /// <summary>Stopped the wheel turns nothing; the lock grows to full by <see cref="FullTurnSpeed"/> and narrows above it.</summary>
+    public float TurnShare(float speed)
+    {
+        if (speed < FullTurnSpeed) return Math.Clamp(speed / FullTurnSpeed, 0f, 1f);
+        var fast = MaxSpeed > FullTurnSpeed ? Math.Clamp((speed - FullTurnSpeed) / (MaxSpeed - FullTurnSpeed), 0f, 1f) : 1f;
+        return 1f - HighSpeedNarrowing * fast;
+    }
+
+    /// <summary>The player's hands, for a reset that must not leave the wheel turned.</summary>
+    public PlayerDrive Player => _player;
+
+    /// <summary>Something holds the truck where it stands: no source drives it.</summary>
+    public bool IsHeld => _holders.Count > 0;
+
+    public void Hold(object by)
+    {
+        if (!_holders.Contains(by)) _holders.Add(by);
+    }
+
+    public void Let(object by) => _holders.Remove(by);
+
+    /// <summary>Stands the truck still at once: no speed, no wheel, no pedal still pressed in.</summary>
+    public void Stop()
+    {
+        Speed = 0f;
+        _player.Release();
+        if (Entity.Get<Body>() is { } body) body.Velocity = Vector3.Zero;
     }
 
     /// <summary>The handbrake: brakes hard whichever way the truck rolls.</summary>

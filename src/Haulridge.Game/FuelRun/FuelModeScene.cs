@@ -83,7 +83,11 @@ public static class FuelModeScene
 
         var pause = scene.CreateEntity("PauseMenu").Add<PauseMenu>();
         pause.manager = manager;
+        var price = manager.Entity.Add<FuelPrice>(p => p.Manager = manager);
+        // Back on the road means back along the start straight too, not only the autopilot's line.
+        Recovery.Add(scene, [Start with { Y = 0f }, .. AutopilotRoute], null, price);
         var finishMenu = FuelModeHud.Build(scene, manager, pause, saveLife, camera);
+        price.FinishMenu = finishMenu;
         scene.CreateEntity("PostionHandler").Add<PostionHandler>(p => p.Playerpos = spawnPoint);
         BuildFinish(scene, manager, finishMenu);
 

@@ -55,6 +55,15 @@ public sealed class ItemManager : Component
         if (ScoreText is not null) ScoreText.Text = TotalScore.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Takes fuel out of the tank at once (a recovery's price), showing it; the drain ends the run as ever.</summary>
+    public void Spend(int units)
+    {
+        TotalFuel = Math.Max(0, TotalFuel - units);
+        if (FuelSlider is null) return;
+        FuelSlider.Value = TotalFuel;
+        if (FuelText is not null) FuelText.Text = FuelSlider.Value.ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>
     /// Stops the drain once the run is over at the finish line: a finished run must not later be
     /// declared out of fuel, with its menu over the finish menu and the game in slow motion.

@@ -74,7 +74,7 @@ internal static class GameplayHud
         Ui.Panel(scene, "ControlsBack", controls, help, Anchor.BottomLeft);
         Ui.Label(scene, "ControlsHelp3", controls, help.Inset(12, 0).TopStrip(32, 2), "N: map   C: camera   U: km/h or mph", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
         Ui.Label(scene, "ControlsHelp", controls, help.Inset(12, 0).TopStrip(32, 32), "W / Up: drive   S: brake   Space: stop", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
-        Ui.Label(scene, "ControlsHelp2", controls, help.Inset(12, 0).BottomStrip(32, 2), "A D / Left Right: steer    Esc: pause", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
+        Ui.Label(scene, "ControlsHelp2", controls, help.Inset(12, 0).BottomStrip(32, 2), "A D: steer   R: recover   Esc: pause", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
 
         // The cash flash after an award: a glow round the coin box and a spark above the truck.
         var glow = Ui.Panel(scene, "CashGlow", hud, coinPlate.Inset(-6), Anchor.TopRight, new Rgba(255, 200, 40, 90)).Entity;

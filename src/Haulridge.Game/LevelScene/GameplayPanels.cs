@@ -51,7 +51,7 @@ internal static class GameplayPanels
         pause.Root.SetActive(false);
         handler.PausePanel = pause.Root;
 
-        var complete = Ui.Modal(scene, "CompletePanel", canvas, 580, 380, active: true, border: theme.Good);
+        var complete = Ui.Modal(scene, "CompletePanel", canvas, 620, 380, active: true, border: theme.Good);
         rows = new Column(complete.Card, 0, 0).Skip(10);
         Ui.Label(scene, "CompleteTitle", complete.Root, rows.Take(56), "LEVEL COMPLETE", 46, color: theme.Good, bold: true);
         Ui.Label(scene, "CompleteText", complete.Root, rows.Take(34), "Cargo delivered. The next level is open.", 22, color: theme.Muted);
@@ -60,17 +60,30 @@ internal static class GameplayPanels
         handler.NormalizeTimeTxt = Reading(scene, complete.Root, readings.Take(40), "Time left (%)", "TimeLeftValue", "0");
         handler.TotalCashTxt = Reading(scene, complete.Root, readings.Take(40), "Coin balance", "BalanceValue",
             scene.Runtime.Prefs.GetInt(PrefKeys.Coincount, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var ends = Layout.Split(ButtonRow(complete, 520), 20, 250, 120, 110);
-        var next = Ui.Button(scene, "NextButton", complete.Root, ends[0], "Next level", primary: true)
+        // Straight on: the next level with the same truck, the scene loaded afresh by the simple buttons.
+        // After the last level there is none to go on to, and the grid is the way on.
+        var simple = canvas.Add<UIManager>();
+        var straightOn = complete.Root.Add<StraightOn>(s => s.Playing = context.Choice.Level);
+        var hasNext = context.Choice.Level < library.Levels.Count;
+        var ends = hasNext
+            ? Layout.Split(ButtonRow(complete, 600), 10, 210, 140, 110, 110)
+            : Layout.Split(ButtonRow(complete, 520), 20, 250, 120, 110);
+        var playNext = Ui.Button(scene, "PlayNextButton", complete.Root, hasNext ? ends[0] : default, "Next level", primary: true)
+            .Bind(straightOn, nameof(StraightOn.Prepare))
+            .Bind(simple, nameof(UIManager.onClickNext));
+        playNext.Entity.SetActive(hasNext);
+        var first = hasNext ? 1 : 0;
+        var next = Ui.Button(scene, "NextButton", complete.Root, ends[first], "Levels", primary: !hasNext)
             .Bind(handler, nameof(GameHandler.NextLevel));
-        Ui.Button(scene, "CompleteRetryButton", complete.Root, ends[1], "Retry")
+        Ui.Button(scene, "CompleteRetryButton", complete.Root, ends[first + 1], "Retry")
             .Bind(handler, nameof(GameHandler.LevelRetry));
-        Ui.Button(scene, "CompleteHomeButton", complete.Root, ends[2], "Menu")
+        Ui.Button(scene, "CompleteHomeButton", complete.Root, ends[first + 2], "Menu")
             .Bind(handler, nameof(GameHandler.BackHome));
         complete.Root.SetActive(false);
         handler.CompletePanel = complete.Root;
-        // Going on to the level grid counts the level as completed there ("count1" opens the next lock).
+        // Going on, to the level grid or straight to the next level, counts the level as completed there ("count1" opens the next lock).
         next.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
+        playNext.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
 
         var failed = Ui.Modal(scene, "FailedPanel", canvas, 560, 290, active: true, border: theme.Bad);
         rows = new Column(failed.Card, 0, 0).Skip(9);

@@ -103,6 +103,13 @@ public static class GameplayScene
         var ambient = loaderObject.Add<AudioSource>(a => { a.Clip = SoundClips.Wind; a.Loop = true; a.Volume = 0.4f; });
         SceneSettings.Attach(loaderObject, cam, ambient);
 
+        // Recovery's fade comes before the HUD and the panels, which stay readable through it.
+        if (chosenLevel is not null)
+        {
+            Recovery.Add(scene, chosenLevel.Route.Select(p => new Vector3(p.X, 0f, p.Z)), truck.Get<TruckDriver>(),
+                win.Add<CountdownPrice>(p => { p.Timer = timer; p.Handler = handler; }));
+        }
+
         var hud = context.Hud = GameplayHud.Build(context);
         var chosen = context.Chosen;
         timer.totalTime = chosenLevel?.TimeLimit ?? 60f;

@@ -48,14 +48,17 @@ public sealed class ActionTrackReader
             var a = (InputAction)i;
             if (_at >= _track.Length) throw Damaged("the actions end in the middle of a step");
             var state = _track[_at++];
-            var bits = BitConverter.SingleToUInt32Bits(_current.Value(a));
-            if ((state & 4) != 0)
+            var presses = state >> 5;
+            if (presses > ActionTrackWriter.PressesInState)
             {
-                var folded = Varint.Read(_track, ref _at);
-                if (folded > uint.MaxValue) throw Damaged("a change of value is out of range");
-                bits = unchecked(bits + (uint)ActionTrackWriter.Unfold(folded));
+                var count = Varint.Read(_track, ref _at);
+                if (count > int.MaxValue) throw Damaged("a press count is out of range");
+                presses = (int)count;
             }
-            _current.Set(a, BitConverter.UInt32BitsToSingle(bits), (state & 1) != 0, (state & 2) != 0, state >> 3);
+            var value = Changed(_current.Value(a), (state & 4) != 0);
+            var key = Changed(_current.KeyValue(a), (state & 8) != 0);
+            var axis = Changed(_current.AxisValue(a), (state & 16) != 0);
+            _current.Set(a, value, key, axis, (state & 1) != 0, (state & 2) != 0, presses);
         }
         if ((head & 1) != 0)
         {
@@ -73,6 +76,14 @@ public sealed class ActionTrackReader
         }
         _unchanged = (long)Varint.Read(_track, ref _at);
         return _current;
+    }
+
+    private float Changed(float before, bool changed)
+    {
+        if (!changed) return before;
+        var folded = Varint.Read(_track, ref _at);
+        if (folded > uint.MaxValue) throw Damaged("a change of value is out of range");
+        return BitConverter.UInt32BitsToSingle(unchecked(BitConverter.SingleToUInt32Bits(before) + (uint)ActionTrackWriter.Unfold(folded)));
     }
 
     private static ReplayFileException Damaged(string what) => new(ReplayProblem.Damaged, what);

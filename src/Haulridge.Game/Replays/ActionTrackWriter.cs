@@ -8,14 +8,17 @@ namespace Haulridge.Game.Replays;
 /// Writes the actions of a run step by step, run-length encoded: a count of steps in which nothing
 /// changed, then one change record, and so on, ending with the count of unchanged steps at the end.
 /// A change record is a mask of what changed (bit n for action n, the bit after the last action for a
-/// gamepad lost or no longer lost, all shifted left once, the low bit saying clicks follow), then for each changed action a state byte (bit 0 held, bit 1 let go this
-/// step, bit 2 a new value follows, bits 3-7 the presses of the step, at most 31) and, when its value
-/// changed, the difference of the value's bits from the previous value's bits, zigzag-folded into a
-/// variable-length number (small for the slow changes of a stick, whose bits move little), then the clicks: their count, and for each its element and two shares as floats.
+/// gamepad lost or no longer lost, all shifted left once, the low bit saying clicks follow). Then for
+/// each changed action a state byte: bit 0 held, bit 1 let go this step, bits 2, 3 and 4 a new value,
+/// key value and axis value follow, bits 5-7 the presses of the step (7: their count follows as a
+/// number). Each new value is the difference of its bits from the previous value's bits, zigzag-folded
+/// into a variable-length number (small for the slow changes of a stick, whose bits move little). Then
+/// the clicks: their count, and for each its element and two shares as floats.
 /// </summary>
 public sealed class ActionTrackWriter
 {
-    public const int MaxPresses = 31;
+    /// <summary>Presses up to this many fit the state byte; more are written as a number after it.</summary>
+    public const int PressesInState = 6;
 
     /// <summary>The bit of the change mask for the gamepad lost flag, after the actions'.</summary>
     public static readonly ulong PadLostBit = 1UL << ActionFrame.ActionCount;
@@ -49,12 +52,18 @@ public sealed class ActionTrackWriter
         {
             if ((mask & (1UL << i)) == 0) continue;
             var a = (InputAction)i;
-            var bits = BitConverter.SingleToUInt32Bits(frame.Value(a));
-            var before = BitConverter.SingleToUInt32Bits(_previous.Value(a));
-            var state = (frame.IsHeld(a) ? 1 : 0) | (frame.WasReleased(a) ? 2 : 0) | (bits != before ? 4 : 0)
-                | (Math.Min(frame.PressCount(a), MaxPresses) << 3);
+            var value = Bits(frame.Value(a)) - Bits(_previous.Value(a));
+            var key = Bits(frame.KeyValue(a)) - Bits(_previous.KeyValue(a));
+            var axis = Bits(frame.AxisValue(a)) - Bits(_previous.AxisValue(a));
+            var presses = frame.PressCount(a);
+            var state = (frame.IsHeld(a) ? 1 : 0) | (frame.WasReleased(a) ? 2 : 0)
+                | (value != 0 ? 4 : 0) | (key != 0 ? 8 : 0) | (axis != 0 ? 16 : 0)
+                | (Math.Min(presses, PressesInState + 1) << 5);
             WriteByte((byte)state);
-            if (bits != before) WriteVarint(Fold(unchecked((int)(bits - before))));
+            if (presses > PressesInState) WriteVarint((ulong)presses);
+            if (value != 0) WriteVarint(Fold(unchecked((int)value)));
+            if (key != 0) WriteVarint(Fold(unchecked((int)key)));
+            if (axis != 0) WriteVarint(Fold(unchecked((int)axis)));
         }
         if (clicks.Count > 0)
         {
@@ -67,13 +76,9 @@ public sealed class ActionTrackWriter
             }
         }
         _previous.CopyFrom(frame);
-        // Presses above the cap are kept as the cap, so the next step compares against what was written.
-        for (var i = 0; i < ActionFrame.ActionCount; i++)
-        {
-            var a = (InputAction)i;
-            if (_previous.PressCount(a) > MaxPresses) _previous.Set(a, _previous.Value(a), _previous.IsHeld(a), _previous.WasReleased(a), MaxPresses);
-        }
     }
+
+    private static uint Bits(float value) => BitConverter.SingleToUInt32Bits(value);
 
     /// <summary>The encoded track; the writer can go on appending after it.</summary>
     public byte[] ToArray()

@@ -6,9 +6,13 @@ namespace Haulridge.Game.Tests.Replays;
 /// <summary>Whatever actions a run gave, the track gives back the same answers step by step, to the bit.</summary>
 public sealed class ActionTrackTests
 {
-    private sealed record Step(InputAction Action, float Value, bool Held, bool Released, int Presses, RecordedClick[] Clicks);
+    private sealed record Step(InputAction Action, float Value, bool Held, bool Released, int Presses, RecordedClick[] Clicks)
+    {
+        /// <summary>What the action's keys give, and its axes; by default the keys give it all.</summary>
+        public (float Key, float Axis)? Parts { get; init; }
+    }
 
-    public static TheoryData<string> Patterns => new() { "idle", "keys", "stick", "signed zero and tiny values", "many presses", "clicks", "every action at once" };
+    public static TheoryData<string> Patterns => new() { "idle", "keys", "stick", "keys and a stick together", "signed zero and tiny values", "many presses", "clicks", "every action at once" };
 
     [Theory]
     [MemberData(nameof(Patterns))]
@@ -20,7 +24,7 @@ public sealed class ActionTrackTests
         var frame = new ActionFrame();
         foreach (var step in steps)
         {
-            foreach (var s in step) frame.Set(s.Action, s.Value, s.Held, s.Released, s.Presses);
+            foreach (var s in step) frame.Set(s.Action, s.Value, s.Parts?.Key ?? s.Value, s.Parts?.Axis ?? 0f, s.Held, s.Released, s.Presses);
             writer.Append(frame, step.SelectMany(s => s.Clicks).ToArray());
             var copy = new ActionFrame();
             copy.CopyFrom(frame);
@@ -37,7 +41,9 @@ public sealed class ActionTrackTests
                 Assert.Equal(BitConverter.SingleToInt32Bits(want.Value(action)), BitConverter.SingleToInt32Bits(got.Value(action)));
                 Assert.Equal(want.IsHeld(action), got.IsHeld(action));
                 Assert.Equal(want.WasReleased(action), got.WasReleased(action));
-                Assert.Equal(Math.Min(want.PressCount(action), ActionTrackWriter.MaxPresses), got.PressCount(action));
+                Assert.Equal(BitConverter.SingleToInt32Bits(want.KeyValue(action)), BitConverter.SingleToInt32Bits(got.KeyValue(action)));
+                Assert.Equal(BitConverter.SingleToInt32Bits(want.AxisValue(action)), BitConverter.SingleToInt32Bits(got.AxisValue(action)));
+                Assert.Equal(want.PressCount(action), got.PressCount(action));
             }
             Assert.Equal(steps[i].SelectMany(s => s.Clicks), reader.Clicks);
         }
@@ -99,7 +105,8 @@ public sealed class ActionTrackTests
             {
                 "idle" => [],
                 "keys" => [new(InputAction.Throttle, i % 60 < 30 ? 1f : 0f, i % 60 < 30, i % 60 == 30, i % 60 == 0 ? 1 : 0, [])],
-                "stick" => [new(InputAction.Steer, MathF.Sin(i * 0.031f) * 0.87f, MathF.Abs(MathF.Sin(i * 0.031f)) > 0.5f, false, 0, [])],
+                "stick" => [new(InputAction.Steer, MathF.Sin(i * 0.031f) * 0.87f, MathF.Abs(MathF.Sin(i * 0.031f)) > 0.5f, false, 0, []) { Parts = (0f, MathF.Sin(i * 0.031f) * 0.87f) }],
+                "keys and a stick together" => [new(InputAction.Throttle, Math.Min(1f, (i % 40 < 20 ? 1f : 0f) + i / 240f), i % 40 < 20, i % 40 == 20, i % 40 == 0 ? 1 : 0, []) { Parts = (i % 40 < 20 ? 1f : 0f, i / 240f) }],
                 "signed zero and tiny values" => [new(InputAction.Steer, i % 3 == 0 ? -0f : i % 3 == 1 ? 0f : float.Epsilon, false, false, 0, [])],
                 "many presses" => [new(InputAction.Confirm, 0f, false, false, i % 50, [])],
                 "clicks" => [new(InputAction.Confirm, 0f, false, false, 0, i % 17 == 0 ? [new RecordedClick(i, 0.1f, 0.9f), new RecordedClick(0, 1f, 0f)] : [])],

@@ -11,4 +11,11 @@ public sealed class PathAnimatorCam : Component
     protected override void OnStarted() => Schedule(nameof(Off), 8f);
 
     public void Off() => CamPath.SetActive(false);
+
+    /// <summary>The path's end now, for a skipped opening: off, and no call left waiting to do it again.</summary>
+    public void Skip()
+    {
+        CancelScheduled(nameof(Off));
+        Off();
+    }
 }

@@ -33,7 +33,7 @@ public static class LevelDressing
         var heading = Heading(level.Spawn.Yaw);
 
         OpeningShot.Add(scene, spawn + new Vector3(0f, 1.2f, 0f), heading,
-            [new Vector3(level.Pickup.X, 0f, level.Pickup.Z), new Vector3(level.Drop.X, 0f, level.Drop.Z), new Vector3(level.Finish.X, 0f, level.Finish.Z)]);
+            [new Vector3(level.Pickup.X, 0f, level.Pickup.Z), new Vector3(level.Drop.X, 0f, level.Drop.Z), new Vector3(level.Finish.X, 0f, level.Finish.Z)], truck);
 
         var rain = level.Weather == LevelWeather.Rain;
         SkyAndRain(scene, rain);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Rendering;
+using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Presentation.Ambient;
 using Haulridge.Game.Presentation.Cutscene;
@@ -10,7 +11,7 @@ namespace Haulridge.Game.Presentation.Staging;
 /// <summary>
 /// The two-camera opening of a level. The first camera rides a dolly (the camera path) that glides down
 /// the route towards the truck; at 4 s the second camera takes over, circling the truck while three
-/// beacons light up along the way ahead; at 10 s it hands over to the driving camera.
+/// beacons light up along the way ahead; at 10 s it hands over to the driving camera. In a level, any key or click skips to that end.
 /// </summary>
 public static class OpeningShot
 {
@@ -23,7 +24,8 @@ public static class OpeningShot
     public static readonly Rgba BeaconColour = new(80, 230, 255, 200);
 
     /// <param name="beacons">Where the three revealed beacons stand (the road ahead, the pickup, the goal).</param>
-    public static CutSceneCamManager Add(Scene scene, Vector3 truck, Vector3 forward, IReadOnlyList<Vector3> beacons)
+    /// <param name="driven">The player's truck, when the opening is a level's: the player may skip it, and the truck waits for its end.</param>
+    public static CutSceneCamManager Add(Scene scene, Vector3 truck, Vector3 forward, IReadOnlyList<Vector3> beacons, Entity? driven = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(beacons);
@@ -60,8 +62,8 @@ public static class OpeningShot
         }
 
         var director = scene.CreateEntity("Cutscene");
-        director.Add<PathAnimatorCam>(p => p.CamPath = path);
-        return director.Add<CutSceneCamManager>(m =>
+        var animator = director.Add<PathAnimatorCam>(p => p.CamPath = path);
+        var shot = director.Add<CutSceneCamManager>(m =>
         {
             m.cam_1 = cam1;
             m.cam_2 = cam2;
@@ -69,6 +71,16 @@ public static class OpeningShot
             m.item2 = items[1];
             m.item3 = items[2];
         });
+        if (driven?.Get<TruckDriver>() is { } driver)
+        {
+            director.Add<OpeningSkip>(s =>
+            {
+                s.Shot = shot;
+                s.Path = animator;
+                s.Truck = driver;
+            });
+        }
+        return shot;
     }
 
     private static Vector3 Flat(Vector3 v)
