@@ -48,16 +48,16 @@ public sealed class ActionTrackReader
             var a = (InputAction)i;
             if (_at >= _track.Length) throw Damaged("the actions end in the middle of a step");
             var state = _track[_at++];
-            var presses = state >> 5;
-            if (presses > ActionTrackWriter.PressesInState)
+            var presses = 0;
+            if ((state & 128) != 0)
             {
                 var count = Varint.Read(_track, ref _at);
                 if (count > int.MaxValue) throw Damaged("a press count is out of range");
                 presses = (int)count;
             }
             var value = Changed(_current.Value(a), (state & 4) != 0);
-            var key = Changed(_current.KeyValue(a), (state & 8) != 0);
-            var axis = Changed(_current.AxisValue(a), (state & 16) != 0);
+            var key = Part(_current.KeyValue(a), (state >> 3) & 3, value);
+            var axis = Part(_current.AxisValue(a), (state >> 5) & 3, value);
             _current.Set(a, value, key, axis, (state & 1) != 0, (state & 2) != 0, presses);
         }
         if ((head & 1) != 0)
@@ -77,6 +77,14 @@ public sealed class ActionTrackReader
         _unchanged = (long)Varint.Read(_track, ref _at);
         return _current;
     }
+
+    private float Part(float before, int code, float value) => code switch
+    {
+        ActionTrackWriter.AsBefore => before,
+        ActionTrackWriter.AsValue => value,
+        ActionTrackWriter.AsZero => 0f,
+        _ => Changed(before, changed: true),
+    };
 
     private float Changed(float before, bool changed)
     {

@@ -9,16 +9,19 @@ namespace Haulridge.Game.Replays;
 /// changed, then one change record, and so on, ending with the count of unchanged steps at the end.
 /// A change record is a mask of what changed (bit n for action n, the bit after the last action for a
 /// gamepad lost or no longer lost, all shifted left once, the low bit saying clicks follow). Then for
-/// each changed action a state byte: bit 0 held, bit 1 let go this step, bits 2, 3 and 4 a new value,
-/// key value and axis value follow, bits 5-7 the presses of the step (7: their count follows as a
-/// number). Each new value is the difference of its bits from the previous value's bits, zigzag-folded
-/// into a variable-length number (small for the slow changes of a stick, whose bits move little). Then
-/// the clicks: their count, and for each its element and two shares as floats.
+/// each changed action a state byte: bit 0 held, bit 1 let go this step, bit 2 a new value follows,
+/// bits 3-4 and 5-6 what its keys and its axes give (0 as before, 1 the new value, 2 zero, 3 a new
+/// value follows), bit 7 the presses of the step follow (none when clear). A new value is the
+/// difference of its bits from the previous bits, zigzag-folded into a variable-length number (small for
+/// the slow changes of a stick, whose bits move little). Then the clicks: their count, and for each its
+/// element and two shares as floats.
 /// </summary>
 public sealed class ActionTrackWriter
 {
-    /// <summary>Presses up to this many fit the state byte; more are written as a number after it.</summary>
-    public const int PressesInState = 6;
+    internal const int AsBefore = 0;
+    internal const int AsValue = 1;
+    internal const int AsZero = 2;
+    internal const int Written = 3;
 
     /// <summary>The bit of the change mask for the gamepad lost flag, after the actions'.</summary>
     public static readonly ulong PadLostBit = 1UL << ActionFrame.ActionCount;
@@ -52,18 +55,22 @@ public sealed class ActionTrackWriter
         {
             if ((mask & (1UL << i)) == 0) continue;
             var a = (InputAction)i;
-            var value = Bits(frame.Value(a)) - Bits(_previous.Value(a));
-            var key = Bits(frame.KeyValue(a)) - Bits(_previous.KeyValue(a));
-            var axis = Bits(frame.AxisValue(a)) - Bits(_previous.AxisValue(a));
+            var value = Bits(frame.Value(a));
+            var valueChange = value - Bits(_previous.Value(a));
+            var key = Bits(frame.KeyValue(a));
+            var keyBefore = Bits(_previous.KeyValue(a));
+            var axis = Bits(frame.AxisValue(a));
+            var axisBefore = Bits(_previous.AxisValue(a));
+            var keyCode = Code(key, keyBefore, value);
+            var axisCode = Code(axis, axisBefore, value);
             var presses = frame.PressCount(a);
-            var state = (frame.IsHeld(a) ? 1 : 0) | (frame.WasReleased(a) ? 2 : 0)
-                | (value != 0 ? 4 : 0) | (key != 0 ? 8 : 0) | (axis != 0 ? 16 : 0)
-                | (Math.Min(presses, PressesInState + 1) << 5);
+            var state = (frame.IsHeld(a) ? 1 : 0) | (frame.WasReleased(a) ? 2 : 0) | (valueChange != 0 ? 4 : 0)
+                | (keyCode << 3) | (axisCode << 5) | (presses != 0 ? 128 : 0);
             WriteByte((byte)state);
-            if (presses > PressesInState) WriteVarint((ulong)presses);
-            if (value != 0) WriteVarint(Fold(unchecked((int)value)));
-            if (key != 0) WriteVarint(Fold(unchecked((int)key)));
-            if (axis != 0) WriteVarint(Fold(unchecked((int)axis)));
+            if (presses != 0) WriteVarint((ulong)presses);
+            if (valueChange != 0) WriteVarint(Fold(unchecked((int)valueChange)));
+            if (keyCode == Written) WriteVarint(Fold(unchecked((int)(key - keyBefore))));
+            if (axisCode == Written) WriteVarint(Fold(unchecked((int)(axis - axisBefore))));
         }
         if (clicks.Count > 0)
         {
@@ -79,6 +86,10 @@ public sealed class ActionTrackWriter
     }
 
     private static uint Bits(float value) => BitConverter.SingleToUInt32Bits(value);
+
+    /// <summary>A key or axis share is most often unchanged, the whole value, or nothing: those cost no byte.</summary>
+    private static int Code(uint bits, uint before, uint value) =>
+        bits == before ? AsBefore : bits == value ? AsValue : bits == 0 ? AsZero : Written;
 
     /// <summary>The encoded track; the writer can go on appending after it.</summary>
     public byte[] ToArray()
