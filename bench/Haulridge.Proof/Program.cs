@@ -1,7 +1,7 @@
 using Haulridge.Proof.Commands;
 
 // Reliability checks of the whole game, each printing its figure.
-// Usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot] | human [1-5] [tries]
+// Usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot] | human [1-5] [tries] | peer [LEVEL|menu] [ROUNDS]
 return args.FirstOrDefault() switch
 {
     "levelfiles" => LevelFilesCommand.Run(),
@@ -11,11 +11,12 @@ return args.FirstOrDefault() switch
     "diskfull" => DiskFullCommand.Run(),
     "launch" => LaunchCommand.Run(args),
     "human" => HumanCommand.Run(args),
+    "peer" => PeerCommand.Run(args),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot] | human [1-5] [tries]");
+    Console.Error.WriteLine("usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot] | human [1-5] [tries] | peer [LEVEL|menu] [ROUNDS]");
     return 2;
 }

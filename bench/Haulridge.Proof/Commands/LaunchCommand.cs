@@ -119,7 +119,7 @@ public static partial class LaunchCommand
         return null;
     }
 
-    private static string? RepositoryRoot()
+    internal static string? RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -169,7 +169,7 @@ public static partial class LaunchCommand
     private static partial Regex Phase();
 
     /// <summary>The display to launch on: the one in DISPLAY, else an Xvfb of our own for as long as this lives.</summary>
-    private sealed class VirtualDisplay : IDisposable
+    internal sealed class VirtualDisplay : IDisposable
     {
         private readonly Process? _server;
 

@@ -19,10 +19,14 @@ internal sealed class SoundBoard : IDisposable
     private readonly List<AudioSource> _sources = new(32);
     private readonly List<AudioSource> _gone = new(8);
     private long _stamp;
+    private float _master = -1f;
 
     private SoundBoard(bool ready) => Ready = ready;
 
     public bool Ready { get; }
+
+    /// <summary>The master gain the mixer was last given.</summary>
+    public float MasterGain => _master;
 
     private sealed class Slot(Sound sound)
     {
@@ -54,6 +58,13 @@ internal sealed class SoundBoard : IDisposable
         _sources.Clear();
         runtime.Scenes.Active?.FindAll(_sources);
         runtime.Persistent.FindAll(_sources);
+        var settings = runtime.HostSettings;
+        var master = MixerGains.Master(settings, runtime.Input.WindowFocused);
+        if (master != _master)
+        {
+            Raylib.SetMasterVolume(master);
+            _master = master;
+        }
         var listener = runtime.Audio.ListenerVolume;
         var ambientOn = AmbientSetting.IsOn(runtime);
         foreach (var source in _sources)
@@ -65,7 +76,7 @@ internal sealed class SoundBoard : IDisposable
                 _slots[source] = slot;
             }
             slot.Seen = _stamp;
-            var volume = Math.Clamp(source.Volume * listener, 0f, 1f);
+            var volume = Math.Clamp(source.Volume * listener * MixerGains.Kind(source.Clip, settings), 0f, 1f);
             if (volume != slot.Volume)
             {
                 Raylib.SetSoundVolume(slot.Sound, volume);

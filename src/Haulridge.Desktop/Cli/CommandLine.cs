@@ -97,6 +97,7 @@ public static class CommandLine
             Step = values.Step ?? 1f / 60f,
             Width = w,
             Height = h,
+            SizeGiven = values.Size is not null,
             Fullscreen = values.Fullscreen,
             Screenshot = screenshot,
             Seed = values.Seed,

@@ -11,6 +11,9 @@ public sealed record LaunchOptions
     public float Step { get; init; } = 1f / 60f;
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>The size came from the command line, so it wins over the size kept from the last run.</summary>
+    public bool SizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }

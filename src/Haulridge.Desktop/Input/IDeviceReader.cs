@@ -22,6 +22,9 @@ internal interface IDeviceReader
 
     bool CursorOnScreen { get; }
 
+    /// <summary>The window has the keyboard focus (replayed devices always do).</summary>
+    bool WindowFocused => true;
+
     /// <summary>Pointer position in render pixels.</summary>
     Vector2 MousePosition { get; }
 

@@ -49,6 +49,7 @@ internal sealed class RaylibDevices : IDeviceReader, IDisposable
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
     public bool IsKeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queuedKeys.Contains(key);
     public bool CursorOnScreen => Raylib.IsCursorOnScreen();
+    public bool WindowFocused => Raylib.IsWindowFocused();
     public Vector2 MousePosition => _mouse;
     public bool IsMouseDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
     // A click whose press and release fell between two frames is still a click.

@@ -14,8 +14,6 @@ namespace Haulridge.Desktop.Input;
 /// </summary>
 internal sealed class WindowInput
 {
-    private const float StickDeadZone = 0.15f;
-
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     private readonly TriggerAxis _rightTrigger = new();
@@ -47,7 +45,8 @@ internal sealed class WindowInput
             input.SetKey(key, devices.IsGamepadDown(button) || devices.IsGamepadPressed(button));
             _pressedNow[(int)key] = devices.IsGamepadPressed(button);
         }
-        FeedSticks(input, devices);
+        input.WindowFocused = devices.WindowFocused;
+        FeedSticks(input, devices, runtime.HostSettings);
         FeedPointer(runtime, devices);
         var bindings = input.Actions.Bindings;
         FullscreenRequested = PressedNow(bindings, InputAction.Fullscreen);
@@ -66,7 +65,7 @@ internal sealed class WindowInput
         return false;
     }
 
-    private void FeedSticks(InputState input, IDeviceReader devices)
+    private void FeedSticks(InputState input, IDeviceReader devices, IHostSettings settings)
     {
         var pads = devices.GamepadCount;
         // One pad fewer than last frame: one was unplugged (or its battery died) in the middle of things.
@@ -87,8 +86,9 @@ internal sealed class WindowInput
         }
         _padWasAvailable = true;
         var stick = devices.GamepadAxis(GamepadAxis.LeftX);
-        if (MathF.Abs(stick) < StickDeadZone) stick = 0f;
-        input.PadSteer = Math.Clamp(stick, -1f, 1f);
+        // The player's dead zone, then their strength: a stick that drifts stays centred, a light one can be made keener.
+        if (MathF.Abs(stick) < settings.StickDeadZone) stick = 0f;
+        input.PadSteer = Math.Clamp(stick * settings.SteerSensitivity, -1f, 1f);
         var accelerate = _rightTrigger.Pull(devices.GamepadAxis(GamepadAxis.RightTrigger));
         var brake = _leftTrigger.Pull(devices.GamepadAxis(GamepadAxis.LeftTrigger));
         input.PadThrottle = Math.Clamp(accelerate - brake, -1f, 1f);

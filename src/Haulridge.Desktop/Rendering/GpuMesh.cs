@@ -71,6 +71,20 @@ internal sealed unsafe class GpuMesh : IDisposable
         return _used;
     }
 
+    /// <summary>Draws every part once for each of the first <paramref name="count"/> placements (raylib's layout); returns the draw calls.</summary>
+    public int DrawInstanced(in Material material, Matrix4x4[] placements, int count)
+    {
+        for (var i = 0; i < _used; i++)
+        {
+            var part = _parts[i];
+            var mesh = part.Mesh;
+            mesh.VertexCount = part.Vertices;
+            mesh.TriangleCount = part.Indices / 3;
+            Raylib.DrawMeshInstanced(mesh, material, placements, count);
+        }
+        return _used;
+    }
+
     private static int Round(int n)
     {
         var size = 1024;

@@ -7,7 +7,17 @@ namespace Haulridge.Desktop.Rendering;
 /// <summary>Small colour and rectangle helpers shared by the UI painters.</summary>
 internal static class Paint
 {
-    public static Color C(Rgba c) => new(c.R, c.G, c.B, c.A);
+    /// <summary>
+    /// What the modal dims above the element being drawn do to its colours (see <see cref="Veils"/>); set by
+    /// the UI renderer on the render thread around each element.
+    /// </summary>
+    public static ColourMap Map { get; set; } = ColourMap.None;
+
+    public static Color C(Rgba c)
+    {
+        var m = Map.Apply(c);
+        return new(m.R, m.G, m.B, m.A);
+    }
 
     public static Rectangle R(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 

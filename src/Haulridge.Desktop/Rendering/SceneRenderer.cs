@@ -11,7 +11,9 @@ namespace Haulridge.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D view: the sky, then every active shape renderer from the active camera, lit and fogged per
 /// vertex by <see cref="SurfaceShader"/>. Shapes that stand still are drawn from meshes kept on the GPU
-/// (<see cref="StillShapes"/>); the rest are rebuilt each frame into one streamed mesh. Opaque shapes go
+/// (<see cref="StillShapes"/>); opaque ones that move from a unit mesh per kind of shape, also kept on the
+/// GPU, placed by instance matrices (<see cref="MovingShapes"/>); translucent ones are rebuilt each frame into
+/// one streamed mesh, in their order. Opaque shapes go
 /// first, translucent ones after them, farthest first, without writing depth; translucent shapes show their
 /// front faces only, so a glass box is as see-through as its colour says. What the view cannot show (behind
 /// the camera, off to the side, past the far clip or lost in the fog) is not sent at all.
@@ -26,9 +28,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(ShapeRenderer Shape, float Distance)> _translucent = new(64);
     private readonly Lighting _lighting = new();
     private readonly StillShapes _still = new();
+    private readonly MovingShapes _moving = new();
     private readonly SurfaceVertices _looseVertices = new();
     private readonly SurfaceVertices _glassVertices = new();
     private SurfaceShader? _shader;
+    private SurfaceShader? _movingShader;
     private GpuMesh? _looseMesh;
     private GpuMesh? _glassMesh;
     private bool _disposed;
@@ -37,17 +41,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Running totals for the frame-cost report.</summary>
     public DrawCounters Counters { get; } = new();
 
-    public void Draw(Runtime runtime, int width, int height)
+    /// <param name="veil">What the modal dims over the view do to its colours (<see cref="Veils"/>).</param>
+    public void Draw(Runtime runtime, int width, int height, ColourMap veil)
     {
         var started = Stopwatch.GetTimestamp();
         var scene = runtime.Scenes.Active;
         if (_contents.Refresh(runtime)) Reserve(_contents.Shapes.Count);
         var camera = PickCamera();
         var sky = scene?.SkyLook ?? SkyLook.Daylight;
-        Raylib.ClearBackground(ToColor(sky.Horizon));
+        Raylib.ClearBackground(veil.Apply(ToColor(sky.Horizon)));
         if (camera is null || scene is null)
         {
-            Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(sky.Zenith), ToColor(sky.Horizon));
+            Raylib.DrawRectangleGradientV(0, 0, width, height, veil.Apply(ToColor(sky.Zenith)), veil.Apply(ToColor(sky.Horizon)));
             Counters.EndFrame(started);
             return;
         }
@@ -66,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
 
         _shader ??= new SurfaceShader();
+        _movingShader ??= new SurfaceShader(instanced: true);
         _looseMesh ??= new GpuMesh(streaming: true);
         _glassMesh ??= new GpuMesh(streaming: true);
 
@@ -86,7 +92,8 @@ internal sealed class SceneRenderer : IDisposable
         var tile = _lampScene == scene.Name ? ShapeMesher.LitTileSize : ShapeMesher.FogTileSize;
         _still.Update(_opaque, tile, _loose);
 
-        _shader.Load(_lighting);
+        _shader.Load(_lighting, veil);
+        _movingShader.Load(_lighting, veil);
         // Opaque surfaces and the sky hide what is behind them: blending them would only make the software
         // rasteriser read back every pixel it writes. Blending comes back for the see-through pass.
         Rlgl.DrawRenderBatchActive();
@@ -99,11 +106,12 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var shape in _loose)
         {
             var (centre, radius) = ShapeMesher.Bounds(shape);
-            if (volume.MayShow(centre, radius)) ShapeMesher.Append(shape, tile, _looseVertices, eye);
-            else culled++;
+            if (!volume.MayShow(centre, radius)) culled++;
+            else if (MovingShapes.Streamed || !_moving.Add(shape, tile)) ShapeMesher.Append(shape, tile, _looseVertices, eye);
         }
-        calls += DrawStream(_looseMesh, _looseVertices, ref vertices);
-        SkyBehind(sky);
+        calls += _moving.Draw(_movingShader.Material, ref vertices);
+        if (_looseVertices.Count > 0) calls += DrawStream(_looseMesh, _looseVertices, ref vertices);
+        SkyBehind(sky, veil);
         Rlgl.EnableColorBlend();
 
         if (_translucent.Count > 0)
@@ -120,7 +128,7 @@ internal sealed class SceneRenderer : IDisposable
             calls += DrawStream(_glassMesh, _glassVertices, ref vertices);
             Rlgl.EnableDepthMask();
         }
-        DrawGlows(camera, ct.Right, ct.Up, ct.Forward);
+        DrawGlows(camera, ct.Right, ct.Up, ct.Forward, veil.K);
         Raylib.EndMode3D();
         Counters.Add(calls, vertices, _opaque.Count + _translucent.Count, _loose.Count + _translucent.Count, culled);
         Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount);
@@ -145,7 +153,7 @@ internal sealed class SceneRenderer : IDisposable
     /// drawn after the opaque surfaces just in front of the far clip, so that only the pixels nothing
     /// covers are filled (most of the screen, in a level, is ground and scenery).
     /// </summary>
-    private static void SkyBehind(SkyLook sky)
+    private static void SkyBehind(SkyLook sky, ColourMap veil)
     {
         Rlgl.DrawRenderBatchActive();
         var modelView = Rlgl.GetMatrixModelview();
@@ -155,8 +163,8 @@ internal sealed class SceneRenderer : IDisposable
         // Clip space straight: the whole screen, a hair nearer than the far clip so that the depth test
         // (less or equal against the cleared 1.0) passes where nothing was drawn.
         const float z = 0.99999f;
-        var top = ToColor(sky.Zenith);
-        var bottom = ToColor(sky.Horizon);
+        var top = veil.Apply(ToColor(sky.Zenith));
+        var bottom = veil.Apply(ToColor(sky.Horizon));
         Rlgl.Begin(DrawMode.Triangles);
         SkyVertex(top, -1f, 1f, z);
         SkyVertex(bottom, -1f, -1f, z);
@@ -188,7 +196,8 @@ internal sealed class SceneRenderer : IDisposable
     /// with the camera's bloom setting one around every emissive shape too (lamps, markers, effects) —
     /// bloom without a full-screen pass, which software GL could not afford.
     /// </summary>
-    private void DrawGlows(EngineCamera camera, Vector3 right, Vector3 up, Vector3 forward)
+    /// <param name="dimmed">Light added under a modal's dim is dimmed with what it falls on.</param>
+    private void DrawGlows(EngineCamera camera, Vector3 right, Vector3 up, Vector3 forward, float dimmed)
     {
         var bloom = camera.Bloom;
         if (_lighting.PointCount == 0 && !bloom) return;
@@ -199,7 +208,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var c = _lighting.PointColour(i);
             var strength = Math.Clamp(MathF.Max(c.X, MathF.Max(c.Y, c.Z)), 0f, 1.5f) * 0.4f;
-            Halo(_lighting.PointPosition(i), c * strength, Math.Clamp(_lighting.PointRange(i) * 0.06f, 0.2f, 1.5f), right, up, forward);
+            Halo(_lighting.PointPosition(i), c * (strength * dimmed), Math.Clamp(_lighting.PointRange(i) * 0.06f, 0.2f, 1.5f), right, up, forward);
         }
         if (bloom)
         {
@@ -212,7 +221,7 @@ internal sealed class SceneRenderer : IDisposable
                 var size = shape.Size * t.Scale;
                 var centre = t.TransformPoint(shape.Offset);
                 var radius = Math.Clamp(size.Length() * 0.75f, 0.3f, 3f);
-                Halo(centre, Lighting.ToVector(shape.Color) * (0.35f * shape.Color.A / 255f), radius, right, up, forward);
+                Halo(centre, Lighting.ToVector(shape.Color) * (0.35f * dimmed * shape.Color.A / 255f), radius, right, up, forward);
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -301,8 +310,10 @@ internal sealed class SceneRenderer : IDisposable
         if (_disposed) return;
         _disposed = true;
         _still.Dispose();
+        _moving.Dispose();
         _looseMesh?.Dispose();
         _glassMesh?.Dispose();
         _shader?.Dispose();
+        _movingShader?.Dispose();
     }
 }

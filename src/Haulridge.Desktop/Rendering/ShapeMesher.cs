@@ -70,6 +70,78 @@ internal static class ShapeMesher
         }
     }
 
+    /// <summary>
+    /// The unit mesh a moving shape is drawn from: its kind of shape cut into these many tiles along x, y and
+    /// z (boxes and planes), white, in the OpenGL space of <see cref="SurfaceVertices"/>, wound for a shape
+    /// that is (<paramref name="flip"/>) or is not mirrored by its own scale. <see cref="Model"/> places it.
+    /// </summary>
+    public static void AppendUnit(ShapeKind kind, int tilesX, int tilesY, int tilesZ, bool flip, bool emissive, SurfaceVertices into)
+    {
+        // Sizes in tiles with a tile of 1 give the tile counts; the faces of a box stay unit normals.
+        var size = kind is ShapeKind.Box or ShapeKind.Plane ? new Vector3(tilesX, tilesY, tilesZ) : Vector3.One;
+        var ctx = new Context(Matrix4x4.Identity, Quaternion.Identity, size, new Rgba(255, 255, 255, 255), emissive, flip, null);
+        switch (kind)
+        {
+            case ShapeKind.Box:
+                foreach (var (n, u) in BoxFaces) UnitFace(ctx, n, u, 0.5f, into);
+                break;
+            case ShapeKind.Plane:
+                UnitFace(ctx, Vector3.UnitY, Vector3.UnitX, 0f, into);
+                break;
+            case ShapeKind.Cylinder:
+                Mesh(ctx, UnitMesh.Cylinder, into);
+                break;
+            case ShapeKind.Sphere:
+                Mesh(ctx, UnitMesh.Sphere, into);
+                break;
+        }
+    }
+
+    /// <summary>How many tiles <see cref="Append"/> cuts a shape of this size into along each axis.</summary>
+    public static (int X, int Y, int Z) TileCounts(ShapeRenderer shape, Vector3 size, float tileSize)
+    {
+        if (shape.Shape is not (ShapeKind.Box or ShapeKind.Plane)) return (1, 1, 1);
+        var tile = shape.Emissive ? FogTileSize : tileSize;
+        return (Tiles(MathF.Abs(size.X), tile), Tiles(MathF.Abs(size.Y), tile), Tiles(MathF.Abs(size.Z), tile));
+    }
+
+    /// <summary>
+    /// The matrix that takes the shape's unit mesh (<see cref="AppendUnit"/>) to where <see cref="Append"/>
+    /// would have put its vertices, in raylib's layout; false when no matrix can (a flat shape that is not a
+    /// plane draws nothing; a mirrored flat plane is lit as if it were not mirrored, which no matrix does).
+    /// </summary>
+    public static bool Model(ShapeRenderer shape, out Matrix4x4 model, out bool flip)
+    {
+        var t = shape.Transform;
+        var entityScale = t.Scale;
+        var size = shape.Size * entityScale;
+        var volume = size.X * size.Y * size.Z;
+        flip = volume < 0f;
+        model = default;
+        if (shape.Shape == ShapeKind.Plane)
+        {
+            // The unit plane has no height: any height scales nothing but its normal, which the lighting
+            // takes as straight up in the plane's frame, as a height of 1 does.
+            if (MathF.Abs(size.Y) < 1e-6f)
+            {
+                if (size.X * size.Z < 0f) return false;
+                size.Y = 1f;
+            }
+        }
+        else if (MathF.Abs(volume) < 1e-9f)
+        {
+            return false;
+        }
+        var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(shape.Offset * entityScale)
+            * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        // The mesh is held mirrored (OpenGL space) and the picture is too: mirror, place, mirror back.
+        var mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+        model = Matrix4x4.Transpose(mirror * world * mirror);
+        return true;
+    }
+
+    private static void UnitFace(in Context ctx, Vector3 n, Vector3 u, float offset, SurfaceVertices into) => Face(ctx, n, u, offset, 1f, into);
+
     private readonly record struct Context(Matrix4x4 World, Quaternion Rotation, Vector3 Size, Rgba Colour, bool Emissive, bool Flip, Vector3? Eye)
     {
         /// <summary>The world normal of a lit surface; zero (the shader's mark for "unlit") on an emissive one.</summary>

@@ -59,9 +59,9 @@ internal sealed class TextPainter
             _ => rect.CenterY - total * 0.5f,
         };
         var shadow = Luminance(colour) > 0.55f;
-        var shadowColour = new Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.6f));
+        var shadowColour = Paint.C(new Rgba(0, 0, 0, (byte)(colour.A * 0.6f)));
         var offset = MathF.Max(1f, MathF.Round(drawSize / 16f));
-        var tint = new Color(colour.R, colour.G, colour.B, colour.A);
+        var tint = Paint.C(colour);
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             var w = layout.Widths[i];

@@ -22,6 +22,12 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextPainter _text;
     private readonly UiBatch? _batch;
 
+    /// <summary>This frame's modal dims; found before the 3D view is drawn, which lies under them.</summary>
+    public Veils Veils { get; } = new();
+
+    /// <summary>Finds the frame's modal dims (call before drawing the 3D view and the UI).</summary>
+    public void FindVeils(Runtime runtime) => Veils.Find(runtime.Ui.Visible(), runtime.Screen.Width, runtime.Screen.Height);
+
     public UiRenderer(TextPainter text)
     {
         _text = text;
@@ -37,7 +43,7 @@ internal sealed class UiRenderer : IDisposable
 
     public void Draw(Runtime runtime)
     {
-        var s = runtime.Screen.Scale;
+        var screenScale = runtime.Screen.Scale;
         // Index loops: these lists are interfaces, and foreach over one boxes its enumerator every frame.
         var visible = runtime.Ui.Visible();
         _batch?.Begin();
@@ -45,7 +51,10 @@ internal sealed class UiRenderer : IDisposable
         for (var n = 0; n < visible.Count; n++)
         {
             var element = visible[n];
+            if (!Veils.Before(n, out var map)) continue;
+            Paint.Map = map;
             var r = element.ScreenRect;
+            var s = element.FixedSize ? runtime.Screen.FitScale : screenScale;
             switch (element)
             {
                 case Panel p: DrawPanel(p, r, s); break;
@@ -58,6 +67,7 @@ internal sealed class UiRenderer : IDisposable
             }
             _batch?.Note();
         }
+        Paint.Map = ColourMap.None;
         var labels = runtime.Gui.Labels;
         for (var n = 0; n < labels.Count; n++)
         {
@@ -65,7 +75,7 @@ internal sealed class UiRenderer : IDisposable
             if (label.Background.A > 0) Paint.RoundedRect(label.Rect, MathF.Min(6f, label.Rect.Height * 0.25f), label.Background);
             _text.Draw(label.Text, label.Rect, label.Align, label.FontSize, label.Color);
         }
-        DrawNotice(runtime, s);
+        DrawNotice(runtime, screenScale);
         SharedShapes.Suspend();
         _batch?.End();
     }
@@ -132,7 +142,7 @@ internal sealed class UiRenderer : IDisposable
         Paint.RoundedRect(track, trackH * 0.5f, t.IsOn ? on : new Rgba(70, 74, 84, 235));
         Paint.RoundedOutline(track, trackH * 0.5f, MathF.Max(1f, 1.5f * s), new Rgba(230, 232, 238, 200));
         var knobX = t.IsOn ? track.Right - trackH * 0.5f : track.X + trackH * 0.5f;
-        Raylib.DrawCircleV(new Vector2(knobX, track.CenterY), trackH * 0.38f, t.Interactable ? Color.White : new Color(170, 172, 178, 255));
+        Raylib.DrawCircleV(new Vector2(knobX, track.CenterY), trackH * 0.38f, Paint.C(t.Interactable ? Rgba.White : new Rgba(170, 172, 178, 255)));
         if (t.HasFocus) Paint.RoundedOutline(Paint.Grow(r, 4f * s), 10f * s, MathF.Max(2f, 3f * s), FocusRing);
         var label = new UiRect(track.Right + 14f * s, r.Y, MathF.Max(0f, r.Right - track.Right - 14f * s), r.Height);
         _text.Draw(t.Text, label, TextAlign.Left, t.FontSize * s, t.Interactable ? Rgba.White : DisabledText);
@@ -148,7 +158,7 @@ internal sealed class UiRenderer : IDisposable
         if (sl.Interactable)
         {
             var knob = new Vector2(track.X + track.Width * share, track.CenterY);
-            Raylib.DrawCircleV(knob, r.Height * 0.42f, Color.White);
+            Raylib.DrawCircleV(knob, r.Height * 0.42f, Paint.C(Rgba.White));
             Raylib.DrawCircleV(knob, r.Height * 0.3f, Paint.C(sl.Color));
         }
         if (sl.HasFocus) Paint.RoundedOutline(Paint.Grow(r, 4f * s), 8f * s, MathF.Max(2f, 3f * s), FocusRing);

@@ -71,7 +71,25 @@ internal sealed class FrameStats
         for (var i = 0; i < n; i++) total[i] = update[i] + draw[i];
 
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}");
+            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}; peak memory {PeakMiB():F1} MiB");
+    }
+
+    /// <summary>The resident set's high-water mark so far (VmHWM in /proc/self/status), in MiB; NaN where there is no such file.</summary>
+    public static double PeakMiB()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
+                var kb = line["VmHWM:".Length..].Trim().Split(' ')[0];
+                return long.Parse(kb, CultureInfo.InvariantCulture) / 1024.0;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+        return double.NaN;
     }
 
     private static double Mean(float[] v)

@@ -72,7 +72,8 @@ internal sealed class GameWindow : IDisposable
     public void Draw()
     {
         Raylib.BeginDrawing();
-        _scene.Draw(_runtime, _runtime.Screen.Width, _runtime.Screen.Height);
+        _ui.FindVeils(_runtime);
+        _scene.Draw(_runtime, _runtime.Screen.Width, _runtime.Screen.Height, _ui.Veils.World);
         if (!_drawnOnce) LaunchStats.Mark("first 3D view drawn");
         _ui.Draw(_runtime);
         if (!_drawnOnce)

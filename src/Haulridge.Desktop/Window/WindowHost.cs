@@ -110,6 +110,7 @@ public static class WindowHost
     {
         var fullscreen = new FullscreenSwitch();
         if (options.Fullscreen) fullscreen.Toggle();
+        var display = new DisplaySettings(stats is not null, options.SizeGiven || options.Screenshot is not null, options.Fullscreen, options.Width, options.Height);
         using var signals = new ExitSignals();
         var frames = options.Frames ?? long.MaxValue;
         long drawn = 0;
@@ -117,6 +118,7 @@ public static class WindowHost
         {
             if (devices.CloseRequested || runtime.QuitRequested || signals.Requested) break;
             stats?.Begin();
+            display.Apply(runtime);
             window.Update(frame);
             stats?.UpdateDone();
             if (frame == 1) LaunchStats.Mark("first update");
@@ -124,7 +126,11 @@ public static class WindowHost
             stats?.DrawDone();
             if (frame == 1) LaunchStats.Mark(LaunchStats.FirstInteractiveFrame);
             drawn = frame;
-            if (window.Input.FullscreenRequested) fullscreen.Toggle();
+            if (window.Input.FullscreenRequested)
+            {
+                fullscreen.Toggle();
+                display.FullscreenToggled();
+            }
             if (window.Input.ScreenshotRequested) window.SaveScreenshot(ScreenCapture.NextInDataFolder(dataDir));
         }
         if (stats is not null) Console.WriteLine(stats.Report(runtime.Scenes.ActiveName, runtime.Screen.Width, runtime.Screen.Height));

@@ -19,6 +19,9 @@ public sealed class ActionFrame
     /// <summary>A gamepad went away just before this step: not an action, but the game pauses on it.</summary>
     public bool PadLost { get; set; }
 
+    /// <summary>The window had the player's focus for this step: the game pauses when it loses it.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     public float Value(InputAction action) => _values[(int)action];
     public float KeyValue(InputAction action) => _keyValues[(int)action];
     public float AxisValue(InputAction action) => _axisValues[(int)action];
@@ -46,6 +49,7 @@ public sealed class ActionFrame
         ArgumentNullException.ThrowIfNull(input);
         var actions = input.Actions;
         PadLost = input.PadLost;
+        WindowFocused = input.WindowFocused;
         for (var i = 0; i < ActionCount; i++)
         {
             var a = (InputAction)i;
@@ -62,6 +66,7 @@ public sealed class ActionFrame
         Array.Copy(other._released, _released, ActionCount);
         Array.Copy(other._presses, _presses, ActionCount);
         PadLost = other.PadLost;
+        WindowFocused = other.WindowFocused;
     }
 
     public void Clear()
@@ -73,6 +78,7 @@ public sealed class ActionFrame
         Array.Clear(_released);
         Array.Clear(_presses);
         PadLost = false;
+        WindowFocused = true;
     }
 
     /// <summary>The same answers for this action, bit for bit (a value of -0 is not 0).</summary>

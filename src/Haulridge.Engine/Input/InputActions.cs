@@ -11,6 +11,7 @@ public sealed class InputActions
     public const float HeldThreshold = 0.5f;
 
     private readonly InputState _raw;
+    private bool _throttleLatched;
 
     internal InputActions(InputState raw) => _raw = raw;
 
@@ -24,10 +25,27 @@ public sealed class InputActions
     /// -1..1 for steering, 0..1 for everything else: the sum of what each bound key (its scale while held)
     /// and axis gives, clamped.
     /// </summary>
+    /// <summary>
+    /// A press of the throttle keeps it down until the next press (or a press of the brake), for players
+    /// who cannot hold a key for long.
+    /// </summary>
+    public bool ThrottleLatches
+    {
+        get => _latching;
+        set
+        {
+            _latching = value;
+            if (!value) _throttleLatched = false;
+        }
+    }
+
+    private bool _latching;
+
     public float Value(InputAction action)
     {
         if (Muted(action)) return 0f;
         if (Fed is { } fed) return fed.Value(action);
+        if (action == InputAction.Throttle && _throttleLatched) return 1f;
         var sum = 0f;
         foreach (var b in Bindings.For(action))
         {
@@ -41,6 +59,7 @@ public sealed class InputActions
     {
         if (Muted(action)) return 0f;
         if (Fed is { } fed) return fed.KeyValue(action);
+        if (action == InputAction.Throttle && _throttleLatched) return 1f;
         var sum = 0f;
         foreach (var b in Bindings.For(action))
         {
@@ -62,7 +81,16 @@ public sealed class InputActions
         return Math.Clamp(sum, IsSigned(action) ? -1f : 0f, 1f);
     }
 
-    public bool IsHeld(InputAction action) => !Muted(action) && (Fed is { } fed ? fed.IsHeld(action) : Held(action, now: true));
+    public bool IsHeld(InputAction action) =>
+        !Muted(action) && (Fed is { } fed ? fed.IsHeld(action) : (action == InputAction.Throttle && _throttleLatched) || Held(action, now: true));
+
+    /// <summary>Called by the raw state at the end of each frame, before this frame's presses are forgotten.</summary>
+    internal void EndFrame()
+    {
+        if (!_latching) return;
+        if (PressCount(InputAction.Brake) > 0 || _raw.Captured) _throttleLatched = false;
+        else if (PressCount(InputAction.Throttle) > 0) _throttleLatched = !_throttleLatched;
+    }
 
     /// <summary>How many times the action went down since the previous frame.</summary>
     public int PressCount(InputAction action)

@@ -47,6 +47,36 @@ public sealed class InputBindings
         Index();
     }
 
+    /// <summary>
+    /// The plain key lines of one direction of an action (<paramref name="sign"/> 1, or -1 for steering left)
+    /// on one kind of device, in table order. Chords and axes are not counted: a settings screen leaves them be.
+    /// </summary>
+    public void KeysOf(InputAction action, int sign, bool pad, List<Key> into)
+    {
+        into.Clear();
+        foreach (var l in _byAction[(int)action])
+        {
+            if (IsPlainKey(l, sign, pad)) into.Add(l.Key);
+        }
+    }
+
+    /// <summary>Puts these keys in place of the action's plain key lines of that direction and device; the rest stay.</summary>
+    public void ReplaceKeys(InputAction action, int sign, bool pad, IEnumerable<Key> keys)
+    {
+        var at = _lines.FindIndex(l => l.Action == action && IsPlainKey(l, sign, pad));
+        _lines.RemoveAll(l => l.Action == action && IsPlainKey(l, sign, pad));
+        if (at < 0 || at > _lines.Count) at = _lines.Count;
+        foreach (var k in keys)
+        {
+            if (k == Key.None || KeyKinds.IsPad(k) != pad) continue;
+            _lines.Insert(at++, Binding.ToKey(action, k, sign));
+        }
+        Index();
+    }
+
+    private static bool IsPlainKey(in Binding l, int sign, bool pad) =>
+        l.Axis == PadAxis.None && l.With == Key.None && l.Key != Key.None && KeyKinds.IsPad(l.Key) == pad && MathF.Sign(l.Scale) == sign;
+
     /// <summary>The keys every player starts with.</summary>
     public static InputBindings Default() => new(
     [

@@ -63,6 +63,19 @@ public sealed class InputState
     /// </summary>
     public void QueueClick(float x, float y) => _clicks.Add(new PointerClick(x, y));
 
+    /// <summary>The device of the last key, button or stick lean that went down.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>Whether the window is the one the player is using; the host keeps it current.</summary>
+    /// <remarks>The game pauses when it goes, so a replay records it with the actions and, playing back, gives it from the record.</remarks>
+    public bool WindowFocused
+    {
+        get => _feed is not null ? Actions.Fed?.WindowFocused != false : _windowFocused;
+        set => _windowFocused = value;
+    }
+
+    private bool _windowFocused = true;
+
     /// <summary>How many gamepads the window sees connected.</summary>
     public int PadCount { get; set; }
 
@@ -103,7 +116,11 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down)
     {
-        if (down && !_down[(int)key]) _pressCount[(int)key]++;
+        if (down && !_down[(int)key])
+        {
+            _pressCount[(int)key]++;
+            LastDevice = KeyKinds.IsPad(key) ? InputDevice.Gamepad : InputDevice.Keyboard;
+        }
         _down[(int)key] = down;
     }
 
@@ -111,6 +128,20 @@ public sealed class InputState
 
     /// <summary>Went down since the previous frame (a tap shorter than a frame still counts).</summary>
     public bool WasPressed(Key key) => !Captured && _pressCount[(int)key] > 0;
+
+    /// <summary>
+    /// Every key and pad button that went down since the previous frame, in key order: for the one screen
+    /// that must hear any key (choosing a binding); everything else asks for actions.
+    /// </summary>
+    public void KeysPressed(List<Key> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        for (var k = 1; k < KeyCount; k++)
+        {
+            if (_pressCount[k] > 0) into.Add((Key)k);
+        }
+    }
 
     /// <summary>Any key or pad button went down since the previous frame (not the sticks or triggers).</summary>
     public bool AnyPressed
@@ -157,6 +188,8 @@ public sealed class InputState
     /// <summary>Called by the runtime at the end of each frame.</summary>
     internal void EndFrame()
     {
+        if (MathF.Abs(PadSteer) >= InputActions.HeldThreshold || MathF.Abs(PadThrottle) >= InputActions.HeldThreshold) LastDevice = InputDevice.Gamepad;
+        Actions.EndFrame();
         Array.Copy(_down, _wasDown, KeyCount);
         Array.Clear(_pressCount);
         _padLost = false;

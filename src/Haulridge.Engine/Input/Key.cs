@@ -1,6 +1,9 @@
 namespace Haulridge.Engine.Input;
 
-/// <summary>Keys and gamepad buttons the game listens to, by one name whatever device sent them.</summary>
+/// <summary>
+/// Keys and gamepad buttons the game listens to, by one name whatever device sent them. Saved bindings
+/// store these numbers: add new keys at the end only.
+/// </summary>
 public enum Key
 {
     None,
@@ -25,4 +28,10 @@ public enum Key
 
     /// <summary>Gamepad: the small button left of the middle (View / Select / Share).</summary>
     PadSelect,
+
+    // Added so that any letter, digit or function key can be bound.
+    B, G, I, J, K, L, O, T, V, X, Y, Z,
+    Digit6, Digit7, Digit8, Digit9, Digit0,
+    F2, F3, F4, F5, F6, F7, F8, F9, F10,
+    Alt,
 }

@@ -12,7 +12,8 @@ public static class ReferenceLayout
     public static float Scale(float screenWidth, float screenHeight) =>
         MathF.Max(0.01f, MathF.Min(screenWidth / Width, screenHeight / Height));
 
-    public static UiRect ToScreen(UiRect rect, Anchor anchor, float screenWidth, float screenHeight)
+    /// <param name="uiScale">The player's size on top: rects grow or shrink about their anchor point.</param>
+    public static UiRect ToScreen(UiRect rect, Anchor anchor, float screenWidth, float screenHeight, float uiScale = 1f)
     {
         if (anchor == Anchor.Stretch)
         {
@@ -20,7 +21,7 @@ public static class ReferenceLayout
             var sy = screenHeight / Height;
             return new UiRect(rect.X * sx, rect.Y * sy, rect.Width * sx, rect.Height * sy);
         }
-        var s = Scale(screenWidth, screenHeight);
+        var s = Scale(screenWidth, screenHeight) * uiScale;
         var (ax, ay) = Point(anchor);
         var refAnchorX = ax * Width;
         var refAnchorY = ay * Height;

@@ -13,7 +13,13 @@ public abstract class UiElement : Part
 
     public bool IsVisible => IsActiveAndEnabled;
 
-    private ScreenInfo Screen => World.Service<ScreenInfo>();
+private ScreenInfo Screen => World.Service<ScreenInfo>();
 
-    public UiRect ScreenRect => ReferenceLayout.ToScreen(Rect, Anchor, Screen.Width, Screen.Height);
+    /// <summary>Keeps the reference size whatever UI scale the player chose: the screen where it is chosen stays on screen.</summary>
+    public bool FixedSize;
+
+    public UiRect ScreenRect => ReferenceLayout.ToScreen(Rect, Anchor, Screen.Width, Screen.Height, FixedSize ? 1f : Screen.UiScale);
+
+    /// <summary>Pixels per reference unit for this element (text and corner sizes).</summary>
+    public float PixelScale => FixedSize ? Screen.FitScale : Screen.Scale;
 }

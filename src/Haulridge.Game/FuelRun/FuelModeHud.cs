@@ -4,6 +4,7 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Route;
+using Haulridge.Game.Settings;
 using Haulridge.Game.Wayfinding;
 
 namespace Haulridge.Game.FuelRun;
@@ -84,7 +85,7 @@ internal static class FuelModeHud
 
     private static void BuildPause(Scene scene, Entity canvas, PauseMenu pause, SAVELIFE containerReturn)
     {
-        var menu = Menu(scene, canvas, "PauseMenuPanel", "Paused", 440);
+        var menu = Menu(scene, canvas, "PauseMenuPanel", "Paused", 504);
         var root = menu.Root;
         var rows = Rows(menu, 12).Skip(26);
         pause.ScoreText = Reading(scene, root, rows.Take(40), "PauseScoreLabel", "Score", "PauseScoreText", "0", 30f);
@@ -94,7 +95,9 @@ internal static class FuelModeHud
         Ui.Button(scene, "PauseHomeButton", root, pair[1], "Home").Bind(pause, nameof(PauseMenu.Home));
         Ui.Button(scene, "ContainerReturnButton", root, rows.Take(50), "Return the yard container").Bind(containerReturn, nameof(SAVELIFE.Position));
         Ui.Label(scene, "PauseKeys", root, rows.Take(30), "Esc or P resumes", Ui.Theme.CaptionSize, color: Ui.Theme.Muted);
+        var settings = Ui.Button(scene, "PauseSettingsButton", root, rows.Take(50), "Settings");
         pause.Panel = root;
+        pause.Settings = SettingsPanel.BuildOverPause(scene, canvas, settings, root);
     }
 
     private static Entity BuildFinish(Scene scene, Entity canvas, ItemManager manager, PauseMenu pause)

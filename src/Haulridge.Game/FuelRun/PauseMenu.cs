@@ -4,6 +4,7 @@ using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Input;
 using Haulridge.Game.Driving;
 using Haulridge.Engine.Ui;
+using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.FuelRun;
@@ -19,6 +20,9 @@ public sealed class PauseMenu : Component
     public Label? ScoreText;
     public ItemManager? manager;
 
+    /// <summary>The run's settings screen, which has the pause key while it is up.</summary>
+    public SettingsEscape? Settings;
+
     /// <summary>Where home leads: the template's main menu.</summary>
     public string HomeScene = SceneNames.MainMenu;
 
@@ -28,8 +32,15 @@ public sealed class PauseMenu : Component
 
     protected override void OnStarted() => manager ??= FindFirst<ItemManager>();
 
+    private bool _focused = true;
+
     protected override void OnFrame()
     {
+        var focused = Runtime.Input.WindowFocused;
+        var lost = _focused && !focused;
+        _focused = focused;
+        // A player who switched to another window comes back to a stopped clock.
+        if (lost && !IsPaused && Prefs.GetInt(PrefKeys.PauseUnfocused, 1) == PrefKeys.On && Settings is not { HoldsPause: true }) Pause();
         if (Runtime.Input.PadLost)
         {
             // A pad that drops out mid-run leaves the truck with no driver: stop the clock and say why.
@@ -37,7 +48,7 @@ public sealed class PauseMenu : Component
             Runtime.Notices.Post(PadNotice.Lost, Clock.UnscaledTime);
             return;
         }
-        if (Runtime.Input.Actions.WasPressed(InputAction.Pause))
+        if (Runtime.Input.Actions.WasPressed(InputAction.Pause) && Settings is not { HoldsPause: true })
         {
             if (IsPaused) Resume();
             else Pause();

@@ -7,6 +7,7 @@ using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Driving;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Levels;
+using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 using Haulridge.Game.Wayfinding;
 
@@ -72,9 +73,11 @@ internal static class GameplayHud
         // Three lines: the wayfinding keys over the driving keys.
         var help = screen.Left(330).BottomStrip(94);
         Ui.Panel(scene, "ControlsBack", controls, help, Anchor.BottomLeft);
-        Ui.Label(scene, "ControlsHelp3", controls, help.Inset(12, 0).TopStrip(32, 2), "N: map   C: camera   U: km/h or mph", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
-        Ui.Label(scene, "ControlsHelp", controls, help.Inset(12, 0).TopStrip(32, 32), "W / Up: drive   S: brake   Space: stop", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
-        Ui.Label(scene, "ControlsHelp2", controls, help.Inset(12, 0).BottomStrip(32, 2), "A D: steer   R: recover   Esc: pause", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
+        var helpText3 = Ui.Label(scene, "ControlsHelp3", controls, help.Inset(12, 0).TopStrip(32, 2), "N: map   C: camera   U: km/h or mph", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
+        // The lines follow the player's keys and the device they last used.
+        var helpText = Ui.Label(scene, "ControlsHelp", controls, help.Inset(12, 0).TopStrip(32, 32), "W / Up: drive   S: brake   Space: stop", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
+        var helpText2 = Ui.Label(scene, "ControlsHelp2", controls, help.Inset(12, 0).BottomStrip(32, 2), "A D: steer   R: recover   Esc: pause", Ui.Theme.SmallSize, Anchor.BottomLeft, TextAlign.Left);
+        controls.Add<DrivingHint>(h => { h.First = helpText; h.Second = helpText2; h.Third = helpText3; });
 
         // The cash flash after an award: a glow round the coin box and a spark above the truck.
         var glow = Ui.Panel(scene, "CashGlow", hud, coinPlate.Inset(-6), Anchor.TopRight, new Rgba(255, 200, 40, 90)).Entity;

@@ -4,6 +4,7 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Levels;
+using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.LevelScene;
@@ -37,7 +38,7 @@ internal static class GameplayPanels
             level is null ? "" : "Time limit " + GameplayHud.Clock(level.TimeLimit), 26, color: theme.Muted);
         handler.instructionpanel = intro.Root;
 
-        var pause = Ui.Modal(scene, "PausePanel", canvas, 460, 330, active: true, border: theme.Muted);
+        var pause = Ui.Modal(scene, "PausePanel", canvas, 460, 392, active: true, border: theme.Muted);
         var rows = new Column(pause.Card, 0, 0).Skip(5);
         Ui.Label(scene, "PauseTitle", pause.Root, rows.Take(56), "PAUSED", 44, bold: true);
         Ui.Label(scene, "PauseText", pause.Root, rows.Take(34), "The clock is stopped. Esc resumes.", 22, color: theme.Muted);
@@ -48,8 +49,12 @@ internal static class GameplayPanels
             .Bind(handler, nameof(GameHandler.LevelRetryPause));
         Ui.Button(scene, "PauseHomeButton", pause.Root, buttons.Take(52), "Main menu")
             .Bind(handler, nameof(GameHandler.BackHome));
+        var settings = Ui.Button(scene, "PauseSettingsButton", pause.Root, buttons.Take(52), "Settings");
         pause.Root.SetActive(false);
         handler.PausePanel = pause.Root;
+        var settingsScreen = SettingsPanel.BuildOverPause(scene, canvas, settings, pause.Root);
+        // The pause key leaves the key to the settings screen while it is up.
+        if (handler.Entity.Get<PauseKey>() is { } keys) keys.Settings = settingsScreen;
 
         var complete = Ui.Modal(scene, "CompletePanel", canvas, 620, 380, active: true, border: theme.Good);
         rows = new Column(complete.Card, 0, 0).Skip(10);

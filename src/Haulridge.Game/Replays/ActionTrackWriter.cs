@@ -7,8 +7,9 @@ namespace Haulridge.Game.Replays;
 /// <summary>
 /// Writes the actions of a run step by step, run-length encoded: a count of steps in which nothing
 /// changed, then one change record, and so on, ending with the count of unchanged steps at the end.
-/// A change record is a mask of what changed (bit n for action n, the bit after the last action for a
-/// gamepad lost or no longer lost, all shifted left once, the low bit saying clicks follow). Then for
+/// A change record is a mask of what changed (bit n for action n, the two bits after the last action's
+/// for a gamepad lost or no longer lost and for the window's focus going or coming back, all shifted left
+/// once, the low bit saying clicks follow). Then for
 /// each changed action a state byte: bit 0 held, bit 1 let go this step, bit 2 a new value follows,
 /// bits 3-4 and 5-6 what its keys and its axes give (0 as before, 1 the new value, 2 zero, 3 a new
 /// value follows), bit 7 the presses of the step follow (none when clear). A new value is the
@@ -25,6 +26,9 @@ public sealed class ActionTrackWriter
 
     /// <summary>The bit of the change mask for the gamepad lost flag, after the actions'.</summary>
     public static readonly ulong PadLostBit = 1UL << ActionFrame.ActionCount;
+
+    /// <summary>The bit of the change mask for the window's focus, after the pad's.</summary>
+    public static readonly ulong FocusBit = 1UL << (ActionFrame.ActionCount + 1);
 
     // Room for about five minutes of stick driving from the start, so a run's recording does not grow
     // its buffer (and allocate) while it is being driven.
@@ -43,6 +47,7 @@ public sealed class ActionTrackWriter
             if (!frame.SameAs(_previous, (InputAction)i)) mask |= 1UL << i;
         }
         if (frame.PadLost != _previous.PadLost) mask |= PadLostBit;
+        if (frame.WindowFocused != _previous.WindowFocused) mask |= FocusBit;
         if (mask == 0 && clicks.Count == 0)
         {
             _unchanged++;

@@ -22,6 +22,7 @@ public static class GameBootstrap
         AdSimulator.For(runtime);
         // The window asks these, not the stored keys, whether the background beds may play.
         runtime.HostSettings = new GameHostSettings(runtime.Prefs);
+        SettingsApply.AtBoot(runtime);
         // Every level run is recorded from here on; with a data folder its replays are kept there.
         var replays = ReplayDesk.For(runtime);
         if (runtime.DataFolder is { } folder) replays.Store ??= new ReplayStore(folder, (runtime.Prefs.Storage as FilePreferenceStorage)?.SyncDirectory);

@@ -49,8 +49,8 @@ public static class KeySchema
         new(PrefKeys.Resolution, I, 0, "template only"),
         new(PrefKeys.Controll, I, 0, "template only"),
         new(PrefKeys.TruckColor, I, 0, "template only"),
-        new(PrefKeys.MapShown, I, 1, "1 = the corner map is shown, 0 = hidden (N toggles it)"),
-        new(PrefKeys.SpeedUnit, I, 0, "speed readout: 0 = km/h, 1 = mph"),
+        new(PrefKeys.MapShown, I, 1, "1 = the corner map is shown, 0 = hidden (N toggles it)", Min: 0, Max: 1),
+        new(PrefKeys.SpeedUnit, I, 0, "speed readout: 0 = km/h, 1 = mph", Min: 0, Max: 1),
         new(PrefKeys.CameraView, I, 0, "driving camera: 0 = near chase, 1 = far chase, 2 = cab"),
         new(PrefKeys.MyPostitionX, F, 0, "saved vehicle position x"),
         new(PrefKeys.MyPostitionY, F, 0, "saved vehicle position y"),
@@ -58,6 +58,26 @@ public static class KeySchema
         new(PrefKeys.MyRotationX, F, 0, "saved vehicle rotation x (degrees)"),
         new(PrefKeys.MyRotationY, F, 0, "saved vehicle rotation y (degrees)"),
         new(PrefKeys.MyRotationZ, F, 0, "saved vehicle rotation z (degrees)"),
+
+        // The settings screen's own keys, each with the values that make sense.
+        new(PrefKeys.MasterVolume, I, 100, "loudness of everything, percent", Min: 0, Max: 100),
+        new(PrefKeys.EffectsVolume, I, 100, "horn, gunshots, pickups, clicks, percent", Min: 0, Max: 100),
+        new(PrefKeys.EngineVolume, I, 100, "the truck's engine, percent", Min: 0, Max: 100),
+        new(PrefKeys.AmbientVolume, I, 100, "wind and rain, percent (AmbientSound switches them off)", Min: 0, Max: 100),
+        new(PrefKeys.MuteUnfocused, I, 1, "1 = silent while another window has the focus", Min: 0, Max: 1),
+        new(PrefKeys.WindowMode, I, 0, "0 = window, 1 = borderless, 2 = fullscreen", Min: 0, Max: 2),
+        new(PrefKeys.WindowWidth, I, 0, "window width in pixels; 0 = the size it opens with", Min: 0, Max: 16384),
+        new(PrefKeys.WindowHeight, I, 0, "window height in pixels; 0 = the size it opens with", Min: 0, Max: 16384),
+        new(PrefKeys.VSync, I, 1, "1 = wait for the monitor's refresh", Min: 0, Max: 1),
+        new(PrefKeys.FrameCap, I, -1, "frames per second at most: -1 = the monitor's rate, 0 = no cap, 30, 60", Min: -1, Max: 1000),
+        new(PrefKeys.UiScale, I, 100, "size of menus and HUD, percent", Min: 80, Max: 150),
+        new(PrefKeys.ReduceFlashes, I, 0, "1 = lightning glows dimly instead of flashing", Min: 0, Max: 1),
+        new(PrefKeys.ReduceShake, I, 0, "1 = no camera shake", Min: 0, Max: 1),
+        new(PrefKeys.ThrottleToggle, I, 0, "1 = a press of the throttle keeps it down until the next press or a brake", Min: 0, Max: 1),
+        new(PrefKeys.PauseUnfocused, I, 1, "1 = a level pauses when another window takes the focus", Min: 0, Max: 1),
+        new(PrefKeys.StickDeadZone, I, 15, "stick lean that still counts as centred, percent", Min: 0, Max: 50),
+        new(PrefKeys.SteerSensitivity, I, 100, "stick steering strength, percent", Min: 50, Max: 200),
+        new(PrefKeys.BindPrefix, I, 0, "keys of one binding row, packed one byte each; absent = the default keys", Numbered: true),
     ];
 
     /// <summary>The row that describes a key, numbered keys included; null for a key the game never uses.</summary>
@@ -69,7 +89,10 @@ public static class KeySchema
         }
         foreach (var info in All)
         {
-            if (info.Numbered && key.Length > info.Key.Length && key.StartsWith(info.Key, StringComparison.Ordinal) && key[info.Key.Length..].All(char.IsAsciiDigit))
+            if (!info.Numbered || key.Length <= info.Key.Length || !key.StartsWith(info.Key, StringComparison.Ordinal)) continue;
+            var suffix = key[info.Key.Length..];
+            // A prefix ending in a dot takes a name ("hr.Bind.Throttle"); the others take a number.
+            if (info.Key.EndsWith('.') ? suffix.All(char.IsAsciiLetterOrDigit) : suffix.All(char.IsAsciiDigit))
                 return info;
         }
         return null;

@@ -66,6 +66,28 @@ public static class PrefKeys
     public const string MyRotationY = "MyRotationY";
     public const string MyRotationZ = "MyRotationZ";
 
+    // The settings screen's own keys: the "hr." prefix keeps them apart from every key above.
+    public const string MasterVolume = "hr.Volume.Master";
+    public const string EffectsVolume = "hr.Volume.Effects";
+    public const string EngineVolume = "hr.Volume.Engine";
+    public const string AmbientVolume = "hr.Volume.Ambient";
+    public const string MuteUnfocused = "hr.MuteUnfocused";
+    public const string WindowMode = "hr.WindowMode";
+    public const string WindowWidth = "hr.WindowWidth";
+    public const string WindowHeight = "hr.WindowHeight";
+    public const string VSync = "hr.VSync";
+    public const string FrameCap = "hr.FrameCap";
+    public const string UiScale = "hr.UiScale";
+    public const string ReduceFlashes = "hr.ReduceFlashes";
+    public const string ReduceShake = "hr.ReduceShake";
+    public const string ThrottleToggle = "hr.ThrottleToggle";
+    public const string PauseUnfocused = "hr.PauseUnfocused";
+    public const string StickDeadZone = "hr.StickDeadZone";
+    public const string SteerSensitivity = "hr.SteerSensitivity";
+
+    /// <summary>"hr.Bind." + a binding row's name: its keys and pad buttons, packed (see the README).</summary>
+    public const string BindPrefix = "hr.Bind.";
+
     public const string LevelPrefix = "Level";
     public const string MinutesPrefix = "Minutes";
     public const string SecondsPrefix = "Seconds";

@@ -29,13 +29,14 @@ public sealed class RealInputTests
         using var session = XServerSession.Start("--frames", "420");
         session.Xdotool("mousemove", "505", "493", "click", "1");            // accept the privacy dialog
         session.Xdotool("sleep", "0.3", "mousemove", "264", "357", "click", "1"); // Settings
-        // The view-distance slider runs from x 400 to 880 at y 488; its knob starts at the stored 430 m.
-        session.Xdotool("sleep", "0.5", "mousemove", "538", "488", "mousedown", "1",
-            "sleep", "0.1", "mousemove", "640", "490", "sleep", "0.1", "mousemove", "760", "490",
-            "sleep", "0.1", "mousemove", "900", "492", "sleep", "0.2", "mouseup", "1");
+        session.Xdotool("sleep", "0.3", "mousemove", "770", "56", "click", "1");  // its Display tab
+        // The view-distance slider runs from x 530 to 930 at y 472; its knob starts at the stored 430 m.
+        session.Xdotool("sleep", "0.5", "mousemove", "560", "472", "mousedown", "1",
+            "sleep", "0.1", "mousemove", "660", "474", "sleep", "0.1", "mousemove", "800", "474",
+            "sleep", "0.1", "mousemove", "990", "476", "sleep", "0.2", "mouseup", "1");
         Assert.Equal(0, session.WaitForExit());
         var view = Floats(session.DataDir).GetValueOrDefault("ViewDistance");
-        // Dragged past its right end: the slider's top value, far above where a click at 538 would put it.
+        // Dragged past its right end: the slider's top value, far above where a click at 560 would put it.
         Assert.True(view > 900f, $"ViewDistance {view} after the drag");
     }
 

@@ -5,6 +5,7 @@ using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Scenes;
 using Haulridge.Game.Presentation.Sound;
 using Haulridge.Game.Scenes;
+using Haulridge.Game.Settings;
 
 namespace Haulridge.Desktop.Tests.Window;
 

@@ -15,10 +15,12 @@ internal sealed class MenuRig : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public MenuRig(string? dataFolder = null, Action<Engine.Persistence.Preferences>? before = null)
+    /// <param name="storage">Where the preferences live; given, they are read from it first, as at a real start.</param>
+    public MenuRig(string? dataFolder = null, Action<Engine.Persistence.Preferences>? before = null, Engine.Persistence.IPreferenceStorage? storage = null)
     {
         GameStatics.ResetAll();
-        Runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions { UrlOpener = Opener, DataFolder = dataFolder });
+        Runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions { UrlOpener = Opener, DataFolder = dataFolder, Storage = storage });
+        if (storage is not null) Runtime.LoadPreferences();
         GameBootstrap.Prepare(Runtime);
         // What an earlier session left in the store, on top of the first-run values.
         before?.Invoke(Runtime.Prefs);

@@ -51,23 +51,29 @@ public sealed class ActionTrackTests
     }
 
     [Fact]
-    public void A_lost_gamepad_is_kept_for_the_step_it_came_in()
+    public void A_lost_gamepad_and_the_window_s_focus_are_kept_for_the_steps_they_came_in()
     {
         var writer = new ActionTrackWriter();
         var frame = new ActionFrame();
         int[] lost = [5, 6, 40];
+        int[] unfocused = [6, 7, 8, 9, 50];
         for (var i = 0; i < 60; i++)
         {
             frame.PadLost = lost.Contains(i);
+            frame.WindowFocused = !unfocused.Contains(i);
             writer.Append(frame, []);
         }
         var reader = new ActionTrackReader(writer.ToArray(), 60);
-        var seen = new List<int>();
+        var seenLost = new List<int>();
+        var seenUnfocused = new List<int>();
         for (var i = 0; i < 60; i++)
         {
-            if (reader.Next().PadLost) seen.Add(i);
+            var step = reader.Next();
+            if (step.PadLost) seenLost.Add(i);
+            if (!step.WindowFocused) seenUnfocused.Add(i);
         }
-        Assert.Equal(lost, seen);
+        Assert.Equal(lost, seenLost);
+        Assert.Equal(unfocused, seenUnfocused);
     }
 
     [Fact]

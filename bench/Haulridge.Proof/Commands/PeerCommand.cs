@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Haulridge.Proof.Commands;
+
+/// <summary>
+/// The game against its floor: a bare raylib program (bench/Haulridge.Peer) that opens the same window and
+/// draws a ground and as many lit, fogged boxes as the game's 3D view holds, in one static mesh with one
+/// shader. Both are published alike (ReadyToRun, or natively with --aot), then run in turns (game, peer, game, peer ...) on the same cores of
+/// one virtual display, each in a fresh data folder; the medians of frame time, launch to the first frame
+/// and peak memory are printed with their spread and the game-to-peer ratios. With --before, an earlier build
+/// of the game runs first in every round too, so that a change is measured in the same rounds as its floor.
+/// </summary>
+/// <remarks>
+/// Usage: peer [LEVEL|menu] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST] [--aot] [--before DIR]. LEVEL defaults to
+/// 18 (the game starts in the level scene with that level chosen); "menu" is a new player's first screen.
+/// </remarks>
+public static partial class PeerCommand
+{
+    public static int Run(string[] args)
+    {
+        var plain = args.Skip(1).TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+        var level = plain.Length > 0 ? plain[0] : "18";
+        var rounds = plain.Length > 1 ? int.Parse(plain[1], CultureInfo.InvariantCulture) : 5;
+        var frames = Value(args, "--frames") ?? "900";
+        var cores = Value(args, "--cores") ?? "0-7";
+        var menu = level == "menu";
+        var aot = args.Contains("--aot");
+        if (!menu && !int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+        {
+            Console.Error.WriteLine("usage: peer [LEVEL|menu] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST]");
+            return 2;
+        }
+        var root = LaunchCommand.RepositoryRoot();
+        var game = Value(args, "--game") is { } g ? Path.Combine(Path.GetFullPath(g), "haulridge")
+            : root is null ? null : Publish(Path.Combine(root, "src", "Haulridge.Desktop"), "haulridge-peer-game", "haulridge", aot);
+        var peer = Value(args, "--peer") is { } p ? Path.Combine(Path.GetFullPath(p), "haulridge-peer")
+            : root is null ? null : Publish(Path.Combine(root, "bench", "Haulridge.Peer"), "haulridge-peer-peer", "haulridge-peer", aot);
+        if (game is null || peer is null || !File.Exists(game) || !File.Exists(peer))
+        {
+            Console.Error.WriteLine($"peer: missing executable (game {game ?? "not published"}, peer {peer ?? "not published"})");
+            return 2;
+        }
+        var before = Value(args, "--before") is { } bdir ? Path.Combine(Path.GetFullPath(bdir), "haulridge") : null;
+        if (before is not null && !File.Exists(before))
+        {
+            Console.Error.WriteLine($"peer: no game executable at {before}");
+            return 2;
+        }
+        using var display = LaunchCommand.VirtualDisplay.Ensure();
+        if (display.Name is null)
+        {
+            Console.Error.WriteLine("peer: no display and no Xvfb to start (apt-get install xvfb)");
+            return 2;
+        }
+
+        var what = menu ? "the main menu of a new player" : $"level {level}";
+        Console.WriteLine($"game {game}\npeer {peer}\n{what}, {frames} frames a run, {rounds} rounds of game then peer, cores {cores}, display {display.Name}");
+        if (before is not null) Console.WriteLine($"before: {before} (run first in each round)");
+        var games = new List<Figures>();
+        var peers = new List<Figures>();
+        var befores = new List<Figures>();
+        // One round not counted: it fills the page cache and tells how many shapes the peer is to draw.
+        for (var round = 0; round <= rounds; round++)
+        {
+            Figures? z = null;
+            if (before is not null)
+            {
+                z = RunGame(before, level, menu, frames, cores, display.Name);
+                if (z is null) return 1;
+                Console.WriteLine(Invariant($"  round {round}: before {z.Frame:F2} ms (p95 {z.P95:F2}), 3D view {z.View:F2} ms CPU, launch {z.Launch:F0} ms, peak {z.Peak:F0} MiB"));
+            }
+            var a = RunGame(game, level, menu, frames, cores, display.Name);
+            if (a is null) return 1;
+            var b = RunPeer(peer, a.Shapes, frames, cores, display.Name);
+            if (b is null) return 1;
+            Console.WriteLine(Invariant($"  round {round}{(round == 0 ? " (warm-up)" : "")}: game {a.Frame:F2} ms (p95 {a.P95:F2}), 3D view {a.View:F2} ms CPU, launch {a.Launch:F0} ms, peak {a.Peak:F0} MiB, {a.Shapes} shapes; peer {b.Frame:F2} ms (p95 {b.P95:F2}), launch {b.Launch:F0} ms, peak {b.Peak:F0} MiB"));
+            if (round == 0) continue;
+            games.Add(a);
+            peers.Add(b);
+            if (z is not null) befores.Add(z);
+        }
+        Console.WriteLine($"{what} at 1280x720, medians of {rounds} rounds (spread min-max); ratio game / peer:");
+        Row("frame mean, ms", games, peers, f => f.Frame);
+        Row("frame p95, ms", games, peers, f => f.P95);
+        Row("launch to first frame, ms", games, peers, f => f.Launch);
+        Row("peak memory (VmHWM), MiB", games, peers, f => f.Peak);
+        Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} game {Median(games.Select(f => f.View).Order().ToArray()),7:F2}"));
+        if (befores.Count == 0) return 0;
+        Console.WriteLine("before (same rounds); ratio before / peer:");
+        Row("frame mean, ms", befores, peers, f => f.Frame, "before");
+        Row("frame p95, ms", befores, peers, f => f.P95, "before");
+        Row("launch to first frame, ms", befores, peers, f => f.Launch, "before");
+        Row("peak memory (VmHWM), MiB", befores, peers, f => f.Peak, "before");
+        Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} before {Median(befores.Select(f => f.View).Order().ToArray()),7:F2}"));
+        return 0;
+    }
+
+    private sealed record Figures(double Frame, double P95, double Launch, double Peak, int Shapes, double View);
+
+    private static Figures? RunGame(string exe, string level, bool menu, string frames, string cores, string display)
+    {
+        var data = FreshFolder("game");
+        if (!menu) File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"LevelSelected\":" + level + "},\"floats\":{}}");
+        var args = new List<string> { "--frames", frames, "--launch-stats", "--data-dir", data };
+        if (!menu) args.InsertRange(0, ["--scene", "MyGaMe"]);
+        var output = Start(exe, args, cores, display);
+        Directory.Delete(data, recursive: true);
+        if (output is null) return null;
+        var shapes = ShapesLine().Match(output);
+        return Parse(output, shapes.Success ? int.Parse(shapes.Groups[1].Value, CultureInfo.InvariantCulture) : 0);
+    }
+
+    private static Figures? RunPeer(string exe, int shapes, string frames, string cores, string display) =>
+        Start(exe, [shapes.ToString(CultureInfo.InvariantCulture), "--frames", frames], cores, display) is { } output ? Parse(output, shapes) : null;
+
+    private static Figures? Parse(string output, int shapes)
+    {
+        var frame = FrameLine().Match(output);
+        var peak = PeakLine().Match(output);
+        var launch = LaunchLine().Match(output);
+        if (!frame.Success || !peak.Success || !launch.Success)
+        {
+            Console.Error.WriteLine("peer: a run printed no frame stats, peak memory or launch line:\n" + output);
+            return null;
+        }
+        var view = ViewLine().Match(output);
+        return new Figures(Number(frame.Groups[1].Value), Number(frame.Groups[2].Value), Number(launch.Groups[1].Value), Number(peak.Groups[1].Value), shapes,
+            view.Success ? Number(view.Groups[1].Value) : double.NaN);
+    }
+
+    /// <summary>Runs one executable pinned to the cores, with uncapped frames and the launcher's clock handed over; gives what it printed.</summary>
+    private static string? Start(string exe, IEnumerable<string> args, string cores, string display)
+    {
+        // The X server tears down the last window's buffers after that program has gone; starting the next at
+        // once would make it wait on that.
+        Thread.Sleep(400);
+        var start = new ProcessStartInfo("taskset") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-c", cores, exe }.Concat(args)) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        start.Environment["HAULRIDGE_FRAME_STATS"] = "1";
+        // Mesa's software rasteriser otherwise starts a thread per core of the machine, not of the pinning.
+        start.Environment["LP_NUM_THREADS"] = cores.Contains('-', StringComparison.Ordinal)
+            ? (int.Parse(cores.Split('-')[1], CultureInfo.InvariantCulture) - int.Parse(cores.Split('-')[0], CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture)
+            : cores.Split(',').Length.ToString(CultureInfo.InvariantCulture);
+        var t0 = Stopwatch.GetTimestamp();
+        start.Environment["HAULRIDGE_LAUNCH_T0"] = t0.ToString(CultureInfo.InvariantCulture);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode == 0) return output;
+        Console.Error.WriteLine($"peer: {exe} exited {process.ExitCode}\n{output}{errors.Result}");
+        return null;
+    }
+
+    private static string FreshFolder(string name)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"haulridge-peer-{name}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>Publishes a project natively for this machine into a folder of its own and gives the executable.</summary>
+    private static string? Publish(string project, string folder, string executable, bool aot)
+    {
+        var output = Path.Combine(Path.GetTempPath(), folder + (aot ? "-aot" : ""));
+        var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "-o", output }) publish.ArgumentList.Add(a);
+        if (aot) publish.ArgumentList.Add("-p:NativeAot=true");
+        Console.WriteLine($"publishing {Path.GetFileName(project)} to {output} ({(aot ? "native AOT" : "ReadyToRun")}) ...");
+        using var p = Process.Start(publish)!;
+        var log = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode == 0) return Path.Combine(output, executable);
+        Console.Error.WriteLine(log);
+        return null;
+    }
+
+    private static void Row(string name, List<Figures> games, List<Figures> peers, Func<Figures, double> pick, string who = "game")
+    {
+        var a = games.Select(pick).Order().ToArray();
+        var b = peers.Select(pick).Order().ToArray();
+        Console.WriteLine(Invariant($"  {name,-28} {who} {Median(a),7:F2} ({a[0]:F2}-{a[^1]:F2})   peer {Median(b),7:F2} ({b[0]:F2}-{b[^1]:F2})   ratio {Median(a) / Median(b):F2}"));
+    }
+
+    private static double Median(double[] sorted) => sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+
+    private static string? Value(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static double Number(string text) => double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"frame mean ([0-9.]+) ms p95 ([0-9.]+)")]
+    private static partial Regex FrameLine();
+
+    [GeneratedRegex(@"peak memory ([0-9.]+) MiB")]
+    private static partial Regex PeakLine();
+
+    [GeneratedRegex(@"first interactive frame ([0-9.]+) ms")]
+    private static partial Regex LaunchLine();
+
+    [GeneratedRegex(@"([0-9.]+) ms on the CPU")]
+    private static partial Regex ViewLine();
+
+    [GeneratedRegex(@"mesh draw calls, [0-9]+ vertices, ([0-9]+) shapes")]
+    private static partial Regex ShapesLine();
+}
