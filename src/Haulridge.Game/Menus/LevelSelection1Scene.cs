@@ -146,6 +146,8 @@ public static class LevelSelection1Scene
             button.Bind(main, nameof(Main.SelectLevel), n);
             button.Bind(choice, nameof(LevelPublish.Remember), n);
             button.Bind(shown, nameof(ChoiceLabel.Show), n);
+            var record = Ui.Label(scene, "GridRecord" + text, panel, rect.TopStrip(26, rect.Height - 30), "", Ui.Theme.SmallSize, color: Ui.Theme.Gold);
+            record.Entity.Add<RecordText>(r => { r.Level = n; r.Target = record; });
             if (n == 1) continue;
             button.Interactable = false;
             var lockImage = Ui.Group(scene, "GridLock" + text, panel);
