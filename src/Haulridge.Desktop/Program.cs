@@ -77,10 +77,10 @@ public static class Program
         {
             return options.Headless
                 ? ReplayHost.Verify(options, dataDir, Console.Out, Console.Error)
-                : WindowHost.Run(options, () => ReplayHost.Boot(replay, dataDir));
+                : WindowHost.Run(options, dataDir, () => ReplayHost.Boot(replay, dataDir));
         }
         // The window opens while the game is made on a worker thread: both take a while, and neither needs the other.
-        if (!options.Headless) return WindowHost.Run(options, () => Boot(options, dataDir, script));
+        if (!options.Headless) return WindowHost.Run(options, dataDir, () => Boot(options, dataDir, script));
         var boot = Boot(options, dataDir, script);
         if (boot.Runtime is not { } runtime) return CommandLine.ReportUsage(boot.Problem!);
         using (runtime) return HeadlessHost.Run(options, runtime, Console.Out, Console.Error, script);

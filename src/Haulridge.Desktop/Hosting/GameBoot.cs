@@ -10,7 +10,7 @@ namespace Haulridge.Desktop.Hosting;
 /// <summary>Builds a runtime for a launch: data folder, preferences file, log file, the build list.</summary>
 public static class GameBoot
 {
-    public const string PrefsFileName = "prefs.json";
+    public const string PrefsFileName = GameBootstrap.PrefsFileName;
     public const string LogFileName = "haulridge.log";
 
     public static Runtime Create(LaunchOptions options, string dataDir, IUrlOpener opener, bool echoLog)

@@ -4,6 +4,7 @@ using Haulridge.Desktop.Input;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
+using Haulridge.Game.Scenes;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Window;
@@ -23,8 +24,9 @@ public static class WindowHost
     /// <summary>A replay of a few minutes of devices is a few kilobytes; far more is not a replay.</summary>
     public const long MaxInputScriptBytes = 4 << 20;
 
+    /// <param name="dataDir">The data folder, already resolved and held: its save says whether to smooth edges.</param>
     /// <param name="boot">Makes the runtime and its first scene; run on a worker thread while the window opens.</param>
-    public static int Run(LaunchOptions options, Func<BootResult> boot)
+    public static int Run(LaunchOptions options, string dataDir, Func<BootResult> boot)
     {
         IDeviceReader devices;
         try
@@ -45,7 +47,13 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var start = WindowStart.Begin(options, boot);
         var stats = FrameStats.Requested ? new FrameStats() : null;
-        var flags = ConfigFlags.ResizableWindow | (Rendering.Multisampling.Wanted() ? ConfigFlags.Msaa4xHint : 0);
+        LaunchStats.Mark("worker set going");
+        // The samples are chosen before the window opens, while the worker is still reading the whole save:
+        // this one key is read here by a scan of the file, a few milliseconds in a fresh process (most of it
+        // loading the game's assembly, which the worker needs a moment later anyway).
+        var smoothEdges = Rendering.Multisampling.Wanted(GameBootstrap.StoredMultisampling(dataDir));
+        LaunchStats.Mark("smooth edges chosen");
+        var flags = ConfigFlags.ResizableWindow | (smoothEdges ? ConfigFlags.Msaa4xHint : 0);
         // Uncapped when measuring frame cost; otherwise VSync where the display has it, and a 60 fps cap
         // for displays (like a virtual one) where it does nothing.
         Raylib.SetConfigFlags(stats is null ? flags | ConfigFlags.VSyncHint : flags);

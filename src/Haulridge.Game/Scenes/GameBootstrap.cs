@@ -11,6 +11,15 @@ namespace Haulridge.Game.Scenes;
 /// <summary>What the game sets up once per process, after the preferences are read and before the first scene.</summary>
 public static class GameBootstrap
 {
+    /// <summary>The save's name in the data folder.</summary>
+    public const string PrefsFileName = "prefs.json";
+
+    /// <summary>
+    /// The stored smooth-edges choice (0 auto, 1 on, 2 off), for the window before it opens: a scan of the
+    /// save, without waiting for the game's full read of it on the worker. Any problem reads 0.
+    /// </summary>
+    public static int StoredMultisampling(string dataDir) => EarlySettings.StoredMultisampling(dataDir);
+
     public static void Prepare(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

@@ -104,8 +104,11 @@ public static class SettingsPanel
         });
         FixedKit.Button(scene, "ViewFarther", page, "+", new UiRect(944, y, 56, 52), size: 32).Bind(menu, nameof(SettingsMenu.ViewFarther));
         menu.ViewDistanceText = FixedKit.Text(scene, "ViewDistanceValue", page, "430 m", new UiRect(1010, y, 130, 52), 26, align: TextAlign.Left, color: Ui.Theme.Gold, bold: true);
-        FixedKit.Text(scene, "FullscreenHint", page, "Fog, bloom and view distance take effect when a level starts. F11 switches full screen.",
-            new UiRect(80, y + 60, 1000, 34), 20, align: TextAlign.Left, color: Ui.Theme.Muted);
+        // The window picks its samples before it opens, so this one can only show from the next start.
+        rows.Choice(page, "Multisampling", "Smooth edges", y += SettingsRows.Pitch, PrefKeys.Msaa,
+            [0, 1, 2], ["Auto (next start)", "On (next start)", "Off (next start)"]);
+        FixedKit.Text(scene, "FullscreenHint", page, "Fog, bloom and view distance take effect when a level starts, smooth edges at the next start. F11 switches full screen.",
+            new UiRect(80, y + 60, 940, 34), 18, align: TextAlign.Left, color: Ui.Theme.Muted);
 
         // On top of the page: the trial of a new window mode or size.
         var keep = Ui.Group(scene, "KeepDisplayPanel", page, active: false);

@@ -70,6 +70,7 @@ public static class KeySchema
         new(PrefKeys.WindowHeight, I, 0, "window height in pixels; 0 = the size it opens with", Min: 0, Max: 16384),
         new(PrefKeys.VSync, I, 1, "1 = wait for the monitor's refresh", Min: 0, Max: 1),
         new(PrefKeys.FrameCap, I, -1, "frames per second at most: -1 = the monitor's rate, 0 = no cap, 30, 60", Min: -1, Max: 1000),
+        new(PrefKeys.Msaa, I, 0, "smooth edges (multisampling): 0 = auto, 1 = on, 2 = off; from the next start", Min: 0, Max: 2),
         new(PrefKeys.UiScale, I, 100, "size of menus and HUD, percent", Min: 80, Max: 150),
         new(PrefKeys.ReduceFlashes, I, 0, "1 = lightning glows dimly instead of flashing", Min: 0, Max: 1),
         new(PrefKeys.ReduceShake, I, 0, "1 = no camera shake", Min: 0, Max: 1),

@@ -77,6 +77,9 @@ public static class PrefKeys
     public const string WindowHeight = "hr.WindowHeight";
     public const string VSync = "hr.VSync";
     public const string FrameCap = "hr.FrameCap";
+
+    /// <summary>Smooth edges: 0 = the window decides (on where GL has a GPU), 1 = on, 2 = off. Read before the window opens.</summary>
+    public const string Msaa = "hr.Msaa";
     public const string UiScale = "hr.UiScale";
     public const string ReduceFlashes = "hr.ReduceFlashes";
     public const string ReduceShake = "hr.ReduceShake";

@@ -29,4 +29,28 @@ public sealed class MultisamplingTests
         };
         Assert.Equal(wanted, Multisampling.Wanted(name => env.GetValueOrDefault(name), gpu));
     }
+
+    /// <summary>The player's stored choice (0 auto, 1 on, 2 off) wins over the guess from the system; the variable wins over both.</summary>
+    [Theory]
+    [InlineData(null, null, 0, true, true)]
+    [InlineData(null, null, 0, false, false)]
+    [InlineData(null, "1", 0, true, false)]
+    [InlineData(null, null, 1, false, true)]
+    [InlineData(null, "1", 1, true, true)]
+    [InlineData(null, null, 2, true, false)]
+    [InlineData("1", null, 2, false, true)]
+    [InlineData("off", null, 1, true, false)]
+    [InlineData("0", null, 0, true, false)]
+    [InlineData("maybe", null, 1, false, true)]
+    [InlineData(null, null, 3, true, true)]
+    [InlineData(null, null, -1, false, false)]
+    public void The_stored_choice_decides_unless_the_variable_does(string? own, string? software, int stored, bool gpu, bool wanted)
+    {
+        var env = new Dictionary<string, string?>
+        {
+            [Multisampling.EnvironmentVariable] = own,
+            ["LIBGL_ALWAYS_SOFTWARE"] = software,
+        };
+        Assert.Equal(wanted, Multisampling.Wanted(name => env.GetValueOrDefault(name), stored, () => gpu));
+    }
 }

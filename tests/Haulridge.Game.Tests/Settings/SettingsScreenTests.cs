@@ -20,6 +20,8 @@ public sealed class SettingsScreenTests
     [InlineData("Display", "FrameCapNext", PrefKeys.FrameCap, 30)]
     [InlineData("Display", "FrameCapPrevious", PrefKeys.FrameCap, 0)]
     [InlineData("Display", "VSyncToggle", PrefKeys.VSync, 0)]
+    [InlineData("Display", "MultisamplingNext", PrefKeys.Msaa, 1)]
+    [InlineData("Display", "MultisamplingPrevious", PrefKeys.Msaa, 2)]
     [InlineData("Accessibility", "UiScaleMore", PrefKeys.UiScale, 110)]
     [InlineData("Accessibility", "ReduceFlashesToggle", PrefKeys.ReduceFlashes, 1)]
     [InlineData("Accessibility", "ReduceShakeToggle", PrefKeys.ReduceShake, 1)]
@@ -111,6 +113,31 @@ public sealed class SettingsScreenTests
         prefs.SetInt("hr.Bind.Horn", BindingStore.Pack([Key.J]));
         prefs.Flush();
         return storage;
+    }
+
+    /// <summary>Smooth edges step through auto, on and off, each saying it waits for the next start, and reopen as stored.</summary>
+    [Fact]
+    public void Smooth_edges_step_round_and_say_they_apply_from_the_next_start()
+    {
+        var storage = new MemoryPreferenceStorage();
+        var rig = SettingsRig.Open(storage, "Display");
+        string Shown(MenuRig r) => r.Named("MultisamplingValue").Get<Label>()!.Text;
+        Assert.Equal("Auto (next start)", Shown(rig));
+        Assert.False(rig.Prefs.Has(PrefKeys.Msaa));
+        var seen = new List<(int, string)>();
+        for (var i = 0; i < 3; i++)
+        {
+            Click(rig, "MultisamplingNext");
+            seen.Add((rig.Prefs.GetInt(PrefKeys.Msaa, -1), Shown(rig)));
+        }
+        Assert.Equal([(1, "On (next start)"), (2, "Off (next start)"), (0, "Auto (next start)")], seen);
+        Click(rig, "MultisamplingPrevious");
+        using var again = SettingsRig.Restart(rig, storage);
+        again.Prefs.SetInt(PrefKeys.Panel, 1);
+        again.Open(SceneNames.MyMenu);
+        again.Press("SettingsButton");
+        again.Press("TabDisplay");
+        Assert.Equal("Off (next start)", Shown(again));
     }
 
     internal static void Click(MenuRig rig, string name)
