@@ -69,6 +69,7 @@ public static class KeySchema
         new(PrefKeys.FrameCap, I, -1, "frames per second at most: -1 = the monitor's rate, 0 = no cap, 30, 60", Min: -1, Max: 1000),
         new(PrefKeys.UiScale, I, 100, "size of menus and HUD, percent", Min: 80, Max: 150),
         new(PrefKeys.ReduceFlashes, I, 0, "1 = lightning glows dimly instead of flashing", Min: 0, Max: 1),
+        new(PrefKeys.ColourSafe, I, 0, "1 = goals and hazards in colours that stay apart for colour-blind players", Min: 0, Max: 1),
         new(PrefKeys.ReduceShake, I, 0, "1 = no camera shake", Min: 0, Max: 1),
         new(PrefKeys.ThrottleToggle, I, 0, "1 = a press of the throttle keeps it down until the next press or a brake", Min: 0, Max: 1),
         new(PrefKeys.PauseUnfocused, I, 1, "1 = a level pauses when another window takes the focus", Min: 0, Max: 1),
