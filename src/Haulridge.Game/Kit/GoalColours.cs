@@ -7,7 +7,7 @@ namespace Haulridge.Game.Kit;
 /// game's own bright set, or one whose colours stay apart under the common colour-vision deficiencies.
 /// Either way each goal also has its own symbol, so colour is never the only clue.
 /// </summary>
-internal sealed record GoalColours
+public sealed record GoalColours
 {
     public required Rgba Pickup { get; init; }
     public required Rgba Drop { get; init; }
@@ -40,16 +40,17 @@ internal sealed record GoalColours
         ArmGate = new Rgba(60, 200, 90),
     };
 
-    // Danger takes the reddish purple rather than vermilion: vermilion and the pickup's orange fall
-    // together for a red-green-blind player, purple stays apart from both.
+    // Chosen so that the pickup, the drop, the finish and danger stay far apart under the full-strength
+    // simulations of red-, green- and blue-blind sight (a test measures it). An orange pickup falls
+    // together with either red for a blue-yellow-blind player, so the pickup is the yellow.
     public static readonly GoalColours ColourSafe = new()
     {
-        Pickup = Palette.SafeOrange,
+        Pickup = Palette.SafeYellow,
         Drop = Palette.SafeBlue,
-        Finish = Palette.SafeBluishGreen,
-        Arrow = Palette.SafeYellow,
-        Danger = Palette.SafeReddishPurple,
-        Warning = Palette.SafeYellow,
+        Finish = Palette.SafePaleTeal,
+        Arrow = Palette.SafeSkyBlue,
+        Danger = Palette.SafeVermilion,
+        Warning = Palette.SafeOrange,
         SafeGate = Palette.SafeSkyBlue,
         ArmGate = Palette.SafeVermilion,
     };

@@ -6,8 +6,9 @@ namespace Haulridge.Game.Kit;
 /// <summary>
 /// Floating signs that tell goals and hazards apart by shape alone, for a player who cannot tell
 /// their colours apart: a crate over the pickup, a down arrow over the drop, a chequered flag over the
-/// finish, a warning triangle over a hazard, a ring for a safe way and a cross for an armed one. Each is
-/// drawn twice, square to each other, so it reads from any side of the road; none collides.
+/// finish, a warning triangle over a hazard, a ring for a safe way and a cross for an armed one. A sign
+/// seen from all round is drawn twice, square to each other; one on a gate across the road faces the
+/// road only, where a second face would show edge-on as a stray bar through it. None collides.
 /// </summary>
 internal static class Symbols
 {
@@ -84,10 +85,10 @@ internal static class Symbols
     }
 
     /// <summary>A cross, "armed" or "no way".</summary>
-    public static Entity Cross(Scene scene, string name, Entity parent, Vector3 at, float size, Rgba colour)
+    public static Entity Cross(Scene scene, string name, Entity parent, Vector3 at, float size, Rgba colour, bool fromEverySide = true)
     {
         var root = Root(scene, name, parent, at);
-        foreach (var yaw in Faces)
+        foreach (var yaw in fromEverySide ? Faces : RoadOnly)
         {
             var face = Face(scene, root, yaw);
             Bar(scene, "CrossBar", face, Vector3.Zero, size, Stroke, 45f, colour);
@@ -97,14 +98,14 @@ internal static class Symbols
     }
 
     /// <summary>A ring, "clear to pass": an octagon of short bars.</summary>
-    public static Entity Ring(Scene scene, string name, Entity parent, Vector3 at, float size, Rgba colour)
+    public static Entity Ring(Scene scene, string name, Entity parent, Vector3 at, float size, Rgba colour, bool fromEverySide = true)
     {
         var root = Root(scene, name, parent, at);
         const int Sides = 8;
         var radius = size / 2f;
         // An octagon's side is its inner radius times 2 tan(22.5 degrees).
         var length = radius * 2f * MathF.Tan(MathF.PI / Sides) + Stroke;
-        foreach (var yaw in Faces)
+        foreach (var yaw in fromEverySide ? Faces : RoadOnly)
         {
             var face = Face(scene, root, yaw);
             for (var i = 0; i < Sides; i++)
@@ -118,6 +119,7 @@ internal static class Symbols
     }
 
     private static readonly float[] Faces = [0f, 90f];
+    private static readonly float[] RoadOnly = [0f];
 
     private static Entity Root(Scene scene, string name, Entity parent, Vector3 at)
     {

@@ -63,13 +63,13 @@ internal static class RouteObjectives
         var at = mine.Transform.Position;
         var along = RoutePath.DistanceAlong(level.Route, new Vector2(at.X, at.Z));
         var after = Gate(scene, group, "Check1", RoutePath.At(level.Route, along + 16f), goals.ArmGate);
-        Symbols.Cross(scene, "ArmSymbolL", after, new Vector3(-GateHalf, 3.3f, 0), 1.3f, goals.ArmGate);
-        Symbols.Cross(scene, "ArmSymbolR", after, new Vector3(GateHalf, 4.0f, 0), 1.3f, goals.ArmGate);
+        Symbols.Cross(scene, "ArmSymbolL", after, new Vector3(-GateHalf, 3.3f, 0), 1.3f, goals.ArmGate, fromEverySide: false);
+        Symbols.Cross(scene, "ArmSymbolR", after, new Vector3(GateHalf, 4.0f, 0), 1.3f, goals.ArmGate, fromEverySide: false);
         after.SetActive(false);
         after.Add<Check1>(c => c.Scripttt = mine.Entity);
         var before = Gate(scene, group, "Check", RoutePath.At(level.Route, along - 16f), goals.SafeGate);
-        Symbols.Ring(scene, "SafeSymbolL", before, new Vector3(-GateHalf, 3.3f, 0), 1.3f, goals.SafeGate);
-        Symbols.Ring(scene, "SafeSymbolR", before, new Vector3(GateHalf, 4.0f, 0), 1.3f, goals.SafeGate);
+        Symbols.Ring(scene, "SafeSymbolL", before, new Vector3(-GateHalf, 3.3f, 0), 1.3f, goals.SafeGate, fromEverySide: false);
+        Symbols.Ring(scene, "SafeSymbolR", before, new Vector3(GateHalf, 4.0f, 0), 1.3f, goals.SafeGate, fromEverySide: false);
         before.Add<Check>(c => { c.Scripttt = mine.Entity; c.Next = after; });
     }
 
@@ -122,8 +122,8 @@ internal static class RouteObjectives
         marker.Transform.Rotation = Shapes.Yaw(where.Heading);
         Shapes.Box(scene, "Stripe", marker, new Vector3(0, 0.05f, 0), new Vector3(WorldBuilder.RoadWidth, 0.04f, 0.5f), tag == Tags.Off ? goals.SafeGate : goals.Danger);
         var roadside = new Vector3(WorldBuilder.RoadWidth / 2f + 1.2f, 2.2f, 0);
-        if (tag == Tags.Off) Symbols.Ring(scene, "SafeSymbol", marker, roadside, 1.3f, goals.SafeGate);
-        else Symbols.Cross(scene, "ArmSymbol", marker, roadside, 1.3f, goals.Danger);
+        if (tag == Tags.Off) Symbols.Ring(scene, "SafeSymbol", marker, roadside, 1.3f, goals.SafeGate, fromEverySide: false);
+        else Symbols.Cross(scene, "ArmSymbol", marker, roadside, 1.3f, goals.Danger, fromEverySide: false);
         Shapes.Trigger(marker, new Vector3(WorldBuilder.RoadWidth + 2f, 3f, 1.2f), new Vector3(0, 1.5f, 0));
     }
 
