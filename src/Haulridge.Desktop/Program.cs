@@ -73,6 +73,12 @@ public static class Program
                 return CommandLine.ReportUsage($"--script: {ex.Message}");
             }
         }
+        if (options.Replay is { } replay)
+        {
+            return options.Headless
+                ? ReplayHost.Verify(options, dataDir, Console.Out, Console.Error)
+                : WindowHost.Run(options, () => ReplayHost.Boot(replay, dataDir));
+        }
         // The window opens while the game is made on a worker thread: both take a while, and neither needs the other.
         if (!options.Headless) return WindowHost.Run(options, () => Boot(options, dataDir, script));
         var boot = Boot(options, dataDir, script);

@@ -17,6 +17,8 @@ internal sealed record ArgumentValues
     public bool Fullscreen { get; init; }
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
+    public string? Replay { get; init; }
+    public bool Verify { get; init; }
     public LogLevel? LogLevel { get; init; }
     public bool LaunchStats { get; init; }
     public bool PlaytestCommands { get; init; }

@@ -18,13 +18,15 @@ public static class CliOptions
     public static readonly CliOption Fullscreen = new("--fullscreen", null, "Start in fullscreen (F11 toggles).");
     public static readonly CliOption Screenshot = new("--screenshot", "FILE", "Save the last frame as a PNG file and exit (use with --frames).");
     public static readonly CliOption Seed = new("--seed", "N", "Seed for the game's random numbers, for reproducible runs.");
+    public static readonly CliOption Replay = new("--replay", "FILE", "Play a recorded run (a .hrr file from the replays folder) in the window: Space pauses, - and + change the speed from 0.25x to 4x, Escape leaves.");
+    public static readonly CliOption Verify = new("--verify", null, "With --headless --replay: play the run again at full speed, print its outcome and exit 0 only if it ends as recorded (1 if not, 2 if the file is refused).");
     public static readonly CliOption LogLevel = new("--log-level", "LEVEL", "Least level of the lines the log file keeps: debug, info (default), warning or error.");
     public static readonly CliOption LaunchStats = new(Hosting.LaunchStats.Flag, null, "Print at exit how long each part of the launch took, from the start of the process to the first frame shown.");
     public static readonly CliOption PlaytestCommands = new("--playtest-commands", null, "Print the playtest commands as the markdown table of the README, and exit.");
 
     /// <summary>In the order the help and the README list them.</summary>
     public static readonly IReadOnlyList<CliOption> All =
-        [Scene, DataDir, Headless, Script, Frames, Step, Size, Fullscreen, Screenshot, Seed, LogLevel, LaunchStats, PlaytestCommands];
+        [Scene, DataDir, Headless, Script, Frames, Step, Size, Fullscreen, Screenshot, Seed, LogLevel, Replay, Verify, LaunchStats, PlaytestCommands];
 
     public const string TableHeader = "| option | meaning |";
 

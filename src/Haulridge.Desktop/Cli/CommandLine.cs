@@ -56,6 +56,8 @@ public static class CommandLine
             Fullscreen = result.GetValue(Syntax.Fullscreen),
             Screenshot = result.GetValue(Syntax.Screenshot),
             Seed = result.GetValue(Syntax.Seed),
+            Replay = result.GetValue(Syntax.Replay),
+            Verify = result.GetValue(Syntax.Verify),
             LogLevel = result.GetValue(Syntax.LogLevel),
             LaunchStats = result.GetValue(Syntax.LaunchStats),
             PlaytestCommands = result.GetValue(Syntax.PlaytestCommands),
@@ -65,12 +67,16 @@ public static class CommandLine
     private static LaunchOptions? Check(ArgumentValues values, out string? error)
     {
         error = null;
-        foreach (var (option, value) in new[] { (CliOptions.Scene.Name, values.Scene), (CliOptions.DataDir.Name, values.DataDir), (CliOptions.Script.Name, values.Script) })
+        foreach (var (option, value) in new[] { (CliOptions.Scene.Name, values.Scene), (CliOptions.DataDir.Name, values.DataDir), (CliOptions.Script.Name, values.Script), (CliOptions.Replay.Name, values.Replay) })
         {
             if (value is not null && string.IsNullOrWhiteSpace(value)) { error = $"{option} needs a value, not an empty text."; return null; }
         }
         var script = values.Script;
         if (script is not null && !File.Exists(script)) { error = $"{CliOptions.Script.Name}: no file at '{script}'."; return null; }
+        var replay = values.Replay;
+        if (replay is not null && !File.Exists(replay)) { error = $"{CliOptions.Replay.Name}: no file at '{replay}'."; return null; }
+        if (replay is not null && script is not null) { error = $"{CliOptions.Replay.Name} and {CliOptions.Script.Name} cannot be used together."; return null; }
+        if (values.Verify && (replay is null || !values.Headless)) { error = $"{CliOptions.Verify.Name} needs {CliOptions.Replay.Name} FILE and {CliOptions.Headless.Name}."; return null; }
         var (w, h) = (1280, 720);
         if (values.Size is { } size && !TryParseSize(size, out w, out h))
         {
@@ -95,6 +101,8 @@ public static class CommandLine
             Fullscreen = values.Fullscreen,
             Screenshot = screenshot,
             Seed = values.Seed,
+            Replay = replay,
+            Verify = values.Verify,
             LogLevel = values.LogLevel ?? Engine.Diagnostics.LogLevel.Info,
             LaunchStats = values.LaunchStats,
         };
@@ -113,6 +121,8 @@ public static class CommandLine
         public static readonly Option<bool> Fullscreen = Switch(CliOptions.Fullscreen);
         public static readonly Option<string?> Screenshot = Text(CliOptions.Screenshot);
         public static readonly Option<int?> Seed = Read(CliOptions.Seed, "a whole number", ArgumentValues.ReadSeed);
+        public static readonly Option<string?> Replay = Text(CliOptions.Replay);
+        public static readonly Option<bool> Verify = Switch(CliOptions.Verify);
         public static readonly Option<Engine.Diagnostics.LogLevel?> LogLevel = Read(CliOptions.LogLevel, "debug, info, warning or error", ArgumentValues.ReadLogLevel);
         public static readonly Option<bool> LaunchStats = Switch(CliOptions.LaunchStats);
         public static readonly Option<bool> PlaytestCommands = Switch(CliOptions.PlaytestCommands);
@@ -120,7 +130,7 @@ public static class CommandLine
         public static RootCommand Root()
         {
             var root = new RootCommand("Haulridge: drive a truck through timed cargo levels.");
-            Option[] all = [Scene, DataDir, Headless, Script, Frames, Step, Size, Fullscreen, Screenshot, Seed, LogLevel, LaunchStats, PlaytestCommands];
+            Option[] all = [Scene, DataDir, Headless, Script, Frames, Step, Size, Fullscreen, Screenshot, Seed, LogLevel, Replay, Verify, LaunchStats, PlaytestCommands];
             // Listed in the table's order, and no option of the table is left out of the parser.
             foreach (var option in CliOptions.All) root.Options.Add(all.Single(o => o.Name == option.Name));
             return root;

@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
+    public string? Replay { get; init; }
+    public bool Verify { get; init; }
     public Engine.Diagnostics.LogLevel LogLevel { get; init; } = Engine.Diagnostics.LogLevel.Info;
     public bool LaunchStats { get; init; }
 }

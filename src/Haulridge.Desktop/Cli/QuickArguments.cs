@@ -37,6 +37,7 @@ internal static class QuickArguments
         if (option == CliOptions.Headless) return values with { Headless = true };
         if (option == CliOptions.Fullscreen) return values with { Fullscreen = true };
         if (option == CliOptions.LaunchStats) return values with { LaunchStats = true };
+        if (option == CliOptions.Verify) return values with { Verify = true };
         if (option == CliOptions.PlaytestCommands) return values with { PlaytestCommands = true };
         throw new InvalidOperationException($"{option.Name} is a switch the quick reader does not know.");
     }
@@ -49,6 +50,7 @@ internal static class QuickArguments
         if (option == CliOptions.Script) return values with { Script = value };
         if (option == CliOptions.Size) return values with { Size = value };
         if (option == CliOptions.Screenshot) return values with { Screenshot = value };
+        if (option == CliOptions.Replay) return values with { Replay = value };
         if (option == CliOptions.Frames) return ArgumentValues.ReadFrames(value) is { } frames ? values with { Frames = frames } : null;
         if (option == CliOptions.Step) return ArgumentValues.ReadStep(value) is { } step ? values with { Step = step } : null;
         if (option == CliOptions.Seed) return ArgumentValues.ReadSeed(value) is { } seed ? values with { Seed = seed } : null;

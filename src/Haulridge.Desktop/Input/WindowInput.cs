@@ -47,7 +47,7 @@ internal sealed class WindowInput
         }
         input.WindowFocused = devices.WindowFocused;
         FeedSticks(input, devices, runtime.HostSettings);
-        FeedPointer(runtime.Ui, devices);
+        FeedPointer(runtime, devices);
         var bindings = input.Actions.Bindings;
         FullscreenRequested = PressedNow(bindings, InputAction.Fullscreen);
         ScreenshotRequested = PressedNow(bindings, InputAction.Screenshot);
@@ -94,8 +94,9 @@ internal sealed class WindowInput
         input.PadThrottle = Math.Clamp(accelerate - brake, -1f, 1f);
     }
 
-    private static void FeedPointer(UiSystem ui, IDeviceReader devices)
+    private static void FeedPointer(Runtime runtime, IDeviceReader devices)
     {
+        var ui = runtime.Ui;
         if (!devices.CursorOnScreen)
         {
             // A pointer that left the window hovers nothing.
@@ -104,6 +105,7 @@ internal sealed class WindowInput
         }
         var p = devices.MousePosition;
         ui.Hover(p.X, p.Y, devices.IsMouseDown(MouseButton.Left));
-        if (devices.IsMousePressed(MouseButton.Left)) ui.Click(p.X, p.Y);
+        // The click lands at the start of the next step, where a recording of the run sees it too.
+        if (devices.IsMousePressed(MouseButton.Left)) runtime.Input.QueueClick(p.X, p.Y);
     }
 }

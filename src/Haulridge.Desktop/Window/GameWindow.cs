@@ -5,6 +5,7 @@ using Haulridge.Desktop.Rendering;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Timing;
 using Raylib_cs;
 
 namespace Haulridge.Desktop.Window;
@@ -18,6 +19,7 @@ internal sealed class GameWindow : IDisposable
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui;
     private readonly SoundBoard _sound;
+    private readonly FixedStepper _stepper = new();
     private bool _disposed;
     private bool _drawnOnce;
 
@@ -38,12 +40,31 @@ internal sealed class GameWindow : IDisposable
     public string DataDir { get; }
     public WindowInput Input { get; } = new();
 
+    /// <summary>Set while a replay plays: the devices then steer the replay, not the game.</summary>
+    public ReplayControls? Replay { get; init; }
+
+    /// <summary>
+    /// Reads the devices once, then runs as many fixed steps as the frame's time asks for (maybe none), so a
+    /// run is the same run at any frame rate and a replay of it plays the same. Drawing shows the latest step.
+    /// </summary>
     public void Update(long frame)
     {
         Resize();
         _devices.BeginFrame(frame);
-        Input.Feed(_runtime, _devices);
-        _runtime.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, WindowHost.MaxStep));
+        var steps = 0;
+        if (Replay is { } replay)
+        {
+            replay.Read(_devices, _runtime);
+            _stepper.Speed = replay.Speed;
+            var owed = _stepper.Take(Raylib.GetFrameTime());
+            steps = replay.Running ? owed : 0;
+        }
+        else
+        {
+            Input.Feed(_runtime, _devices);
+            steps = _stepper.Take(Raylib.GetFrameTime());
+        }
+        for (var i = 0; i < steps; i++) _runtime.Step(FixedStepper.Step);
         if (_runtime.Input.TakeRumble(out var strength, out var seconds)) _devices.Rumble(strength, seconds);
         _sound.Update(_runtime);
     }

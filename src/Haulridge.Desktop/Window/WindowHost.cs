@@ -9,8 +9,8 @@ using Raylib_cs;
 namespace Haulridge.Desktop.Window;
 
 /// <summary>
-/// The frame loop in a window: read the devices, step the game by the real (clamped) time, play its
-/// sounds, draw it. Closing the window, Ctrl+C or the game's own quit end it in order: the game's
+/// The frame loop in a window: read the devices, step the game in fixed steps for the real (clamped)
+/// time, play its sounds, draw it. Closing the window, Ctrl+C or the game's own quit end it in order: the game's
 /// unsaved data is written before the window goes.
 /// </summary>
 public static class WindowHost
@@ -80,7 +80,12 @@ public static class WindowHost
             Raylib.SetWindowMinSize(320, 240);
             Raylib.SetTargetFPS(stats is null ? 60 : 0);
 
-            var window = new GameWindow(runtime, devices, ready.Boot.DataDir, ready.Fonts!, ready.Sound!);
+            // A launch to watch a replay hands over a game whose actions already come from the file.
+            var replay = runtime.Input.Feed;
+            var window = new GameWindow(runtime, devices, ready.Boot.DataDir, ready.Fonts!, ready.Sound!)
+            {
+                Replay = replay is null ? null : new ReplayControls(() => replay.Finished),
+            };
             var exit = 0;
             try
             {

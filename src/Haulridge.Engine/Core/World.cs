@@ -87,6 +87,13 @@ public sealed class World
         _services[index] = service;
     }
 
+    /// <summary>The service of this kind, or null when none was provided.</summary>
+    public T? TryService<T>() where T : class
+    {
+        var index = ServiceSlot<T>.Index;
+        return index < _services.Length ? _services[index] as T : null;
+    }
+
     public T Service<T>() where T : class
     {
         var index = ServiceSlot<T>.Index;

@@ -112,6 +112,7 @@ public sealed class Runtime : IDisposable
 
     public void Step(float unscaledStep)
     {
+        BeginInput();
         Clock.Advance(unscaledStep);
         Ui.Navigate(Input.Actions);
         World.StartWaiting();
@@ -126,6 +127,19 @@ public sealed class Runtime : IDisposable
         Scenes.ApplyPending();
         Prefs.FlushIfDue(Clock.UnscaledTime);
         Input.EndFrame();
+    }
+
+    /// <summary>
+    /// The step's actions are settled (from the devices, or from a replay's feed) and the pointer clicks
+    /// waiting since the last step land, all before the step's time moves, so a click's handler sees the
+    /// same clock whether it came from a mouse or from a replay.
+    /// </summary>
+    private void BeginInput()
+    {
+        Input.BeginStep();
+        var clicks = Input.PendingClicks;
+        for (var i = 0; i < clicks.Count; i++) Ui.Click(clicks[i].X, clicks[i].Y);
+        Input.ClearClicks();
     }
 
     /// <inheritdoc cref="World.ActivationCount"/>

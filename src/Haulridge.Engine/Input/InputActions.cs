@@ -18,6 +18,9 @@ public sealed class InputActions
     /// <summary>The table in use; replace it (or edit it) to rebind.</summary>
     public InputBindings Bindings { get; set; } = InputBindings.Default();
 
+    /// <summary>While set (a replay playing), every answer comes from this frame, not from the keys and axes.</summary>
+    internal ActionFrame? Fed { get; set; }
+
     /// <summary>
     /// -1..1 for steering, 0..1 for everything else: the sum of what each bound key (its scale while held)
     /// and axis gives, clamped.
@@ -41,6 +44,7 @@ public sealed class InputActions
     public float Value(InputAction action)
     {
         if (Muted(action)) return 0f;
+        if (Fed is { } fed) return fed.Value(action);
         if (action == InputAction.Throttle && _throttleLatched) return 1f;
         var sum = 0f;
         foreach (var b in Bindings.For(action))
@@ -54,6 +58,7 @@ public sealed class InputActions
     public float KeyValue(InputAction action)
     {
         if (Muted(action)) return 0f;
+        if (Fed is { } fed) return fed.KeyValue(action);
         if (action == InputAction.Throttle && _throttleLatched) return 1f;
         var sum = 0f;
         foreach (var b in Bindings.For(action))
@@ -67,6 +72,7 @@ public sealed class InputActions
     public float AxisValue(InputAction action)
     {
         if (Muted(action)) return 0f;
+        if (Fed is { } fed) return fed.AxisValue(action);
         var sum = 0f;
         foreach (var b in Bindings.For(action))
         {
@@ -75,7 +81,8 @@ public sealed class InputActions
         return Math.Clamp(sum, IsSigned(action) ? -1f : 0f, 1f);
     }
 
-    public bool IsHeld(InputAction action) => !Muted(action) && ((action == InputAction.Throttle && _throttleLatched) || Held(action, now: true));
+    public bool IsHeld(InputAction action) =>
+        !Muted(action) && (Fed is { } fed ? fed.IsHeld(action) : (action == InputAction.Throttle && _throttleLatched) || Held(action, now: true));
 
     /// <summary>Called by the raw state at the end of each frame, before this frame's presses are forgotten.</summary>
     internal void EndFrame()
@@ -89,6 +96,7 @@ public sealed class InputActions
     public int PressCount(InputAction action)
     {
         if (Muted(action)) return 0;
+        if (Fed is { } fed) return fed.PressCount(action);
         var count = 0;
         var axisBefore = false;
         var axisNow = false;
@@ -110,7 +118,8 @@ public sealed class InputActions
 
     public bool WasPressed(InputAction action) => PressCount(action) > 0;
 
-    public bool WasReleased(InputAction action) => !Muted(action) && Held(action, now: false) && !Held(action, now: true);
+    public bool WasReleased(InputAction action) =>
+        !Muted(action) && (Fed is { } fed ? fed.WasReleased(action) : Held(action, now: false) && !Held(action, now: true));
 
     /// <summary>
     /// While the raw state is captured (a full-screen overlay), the game hears no actions; the window's own

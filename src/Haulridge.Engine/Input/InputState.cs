@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _wasDown = new bool[KeyCount];
     private readonly int[] _pressCount = new int[KeyCount];
+    private readonly List<PointerClick> _clicks = new(4);
     private float _padSteerBefore;
     private float _padThrottleBefore;
 
@@ -31,20 +32,63 @@ public sealed class InputState
     /// </summary>
     public bool Captured { get; set; }
 
+    /// <summary>
+    /// While set, the actions are what it hands over each step (a replay playing back), whatever the keys,
+    /// axes and pointer say; cleared, they are read from the keys again.
+    /// </summary>
+    public IActionFeed? Feed
+    {
+        get => _feed;
+        set
+        {
+            _feed = value;
+            if (value is null) Actions.Fed = null;
+        }
+    }
+
+    private IActionFeed? _feed;
+
+    /// <summary>
+    /// Raised at the start of every step, once the step's actions and clicks are settled and before any of
+    /// the step runs: where a recording takes its copy of them.
+    /// </summary>
+    public event Action<InputState>? StepStarting;
+
+    /// <summary>Pointer clicks waiting for the next step, oldest first.</summary>
+    public IReadOnlyList<PointerClick> PendingClicks => _clicks;
+
+    /// <summary>
+    /// A pointer click from a device, or from a replay: it lands at the start of the next step, so a
+    /// frame that runs no step keeps it for the next one and a recording sees it in the step it acted in.
+    /// </summary>
+    public void QueueClick(float x, float y) => _clicks.Add(new PointerClick(x, y));
+
     /// <summary>The device of the last key, button or stick lean that went down.</summary>
     public InputDevice LastDevice { get; private set; }
 
     /// <summary>Whether the window is the one the player is using; the host keeps it current.</summary>
-    public bool WindowFocused { get; set; } = true;
+    /// <remarks>The game pauses when it goes, so a replay records it with the actions and, playing back, gives it from the record.</remarks>
+    public bool WindowFocused
+    {
+        get => _feed is not null ? Actions.Fed?.WindowFocused != false : _windowFocused;
+        set => _windowFocused = value;
+    }
+
+    private bool _windowFocused = true;
 
     /// <summary>How many gamepads the window sees connected.</summary>
     public int PadCount { get; set; }
 
-    /// <summary>A gamepad went away since the previous frame (unplugged, its battery flat).</summary>
-    public bool PadLost { get; private set; }
+    /// <summary>
+    /// A gamepad went away since the previous frame (unplugged, its battery flat). The game acts on it, so
+    /// a replay records it with the actions and, playing back, gives it from the record.
+    /// </summary>
+    public bool PadLost => _feed is not null ? Actions.Fed?.PadLost == true : _padLost;
+
+    private bool _padLost;
 
     /// <summary>The window calls this when a pad it saw is gone; the game pauses a run and says so.</summary>
-    public void ReportPadLost() => PadLost = true;
+    public void ReportPadLost() => _padLost = true;
 
     private float _rumbleStrength;
     private float _rumbleSeconds;
@@ -128,6 +172,19 @@ public sealed class InputState
         PadThrottle = 0f;
     }
 
+    /// <summary>Called by the runtime at the start of each step, before the step's time moves.</summary>
+    internal void BeginStep()
+    {
+        if (_feed is { } feed)
+        {
+            _clicks.Clear();
+            Actions.Fed = feed.NextStep(this);
+        }
+        StepStarting?.Invoke(this);
+    }
+
+    internal void ClearClicks() => _clicks.Clear();
+
     /// <summary>Called by the runtime at the end of each frame.</summary>
     internal void EndFrame()
     {
@@ -135,7 +192,7 @@ public sealed class InputState
         Actions.EndFrame();
         Array.Copy(_down, _wasDown, KeyCount);
         Array.Clear(_pressCount);
-        PadLost = false;
+        _padLost = false;
         _padSteerBefore = PadSteer;
         _padThrottleBefore = PadThrottle;
     }

@@ -33,6 +33,9 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene is built, before its components start.</summary>
     public event Action<Scene>? Loaded;
 
+    /// <summary>Raised when a new scene is set up and about to be built, the one that went before already unloaded.</summary>
+    public event Action<Scene>? Building;
+
     /// <summary>Raised before a scene is unloaded.</summary>
     public event Action<Scene>? Unloading;
 
@@ -78,6 +81,7 @@ public sealed class SceneManager
         var scene = new Scene(_world, Catalog.NameAt(index), index);
         Active = scene;
         LoadCount++;
+        Building?.Invoke(scene);
         Catalog.BuilderOf(index)(scene);
         Loaded?.Invoke(scene);
         return true;

@@ -50,6 +50,24 @@ public sealed class Clock
     public double UnscaledTime { get; private set; }
     public long Frame { get; private set; }
 
+    /// <summary>
+    /// Puts the clock's readings back to where they stood when a recorded run began: the game keeps due
+    /// times and some of its own clocks as absolute readings, so a replay started at another time of day
+    /// would round them differently and drift from the run it plays.
+    /// </summary>
+    public void Restore(in ClockReading reading)
+    {
+        Time = reading.Time;
+        UnscaledTime = reading.UnscaledTime;
+        Frame = reading.Frame;
+        Step = reading.Step;
+        UnscaledStep = reading.UnscaledStep;
+        TimeScale = reading.TimeScale;
+    }
+
+    /// <summary>What <see cref="Restore"/> takes back.</summary>
+    public ClockReading Read() => new(Time, UnscaledTime, Frame, Step, UnscaledStep, _timeScale);
+
     internal void Advance(float unscaledStep)
     {
         if (float.IsNaN(unscaledStep) || unscaledStep < 0f) unscaledStep = 0f;

@@ -20,6 +20,9 @@ public sealed class FinishTrigger : Component
 
     private bool Entered;
 
+    /// <summary>The line has been crossed: the run is finished.</summary>
+    public bool HasFinished => Entered;
+
     /// <summary>How long the truck rolls on after the line before it is stopped.</summary>
     public const float StopAfter = 3f;
 

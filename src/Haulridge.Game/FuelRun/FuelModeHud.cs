@@ -27,8 +27,8 @@ internal static class FuelModeHud
         Ui.Icon(scene, "CoinIcon", canvas, new UiRect(score.X + 12, score.Y + 10, 44, 44), "coin", Anchor.TopLeft, new Rgba(250, 200, 40));
         manager.ScoreText = Ui.Label(scene, "ScoreText", canvas, new UiRect(score.X + 66, score.Y + 8, 176, 48), "0", 34f, Anchor.TopLeft, TextAlign.Left, bold: true);
 
-        // Count-up clock, top centre.
-        var timer = edges.CentreX(160).WithHeight(PlateHeight);
+        // Count-up clock, top centre, just under the band a top banner may take.
+        var timer = edges.CentreX(160).WithHeight(PlateHeight) with { Y = SafeArea.Content.Y + 8 };
         Ui.Panel(scene, "TimerPanel", canvas, timer, Anchor.Top);
         manager.timerText = Ui.Label(scene, "TimerText", canvas, timer.Inset(0, 6), "00:00", 38f, Anchor.Top, bold: true);
 

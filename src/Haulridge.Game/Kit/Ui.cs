@@ -54,8 +54,11 @@ public static class Ui
             l.Bold = bold;
         });
 
-    /// <summary>A screen's heading, centred across the top.</summary>
-    public static Label Title(Scene scene, Entity? parent, string text, float y = 36f, Anchor anchor = Anchor.Top) =>
+    /// <summary>
+    /// A screen's heading, centred across the top, under the band a top banner may take: a banner in
+    /// the top centre would sit right on a heading any higher.
+    /// </summary>
+    public static Label Title(Scene scene, Entity? parent, string text, float y = SafeArea.BannerBand + 4f, Anchor anchor = Anchor.Top) =>
         Label(scene, "Title", parent, SafeArea.Screen.CentreX(800).TopStrip(64, y), text, Theme.TitleSize, anchor, bold: true);
 
     public static Button Button(Scene scene, string name, Entity? parent, UiRect rect, string text, Anchor anchor = Anchor.Center,
@@ -114,8 +117,9 @@ public static class Ui
     /// <summary>A front menu's big title and its tagline, in the top-left corner.</summary>
     public static void Masthead(Scene scene, Entity parent, string title, string tagline)
     {
+        // The big word is left-aligned and ends well short of the middle, where a top banner may sit.
         var at = new UiRect(SafeArea.Edges.X + 28, 26, 620, 84);
-        Label(scene, "GameTitle", parent, at, title, 72, Anchor.TopLeft, TextAlign.Left, bold: true);
+        Label(scene, "GameTitle", parent, at.Left(SafeArea.TopCentreSlot.X - at.X - 12), title, 72, Anchor.TopLeft, TextAlign.Left, bold: true);
         Label(scene, "GameTagline", parent, new UiRect(at.X + 4, at.Bottom - 4, at.Width, 32), tagline, anchor: Anchor.TopLeft, align: TextAlign.Left, color: Theme.Gold);
     }
 

@@ -70,7 +70,7 @@ public static class LevelSelection1Scene
         var panel = Ui.Group(scene, "Modepanel", canvas);
         Ui.Title(scene, panel, "Choose a region", 100);
         Ui.BackButton(scene, "MainMenuButton", panel, "Menu").Bind(modes, nameof(ModeManager.BackToSelectionCar));
-        var garage = Ui.Button(scene, "GarageButton", panel, Ui.TopRightSlot(200, 276), "Garage", Anchor.TopRight, icon: "truck");
+        var garage = Ui.Button(scene, "GarageButton", panel, Ui.TopRightSlot(170, 272), "Garage", Anchor.TopRight, icon: "truck");
         garage.Bind(main, nameof(Main.onClickCarSelect));
         garage.Bind(handler, nameof(LevelHandler.BackCarSelections));
         string[] handlers = [nameof(ModeManager.City), nameof(ModeManager.Vilg), nameof(ModeManager.Urban), nameof(ModeManager.Desert)];
@@ -124,7 +124,7 @@ public static class LevelSelection1Scene
     private static Entity BuildAllLevels(Scene scene, Entity canvas, Entity modePanel, Main main, LevelPublish choice)
     {
         var panel = Ui.Group(scene, "AllLevelsPanel", canvas, active: false);
-        Ui.Title(scene, panel, "All levels", 30);
+        Ui.Title(scene, panel, "All levels");
         var back = Ui.BackButton(scene, "AllLevelsBack", panel, "Regions");
         back.Bind(main, nameof(Main.back1));
         Ui.Flip(back, [panel], [modePanel]);
@@ -146,6 +146,8 @@ public static class LevelSelection1Scene
             button.Bind(main, nameof(Main.SelectLevel), n);
             button.Bind(choice, nameof(LevelPublish.Remember), n);
             button.Bind(shown, nameof(ChoiceLabel.Show), n);
+            var record = Ui.Label(scene, "GridRecord" + text, panel, rect.TopStrip(26, rect.Height - 30), "", Ui.Theme.SmallSize, color: Ui.Theme.Gold);
+            record.Entity.Add<RecordText>(r => { r.Level = n; r.Target = record; });
             if (n == 1) continue;
             button.Interactable = false;
             var lockImage = Ui.Group(scene, "GridLock" + text, panel);

@@ -114,7 +114,7 @@ public static class LevelSelectionScene
         var panel = Ui.Group(scene, "LevelSelectMenu", canvas);
         levels = panel.Add<LevelSelect>();
         Ui.Backdrop(scene, "RoutesBackground", panel, Ui.Theme.Night);
-        Ui.Title(scene, panel, "Choose a route", 24);
+        Ui.Title(scene, panel, "Choose a route");
         Ui.BackButton(scene, "RoutesBack", panel, "Menu").Bind(exit, nameof(MainMenu.LoadLevel), SceneNames.MainMenu);
         levels.TotalCoins = Ui.Balance(scene, "TotalCoins", panel, "Coins");
         var night = Ui.Toggle(scene, "NightMode", panel, Ui.TopRightSlot(366).Move(0, 80).WithHeight(54), "Night mode", Anchor.TopRight);
@@ -158,7 +158,7 @@ public static class LevelSelectionScene
     {
         var chooser = panel.Add<Character_Sel>();
         chooser.btnSound = sound;
-        Ui.Title(scene, panel, "Choose your driver", 24);
+        Ui.Title(scene, panel, "Choose your driver");
         Ui.BackButton(scene, "DriversBack", panel, "Routes").Bind(chooser, nameof(Character_Sel.onClIckBack));
         var arrows = Layout.Across(780, 260, 130);
         var left = Ui.Button(scene, "DriverLeft", panel, arrows.Left(96), "<", size: 56);
@@ -179,7 +179,7 @@ public static class LevelSelectionScene
         var shop = panel.Add<VehicleSelect>();
         // A clear layer over the showroom makes the window treat this as a menu: the arrows move the focus.
         Ui.Backdrop(scene, "TruckPanelLayer", panel, new Rgba(0, 0, 0, 1));
-        Ui.Title(scene, panel, "Choose your truck", 24);
+        Ui.Title(scene, panel, "Choose your truck");
         Ui.Flip(Ui.BackButton(scene, "TrucksBack", panel, "Drivers"), [panel], [characterPanel, chrObj]);
         shop.TotalScore = Ui.Balance(scene, "TotalScore", panel, "Coins");
         var name = Ui.Label(scene, "TruckName", panel, Layout.Across(600, 440, 48), "", 38, Anchor.Bottom, bold: true);

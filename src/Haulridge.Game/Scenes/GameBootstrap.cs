@@ -1,6 +1,9 @@
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Persistence;
 using Haulridge.Game.Ads.Simulated;
+using Haulridge.Game.Replays;
 using Haulridge.Game.Settings;
 
 namespace Haulridge.Game.Scenes;
@@ -20,5 +23,32 @@ public static class GameBootstrap
         // The window asks these, not the stored keys, whether the background beds may play.
         runtime.HostSettings = new GameHostSettings(runtime.Prefs);
         SettingsApply.AtBoot(runtime);
+        // Every level run is recorded from here on; with a data folder its replays are kept there.
+        var replays = ReplayDesk.For(runtime);
+        if (runtime.DataFolder is { } folder) replays.Store ??= new ReplayStore(folder, (runtime.Prefs.Storage as FilePreferenceStorage)?.SyncDirectory);
+    }
+
+    /// <summary>
+    /// Plays a replay file headless and prints its outcome beside the recorded one: 0 when it ends as
+    /// recorded (or when not <paramref name="strict"/>), 1 when it does not, 2 when the file is refused.
+    /// </summary>
+    public static int VerifyReplay(string path, string dataDir, bool strict, TextWriter output, TextWriter errors, Func<bool>? stopRequested = null) =>
+        ReplayCommand.Verify(path, dataDir, strict, CreateReplayRuntime, output, errors, stopRequested);
+
+    /// <summary>A game set up to play a replay file from its first step (its input fed from the file), or null and why it is refused.</summary>
+    public static Runtime? StartReplay(string path, string dataDir, out string? problem) => ReplayCommand.Start(path, dataDir, CreateReplayRuntime, out problem);
+
+    /// <summary>A game to play a replay in: the data folder's levels, saved values in memory only.</summary>
+    private static Runtime CreateReplayRuntime(string dataDir)
+    {
+        var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions
+        {
+            Storage = new MemoryPreferenceStorage(),
+            Log = new DebugLog(),
+            UrlOpener = new RecordingUrlOpener(),
+            DataFolder = dataDir,
+        });
+        Prepare(runtime);
+        return runtime;
     }
 }

@@ -47,7 +47,7 @@ public static class CarSelectionScene
         var shop = canvas.Add<Car_Selection>();
         canvas.Add<MenuKeys>();
         shop.Jeeps = jeeps;
-        Ui.Title(scene, canvas, "Garage", 24);
+        Ui.Title(scene, canvas, "Garage");
         Ui.BackButton(scene, "BackButton", canvas).Bind(shop, nameof(Car_Selection.onClickBack));
         shop.Coins = Ui.Balance(scene, "CoinsText", canvas, "Earned coins");
 

@@ -95,6 +95,11 @@ public static class PrefKeys
     public const string FirstPrefix = "First";
     public const string TruckPrefix = "Truck";
 
+    // A delivery level's records: the best time left it was won with, the best share of its time left, the medal.
+    public const string RecordLeftPrefix = "hr.RecordLeft";
+    public const string RecordSharePrefix = "hr.RecordShare";
+    public const string RecordMedalPrefix = "hr.RecordMedal";
+
     /// <summary>"OwnedCar" + n = 1: vehicle n of the game's own shop was paid for (it stays owned).</summary>
     public const string OwnedCarPrefix = "OwnedCar";
 
@@ -106,6 +111,9 @@ public static class PrefKeys
     public static string First(int n) => Numbered(FirstPrefix, n);
     public static string Truck(int n) => Numbered(TruckPrefix, n);
     public static string OwnedCar(int n) => Numbered(OwnedCarPrefix, n);
+    public static string RecordLeft(int n) => Numbered(RecordLeftPrefix, n);
+    public static string RecordShare(int n) => Numbered(RecordSharePrefix, n);
+    public static string RecordMedal(int n) => Numbered(RecordMedalPrefix, n);
 
     public static string Numbered(string prefix, int n) => prefix + n.ToString(CultureInfo.InvariantCulture);
 }

@@ -11,7 +11,7 @@ public static class BannerLayout
 
     public static (float Width, float Height) Size(BannerSize size) => size switch
     {
-        BannerSize.Standard => (320f, 50f),
+        BannerSize.Standard => (SafeArea.StandardBannerWidth, SafeArea.BannerBand),
         BannerSize.MediumRectangle => (300f, 250f),
         _ => (ReferenceLayout.Width, FullWidthHeight),
     };

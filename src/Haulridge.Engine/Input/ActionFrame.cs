@@ -1,0 +1,93 @@
+namespace Haulridge.Engine.Input;
+
+/// <summary>
+/// Every action's state for one step as the game reads it: its value (and what its keys and its axes
+/// give apart), held or not, let go this step or not, and how many times it went down. A recording takes one of these each step; playing one back hands
+/// the game exactly these answers instead of asking the devices.
+/// </summary>
+public sealed class ActionFrame
+{
+    public static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
+
+    private readonly float[] _values = new float[ActionCount];
+    private readonly float[] _keyValues = new float[ActionCount];
+    private readonly float[] _axisValues = new float[ActionCount];
+    private readonly bool[] _held = new bool[ActionCount];
+    private readonly bool[] _released = new bool[ActionCount];
+    private readonly int[] _presses = new int[ActionCount];
+
+    /// <summary>A gamepad went away just before this step: not an action, but the game pauses on it.</summary>
+    public bool PadLost { get; set; }
+
+    /// <summary>The window had the player's focus for this step: the game pauses when it loses it.</summary>
+    public bool WindowFocused { get; set; } = true;
+
+    public float Value(InputAction action) => _values[(int)action];
+    public float KeyValue(InputAction action) => _keyValues[(int)action];
+    public float AxisValue(InputAction action) => _axisValues[(int)action];
+    public bool IsHeld(InputAction action) => _held[(int)action];
+    public bool WasReleased(InputAction action) => _released[(int)action];
+    public int PressCount(InputAction action) => _presses[(int)action];
+
+    /// <summary>Sets an action whose keys and axes are not told apart: the keys give it all.</summary>
+    public void Set(InputAction action, float value, bool held, bool released, int presses) => Set(action, value, value, 0f, held, released, presses);
+
+    public void Set(InputAction action, float value, float keyValue, float axisValue, bool held, bool released, int presses)
+    {
+        var i = (int)action;
+        _values[i] = value;
+        _keyValues[i] = keyValue;
+        _axisValues[i] = axisValue;
+        _held[i] = held;
+        _released[i] = released;
+        _presses[i] = Math.Max(0, presses);
+    }
+
+    /// <summary>Reads what the actions answer right now, through the binding table, and whether a pad was lost.</summary>
+    public void Capture(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        var actions = input.Actions;
+        PadLost = input.PadLost;
+        WindowFocused = input.WindowFocused;
+        for (var i = 0; i < ActionCount; i++)
+        {
+            var a = (InputAction)i;
+            Set(a, actions.Value(a), actions.KeyValue(a), actions.AxisValue(a), actions.IsHeld(a), actions.WasReleased(a), actions.PressCount(a));
+        }
+    }
+
+    public void CopyFrom(ActionFrame other)
+    {
+        Array.Copy(other._values, _values, ActionCount);
+        Array.Copy(other._keyValues, _keyValues, ActionCount);
+        Array.Copy(other._axisValues, _axisValues, ActionCount);
+        Array.Copy(other._held, _held, ActionCount);
+        Array.Copy(other._released, _released, ActionCount);
+        Array.Copy(other._presses, _presses, ActionCount);
+        PadLost = other.PadLost;
+        WindowFocused = other.WindowFocused;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_values);
+        Array.Clear(_keyValues);
+        Array.Clear(_axisValues);
+        Array.Clear(_held);
+        Array.Clear(_released);
+        Array.Clear(_presses);
+        PadLost = false;
+        WindowFocused = true;
+    }
+
+    /// <summary>The same answers for this action, bit for bit (a value of -0 is not 0).</summary>
+    public bool SameAs(ActionFrame other, InputAction action)
+    {
+        var i = (int)action;
+        return Same(_values[i], other._values[i]) && Same(_keyValues[i], other._keyValues[i]) && Same(_axisValues[i], other._axisValues[i])
+            && _held[i] == other._held[i] && _released[i] == other._released[i] && _presses[i] == other._presses[i];
+    }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+}

@@ -1,0 +1,186 @@
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Input;
+using Haulridge.Engine.Persistence;
+using Haulridge.Engine.Ui;
+using Haulridge.Game.State;
+
+namespace Haulridge.Game.Replays;
+
+/// <summary>
+/// Records every run of a delivery level or a fuel run, one per game. When such a scene is about to be
+/// built it draws a fresh seed for the run's random numbers and notes what the run starts from (the saved
+/// values, the clock); at the start of every step it keeps the step's actions and the pointer clicks, as
+/// the game is about to read them, whatever device gave them. When the run ends it keeps the replay among
+/// the recent ones and, if it is the level's best, as the best. A run left before it ended is dropped.
+/// While a replay plays back (<see cref="Playing"/>) nothing is recorded and the replay's seed is used.
+/// </summary>
+public sealed class ReplayDesk
+{
+    /// <summary>An hour at 60 steps a second: a run left standing longer is no longer kept.</summary>
+    public const int MaxSteps = 60 * 60 * 60;
+
+    private readonly Runtime _runtime;
+    private RunRecording? _run;
+
+    private ReplayDesk(Runtime runtime)
+    {
+        _runtime = runtime;
+        runtime.Scenes.Building += Building;
+        runtime.Input.StepStarting += StepStarting;
+    }
+
+    /// <summary>The desk of this game, made on first use.</summary>
+    public static ReplayDesk For(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.World.TryService<ReplayDesk>() is { } desk) return desk;
+        desk = new ReplayDesk(runtime);
+        runtime.World.Provide(desk);
+        return desk;
+    }
+
+    /// <summary>Where finished runs go; null keeps them in memory only (<see cref="LastRecorded"/>).</summary>
+    public ReplayStore? Store { get; set; }
+
+    public bool RecordingEnabled { get; set; } = true;
+
+    /// <summary>The replay playing back, if any.</summary>
+    public ReplayPlayer? Playing { get; internal set; }
+
+    public bool IsRecording => _run is not null;
+
+    /// <summary>The last run recorded to its end, and its file's bytes.</summary>
+    public ReplayFile? LastRecorded { get; private set; }
+
+    public byte[]? LastRecordedBytes { get; private set; }
+
+    /// <summary>Where the last run was kept, or null when it was not written.</summary>
+    public string? LastSavedPath { get; private set; }
+
+    public event Action<ReplayFile>? Recorded;
+
+    private void Building(Scene scene)
+    {
+        _run = null;
+        if (Playing is { } player)
+        {
+            if (player.Claim(scene)) _runtime.Random.Reseed(player.Replay.Seed);
+            return;
+        }
+        if (!RecordingEnabled || !ReplayScenes.IsRecorded(scene.Name)) return;
+        var seed = _runtime.Random.Range(int.MinValue, int.MaxValue);
+        _runtime.Random.Reseed(seed);
+        var prefs = _runtime.Prefs;
+        var fuel = ReplayScenes.IsFuelRun(scene.Name);
+        _run = new RunRecording
+        {
+            Scene = scene.Name,
+            Level = prefs.GetInt(fuel ? PrefKeys.LevelID : PrefKeys.LevelSelected, 0),
+            Truck = prefs.GetInt(fuel ? PrefKeys.TruckID : PrefKeys.Car, 0),
+            Seed = seed,
+            Clock = _runtime.Clock.Read(),
+            Saved = Snapshot(prefs),
+        };
+    }
+
+    private void StepStarting(InputState input)
+    {
+        if (_run is not { } run || input.Feed is not null) return;
+        if (!run.Watch.Found) run.Watch.Find(_runtime);
+        else if (!SameStep(run, _runtime.Clock.UnscaledStep))
+        {
+            _run = null;
+            _runtime.Log.Write("Replay dropped: the run was not stepped at one fixed rate.");
+            return;
+        }
+        if (run.Watch.Read() is { } outcome)
+        {
+            _run = null;
+            Finish(run, outcome);
+            return;
+        }
+        if (run.Track.Steps >= MaxSteps)
+        {
+            _run = null;
+            _runtime.Log.Write("Replay dropped: the run went on for more than an hour.");
+            return;
+        }
+        run.Frame.Capture(input);
+        run.Clicks.Clear();
+        var clicks = input.PendingClicks;
+        for (var i = 0; i < clicks.Count; i++)
+        {
+            if (Locate(_runtime.Ui, clicks[i].X, clicks[i].Y) is { } click) run.Clicks.Add(click);
+        }
+        run.Track.Append(run.Frame, run.Clicks);
+    }
+
+    /// <summary>Every step of a run must be as long as the first to be replayed.</summary>
+    private static bool SameStep(RunRecording run, float step)
+    {
+        if (float.IsNaN(run.Step)) run.Step = step;
+        return BitConverter.SingleToInt32Bits(run.Step) == BitConverter.SingleToInt32Bits(step);
+    }
+
+    private void Finish(RunRecording run, RunOutcome outcome)
+    {
+        if (outcome.Won && !ReplayScenes.IsFuelRun(run.Scene) && LevelRecords.Offer(_runtime.Prefs, run.Level, outcome.Seconds, run.Watch.TotalTime))
+            _runtime.Log.Write($"New record on level {run.Level}");
+        var replay = new ReplayFile
+        {
+            BuildStamp = BuildStamp.For(_runtime.DataFolder),
+            Scene = run.Scene,
+            Level = run.Level,
+            Truck = run.Truck,
+            Seed = run.Seed,
+            Step = float.IsNaN(run.Step) ? 1f / 60f : run.Step,
+            Clock = run.Clock,
+            Saved = run.Saved,
+            Outcome = outcome,
+            EndDigest = WorldDigest.Of(_runtime),
+            Steps = run.Track.Steps,
+            Track = run.Track.ToArray(),
+        };
+        var bytes = ReplayCodec.Write(replay);
+        LastRecorded = replay;
+        LastRecordedBytes = bytes;
+        LastSavedPath = null;
+        if (Store is { } store)
+        {
+            try
+            {
+                LastSavedPath = store.SaveRecent(bytes);
+                var best = store.OfferBest(replay, bytes);
+                _runtime.Log.Write($"Replay saved: {LastSavedPath} ({bytes.Length} bytes, {replay.Steps} steps){(best ? ", the level's best" : "")}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _runtime.Log.Write($"Replay not saved to {store.Folder}: {ex.Message}");
+            }
+        }
+        Recorded?.Invoke(replay);
+    }
+
+    /// <summary>Every saved value in the order the store keeps them, so a replay starts from the same save.</summary>
+    private static List<KeyValuePair<string, PrefValue>> Snapshot(Preferences prefs)
+    {
+        var saved = new List<KeyValuePair<string, PrefValue>>(prefs.Keys.Count);
+        foreach (var key in prefs.Keys) saved.Add(new(key, prefs.Values[key]));
+        return saved;
+    }
+
+    /// <summary>The click as the element it lands on and where inside it, or null when it lands on nothing.</summary>
+    internal static RecordedClick? Locate(UiSystem ui, float x, float y)
+    {
+        if (ui.HitTest(x, y) is not { } hit) return null;
+        var visible = ui.Visible();
+        for (var i = 0; i < visible.Count; i++)
+        {
+            if (!ReferenceEquals(visible[i], hit)) continue;
+            var r = hit.ScreenRect;
+            return new RecordedClick(i, r.Width > 0f ? (x - r.X) / r.Width : 0.5f, r.Height > 0f ? (y - r.Y) / r.Height : 0.5f);
+        }
+        return null;
+    }
+}
