@@ -40,5 +40,15 @@ internal static class Palette
     public static readonly Rgba Cone = new(250, 110, 20);
     public static readonly Rgba Turntable = new(150, 150, 160);
 
+    // The colour-safe goal set, from the Okabe–Ito colours: they stay apart for players who cannot
+    // tell red from green, and for the rarer blue-yellow confusion too. The finish takes a pale tint
+    // of their bluish green, which keeps it clear of the blue drop for a blue-yellow-blind player.
+    public static readonly Rgba SafeOrange = new(230, 159, 0);
+    public static readonly Rgba SafeSkyBlue = new(86, 180, 233);
+    public static readonly Rgba SafePaleTeal = new(160, 235, 220);
+    public static readonly Rgba SafeYellow = new(240, 228, 66);
+    public static readonly Rgba SafeBlue = new(0, 114, 178);
+    public static readonly Rgba SafeVermilion = new(213, 94, 0);
+
     public static readonly Rgba[] Cars = [new(200, 40, 40), new(40, 120, 210), new(235, 235, 235)];
 }

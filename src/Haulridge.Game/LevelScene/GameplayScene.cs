@@ -64,7 +64,14 @@ public static class GameplayScene
         var timer = win.Add<TimeRequiredScript>();
         win.Add<PauseKey>(p => p.Handler = handler);
 
-        var context = new LevelBuildContext(scene, library, choice) { Trucks = trucks, Blast = blast, Handler = handler, Timer = timer };
+        var context = new LevelBuildContext(scene, library, choice) 
+        {
+            Trucks = trucks,
+            Blast = blast,
+            Handler = handler,
+            Timer = timer,
+            Goals = GoalColours.For(runtime.Prefs.GetInt(PrefKeys.ColourSafe, 0) == PrefKeys.On),
+        };
         var truck = context.Truck.Body;
         var chosenLevel = context.Level;
 

@@ -1,6 +1,7 @@
 using Haulridge.Engine.Core;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Driving;
+using Haulridge.Game.Kit;
 using Haulridge.Game.Levels;
 
 namespace Haulridge.Game.LevelScene;
@@ -40,6 +41,9 @@ internal sealed class LevelBuildContext
     public required Entity Blast { get; init; }
     public required GameHandler Handler { get; init; }
     public required TimeRequiredScript Timer { get; init; }
+
+    /// <summary>The colours goals and hazards are built in: the player's colour-safe choice, read once per build.</summary>
+    public GoalColours Goals { get; init; } = GoalColours.Standard;
 
     /// <summary>One group per level on file, in level order.</summary>
     public IReadOnlyList<LevelParts> Levels

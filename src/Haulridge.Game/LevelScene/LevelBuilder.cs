@@ -21,11 +21,15 @@ internal sealed class LevelBuilder(LevelBuildContext context)
 {
     private const float TruckRideHeight = 1.15f;
 
+    /// <summary>How high a goal's symbol floats over its middle: above the truck's roof, below the beacon's top.</summary>
+    private const float SymbolHeight = 6.5f;
+
     private readonly Scene scene = context.Scene;
     private readonly TimeRequiredScript timer = context.Timer;
     private readonly Entity blast = context.Blast;
     private readonly int chosenLevel = context.Choice.Level;
     private readonly Entity chosenTruck = context.Truck.Body;
+    private readonly GoalColours goals = context.Goals;
 
     public LevelParts Build(LevelData level)
     {
@@ -50,8 +54,9 @@ internal sealed class LevelBuilder(LevelBuildContext context)
         var pickupArea = Shapes.Child(scene, "PickupArea" + n, group);
         Place(pickupArea, level.Pickup);
         var pickPark = Shapes.Child(scene, "PickupDepot" + n, pickupArea);
-        Shapes.Ring(scene, "PickupRing", pickPark, level.Pickup.Width, level.Pickup.Depth, Palette.Pickup);
-        Beacon(pickPark, level.Pickup, Palette.Pickup);
+        Shapes.Ring(scene, "PickupRing", pickPark, level.Pickup.Width, level.Pickup.Depth, goals.Pickup);
+        Beacon(pickPark, level.Pickup, goals.Pickup);
+        Symbols.Crate(scene, "PickupSymbol", pickPark, new Vector3(0, SymbolHeight, 0), 2.2f, goals.Pickup);
         var cargoSpot = Shapes.Child(scene, "CargoSpot" + n, pickPark);
         cargoSpot.Transform.LocalPosition = new Vector3(level.Pickup.Width / 2f + 3f, 0, 0);
         if (level.Cargo != CargoKind.Jeep) CargoModels.Model(scene, cargoSpot, level.Cargo);
@@ -62,7 +67,7 @@ internal sealed class LevelBuilder(LevelBuildContext context)
         var cutscene = Shapes.Child(scene, "PickupCutScene" + n, group);
         cutscene.SetActive(false);
         CutCamera(cutscene, RouteGeometry.Flat(level.Pickup), level.Pickup.Yaw);
-        Ui.Label(scene, "LoadingBanner", cutscene, Layout.Across(600, 150, 56), "Loading the cargo…", 34, Anchor.Top, color: Palette.Pickup, bold: true);
+        Ui.Label(scene, "LoadingBanner", cutscene, Layout.Across(600, 150, 56), "Loading the cargo…", 34, Anchor.Top, color: goals.Pickup, bold: true);
         var loaderHolder = Shapes.Child(scene, "Loader", cutscene);
         var loader = loaderHolder.Add<LoaderBtn>();
         var loadButton = Ui.Button(scene, "LoadButton" + n, levelHud, GameplayHud.ActionSlot, "LOAD CARGO", Anchor.BottomRight, primary: true, color: new Rgba(200, 140, 0));
@@ -75,13 +80,14 @@ internal sealed class LevelBuilder(LevelBuildContext context)
         destination.SetActive(false);
         Place(destination, level.Drop);
         var dropMarker = Shapes.Child(scene, "DropMarker" + n, destination);
-        Shapes.Ring(scene, "DropRing", dropMarker, level.Drop.Width, level.Drop.Depth, Palette.Drop);
-        Beacon(dropMarker, level.Drop, Palette.Drop);
+        Shapes.Ring(scene, "DropRing", dropMarker, level.Drop.Width, level.Drop.Depth, goals.Drop);
+        Beacon(dropMarker, level.Drop, goals.Drop);
+        Symbols.DownArrow(scene, "DropSymbol", dropMarker, new Vector3(0, SymbolHeight, 0), 3f, goals.Drop);
         var dropTrigger = Shapes.Child(scene, "DropTrigger" + n, destination);
         Shapes.Trigger(dropTrigger, new Vector3(level.Drop.Width, 4f, level.Drop.Depth), new Vector3(0, 2f, 0));
         var drop = dropTrigger.Add<DropAmmo>();
         var arrows = WorldBuilder.Arrows(scene, group, "RouteArrows" + n,
-            RouteGeometry.Between(level.Route, RouteGeometry.Flat(level.Pickup), RouteGeometry.Flat(level.Drop)), Palette.Arrow);
+            RouteGeometry.Between(level.Route, RouteGeometry.Flat(level.Pickup), RouteGeometry.Flat(level.Drop)), goals.Arrow);
         arrows.SetActive(false);
         var unloadButton = Ui.Button(scene, "UnloadButton" + n, levelHud, GameplayHud.ActionSlot, "UNLOAD", Anchor.BottomRight, primary: true, color: new Rgba(20, 110, 220));
         unloadButton.Entity.SetActive(false);
@@ -92,14 +98,15 @@ internal sealed class LevelBuilder(LevelBuildContext context)
         finish.SetActive(false);
         var finishMarker = Shapes.Child(scene, "FinishMarker", finish);
         Place(finishMarker, level.Finish);
-        Shapes.Ring(scene, "FinishRing", finishMarker, level.Finish.Width, level.Finish.Depth, Palette.Finish);
+        Shapes.Ring(scene, "FinishRing", finishMarker, level.Finish.Width, level.Finish.Depth, goals.Finish);
         FinishArch(finishMarker, level.Finish);
+        Symbols.Flag(scene, "FinishSymbol", finishMarker, new Vector3(0, SymbolHeight + 1f, 0), 3f, goals.Finish);
         var finishTrigger = Shapes.Child(scene, "FinishTrigger" + n, finishMarker);
         Shapes.Trigger(finishTrigger, new Vector3(level.Finish.Width - 2f, 3f, level.Finish.Depth - 2f), new Vector3(0, 1.5f, 0));
         finishTrigger.Add<Failed1>(f => f.blast = blast);
         RouteObjectives.Finish(finishTrigger, level);
         WorldBuilder.Arrows(scene, finish, "FinishArrows",
-            RouteGeometry.Between(level.Route, RouteGeometry.Flat(level.Drop), RouteGeometry.Flat(level.Finish)), Palette.Finish);
+            RouteGeometry.Between(level.Route, RouteGeometry.Flat(level.Drop), RouteGeometry.Flat(level.Finish)), goals.Finish);
 
         pickup.cutscen = cutscene;
         pickup.FinalDesitination = destination;
@@ -113,11 +120,11 @@ internal sealed class LevelBuilder(LevelBuildContext context)
         FailedCrashBomb? firstMine = null;
         foreach (var hazard in level.Hazards)
         {
-            var mine = HazardBuilder.Build(scene, hazards, hazard, blast, level);
+            var mine = HazardBuilder.Build(scene, hazards, hazard, blast, level, goals);
             firstMine ??= mine;
         }
         var firstCheckpoint = Checkpoints(group, level);
-        RouteObjectives.Build(scene, group, level, firstMine, blast);
+        RouteObjectives.Build(scene, group, level, firstMine, blast, goals);
         var soldiers = new Chase[level.Soldiers.Count];
         for (var i = 0; i < soldiers.Length; i++)
         {
@@ -203,7 +210,7 @@ internal sealed class LevelBuilder(LevelBuildContext context)
                 cam.Transform.Position = spawn.Transform.Position + side * 3f + new Vector3(0, 5f, 0) + Vector3.Transform(new Vector3(0, 0, 8f), spawn.Transform.Rotation);
                 cam.Transform.LookAt(spawn.Transform.Position + side * 0.5f);
                 cam.Add<Camera>(c => { c.IsMain = true; c.FarClip = 600f; c.Fog = true; });
-                Ui.Label(scene, "BoardingBanner", cam, Layout.Across(600, 150, 56), "Soldiers boarding…", 34, Anchor.Top, color: Palette.Pickup, bold: true);
+                Ui.Label(scene, "BoardingBanner", cam, Layout.Across(600, 150, 56), "Soldiers boarding…", 34, Anchor.Top, color: goals.Pickup, bold: true);
                 Entity? onTruck = null;
                 if (truck is not null)
                 {
@@ -293,7 +300,7 @@ internal sealed class LevelBuilder(LevelBuildContext context)
             var w = zone.Width / 8f;
             Shapes.Box(scene, "Checker", parent, new Vector3(-x + w * (i + 0.5f), 5f, zone.Depth / 2f), new Vector3(w, 0.9f, 0.3f), i % 2 == 0 ? Palette.White : Rgba.Black, emissive: true);
         }
-        Shapes.Cylinder(scene, "Beacon", parent, new Vector3(0, 9f, 0), new Vector3(1.2f, 18f, 1.2f), Palette.Finish.WithAlpha(110), emissive: true);
+        Shapes.Cylinder(scene, "Beacon", parent, new Vector3(0, 9f, 0), new Vector3(1.2f, 18f, 1.2f), goals.Finish.WithAlpha(110), emissive: true);
     }
 
     private void CutCamera(Entity cutscene, Vector2 at, float yaw)

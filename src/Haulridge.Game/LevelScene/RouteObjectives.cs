@@ -23,9 +23,6 @@ namespace Haulridge.Game.LevelScene;
 /// </summary>
 internal static class RouteObjectives
 {
-    private static readonly Rgba Disarm = new(250, 200, 40);
-    private static readonly Rgba Rearm = new(60, 200, 90);
-
     /// <summary>The truck's side of it: the checkpoint chime, the "Vehicle" mark the one-shot finish looks for, and the minefield switch.</summary>
     public static void EquipTruck(Scene scene, TruckParts truck)
     {
@@ -50,33 +47,40 @@ internal static class RouteObjectives
 
     /// <param name="firstMine">The first mine among the level's hazards, which the safe passage goes round; null when it has none.</param>
     /// <param name="blast">The scene's blast, which the minefield sets off.</param>
-    public static void Build(Scene scene, Entity group, LevelData level, FailedCrashBomb? firstMine, Entity blast)
+    public static void Build(Scene scene, Entity group, LevelData level, FailedCrashBomb? firstMine, Entity blast, GoalColours goals)
     {
-        if (firstMine is not null) SafePassage(scene, group, level, firstMine);
-        if (level.Number == 2) Minefield(scene, group, level, blast);
+        if (firstMine is not null) SafePassage(scene, group, level, firstMine, goals);
+        if (level.Number == 2) Minefield(scene, group, level, blast, goals);
         if (level.Number == 1) YardDoors(scene, group, level);
         if (level.Number == 4) Boulder(scene, group, level);
-        StartArea(scene, group, level);
+        StartArea(scene, group, level, goals);
     }
 
     /// <summary>Gates either side of the first mine: the first disarms it, the second arms it again.</summary>
-    private static void SafePassage(Scene scene, Entity group, LevelData level, FailedCrashBomb mine)
+    /// <remarks>The two gates differ in shape as well as colour: rings on the safe gate's posts, crosses on the arming one's.</remarks>
+    private static void SafePassage(Scene scene, Entity group, LevelData level, FailedCrashBomb mine, GoalColours goals)
     {
         var at = mine.Transform.Position;
         var along = RoutePath.DistanceAlong(level.Route, new Vector2(at.X, at.Z));
-        var after = Gate(scene, group, "Check1", RoutePath.At(level.Route, along + 16f), Rearm);
+        var after = Gate(scene, group, "Check1", RoutePath.At(level.Route, along + 16f), goals.ArmGate);
+        Symbols.Cross(scene, "ArmSymbolL", after, new Vector3(-GateHalf, 3.3f, 0), 1.3f, goals.ArmGate, fromEverySide: false);
+        Symbols.Cross(scene, "ArmSymbolR", after, new Vector3(GateHalf, 4.0f, 0), 1.3f, goals.ArmGate, fromEverySide: false);
         after.SetActive(false);
         after.Add<Check1>(c => c.Scripttt = mine.Entity);
-        var before = Gate(scene, group, "Check", RoutePath.At(level.Route, along - 16f), Disarm);
+        var before = Gate(scene, group, "Check", RoutePath.At(level.Route, along - 16f), goals.SafeGate);
+        Symbols.Ring(scene, "SafeSymbolL", before, new Vector3(-GateHalf, 3.3f, 0), 1.3f, goals.SafeGate, fromEverySide: false);
+        Symbols.Ring(scene, "SafeSymbolR", before, new Vector3(GateHalf, 4.0f, 0), 1.3f, goals.SafeGate, fromEverySide: false);
         before.Add<Check>(c => { c.Scripttt = mine.Entity; c.Next = after; });
     }
+
+    private const float GateHalf = WorldBuilder.RoadWidth / 2f + 0.6f;
 
     private static Entity Gate(Scene scene, Entity group, string name, (Vector2 Point, float Heading) where, Rgba colour)
     {
         var gate = Shapes.Child(scene, name, group);
         gate.Transform.Position = new Vector3(where.Point.X, 0, where.Point.Y);
         gate.Transform.Rotation = Shapes.Yaw(where.Heading);
-        var half = WorldBuilder.RoadWidth / 2f + 0.6f;
+        const float half = GateHalf;
         Shapes.Box(scene, "PostL", gate, new Vector3(-half, 1.2f, 0), new Vector3(0.3f, 2.4f, 0.3f), colour, emissive: true);
         Shapes.Box(scene, "PostR", gate, new Vector3(half, 1.2f, 0), new Vector3(0.3f, 2.4f, 0.3f), colour, emissive: true);
         Shapes.Box(scene, "Plate", gate, new Vector3(half, 2.7f, 0), new Vector3(1.6f, 0.7f, 0.1f), colour, emissive: true);
@@ -88,13 +92,13 @@ internal static class RouteObjectives
     /// A minefield off the second bend (tagged "Terrain"): the marker the truck passes at the start
     /// switches it off, the one after the pickup switches it on again for the laden run.
     /// </summary>
-    private static void Minefield(Scene scene, Entity group, LevelData level, Entity blast)
+    private static void Minefield(Scene scene, Entity group, LevelData level, Entity blast, GoalColours goals)
     {
         var off = RoutePath.At(level.Route, 12f);
         var pickup = RoutePath.DistanceAlong(level.Route, RouteGeometry.Flat(level.Pickup));
         var on = RoutePath.At(level.Route, pickup + 14f);
-        Marker(scene, group, "OffMarker", Tags.Off, off);
-        Marker(scene, group, "OnMarker", Tags.On, on);
+        Marker(scene, group, "OffMarker", Tags.Off, off, goals);
+        Marker(scene, group, "OnMarker", Tags.On, on, goals);
         var field = Shapes.Child(scene, "Minefield", group);
         field.Tag = Tags.Terrain;
         var (point, heading) = RoutePath.At(level.Route, pickup + 40f);
@@ -103,18 +107,23 @@ internal static class RouteObjectives
         field.Transform.Rotation = Shapes.Yaw(heading);
         Shapes.Box(scene, "Sand", field, new Vector3(0, 0.03f, 0), new Vector3(12f, 0.04f, 16f), new Rgba(170, 140, 90));
         for (var i = 0; i < 5; i++)
-            Shapes.Cylinder(scene, "FieldMine", field, new Vector3(-4f + 2f * i, 0.15f, (i % 2 == 0 ? -3f : 3f)), new Vector3(0.7f, 0.3f, 0.7f), Palette.Danger, emissive: true);
+            Shapes.Cylinder(scene, "FieldMine", field, new Vector3(-4f + 2f * i, 0.15f, (i % 2 == 0 ? -3f : 3f)), new Vector3(0.7f, 0.3f, 0.7f), goals.Danger, emissive: true);
+        Symbols.Warning(scene, "DangerSymbol", field, new Vector3(0, 3.5f, 0), 3f, goals.Danger);
         Shapes.Trigger(field, new Vector3(12f, 2f, 16f), new Vector3(0, 1f, 0));
         field.Add<FailedCrashBomb>(f => f.blast = blast);
     }
 
-    private static void Marker(Scene scene, Entity group, string name, string tag, (Vector2 Point, float Heading) where)
+    /// <remarks>Beside the road, the marker that makes the field safe wears a ring and the one that arms it a cross, as the gates do.</remarks>
+    private static void Marker(Scene scene, Entity group, string name, string tag, (Vector2 Point, float Heading) where, GoalColours goals)
     {
         var marker = Shapes.Child(scene, name, group);
         marker.Tag = tag;
         marker.Transform.Position = new Vector3(where.Point.X, 0, where.Point.Y);
         marker.Transform.Rotation = Shapes.Yaw(where.Heading);
-        Shapes.Box(scene, "Stripe", marker, new Vector3(0, 0.05f, 0), new Vector3(WorldBuilder.RoadWidth, 0.04f, 0.5f), tag == Tags.Off ? Disarm : Palette.Danger);
+        Shapes.Box(scene, "Stripe", marker, new Vector3(0, 0.05f, 0), new Vector3(WorldBuilder.RoadWidth, 0.04f, 0.5f), tag == Tags.Off ? goals.SafeGate : goals.Danger);
+        var roadside = new Vector3(WorldBuilder.RoadWidth / 2f + 1.2f, 2.2f, 0);
+        if (tag == Tags.Off) Symbols.Ring(scene, "SafeSymbol", marker, roadside, 1.3f, goals.SafeGate, fromEverySide: false);
+        else Symbols.Cross(scene, "ArmSymbol", marker, roadside, 1.3f, goals.Danger, fromEverySide: false);
         Shapes.Trigger(marker, new Vector3(WorldBuilder.RoadWidth + 2f, 3f, 1.2f), new Vector3(0, 1.5f, 0));
     }
 
@@ -181,7 +190,7 @@ internal static class RouteObjectives
     }
 
     /// <summary>Behind the start, a fence closes a moment in; over the start line, a banner that clears after ten seconds.</summary>
-    private static void StartArea(Scene scene, Entity group, LevelData level)
+    private static void StartArea(Scene scene, Entity group, LevelData level, GoalColours goals)
     {
         var yaw = Shapes.Yaw(level.Spawn.Yaw);
         var spawn = new Vector3(level.Spawn.X, 0, level.Spawn.Z);
@@ -189,13 +198,13 @@ internal static class RouteObjectives
         fence.Transform.Position = spawn + Vector3.Transform(new Vector3(0, 0, -8f), yaw);
         fence.Transform.Rotation = yaw;
         fence.SetActive(false);
-        Shapes.Box(scene, "FenceBar", fence, new Vector3(0, 0.8f, 0), new Vector3(WorldBuilder.RoadWidth + 2f, 0.3f, 0.3f), Palette.Danger, solid: true);
+        Shapes.Box(scene, "FenceBar", fence, new Vector3(0, 0.8f, 0), new Vector3(WorldBuilder.RoadWidth + 2f, 0.3f, 0.3f), goals.Danger, solid: true);
         Shapes.Box(scene, "FenceBase", fence, new Vector3(0, 0.3f, 0), new Vector3(WorldBuilder.RoadWidth + 2f, 0.6f, 0.4f), Palette.White, solid: true);
         Shapes.Child(scene, "FenceTimer", group).Add<ColliderStart>(c => c.Mcollider = fence);
         var banner = Shapes.Child(scene, "StartBanner", group);
         banner.Transform.Position = spawn + Vector3.Transform(new Vector3(0, 0, 10f), yaw);
         banner.Transform.Rotation = yaw;
-        Shapes.Box(scene, "BannerCloth", banner, new Vector3(0, 5f, 0), new Vector3(WorldBuilder.RoadWidth + 2f, 1.2f, 0.15f), Palette.Pickup, emissive: true);
+        Shapes.Box(scene, "BannerCloth", banner, new Vector3(0, 5f, 0), new Vector3(WorldBuilder.RoadWidth + 2f, 1.2f, 0.15f), goals.Pickup, emissive: true);
         Shapes.Box(scene, "BannerPoleL", banner, new Vector3(-WorldBuilder.RoadWidth / 2f - 1f, 2.8f, 0), new Vector3(0.25f, 5.6f, 0.25f), Palette.White);
         Shapes.Box(scene, "BannerPoleR", banner, new Vector3(WorldBuilder.RoadWidth / 2f + 1f, 2.8f, 0), new Vector3(0.25f, 5.6f, 0.25f), Palette.White);
         banner.Add<destroy>();

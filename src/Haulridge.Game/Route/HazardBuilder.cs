@@ -6,11 +6,12 @@ using Haulridge.Game.Levels;
 
 namespace Haulridge.Game.Route;
 
-/// <summary>The hazards: each kind keeps one look in every level (red mines, striped beams, blue water, red-white barriers).</summary>
+/// <summary>The hazards: each kind keeps one look in every level (mines under a warning triangle, striped beams, blue water, striped barriers).</summary>
 internal static class HazardBuilder
 {
     /// <returns>A mine's crash trigger, which the level's safe passage is laid round; null for the other kinds.</returns>
-    public static FailedCrashBomb? Build(Scene scene, Entity parent, Hazard hazard, Entity blast, LevelData level)
+    /// <param name="goals">The colours of this build: the game's own or the colour-safe set.</param>
+    public static FailedCrashBomb? Build(Scene scene, Entity parent, Hazard hazard, Entity blast, LevelData level, GoalColours goals)
     {
         FailedCrashBomb? mine = null;
         var a = hazard.Area;
@@ -20,10 +21,11 @@ internal static class HazardBuilder
         switch (hazard.Kind)
         {
             case HazardKind.Mine:
-                Shapes.Cylinder(scene, "Drum", root, new Vector3(0, 0.6f, 0), new Vector3(1.2f, 1.2f, 1.2f), Palette.Danger);
+                Shapes.Cylinder(scene, "Drum", root, new Vector3(0, 0.6f, 0), new Vector3(1.2f, 1.2f, 1.2f), goals.Danger);
                 Shapes.Cylinder(scene, "Band", root, new Vector3(0, 0.6f, 0), new Vector3(1.25f, 0.25f, 1.25f), Rgba.Black);
-                Shapes.Sphere(scene, "Lamp", root, new Vector3(0, 1.35f, 0), 0.35f, Palette.Danger, emissive: true).Add<Blinker>();
-                Shapes.Box(scene, "Sign", root, new Vector3(0, 2.4f, 0), new Vector3(1.1f, 0.8f, 0.1f), Palette.Warning, emissive: true);
+                Shapes.Sphere(scene, "Lamp", root, new Vector3(0, 1.35f, 0), 0.35f, goals.Danger, emissive: true).Add<Blinker>();
+                Shapes.Box(scene, "Sign", root, new Vector3(0, 2.4f, 0), new Vector3(1.1f, 0.8f, 0.1f), goals.Warning, emissive: true);
+                Symbols.Warning(scene, "DangerSymbol", root, new Vector3(0, 4f, 0), 1.8f, goals.Danger);
                 Shapes.Trigger(root, new Vector3(a.Width, 2.4f, a.Depth), new Vector3(0, 1.2f, 0));
                 mine = root.Add<FailedCrashBomb>(f => f.blast = blast);
                 break;
@@ -34,7 +36,7 @@ internal static class HazardBuilder
                 for (var i = 0; i < 6; i++)
                 {
                     var w = a.Width / 6f;
-                    Shapes.Box(scene, "Stripe", root, new Vector3(-half + w * (i + 0.5f), 3.0f, 0), new Vector3(w, 0.9f, a.Depth), i % 2 == 0 ? Palette.Warning : Palette.White, emissive: true);
+                    Shapes.Box(scene, "Stripe", root, new Vector3(-half + w * (i + 0.5f), 3.0f, 0), new Vector3(w, 0.9f, a.Depth), i % 2 == 0 ? goals.Warning : Palette.White, emissive: true);
                 }
                 Shapes.Trigger(root, new Vector3(a.Width, 1f, a.Depth + 0.5f), new Vector3(0, 3f, 0));
                 root.Add<FailedHeadCrash>();
@@ -55,7 +57,7 @@ internal static class HazardBuilder
                 for (var i = 0; i < 4; i++)
                 {
                     var w = span / 4f;
-                    Shapes.Box(scene, "Bar", barrier, new Vector3(-span / 2f + w * (i + 0.5f), 1.3f, 0), new Vector3(w, 0.5f, 0.5f), i % 2 == 0 ? Palette.Danger : Palette.White, emissive: true);
+                    Shapes.Box(scene, "Bar", barrier, new Vector3(-span / 2f + w * (i + 0.5f), 1.3f, 0), new Vector3(w, 0.5f, 0.5f), i % 2 == 0 ? goals.Danger : Palette.White, emissive: true);
                 }
                 Shapes.Box(scene, "Block", barrier, new Vector3(0, 0.55f, 0), new Vector3(span, 1.1f, 0.6f), new Rgba(90, 90, 96), solid: true);
                 Shapes.Trigger(root, new Vector3(a.Width, 3f, a.Depth), new Vector3(0, 1.5f, 0));

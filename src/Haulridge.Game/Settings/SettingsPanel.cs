@@ -126,6 +126,7 @@ public static class SettingsPanel
         rows.Switch(page, "ReduceFlashesToggle", "Reduce flashes (lightning glows instead)", y += SettingsRows.Pitch, PrefKeys.ReduceFlashes);
         rows.Switch(page, "ReduceShakeToggle", "Reduce camera shake", y += SettingsRows.Pitch, PrefKeys.ReduceShake);
         rows.Switch(page, "ThrottleToggleToggle", "Throttle: press once to hold, again to let go", y += SettingsRows.Pitch, PrefKeys.ThrottleToggle);
+        rows.Switch(page, "ColourSafeToggle", "Colour-blind safe colours (from the next level)", y += SettingsRows.Pitch, PrefKeys.ColourSafe);
     }
 
     private static void GamePage(SettingsRows rows, Entity page)

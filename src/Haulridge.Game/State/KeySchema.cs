@@ -73,6 +73,7 @@ public static class KeySchema
         new(PrefKeys.Msaa, I, 0, "smooth edges (multisampling): 0 = auto, 1 = on, 2 = off; from the next start", Min: 0, Max: 2),
         new(PrefKeys.UiScale, I, 100, "size of menus and HUD, percent", Min: 80, Max: 150),
         new(PrefKeys.ReduceFlashes, I, 0, "1 = lightning glows dimly instead of flashing", Min: 0, Max: 1),
+        new(PrefKeys.ColourSafe, I, 0, "1 = goals and hazards in colours that stay apart for colour-blind players", Min: 0, Max: 1),
         new(PrefKeys.ReduceShake, I, 0, "1 = no camera shake", Min: 0, Max: 1),
         new(PrefKeys.ThrottleToggle, I, 0, "1 = a press of the throttle keeps it down until the next press or a brake", Min: 0, Max: 1),
         new(PrefKeys.PauseUnfocused, I, 1, "1 = a level pauses when another window takes the focus", Min: 0, Max: 1),

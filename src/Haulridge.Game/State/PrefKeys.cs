@@ -82,6 +82,7 @@ public static class PrefKeys
     public const string Msaa = "hr.Msaa";
     public const string UiScale = "hr.UiScale";
     public const string ReduceFlashes = "hr.ReduceFlashes";
+    public const string ColourSafe = "hr.ColourSafe";
     public const string ReduceShake = "hr.ReduceShake";
     public const string ThrottleToggle = "hr.ThrottleToggle";
     public const string PauseUnfocused = "hr.PauseUnfocused";

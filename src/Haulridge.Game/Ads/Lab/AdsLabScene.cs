@@ -54,7 +54,7 @@ public static class AdsLabScene
         var canvas = Ui.Panel(scene, "Canvas", null, area.Inset(-10, -6).WithHeight(610), color: new Rgba(20, 24, 32, 225)).Entity;
         var lab = canvas.Add<AdsLabPanel>();
         var lines = new Column(area.X, area.Y, area.Width, 4);
-        lab.Status = Ui.Label(scene, "AdsLabStatus", canvas, lines.Take(26), "Ad lab", 17f);
+        lab.Status = Ui.Label(scene, "AdsLabStatus", canvas, lines.Take(26), "Ad lab", Ui.Theme.SmallSize);
         lines.Skip(2);
 
         // One line per ad slot: its name, then request, show and hide.
@@ -82,7 +82,7 @@ public static class AdsLabScene
 
     private static Button LabButton(Scene scene, Entity canvas, AdsLabPanel lab, UiRect rect, string caption, string? operation)
     {
-        var button = Ui.Button(scene, "AdsLab " + caption, canvas, rect, caption, size: 16f);
+        var button = Ui.Button(scene, "AdsLab " + caption, canvas, rect, caption, size: Ui.Theme.SmallSize);
         if (operation is not null) button.Bind(lab, nameof(AdsLabPanel.Run), operation);
         return button;
     }
