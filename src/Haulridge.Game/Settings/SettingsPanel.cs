@@ -107,8 +107,8 @@ public static class SettingsPanel
         // The window picks its samples before it opens, so this one can only show from the next start.
         rows.Choice(page, "Multisampling", "Smooth edges", y += SettingsRows.Pitch, PrefKeys.Msaa,
             [0, 1, 2], ["Auto (next start)", "On (next start)", "Off (next start)"]);
-        FixedKit.Text(scene, "FullscreenHint", page, "Fog, bloom and view distance take effect when a level starts, smooth edges at the next start. F11 switches full screen.",
-            new UiRect(80, y + 60, 940, 34), 18, align: TextAlign.Left, color: Ui.Theme.Muted);
+        FixedKit.Text(scene, "FullscreenHint", page, "Fog, bloom and view distance take effect when a level starts. F11 switches full screen.",
+            new UiRect(80, y + 60, 1000, 34), 20, align: TextAlign.Left, color: Ui.Theme.Muted);
 
         // On top of the page: the trial of a new window mode or size.
         var keep = Ui.Group(scene, "KeepDisplayPanel", page, active: false);
