@@ -84,5 +84,6 @@ internal static class KeyMap
         (Key.PadTop, GamepadButton.RightFaceUp),
         (Key.PadLeftFace, GamepadButton.RightFaceLeft),
         (Key.PadSelect, GamepadButton.MiddleLeft),
+        (Key.PadLeftStick, GamepadButton.LeftThumb),
     ];
 }

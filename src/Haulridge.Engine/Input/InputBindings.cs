@@ -100,7 +100,9 @@ public sealed class InputBindings
         Binding.ToKey(InputAction.Nitro, Key.Shift),
         Binding.ToKey(InputAction.Nitro, Key.PadRightShoulder),
         Binding.ToKey(InputAction.Horn, Key.H),
-        Binding.ToKey(InputAction.Horn, Key.PadLeftShoulder),
+        // The left shoulder is the handbrake; the horn is the left stick pressed in, so that braking hard
+        // does not sound the horn too.
+        Binding.ToKey(InputAction.Horn, Key.PadLeftStick),
         Binding.ToKey(InputAction.SlowMotion, Key.M),
 
         Binding.ToKey(InputAction.Pause, Key.Escape),

@@ -34,4 +34,7 @@ public enum Key
     Digit6, Digit7, Digit8, Digit9, Digit0,
     F2, F3, F4, F5, F6, F7, F8, F9, F10,
     Alt,
+
+    /// <summary>Gamepad: the left stick pressed in.</summary>
+    PadLeftStick,
 }

@@ -3,7 +3,7 @@ namespace Haulridge.Engine.Input;
 /// <summary>Keyboard keys and pad buttons share one list; this tells them apart and names them for prompts.</summary>
 public static class KeyKinds
 {
-    public static bool IsPad(Key key) => key is (>= Key.PadConfirm and <= Key.PadRightShoulder) or Key.PadTop or Key.PadLeftFace or Key.PadSelect;
+    public static bool IsPad(Key key) => key is (>= Key.PadConfirm and <= Key.PadRightShoulder) or Key.PadTop or Key.PadLeftFace or Key.PadSelect or Key.PadLeftStick;
 
     /// <summary>The name a player reads on the key or button.</summary>
     public static string Name(Key key) => key switch
@@ -33,6 +33,7 @@ public static class KeyKinds
         Key.PadTop => "Pad Y",
         Key.PadLeftFace => "Pad X",
         Key.PadSelect => "Pad View",
+        Key.PadLeftStick => "Pad L3",
         _ => key.ToString(),
     };
 }

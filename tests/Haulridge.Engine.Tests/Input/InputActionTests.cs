@@ -25,7 +25,7 @@ public sealed class InputActionTests
         { "Down", 0f, 0f, InputAction.Throttle, 0f, false },
         { "Space", 0f, 0f, InputAction.Handbrake, 1f, true },
         { "PadLeftShoulder", 0f, 0f, InputAction.Handbrake, 1f, true },
-        { "PadLeftShoulder", 0f, 0f, InputAction.Horn, 1f, true },
+        { "PadLeftStick", 0f, 0f, InputAction.Horn, 1f, true },
         { "H", 0f, 0f, InputAction.Horn, 1f, true },
         { "Shift", 0f, 0f, InputAction.Nitro, 1f, true },
         { "PadRightShoulder", 0f, 0f, InputAction.Nitro, 1f, true },

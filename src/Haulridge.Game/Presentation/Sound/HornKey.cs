@@ -5,7 +5,7 @@ using Haulridge.Engine.Input;
 
 namespace Haulridge.Game.Presentation.Sound;
 
-/// <summary>The horn action (H, the pad's left shoulder) sounds the truck's horn.</summary>
+/// <summary>The horn action (H, the pad's left stick pressed in) sounds the truck's horn.</summary>
 public sealed class HornKey : Component
 {
     public AudioSource Horn = null!;
