@@ -1,6 +1,8 @@
 using System.Numerics;
 using Haulridge.Engine.Audio;
 using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Input;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
@@ -40,7 +42,12 @@ public static class LevelDressing
         Movers(scene, level, route);
         Controls(scene, truck, new Vector3(level.Drop.X, 0f, level.Drop.Z));
         HudExtras.FrameRate(scene);
-        HudExtras.Hint(scene, null, rain ? "Rain tonight: brake early. Shift is nitro, H the horn" : "Shift is nitro, H the horn, M slow motion");
+        // The tip names the keys the player has bound, as the HUD's lines do.
+        var table = scene.Runtime.Input.Actions.Bindings;
+        var keys = new List<Key>(4);
+        var nitro = FirstKey(table, InputAction.Nitro, keys);
+        var horn = FirstKey(table, InputAction.Horn, keys);
+        HudExtras.Hint(scene, null, rain ? $"Rain tonight: brake early. {nitro} is nitro, {horn} the horn" : $"{nitro} is nitro, {horn} the horn, {FirstKey(table, InputAction.SlowMotion, keys)} slow motion");
         HudExtras.Carrier(scene, "WindCarrier", SoundClips.Wind, 0.35f);
     }
 
@@ -132,5 +139,11 @@ public static class LevelDressing
     {
         var r = yaw * MathF.PI / 180f;
         return new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
+    }
+
+    private static string FirstKey(InputBindings table, InputAction action, List<Key> keys)
+    {
+        table.KeysOf(action, 1, false, keys);
+        return keys.Count == 0 ? "-" : KeyKinds.Name(keys[0]);
     }
 }
