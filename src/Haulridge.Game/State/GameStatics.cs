@@ -10,9 +10,6 @@ public static class GameStatics
 {
     private static readonly List<(string Feature, Action Reset)> Resets = [];
 
-    /// <summary>The features that have added their resets, in the order they run.</summary>
-    public static IReadOnlyList<string> Features => Resets.ConvertAll(r => r.Feature);
-
     public static void Register(string feature, Action reset)
     {
         ArgumentException.ThrowIfNullOrEmpty(feature);

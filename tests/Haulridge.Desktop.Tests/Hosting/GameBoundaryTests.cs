@@ -16,9 +16,6 @@ public sealed class GameBoundaryTests
 
     private const string AllowedNamespace = "Haulridge.Game.Scenes";
 
-    // The arrow keys' menu-or-driving check still asks for the player's tag; it leaves with the input actions.
-    private static readonly Dictionary<string, string> StillToGo = new();
-
     [Fact]
     public void The_window_assembly_refers_to_no_game_type_but_the_build_list_and_the_boot()
     {
@@ -50,20 +47,15 @@ public sealed class GameBoundaryTests
             .ToList();
         Assert.NotEmpty(files);
         var found = new List<string>();
-        var pendingSeen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var file in files)
         {
             var relative = Path.GetRelativePath(root, file).Replace(sep, '/');
-            StillToGo.TryGetValue(relative, out var pending);
             foreach (var ns in GameNamespacesIn(File.ReadAllText(file)))
             {
-                if (ns == pending) pendingSeen.Add(relative);
-                else if (ns != AllowedNamespace) found.Add($"{relative}: {ns}");
+                if (ns != AllowedNamespace) found.Add($"{relative}: {ns}");
             }
         }
         Assert.Empty(found);
-        // An allowance outlives its use only by mistake: once the file is clean, its entry goes too.
-        Assert.Empty(StillToGo.Keys.Except(pendingSeen).Select(f => $"{f} no longer names {StillToGo[f]}: take it off the list"));
     }
 
     [Theory]
