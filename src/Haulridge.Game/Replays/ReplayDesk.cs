@@ -60,6 +60,22 @@ public sealed class ReplayDesk
 
     public event Action<ReplayFile>? Recorded;
 
+    /// <summary>
+    /// Raised when the player asks to watch a replay file. The window answers by playing it in a game of its
+    /// own and coming back here when the player leaves; with nobody listening the wish is only logged.
+    /// </summary>
+    public event Action<string>? WatchRequested;
+
+    /// <summary>Asks whoever shows the game to play this replay file; false when nobody can (headless).</summary>
+    public bool RequestWatch(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _runtime.Log.Write("Watch replay: " + path);
+        if (WatchRequested is not { } watch) return false;
+        watch(path);
+        return true;
+    }
+
     private void Building(Scene scene)
     {
         _run = null;

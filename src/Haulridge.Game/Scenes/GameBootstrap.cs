@@ -47,6 +47,14 @@ public static class GameBootstrap
     /// <summary>A game set up to play a replay file from its first step (its input fed from the file), or null and why it is refused.</summary>
     public static Runtime? StartReplay(string path, string dataDir, out string? problem) => ReplayCommand.Start(path, dataDir, CreateReplayRuntime, out problem);
 
+    /// <summary>Lets the window answer the player's wish to watch a replay file (from the end panels or the replays screen).</summary>
+    public static void OnWatchRequested(Runtime runtime, Action<string> watch)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(watch);
+        ReplayDesk.For(runtime).WatchRequested += watch;
+    }
+
     /// <summary>A game to play a replay in: the data folder's levels, saved values in memory only.</summary>
     private static Runtime CreateReplayRuntime(string dataDir)
     {
