@@ -28,6 +28,9 @@ internal interface IDeviceReader
     /// <summary>Pointer position in render pixels.</summary>
     Vector2 MousePosition { get; }
 
+    /// <summary>Wheel notches turned this frame, positive away from the player.</summary>
+    float MouseWheel => 0f;
+
     bool IsMouseDown(MouseButton button);
     bool IsMousePressed(MouseButton button);
 

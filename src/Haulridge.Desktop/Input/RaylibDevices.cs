@@ -22,6 +22,7 @@ internal sealed class RaylibDevices : IDeviceReader, IDisposable
     private int _padCount;
     private bool _lostClick;
     private Vector2 _mouse;
+    private float _wheel;
 
     public void BeginFrame(long frame)
     {
@@ -43,6 +44,7 @@ internal sealed class RaylibDevices : IDeviceReader, IDisposable
         var sw = Math.Max(1, Raylib.GetScreenWidth());
         var sh = Math.Max(1, Raylib.GetScreenHeight());
         _mouse = new Vector2(p.X * Raylib.GetRenderWidth() / sw, p.Y * Raylib.GetRenderHeight() / sh);
+        _wheel = Raylib.GetMouseWheelMove();
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -51,6 +53,7 @@ internal sealed class RaylibDevices : IDeviceReader, IDisposable
     public bool CursorOnScreen => Raylib.IsCursorOnScreen();
     public bool WindowFocused => Raylib.IsWindowFocused();
     public Vector2 MousePosition => _mouse;
+    public float MouseWheel => _wheel;
     public bool IsMouseDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
     // A click whose press and release fell between two frames is still a click.
     public bool IsMousePressed(MouseButton button) => Raylib.IsMouseButtonPressed(button) || (_lostClick && button == MouseButton.Left);

@@ -105,6 +105,7 @@ internal sealed class WindowInput
         }
         var p = devices.MousePosition;
         ui.Hover(p.X, p.Y, devices.IsMouseDown(MouseButton.Left));
+        runtime.Input.AddWheel(devices.MouseWheel);
         // The click lands at the start of the next step, where a recording of the run sees it too.
         if (devices.IsMousePressed(MouseButton.Left)) runtime.Input.QueueClick(p.X, p.Y);
     }

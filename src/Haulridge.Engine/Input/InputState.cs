@@ -63,6 +63,17 @@ public sealed class InputState
     /// </summary>
     public void QueueClick(float x, float y) => _clicks.Add(new PointerClick(x, y));
 
+    private float _wheel;
+
+    /// <summary>Mouse wheel notches turned since the previous step, positive turned away from the player (up a list).</summary>
+    public float Wheel => Captured ? 0f : _wheel;
+
+    /// <summary>The window adds what the wheel turned each frame; a frame that runs no step keeps it for the next.</summary>
+    public void AddWheel(float notches)
+    {
+        if (float.IsFinite(notches)) _wheel += notches;
+    }
+
     /// <summary>The device of the last key, button or stick lean that went down.</summary>
     public InputDevice LastDevice { get; private set; }
 
@@ -192,6 +203,7 @@ public sealed class InputState
         Actions.EndFrame();
         Array.Copy(_down, _wasDown, KeyCount);
         Array.Clear(_pressCount);
+        _wheel = 0f;
         _padLost = false;
         _padSteerBefore = PadSteer;
         _padThrottleBefore = PadThrottle;

@@ -3,6 +3,7 @@ using Haulridge.Engine.Rendering;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Driving;
+using Haulridge.Game.Replays.Offer;
 using Haulridge.Game.Route;
 using Haulridge.Game.Settings;
 using Haulridge.Game.Wayfinding;
@@ -83,6 +84,20 @@ internal static class FuelModeHud
         return Ui.Label(scene, name, menu, halves[1], value, size, align: TextAlign.Right, bold: true);
     }
 
+    /// <summary>What the watch-again line under an end menu's buttons adds to the menu's height.</summary>
+    private const float WatchLine = 60f;
+
+    /// <summary>An end menu's pair of buttons, lifted over the watch-again line.</summary>
+    private static UiRect EndRow(ModalCard menu) => menu.ButtonStrip(56).Move(0, -WatchLine);
+
+    /// <summary>Watching the run again, the quieter way on under the main pair; it shows once the run has been kept.</summary>
+    private static void WatchAgainButton(Scene scene, ModalCard menu, string name)
+    {
+        var rect = menu.Card.BottomStrip(46, 20).CentreX(220);
+        var button = Ui.Button(scene, name, menu.Root, rect, "Watch again", icon: "play", size: Ui.Theme.CaptionSize + 2);
+        WatchAgain.Attach(menu.Root, button);
+    }
+
     private static void BuildPause(Scene scene, Entity canvas, PauseMenu pause, SAVELIFE containerReturn)
     {
         var menu = Menu(scene, canvas, "PauseMenuPanel", "Paused", 504);
@@ -102,26 +117,28 @@ internal static class FuelModeHud
 
     private static Entity BuildFinish(Scene scene, Entity canvas, ItemManager manager, PauseMenu pause)
     {
-        var menu = Menu(scene, canvas, "FinishMenu", "Finish!", 380);
+        var menu = Menu(scene, canvas, "FinishMenu", "Finish!", 380 + WatchLine);
         var root = menu.Root;
         var rows = Rows(menu, 8);
         manager.bestTime = Reading(scene, root, rows.Take(44), "BestTimeLabel", "Best time", "BestTimeText", "--:--", 34f);
         manager.currentTime = Reading(scene, root, rows.Take(44), "CurrentTimeLabel", "This run", "CurrentTimeText", "--:--", 34f);
         Ui.Label(scene, "FinishAward", root, rows.Take(36), "Finish bonus paid into your coins", 22f, color: Ui.Theme.Gold);
-        var pair = Layout.Row(menu.ButtonStrip(56), 2, 10);
+        var pair = Layout.Row(EndRow(menu), 2, 10);
         Ui.Button(scene, "FinishRestartButton", root, pair[0], "Drive again", primary: true).Bind(pause, nameof(PauseMenu.Restart));
         Ui.Button(scene, "FinishHomeButton", root, pair[1], "Home").Bind(pause, nameof(PauseMenu.Home));
+        WatchAgainButton(scene, menu, "FinishWatchButton");
         return root;
     }
 
     private static void BuildOutOfFuel(Scene scene, Entity canvas, ItemManager manager, PauseMenu pause)
     {
-        var menu = Menu(scene, canvas, "OutOfFuelMenu", "Out of fuel", 280);
+        var menu = Menu(scene, canvas, "OutOfFuelMenu", "Out of fuel", 280 + WatchLine);
         var root = menu.Root;
         manager.FinishMenuText = Reading(scene, root, Rows(menu, 8).Take(44), "OutOfFuelScoreLabel", "Score", "OutOfFuelScoreText", "0", 34f);
-        var pair = Layout.Row(menu.ButtonStrip(56), 2, 10);
+        var pair = Layout.Row(EndRow(menu), 2, 10);
         Ui.Button(scene, "OutOfFuelRestartButton", root, pair[0], "Try again", primary: true).Bind(pause, nameof(PauseMenu.Restart));
         Ui.Button(scene, "OutOfFuelHomeButton", root, pair[1], "Home").Bind(pause, nameof(PauseMenu.Home));
+        WatchAgainButton(scene, menu, "OutOfFuelWatchButton");
         manager.finishMenu = root;
     }
 }

@@ -4,6 +4,7 @@ using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
 using Haulridge.Game.Kit;
 using Haulridge.Game.Levels;
+using Haulridge.Game.Replays.Offer;
 using Haulridge.Game.Settings;
 using Haulridge.Game.State;
 
@@ -56,7 +57,7 @@ internal static class GameplayPanels
         // The pause key leaves the key to the settings screen while it is up.
         if (handler.Entity.Get<PauseKey>() is { } keys) keys.Settings = settingsScreen;
 
-        var complete = Ui.Modal(scene, "CompletePanel", canvas, 620, 380, active: true, border: theme.Good);
+        var complete = Ui.Modal(scene, "CompletePanel", canvas, 620, 420, active: true, border: theme.Good);
         rows = new Column(complete.Card, 0, 0).Skip(10);
         Ui.Label(scene, "CompleteTitle", complete.Root, rows.Take(56), "LEVEL COMPLETE", 46, color: theme.Good, bold: true);
         Ui.Label(scene, "CompleteText", complete.Root, rows.Take(34), "Cargo delivered. The next level is open.", 22, color: theme.Muted);
@@ -71,8 +72,8 @@ internal static class GameplayPanels
         var straightOn = complete.Root.Add<StraightOn>(s => s.Playing = context.Choice.Level);
         var hasNext = context.Choice.Level < library.Levels.Count;
         var ends = hasNext
-            ? Layout.Split(ButtonRow(complete, 600), 10, 210, 140, 110, 110)
-            : Layout.Split(ButtonRow(complete, 520), 20, 250, 120, 110);
+            ? Layout.Split(EndRow(complete, 600), 10, 210, 140, 110, 110)
+            : Layout.Split(EndRow(complete, 520), 20, 250, 120, 110);
         var playNext = Ui.Button(scene, "PlayNextButton", complete.Root, hasNext ? ends[0] : default, "Next level", primary: true)
             .Bind(straightOn, nameof(StraightOn.Prepare))
             .Bind(simple, nameof(UIManager.onClickNext));
@@ -84,22 +85,24 @@ internal static class GameplayPanels
             .Bind(handler, nameof(GameHandler.LevelRetry));
         Ui.Button(scene, "CompleteHomeButton", complete.Root, ends[first + 2], "Menu")
             .Bind(handler, nameof(GameHandler.BackHome));
+        WatchAgainButton(scene, complete, "CompleteWatchButton");
         complete.Root.SetActive(false);
         handler.CompletePanel = complete.Root;
         // Going on, to the level grid or straight to the next level, counts the level as completed there ("count1" opens the next lock).
         next.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
         playNext.Bindings.Insert(0, UiBinding.To(handler, nameof(GameHandler.LevelCompleted)));
 
-        var failed = Ui.Modal(scene, "FailedPanel", canvas, 560, 290, active: true, border: theme.Bad);
+        var failed = Ui.Modal(scene, "FailedPanel", canvas, 560, 330, active: true, border: theme.Bad);
         rows = new Column(failed.Card, 0, 0).Skip(9);
         Ui.Label(scene, "FailedTitle", failed.Root, rows.Take(60), "LEVEL FAILED", 46, color: theme.Bad, bold: true);
         Ui.Label(scene, "FailedReason", failed.Root, rows.Take(60).Inset(10, 0), "")
             .Entity.Add<FailureReason>();
-        ends = Layout.Split(ButtonRow(failed, 440), 20, 260, 160);
+        ends = Layout.Split(EndRow(failed, 440), 20, 260, 160);
         Ui.Button(scene, "FailedRetryButton", failed.Root, ends[0], "Try again", primary: true)
             .Bind(handler, nameof(GameHandler.LevelRetry));
         Ui.Button(scene, "FailedHomeButton", failed.Root, ends[1], "Menu")
             .Bind(handler, nameof(GameHandler.BackHome));
+        WatchAgainButton(scene, failed, "FailedWatchButton");
         failed.Root.SetActive(false);
         handler.FailedPanel = failed.Root;
 
@@ -126,6 +129,23 @@ internal static class GameplayPanels
 
     /// <summary>The strip of a panel's buttons, centred along the bottom of its card.</summary>
     private static UiRect ButtonRow(ModalCard panel, float width) => panel.Card.BottomStrip(ButtonHeight, 50).CentreX(width);
+
+    /// <summary>An end panel's row of buttons, over the line the watch-again button takes.</summary>
+    private static UiRect EndRow(ModalCard panel, float width) => panel.Card.BottomStrip(ButtonHeight, WatchBottom + WatchLine + 20).CentreX(width);
+
+    private const float WatchLine = 48f;
+    private const float WatchBottom = 22f;
+
+    /// <summary>
+    /// The quieter way on, under the main buttons so that the focus reaches them first: it shows once the run
+    /// has been kept. A panel's other buttons stay where they are whether it shows or not.
+    /// </summary>
+    private static void WatchAgainButton(Scene scene, ModalCard panel, string name)
+    {
+        var rect = panel.Card.BottomStrip(WatchLine, WatchBottom).CentreX(220);
+        var button = Ui.Button(scene, name, panel.Root, rect, "Watch again", icon: "play", size: Ui.Theme.CaptionSize + 2);
+        WatchAgain.Attach(panel.Root, button);
+    }
 
     private static Label Reading(Scene scene, Entity parent, UiRect row, string caption, string name, string value)
     {

@@ -24,7 +24,7 @@ public static class LevelSelectionScene
     public static readonly int[] TruckPrices = [0, 1000, 2500];
     public static readonly string[] TruckNames = ["Hauler", "Ridgeback", "Titan"];
     public static readonly string[] DriverNames = ["Alex", "Sam"];
-    private static readonly string[] RouteNames = ["Quarry Loop", "River Road", "Pine Pass", "Old Mine", "Canyon Run", "Summit Haul"];
+    public static readonly string[] RouteNames = ["Quarry Loop", "River Road", "Pine Pass", "Old Mine", "Canyon Run", "Summit Haul"];
 
     // The top-left route card; the others follow it three to a row.
     private static readonly UiRect FirstRouteCard = new(60, 180, 370, 230);

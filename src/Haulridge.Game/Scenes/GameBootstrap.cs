@@ -35,6 +35,8 @@ public static class GameBootstrap
         // Every level run is recorded from here on; with a data folder its replays are kept there.
         var replays = ReplayDesk.For(runtime);
         if (runtime.DataFolder is { } folder) replays.Store ??= new ReplayStore(folder, (runtime.Prefs.Storage as FilePreferenceStorage)?.SyncDirectory);
+        // The end panels' "Watch again" asks for the run just kept.
+        KeptRuns.Provide(runtime);
     }
 
     /// <summary>

@@ -8,6 +8,7 @@ using Haulridge.Game.Labs.Sandbox;
 using Haulridge.Game.LevelScene;
 using Haulridge.Game.Menus;
 using Haulridge.Game.Presentation.Sky;
+using Haulridge.Game.Replays.Screen;
 using Haulridge.Game.Shops;
 using Haulridge.Game.State;
 
@@ -35,6 +36,7 @@ public static class GameCatalog
         (SceneNames.AdsLab, AdsLabScene.Build),
         (SceneNames.Ambience, AmbienceScene.Build),
         (SceneNames.ProvingGround, ProvingGroundScene.Build),
+        (SceneNames.Replays, ReplaysScene.Build),
     ];
 
     public static SceneCatalog Create() => new SceneCatalog(BuildList).AddSkyLooks(SkyLooks.Known);

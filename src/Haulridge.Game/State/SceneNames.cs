@@ -27,6 +27,9 @@ public static class SceneNames
     /// <summary>Demo bench for the ads: every operation of the ad manager on a button.</summary>
     public const string AdsLab = "AdsLab";
 
+    /// <summary>The kept replays: each level's best run and the recent runs, to watch again.</summary>
+    public const string Replays = "Replays";
+
     /// <summary>Where "MyGaMe" stands in the build list: the level grid loads the cargo levels by this index.</summary>
     public const int GameplayBuildIndex = 3;
 }

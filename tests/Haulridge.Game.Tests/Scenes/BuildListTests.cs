@@ -14,7 +14,7 @@ public sealed class BuildListTests
     {
         var catalog = GameCatalog.Create();
         Assert.Equal(
-            ["MyMenu", "LevelSelection 1", "CarSelection", "MyGaMe", "LevelSelection", "MainMenu", "MainLevel", "MainLevelNight", "Sandbox", "AdsLab", "Ambience", "ProvingGround"],
+            ["MyMenu", "LevelSelection 1", "CarSelection", "MyGaMe", "LevelSelection", "MainMenu", "MainLevel", "MainLevelNight", "Sandbox", "AdsLab", "Ambience", "ProvingGround", "Replays"],
             catalog.Names);
         Assert.Equal(SceneNames.GameplayBuildIndex, catalog.IndexOf(SceneNames.MyGaMe));
         Assert.Equal(SceneNames.MyMenu, catalog.StartScene);
