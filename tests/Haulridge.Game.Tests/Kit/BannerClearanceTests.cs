@@ -33,6 +33,7 @@ public sealed class BannerClearanceTests
         { SceneNames.MyGaMe, ["PauseButton"] },
         { SceneNames.MainLevel, ["PauseButton"] },
         { SceneNames.MainLevelNight, [] },
+        { SceneNames.Replays, [] },
     };
 
     [Theory]

@@ -30,8 +30,11 @@ public static class ReplaysScene
     private static readonly Rgba Silver = new(200, 208, 220);
     private static readonly Rgba Bronze = new(214, 140, 70);
 
-    private static readonly float[] BestColumns = [250, 150, 100, 150, 150, 90, 130];
-    private static readonly float[] RecentColumns = [200, 250, 150, 100, 150, 130];
+    private static readonly float[] BestColumns = [250, 150, 100, 150, 150, 90];
+    private static readonly float[] RecentColumns = [200, 250, 150, 100, 150];
+
+    /// <summary>Every row's watch button is this wide, at the line's right end, whichever list it is in.</summary>
+    private const float WatchWidth = 124f;
 
     public static void Build(Scene scene)
     {
@@ -64,14 +67,14 @@ public static class ReplaysScene
         if (best.Count == 0) Note(scene, list, screen, "BestNone", "None yet \u2014 win a level and its best run appears here.");
         else
         {
-            Captions(scene, list, screen, "BestCaptions", BestColumns, ["Level", "Truck", "Outcome", "Time", "Reward", "Medal", ""]);
+            Captions(scene, list, screen, "BestCaptions", BestColumns, ["Level", "Truck", "Outcome", "Time", "Reward", "Medal"]);
             for (var i = 0; i < best.Count; i++) BestRow(scene, list, screen, i, best[i], runtime);
         }
         Heading(scene, list, screen, "RecentHeading", "Recent runs", $"the last {ReplayStore.RecentKept}, newest first");
         if (recent.Count == 0) Note(scene, list, screen, "RecentNone", "None yet.");
         else
         {
-            Captions(scene, list, screen, "RecentCaptions", RecentColumns, ["When", "Level", "Truck", "Outcome", "Time", ""]);
+            Captions(scene, list, screen, "RecentCaptions", RecentColumns, ["When", "Level", "Truck", "Outcome", "Time"]);
             for (var i = 0; i < recent.Count; i++) RecentRow(scene, list, screen, i, recent[i], now);
         }
 
@@ -121,7 +124,7 @@ public static class ReplaysScene
     private static void Captions(Scene scene, Entity list, ReplaysScreen screen, string name, float[] columns, string[] captions)
     {
         var line = Line(scene, list, screen, name);
-        var cells = Layout.Split(LineRect.Inset(14, 0), 12, columns);
+        var cells = Cells(columns);
         for (var i = 0; i < captions.Length; i++)
         {
             if (captions[i].Length == 0) continue;
@@ -170,7 +173,15 @@ public static class ReplaysScene
         var plate = LineRect;
         line.Hold(Ui.Panel(scene, name + "Plate", line.Root, plate, Anchor.Top, summary.Playable ? Ui.Theme.Card : GreyPlate,
             summary.Playable ? Ui.Theme.CardBorder : null, corner: 8), plate.Y);
-        return (line, Layout.Split(plate.Inset(14, 0), 12, columns));
+        return (line, Cells(columns));
+    }
+
+    /// <summary>The text columns of a line, as shares of what the watch button leaves, and the button's cell last.</summary>
+    private static UiRect[] Cells(float[] columns)
+    {
+        var inner = LineRect.Inset(14, 0);
+        var text = Layout.Split(inner.Left(inner.Width - WatchWidth - 12), 12, columns);
+        return [.. text, inner.Right(WatchWidth)];
     }
 
     /// <summary>The row's texts, one to a cell from the left; the outcome in green or red beside its word, a medal in its metal.</summary>

@@ -77,8 +77,10 @@ public sealed class ReplaysScreen : Component
     /// </summary>
     private void FollowFocus(UiElement? from, UiElement? to, InputActions actions)
     {
-        var forward = actions.WasPressed(InputAction.FocusNext) || actions.WasPressed(InputAction.NavigateDown) || actions.WasPressed(InputAction.NavigateRight);
+        // Shift+Tab also presses Tab: the chord wins, as it does for the UI.
         var backward = actions.WasPressed(InputAction.FocusPrevious) || actions.WasPressed(InputAction.NavigateUp) || actions.WasPressed(InputAction.NavigateLeft);
+        var forward = (actions.WasPressed(InputAction.FocusNext) && !actions.WasPressed(InputAction.FocusPrevious))
+            || actions.WasPressed(InputAction.NavigateDown) || actions.WasPressed(InputAction.NavigateRight);
         if (forward == backward || from is null || to is null) return;
         var fromLine = LineOf(from);
         if (fromLine >= 0 && ReferenceEquals(to, Back))

@@ -72,8 +72,8 @@ public static class RunText
         return summary.Problem switch
         {
             null => "",
-            ReplayProblem.OtherFormatVersion => "made by an older version of the game",
-            ReplayProblem.OtherGameBuild => "made by an older version of the game or with other levels",
+            // Another build plays the same inputs differently: to a player that is an older game (or other levels).
+            ReplayProblem.OtherFormatVersion or ReplayProblem.OtherGameBuild => "made by an older version of the game",
             _ => "damaged",
         };
     }
