@@ -44,10 +44,10 @@ public static class MyMenuScene
             Ui.Button(scene, name, main, rows.Take(Ui.Theme.ButtonHeight), text, Anchor.Left, primary, color);
         Row("PlayButton", "Play", primary: true).Bind(menu, nameof(MyMenu.PlayGame));
         Row("FuelRunButton", "Fuel run").Bind(template, nameof(MainMenu.LoadLevel), SceneNames.MainMenu);
-        Row("ReplaysButton", "Replays").Bind(template, nameof(MainMenu.LoadLevel), SceneNames.Replays);
-        // Settings and the video offer share a line, so that the column still ends above the bottom banner.
+        var settingsButton = Row("SettingsButton", "Settings");
+        // The replays and the video offer share a line, so that the column still ends above the bottom banner.
         var pair = Layout.Row(rows.Take(Ui.Theme.ButtonHeight), 2, Ui.Theme.Gap);
-        var settingsButton = Ui.Button(scene, "SettingsButton", main, pair[0], "Settings", Anchor.Left);
+        Ui.Button(scene, "ReplaysButton", main, pair[0], "Replays", Anchor.Left).Bind(template, nameof(MainMenu.LoadLevel), SceneNames.Replays);
         Ui.Button(scene, "SupportButton", main, pair[1], "Support us", Anchor.Left).Bind(menu, nameof(MyMenu.Addbtnpnl));
         var links = Layout.Row(rows.Take(Ui.Theme.ButtonHeight), 2, Ui.Theme.Gap);
         Ui.Button(scene, "MoreGamesButton", main, links[0], "More games", Anchor.Left, size: 22).Bind(menu, nameof(MyMenu.MoreGames));
