@@ -46,7 +46,8 @@ public static class ReplayShelf
         try
         {
             written = File.GetLastWriteTimeUtc(path);
-            if (SafeFile.ReadBytes(path, ReplayCodec.MaxFileBytes) is not { } bytes) return new ReplaySummary { Path = path, Written = written, Unreadable = true };
+            // Gone since the folder was listed: the time asked of a missing file is no time at all.
+            if (SafeFile.ReadBytes(path, ReplayCodec.MaxFileBytes) is not { } bytes) return new ReplaySummary { Path = path, Written = DateTime.MinValue, Unreadable = true };
             // Read whatever build made it, so that a run from an older game still says what it was.
             var run = ReplayCodec.Read(bytes, expectedStamp: null);
             return new ReplaySummary { Path = path, Written = written, Run = run, Problem = run.BuildStamp == stamp ? null : ReplayProblem.OtherGameBuild };

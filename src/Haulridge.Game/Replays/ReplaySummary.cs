@@ -8,7 +8,7 @@ public sealed record ReplaySummary
 {
     public required string Path { get; init; }
 
-    /// <summary>When the file was last written, in UTC.</summary>
+    /// <summary>When the file was last written, in UTC; <see cref="DateTime.MinValue"/> when that is not known.</summary>
     public required DateTime Written { get; init; }
 
     /// <summary>The run, or null when the file could not be read at all.</summary>
