@@ -10,6 +10,18 @@ namespace Haulridge.Game.Replays;
 /// </summary>
 public static class ReplayShelf
 {
+    /// <summary>Both lists, checked against the game that reads them (whose levels the data folder may add to), and how long that took.</summary>
+    /// <remarks>Touches files only, nothing of the running game: it may run on a worker.</remarks>
+    public static ShelfReading Read(ReplayStore store, string? dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var took = System.Diagnostics.Stopwatch.StartNew();
+        var stamp = BuildStamp.For(dataFolder);
+        var best = Best(store, stamp);
+        var recent = Recent(store, stamp);
+        return new ShelfReading(best, recent, took.Elapsed);
+    }
+
     /// <summary>The best runs: the delivery levels by number, then the fuel runs by day and by night, by route.</summary>
     public static List<ReplaySummary> Best(ReplayStore store, ulong stamp)
     {

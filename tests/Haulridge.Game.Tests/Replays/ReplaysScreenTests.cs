@@ -26,7 +26,17 @@ public sealed class ReplaysScreenTests : IDisposable
     {
         var rig = new MenuRig(_folder.Path, before);
         rig.Open(SceneNames.Replays);
+        Listed(rig);
         return rig;
+    }
+
+    /// <summary>Lets the worker finish reading the folder and the next frame put the lines up.</summary>
+    private static void Listed(MenuRig rig)
+    {
+        var screen = rig.Find<ReplaysScreen>();
+        Assert.True(screen.Reading?.Wait(TimeSpan.FromMinutes(1)) ?? true, "the replays folder was not read");
+        rig.Frames(1);
+        Assert.True(screen.Ready);
     }
 
     private static string Text(MenuRig rig, string name) => rig.Named(name).Get<Label>()!.Text;
@@ -94,6 +104,7 @@ public sealed class ReplaysScreenTests : IDisposable
         rig.Press("ReplaysButton");
         rig.Frames(2);
         Assert.Equal(SceneNames.Replays, rig.Runtime.Scenes.ActiveName);
+        Listed(rig);
         Assert.Equal(ReplaysScene.EmptyText, Text(rig, "ReplaysEmpty"));
 
         rig.Press("ReplaysBackButton");

@@ -12,7 +12,7 @@ namespace Haulridge.Game.Replays.Screen;
 /// <summary>
 /// The replays screen, reached from the main menu: the best run of each level, then the recent runs
 /// newest first, each with a button to watch it. A file this game cannot play is listed greyed with the
-/// reason and no button. The files are read while the screen is built (a few kilobytes each).
+/// reason and no button.
 /// </summary>
 public static class ReplaysScene
 {
@@ -54,8 +54,33 @@ public static class ReplaysScene
         back.Bind(screen, nameof(ReplaysScreen.GoBack));
         screen.Back = back;
 
-        var watch = Stopwatch.StartNew();
-        var (best, recent) = Read(runtime);
+        // The files are read on a worker, so that the screen comes up at once however many there are; the
+        // lines are made here, on the game's thread, once they have been read.
+        if (ReplayDesk.For(runtime).Store is not { } store)
+        {
+            Fill(scene, canvas, screen, ([], []));
+            return;
+        }
+        var reading = Ui.Label(scene, "ReplaysReading", canvas, SafeArea.Screen.CentreX(900).TopStrip(60, 300), "Reading the replays\u2026",
+            theme.BodySize, Anchor.Top, color: theme.Muted);
+        var folder = runtime.DataFolder;
+        screen.Reading = Task.Run(() => ReplayShelf.Read(store, folder));
+        screen.Fill = lists =>
+        {
+            reading.Entity.SetActive(false);
+            var made = Stopwatch.StartNew();
+            Fill(scene, canvas, screen, (lists.Best, lists.Recent));
+            runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"Replays listed: {lists.Best.Count} best, {lists.Recent.Count} recent, read in {lists.Took.TotalMilliseconds:0.0} ms on a worker, shown in {made.Elapsed.TotalMilliseconds:0.0} ms"));
+        };
+    }
+
+    /// <summary>The lines of the two lists, or the word that there is nothing yet.</summary>
+    private static void Fill(Scene scene, Entity canvas, ReplaysScreen screen, (List<ReplaySummary> Best, List<ReplaySummary> Recent) lists)
+    {
+        var runtime = scene.Runtime;
+        var theme = Ui.Theme;
+        var (best, recent) = lists;
         if (best.Count + recent.Count == 0)
         {
             Ui.Label(scene, "ReplaysEmpty", canvas, SafeArea.Screen.CentreX(900).TopStrip(60, 300), EmptyText, theme.BodySize, Anchor.Top, color: theme.Muted);
@@ -86,15 +111,6 @@ public static class ReplaysScene
         screen.Track = track;
         Ui.Label(scene, "ReplaysHint", bar, new UiRect(ListX, ViewTop + ViewLines * LineHeight + 4, ListWidth, 28),
             "Wheel or arrows to scroll, Enter to watch, Esc to go back", theme.SmallSize, Anchor.Top, color: theme.Muted);
-        runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Replays listed: {best.Count} best, {recent.Count} recent in {watch.Elapsed.TotalMilliseconds:0.0} ms"));
-    }
-
-    /// <summary>The kept runs, or none when the game keeps no replays folder (no data folder).</summary>
-    private static (List<ReplaySummary> Best, List<ReplaySummary> Recent) Read(Runtime runtime)
-    {
-        if (ReplayDesk.For(runtime).Store is not { } store) return ([], []);
-        var stamp = BuildStamp.For(runtime.DataFolder);
-        return (ReplayShelf.Best(store, stamp), ReplayShelf.Recent(store, stamp));
     }
 
     private static ReplayLine Line(Scene scene, Entity list, ReplaysScreen screen, string name)

@@ -25,7 +25,14 @@ public sealed class ReplaysScreen : Component
     public Panel? Thumb;
     public UiRect Track;
 
+    /// <summary>The folder being read on a worker, and what makes the lines once it is read.</summary>
+    public Task<ShelfReading>? Reading;
+    public Action<ShelfReading>? Fill;
+
     private UiElement? _lastFocus;
+
+    /// <summary>The lists are up (or there was nothing to read).</summary>
+    public bool Ready => Reading is null;
 
     /// <summary>The first line in view.</summary>
     public int Offset { get; private set; }
@@ -36,6 +43,18 @@ public sealed class ReplaysScreen : Component
 
     protected override void OnFrame()
     {
+        if (Reading is { } reading)
+        {
+            if (!reading.IsCompleted) return;
+            Reading = null;
+            if (reading.IsCompletedSuccessfully) Fill?.Invoke(reading.Result);
+            else
+            {
+                Log("Replays could not be listed: " + reading.Exception?.GetBaseException().Message);
+                Fill?.Invoke(new ShelfReading([], [], TimeSpan.Zero));
+            }
+            ScrollTo(0);
+        }
         var input = Runtime.Input;
         if (input.Wheel != 0f) ScrollTo(Offset - Math.Sign(input.Wheel) * WheelLines);
         var focus = Runtime.Ui.Focus;
