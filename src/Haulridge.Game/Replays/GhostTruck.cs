@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+using Haulridge.Engine.Core;
+using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Rendering;
+using Haulridge.Engine.Ui;
+using Haulridge.Game.State;
+
+namespace Haulridge.Game.Replays;
+
+/// <summary>
+/// The ghost of the level's best run: a see-through copy of the player's truck that drives the best run's
+/// path by the run's own clock (it stands still while the game is paused), and, each time the player
+/// passes a checkpoint the best run passed too, a line under the target pointer for three seconds saying
+/// how far ahead or behind the best run the player is there. It has no collider, no trigger and draws no
+/// random number; the world's digest leaves it out. Its look is copied from the truck once the truck is
+/// out, so the fuel run's trucks and the level's get their own ghosts.
+/// </summary>
+public sealed class GhostTruck : Component
+{
+    /// <summary>How long the time against the best run stays up after a checkpoint, in seconds of the run.</summary>
+    public const float SplitShown = 3f;
+
+    /// <summary>How long the ghost waits at the end of its path before it goes.</summary>
+    public const float LingerAtEnd = 1.5f;
+
+    public static readonly Rgba Tint = new(190, 225, 255);
+    public const byte Alpha = 105;
+
+    /// <summary>Where the time against the best run shows: top centre, under the level's target pointer and clear of the banner band.</summary>
+    public static readonly UiRect SplitRect = new(470, 262, 340, 46);
+
+    public static readonly Rgba AheadColour = new(70, 220, 110);
+    public static readonly Rgba BehindColour = new(255, 150, 50);
+    private static readonly Rgba SplitBack = new(16, 20, 28, 190);
+
+    public TracePoses Path = null!;
+    public bool FuelRun;
+
+    /// <summary>The clock's time when the run's scene was built: the ghost's path starts there.</summary>
+    public double StartTime;
+
+    private TruckWatch _watch = null!;
+    private readonly OutcomeWatch _outcome = new();
+    private Entity? _body;
+    private double _splitUntil = double.NegativeInfinity;
+
+    /// <summary>Seconds of the run so far, as the recording counts them.</summary>
+    public double RunTime => Clock.Time - StartTime;
+
+    /// <summary>The pose the ghost was put at in its last frame.</summary>
+    public TruckPose Pose { get; private set; }
+
+    /// <summary>The last time against the best run worked out (negative: ahead), or null before the first checkpoint.</summary>
+    public float? Split { get; private set; }
+
+    /// <summary>The text shown for <see cref="Split"/>, made once per checkpoint.</summary>
+    public string SplitText { get; private set; } = "";
+
+    /// <summary>True while the ghost's copy of the truck is built and shown.</summary>
+    public bool Shown => _body is { ActiveInScene: true };
+
+    /// <summary>True while the time against the best run is on screen.</summary>
+    public bool SplitShowing => Split is not null && RunTime < _splitUntil && Clock.TimeScale > 0f && _outcome.Read() is null;
+
+    protected override void OnStarted()
+    {
+        _watch = new TruckWatch(Entity.Scene.Name);
+        _outcome.Find(Runtime);
+        Place();
+    }
+
+    protected override void OnFrame()
+    {
+        Place();
+        var time = RunTime;
+        var truck = _watch.Pose(Runtime);
+        if (_body is null && truck is not null) _body = CopyLook(Runtime.FindTagged(Tags.Player));
+        _body?.SetActive(time <= Path.Duration + LingerAtEnd);
+        while (_watch.Passed(truck, out var checkpoint))
+        {
+            if (Path.TimeAt(checkpoint) is not { } best) continue;
+            var split = (float)(time - best);
+            Split = split;
+            SplitText = Describe(split);
+            _splitUntil = time + SplitShown;
+        }
+    }
+
+    protected override void OnDrawGui(Gui gui)
+    {
+        if (!SplitShowing) return;
+        var screen = Runtime.Screen;
+        var rect = ReferenceLayout.ToScreen(SplitRect, Anchor.Top, screen.Width, screen.Height, screen.UiScale);
+        var scale = rect.Height / SplitRect.Height;
+        gui.Label(rect, SplitText, TextAlign.Center, 28f * scale, Split <= 0f ? AheadColour : BehindColour, SplitBack);
+    }
+
+    /// <summary>"-1.4 s ahead" or "+0.8 s behind": a sign and a word, so the colour is never all it says.</summary>
+    public static string Describe(float split)
+    {
+        var tenths = MathF.Round(split * 10f) / 10f;
+        return tenths <= 0f
+            ? string.Create(CultureInfo.InvariantCulture, $"-{-tenths:0.0} s ahead of your best")
+            : string.Create(CultureInfo.InvariantCulture, $"+{tenths:0.0} s behind your best");
+    }
+
+    private void Place()
+    {
+        Pose = Path.At(RunTime);
+        Transform.Position = Pose.Position;
+        Transform.Rotation = EulerMath.FromEuler(0f, Pose.Yaw, 0f);
+    }
+
+    /// <summary>Every shown shape of the truck, as a pale see-through piece at the same place on the ghost; nothing else of it.</summary>
+    private Entity? CopyLook(Entity? truck)
+    {
+        if (truck is null) return null;
+        var body = Entity.Scene.CreateEntity("GhostBody", Entity);
+        body.Tag = Tags.Ghost;
+        Copy(truck.Transform, truck.Transform, body);
+        return body;
+    }
+
+    private static void Copy(Transform root, Transform from, Entity into)
+    {
+        if (from.Entity.ActiveInScene && from.Entity.Get<ShapeRenderer>() is { Enabled: true } shape && shape.Color.A > 0)
+        {
+            var piece = into.Scene.CreateEntity("GhostPiece", into);
+            piece.Tag = Tags.Ghost;
+            piece.Transform.LocalPosition = root.InverseTransformPoint(from.Position);
+            piece.Transform.LocalRotation = Quaternion.Inverse(root.Rotation) * from.Rotation;
+            piece.Transform.LocalScale = from.Scale / Safe(root.Scale);
+            var colour = Rgba.Lerp(shape.Color, Tint, 0.6f).WithAlpha(Alpha);
+            piece.Add<ShapeRenderer>(r => { r.Shape = shape.Shape; r.Size = shape.Size; r.Offset = shape.Offset; r.Color = colour; });
+        }
+        var children = from.Children;
+        for (var i = 0; i < children.Count; i++) Copy(root, children[i], into);
+    }
+
+    private static Vector3 Safe(Vector3 scale) => new(Nonzero(scale.X), Nonzero(scale.Y), Nonzero(scale.Z));
+
+    private static float Nonzero(float v) => MathF.Abs(v) < 1e-6f ? 1f : v;
+}
