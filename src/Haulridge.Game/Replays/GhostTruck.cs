@@ -89,21 +89,36 @@ public sealed class GhostTruck : Component
 
     protected override void OnDrawGui(Gui gui)
     {
-        if (!SplitShowing) return;
+        if (!SplitShowing || Split is not { } split) return;
         var screen = Runtime.Screen;
         var rect = ReferenceLayout.ToScreen(SplitRect, Anchor.Top, screen.Width, screen.Height, screen.UiScale);
         var scale = rect.Height / SplitRect.Height;
-        gui.Label(rect, SplitText, TextAlign.Center, 28f * scale, Split <= 0f ? AheadColour : BehindColour, SplitBack);
+        gui.Label(rect, SplitText, TextAlign.Center, 28f * scale, ColourOf(split), SplitBack);
     }
 
     /// <summary>"-1.4 s ahead" or "+0.8 s behind": a sign and a word, so the colour is never all it says.</summary>
     public static string Describe(float split)
     {
-        var tenths = MathF.Round(split * 10f) / 10f;
-        return tenths <= 0f
-            ? string.Create(CultureInfo.InvariantCulture, $"-{-tenths:0.0} s ahead of your best")
-            : string.Create(CultureInfo.InvariantCulture, $"+{tenths:0.0} s behind your best");
+        var tenths = Tenths(split);
+        var figure = (Math.Abs(tenths) / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+        return tenths switch
+        {
+            < 0 => $"-{figure} s ahead of your best",
+            > 0 => $"+{figure} s behind your best",
+            _ => "0.0 s, level with your best",
+        };
     }
+
+    /// <summary>Green ahead, orange behind, white level, as <see cref="Describe"/> rounds it.</summary>
+    public static Rgba ColourOf(float split) => Tenths(split) switch
+    {
+        < 0 => AheadColour,
+        > 0 => BehindColour,
+        _ => Rgba.White,
+    };
+
+    // Halves round away from nought, as a player reads a figure.
+    private static int Tenths(float split) => (int)MathF.Round(split * 10f, MidpointRounding.AwayFromZero);
 
     private void Place()
     {
