@@ -11,7 +11,7 @@ namespace Haulridge.Game.Replays;
 /// <summary>
 /// The ghost of the level's best run: a see-through copy of the player's truck that drives the best run's
 /// path by the run's own clock (it stands still while the game is paused), and, each time the player
-/// passes a checkpoint the best run passed too, a line under the target pointer for three seconds saying
+/// passes a checkpoint the best run passed too, a line beside the clock for three seconds saying
 /// how far ahead or behind the best run the player is there. It has no collider, no trigger and draws no
 /// random number; the world's digest leaves it out. Its look is copied from the truck once the truck is
 /// out, so the fuel run's trucks and the level's get their own ghosts.
@@ -24,11 +24,15 @@ public sealed class GhostTruck : Component
     /// <summary>How long the ghost waits at the end of its path before it goes.</summary>
     public const float LingerAtEnd = 1.5f;
 
-    public static readonly Rgba Tint = new(190, 225, 255);
-    public const byte Alpha = 105;
+    // Pale blue and lit by nothing: it reads as a ghost by day and by night, and never as a second truck.
+    public static readonly Rgba Tint = new(175, 220, 255);
+    public const byte Alpha = 120;
 
-    /// <summary>Where the time against the best run shows: top centre, under the level's target pointer and clear of the banner band.</summary>
-    public static readonly UiRect SplitRect = new(470, 262, 340, 46);
+    /// <summary>
+    /// Where the time against the best run shows: beside the clock at the top, right of it, below the
+    /// banner band and the fuel gauge, left of the map and the fuel run's pause button, off the road ahead.
+    /// </summary>
+    public static readonly UiRect SplitRect = new(742, 96, 300, 46);
 
     public static readonly Rgba AheadColour = new(70, 220, 110);
     public static readonly Rgba BehindColour = new(255, 150, 50);
@@ -93,7 +97,7 @@ public sealed class GhostTruck : Component
         var screen = Runtime.Screen;
         var rect = ReferenceLayout.ToScreen(SplitRect, Anchor.Top, screen.Width, screen.Height, screen.UiScale);
         var scale = rect.Height / SplitRect.Height;
-        gui.Label(rect, SplitText, TextAlign.Center, 28f * scale, ColourOf(split), SplitBack);
+        gui.Label(rect, SplitText, TextAlign.Center, 26f * scale, ColourOf(split), SplitBack);
     }
 
     /// <summary>"-1.4 s ahead" or "+0.8 s behind": a sign and a word, so the colour is never all it says.</summary>
@@ -103,9 +107,9 @@ public sealed class GhostTruck : Component
         var figure = (Math.Abs(tenths) / 10f).ToString("0.0", CultureInfo.InvariantCulture);
         return tenths switch
         {
-            < 0 => $"-{figure} s ahead of your best",
-            > 0 => $"+{figure} s behind your best",
-            _ => "0.0 s, level with your best",
+            < 0 => $"-{figure} s ahead of best",
+            > 0 => $"+{figure} s behind best",
+            _ => "0.0 s, level with best",
         };
     }
 
@@ -146,8 +150,8 @@ public sealed class GhostTruck : Component
             piece.Transform.LocalPosition = root.InverseTransformPoint(from.Position);
             piece.Transform.LocalRotation = Quaternion.Inverse(root.Rotation) * from.Rotation;
             piece.Transform.LocalScale = from.Scale / Safe(root.Scale);
-            var colour = Rgba.Lerp(shape.Color, Tint, 0.6f).WithAlpha(Alpha);
-            piece.Add<ShapeRenderer>(r => { r.Shape = shape.Shape; r.Size = shape.Size; r.Offset = shape.Offset; r.Color = colour; });
+            var colour = Rgba.Lerp(shape.Color, Tint, 0.7f).WithAlpha(Alpha);
+            piece.Add<ShapeRenderer>(r => { r.Shape = shape.Shape; r.Size = shape.Size; r.Offset = shape.Offset; r.Color = colour; r.Emissive = true; });
         }
         var children = from.Children;
         for (var i = 0; i < children.Count; i++) Copy(root, children[i], into);

@@ -141,11 +141,11 @@ public sealed class GhostTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-1.44f, "-1.4 s ahead of your best")]
-    [InlineData(0.8f, "+0.8 s behind your best")]
-    [InlineData(0.04f, "0.0 s, level with your best")]
-    [InlineData(-0.06f, "-0.1 s ahead of your best")]
-    [InlineData(63.25f, "+63.3 s behind your best")]
+    [InlineData(-1.44f, "-1.4 s ahead of best")]
+    [InlineData(0.8f, "+0.8 s behind best")]
+    [InlineData(0.04f, "0.0 s, level with best")]
+    [InlineData(-0.06f, "-0.1 s ahead of best")]
+    [InlineData(63.25f, "+63.3 s behind best")]
     public void The_time_against_the_best_run_says_ahead_or_behind_in_words_and_colour(float split, string text)
     {
         Assert.Equal(text, GhostTruck.Describe(split));
