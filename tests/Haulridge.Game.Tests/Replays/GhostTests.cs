@@ -93,19 +93,22 @@ public sealed class GhostTests : IDisposable
         Assert.Equal(0, check.LostClicks);
     }
 
-    [Fact]
-    public void A_delivery_run_records_its_checkpoints_in_order_and_a_path_as_long_as_the_run()
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_run_records_its_checkpoints_in_order_and_a_path_as_long_as_the_run(string scene, int level)
     {
-        var run = Drive(SceneNames.MyGaMe, 1, watchTruck: false);
+        var run = Drive(scene, level, watchTruck: false);
         run.Game.Dispose();
         var trace = run.Replay.Trace;
-        Assert.NotEmpty(trace.Checkpoints);
+        // A fuel run's checkpoints are its two bays, which the pad pilot drives through.
+        if (scene == SceneNames.MainLevel) Assert.Equal(2, trace.Checkpoints.Count);
+        else Assert.NotEmpty(trace.Checkpoints);
         Assert.Equal(Enumerable.Range(1, trace.Checkpoints.Count), trace.Checkpoints.Select(c => c.Id));
         Assert.True(trace.Checkpoints.Zip(trace.Checkpoints.Skip(1)).All(p => p.First.Seconds < p.Second.Seconds), "checkpoint times go back");
         // A pose every fourth step of the run, to within the one the last step may not have reached.
         Assert.InRange(trace.Samples, run.Replay.Steps / 4 - 1, run.Replay.Steps / 4 + 2);
         TestContext.Current.TestOutputHelper?.WriteLine(
-            $"{run.Replay.Steps} steps, {trace.Samples} poses, {trace.Path.Length} path bytes, file {ReplayCodec.Write(run.Replay).Length} bytes ({ReplayCodec.Write(run.Replay with { Trace = TruckTrace.Empty }).Length} without the path)");
+            $"{scene}: {run.Replay.Steps} steps, {trace.Samples} poses, {trace.Path.Length} path bytes, file {ReplayCodec.Write(run.Replay).Length} bytes ({ReplayCodec.Write(run.Replay with { Trace = TruckTrace.Empty }).Length} without the path)");
     }
 
     [Theory]
