@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Physics;
 using Haulridge.Engine.Rendering;
+using Haulridge.Engine.Ui;
 using Haulridge.Game.Replays;
 using Haulridge.Game.Route;
 using Haulridge.Game.State;
@@ -91,6 +92,41 @@ public sealed class GhostTests : IDisposable
         var check = ReplayRig.Verify(ReplayCodec.Read(ReplayCodec.Write(shown.Replay), shown.Replay.BuildStamp));
         Assert.True(check.Matches, $"played back: {check.Outcome}, digest {check.Digest:x16}; recorded {shown.Replay.Outcome}, {shown.Replay.EndDigest:x16}; lost clicks {check.LostClicks}");
         Assert.Equal(0, check.LostClicks);
+    }
+
+    [Fact]
+    public void A_label_shown_in_the_playback_only_moves_no_recorded_click()
+    {
+        using var recording = ReplayRig.NewGame(dataFolder: null);
+        var recorded = ReplayRig.Record(recording, SceneNames.MyGaMe, r => ReplayRig.Delivery(r, 1));
+        Assert.NotNull(recorded);
+        Assert.NotEmpty(Clicks(recorded));
+
+        // A label ahead of every other element of the scene, as a line of the ghost's would be if it were
+        // one: counted among all shown elements, every click of the run would land one element early.
+        using var game = ReplayRig.NewGame(dataFolder: null, seed: 999);
+        game.Scenes.Building += scene =>
+        {
+            var extra = scene.CreateEntity("ShownInPlaybackOnly");
+            extra.Tag = Tags.Ghost;
+            extra.Add<Label>(l => { l.Text = "+0.8 s behind best"; l.Rect = GhostTruck.SplitRect; });
+        };
+        var check = ReplayVerifier.Run(game, recorded);
+
+        Assert.Equal(0, check.LostClicks);
+        Assert.True(check.Matches, $"played back: {check.Outcome}; recorded {recorded.Outcome}");
+    }
+
+    private static List<int> Clicks(ReplayFile replay)
+    {
+        var reader = new ActionTrackReader(replay.Track, replay.Steps);
+        var elements = new List<int>();
+        while (!reader.Done)
+        {
+            reader.Next();
+            foreach (var c in reader.Clicks) elements.Add(c.Element);
+        }
+        return elements;
     }
 
     [Theory]
