@@ -209,7 +209,8 @@ public sealed class ReplayDesk
     /// <summary>
     /// The click as the element it lands on and where inside it, or null when it lands on nothing. The
     /// element is counted among the shown ones that take clicks only, so that a label or a picture shown
-    /// in one run and not in another (a ghost's lap times) moves no click onto another element.
+    /// in one run and not in another (a ghost's time against the best, a hint) moves no click onto another
+    /// element.
     /// </summary>
     internal static RecordedClick? Locate(UiSystem ui, float x, float y)
     {
