@@ -193,6 +193,41 @@ public sealed class GhostTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(Runs))]
+    public void The_time_against_the_best_stays_clear_of_the_banner_bands_and_the_HUD(string scene, int level)
+    {
+        using var game = ReplayRig.NewGame(dataFolder: null);
+        if (scene == SceneNames.MyGaMe) ReplayRig.Delivery(game, level);
+        game.Scenes.LoadNow(scene);
+        // Past the opening shot, with the driving HUD up.
+        for (var i = 0; i < 6 * 60; i++) game.Step(ReplayRig.Step);
+
+        Assert.True(Haulridge.Game.Kit.SafeArea.ClearOfBanners(GhostTruck.SplitRect));
+        var faults = new List<string>();
+        foreach (var (w, h) in new[] { (1024, 600), (1280, 720), (1920, 1080) })
+        {
+            game.Screen.Resize(w, h);
+            var split = ReferenceLayout.ToScreen(GhostTruck.SplitRect, Anchor.Top, w, h, game.Screen.UiScale);
+            foreach (var e in game.Ui.Visible())
+            {
+                if (e.Scene != game.ActiveScene || !Drawn(e)) continue;
+                var r = e.ScreenRect;
+                if (r.X <= 0.5f && r.Y <= 0.5f && r.Right >= w - 0.5f && r.Bottom >= h - 0.5f) continue;
+                if (MathF.Min(r.Right, split.Right) - MathF.Max(r.X, split.X) > 0.5f && MathF.Min(r.Bottom, split.Bottom) - MathF.Max(r.Y, split.Y) > 0.5f)
+                    faults.Add($"{e.Entity.Name} at {w}x{h}");
+            }
+        }
+        Assert.True(faults.Count == 0, "under the time against the best: " + string.Join(", ", faults));
+
+        static bool Drawn(UiElement e) => e switch
+        {
+            Label l => l.Text.Length > 0 && l.Color.A > 0,
+            Panel p => p.Color.A > 0 || p.Border.A > 0,
+            _ => true,
+        };
+    }
+
+    [Theory]
     [InlineData("the Ghost setting is off")]
     [InlineData("the best run was written by an older version")]
     [InlineData("the best run kept no path")]
