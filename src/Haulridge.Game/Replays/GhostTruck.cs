@@ -14,7 +14,9 @@ namespace Haulridge.Game.Replays;
 /// passes a checkpoint the best run passed too, a line beside the clock for three seconds saying
 /// how far ahead or behind the best run the player is there. It has no collider, no trigger and draws no
 /// random number; the world's digest leaves it out. Its look is copied from the truck once the truck is
-/// out, so the fuel run's trucks and the level's get their own ghosts.
+/// out, so the fuel run's trucks and the level's get their own ghosts. It fades out as it comes close to
+/// the player's truck or to the camera: inside the truck, or between the camera and the road, it would
+/// only be a pale box in the way.
 /// </summary>
 public sealed class GhostTruck : Component
 {
@@ -34,6 +36,15 @@ public sealed class GhostTruck : Component
     /// </summary>
     public static readonly UiRect SplitRect = new(742, 96, 300, 46);
 
+    /// <summary>
+    /// Distances (metres) from the truck and from the camera within which the ghost fades, to nothing at the
+    /// nearer; from the camera the fade reaches out as far as the truck when the truck is farther.
+    /// </summary>
+    public const float TruckFadeNear = 2f, TruckFadeFar = 5f, EyeFadeNear = 4f, EyeFadeFar = 12f;
+
+    // The fade moves in steps, so the pieces' colours are set again only when it changes.
+    private const int FadeSteps = 16;
+
     public static readonly Rgba AheadColour = new(70, 220, 110);
     public static readonly Rgba BehindColour = new(255, 150, 50);
     private static readonly Rgba SplitBack = new(16, 20, 28, 190);
@@ -47,6 +58,9 @@ public sealed class GhostTruck : Component
     private TruckWatch _watch = null!;
     private readonly OutcomeWatch _outcome = new();
     private Entity? _body;
+    private readonly List<(ShapeRenderer Shape, Rgba Colour)> _pieces = new(32);
+    private Transform? _eye;
+    private int _fade = -1;
     private double _splitUntil = double.NegativeInfinity;
 
     /// <summary>Seconds of the run so far, as the recording counts them.</summary>
@@ -61,6 +75,9 @@ public sealed class GhostTruck : Component
     /// <summary>The text shown for <see cref="Split"/>, made once per checkpoint.</summary>
     public string SplitText { get; private set; } = "";
 
+    /// <summary>How much of the ghost shows, 0 (faded out) to 1, as last set.</summary>
+    public float Fade => _fade < 0 ? 1f : _fade / (float)FadeSteps;
+
     /// <summary>True while the ghost's copy of the truck is built and shown.</summary>
     public bool Shown => _body is { ActiveInScene: true };
 
@@ -71,6 +88,7 @@ public sealed class GhostTruck : Component
     {
         _watch = new TruckWatch(Entity.Scene.Name);
         _outcome.Find(Runtime);
+        _eye = Runtime.FindNamed(Tags.MainCameraName)?.Transform;
         Place();
     }
 
@@ -81,6 +99,7 @@ public sealed class GhostTruck : Component
         var truck = _watch.Pose(Runtime);
         if (_body is null && truck is not null) _body = CopyLook(Runtime.FindTagged(Tags.Player));
         _body?.SetActive(time <= Path.Duration + LingerAtEnd);
+        if (_body is not null) FadeNear(truck);
         while (_watch.Passed(truck, out var checkpoint))
         {
             if (Path.TimeAt(checkpoint) is not { } best) continue;
@@ -124,6 +143,34 @@ public sealed class GhostTruck : Component
     // Halves round away from nought, as a player reads a figure.
     private static int Tenths(float split) => (int)MathF.Round(split * 10f, MidpointRounding.AwayFromZero);
 
+    private void FadeNear(TruckPose? truck)
+    {
+        var at = Transform.Position;
+        var show = 1f;
+        if (truck is { } t) show = Ramp(Vector3.Distance(at, t.Position), TruckFadeNear, TruckFadeFar);
+        if (_eye is { } eye)
+        {
+            // Nearer the camera than the player's truck is, the ghost stands between them and the road:
+            // it is gone by the time it is little more than half way.
+            var near = EyeFadeNear;
+            var far = EyeFadeFar;
+            if (truck is { } seen)
+            {
+                var behind = Vector3.Distance(eye.Position, seen.Position);
+                near = MathF.Max(near, 0.6f * behind);
+                far = MathF.Max(near + 2f, behind);
+            }
+            show = MathF.Min(show, Ramp(Vector3.Distance(at, eye.Position), near, far));
+        }
+        var fade = (int)MathF.Round(show * FadeSteps);
+        if (fade == _fade) return;
+        _fade = fade;
+        var alpha = (byte)(Alpha * fade / FadeSteps);
+        for (var i = 0; i < _pieces.Count; i++) _pieces[i].Shape.Color = _pieces[i].Colour.WithAlpha(alpha);
+    }
+
+    private static float Ramp(float distance, float near, float far) => Math.Clamp((distance - near) / (far - near), 0f, 1f);
+
     private void Place()
     {
         Pose = Path.At(RunTime);
@@ -137,11 +184,11 @@ public sealed class GhostTruck : Component
         if (truck is null) return null;
         var body = Entity.Scene.CreateEntity("GhostBody", Entity);
         body.Tag = Tags.Ghost;
-        Copy(truck.Transform, truck.Transform, body);
+        Copy(truck.Transform, truck.Transform, body, _pieces);
         return body;
     }
 
-    private static void Copy(Transform root, Transform from, Entity into)
+    private static void Copy(Transform root, Transform from, Entity into, List<(ShapeRenderer, Rgba)> pieces)
     {
         if (from.Entity.ActiveInScene && from.Entity.Get<ShapeRenderer>() is { Enabled: true } shape && shape.Color.A > 0)
         {
@@ -151,10 +198,10 @@ public sealed class GhostTruck : Component
             piece.Transform.LocalRotation = Quaternion.Inverse(root.Rotation) * from.Rotation;
             piece.Transform.LocalScale = from.Scale / Safe(root.Scale);
             var colour = Rgba.Lerp(shape.Color, Tint, 0.7f).WithAlpha(Alpha);
-            piece.Add<ShapeRenderer>(r => { r.Shape = shape.Shape; r.Size = shape.Size; r.Offset = shape.Offset; r.Color = colour; r.Emissive = true; });
+            pieces.Add((piece.Add<ShapeRenderer>(r => { r.Shape = shape.Shape; r.Size = shape.Size; r.Offset = shape.Offset; r.Color = colour; r.Emissive = true; }), colour));
         }
         var children = from.Children;
-        for (var i = 0; i < children.Count; i++) Copy(root, children[i], into);
+        for (var i = 0; i < children.Count; i++) Copy(root, children[i], into, pieces);
     }
 
     private static Vector3 Safe(Vector3 scale) => new(Nonzero(scale.X), Nonzero(scale.Y), Nonzero(scale.Z));

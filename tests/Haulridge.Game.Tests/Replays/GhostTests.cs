@@ -46,9 +46,12 @@ public sealed class GhostTests : IDisposable
         Assert.Equal(0, game.ActiveScene.Searches);
         var start = game.Clock.Time;
         var checkedAt = 0;
+        var fadedAtTheStart = float.NaN;
         for (var i = 0; i < first.Poses.Count; i++)
         {
             game.Step(ReplayRig.Step);
+            // Both trucks stand at the start: the ghost inside the player's truck is faded out.
+            if (i == 30) fadedAtTheStart = ghost.Fade;
             // Every 11th step: on the kept poses as well as between them.
             if (i % 11 != 3) continue;
             var (time, truck) = first.Poses[i];
@@ -64,8 +67,13 @@ public sealed class GhostTests : IDisposable
         }
         Assert.True(checkedAt > 20);
         Assert.True(ghost.Shown, "the ghost's copy of the truck was never built");
+        Assert.Equal(0f, fadedAtTheStart);
+        // Far down the road from the truck nobody drove, it shows whole: see-through, never solid.
+        Assert.Equal(1f, ghost.Fade);
         var pieces = game.ActiveScene.Entities.Where(e => e.Tag == Tags.Ghost).ToList();
-        Assert.Contains(pieces, e => e.Get<ShapeRenderer>() is { Color.A: < 255 });
+        var shapes = pieces.Select(e => e.Get<ShapeRenderer>()).OfType<ShapeRenderer>().ToList();
+        Assert.True(shapes.Count >= 5, $"the ghost has {shapes.Count} shapes");
+        Assert.All(shapes, r => Assert.Equal(GhostTruck.Alpha, r.Color.A));
         Assert.All(pieces, e => Assert.False(e.Has<Collider>() || e.Has<Body>(), $"{e.Name} takes part in physics"));
     }
 
