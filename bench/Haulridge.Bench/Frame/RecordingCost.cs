@@ -23,8 +23,9 @@ public static class RecordingCost
     public static int Run(string[] args)
     {
         var steps = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1800;
-        var on = Allocated(recording: true, steps, out var recorded, out var onSteps);
-        var off = Allocated(recording: false, steps, out _, out var offSteps);
+        var on = Allocated(recording: true, steps, out var recorded, out var onSteps, out var onDigest);
+        var off = Allocated(recording: false, steps, out _, out var offSteps, out var offDigest);
+        Console.WriteLine(onDigest == offDigest ? "the same run both times (same world digest)" : "the runs went apart (digests differ): the figures do not compare");
         var differing = 0;
         for (var i = 0; i < steps; i++)
         {
@@ -33,7 +34,7 @@ public static class RecordingCost
             if (args.Contains("--list")) Console.WriteLine(FormattableString.Invariant($"  step {WarmUp + i}: {onSteps[i]} bytes recording, {offSteps[i]} without"));
         }
         Console.WriteLine(FormattableString.Invariant($"steps whose allocations differ: {differing} of {steps}"));
-        Console.WriteLine(FormattableString.Invariant($"level 1, {steps} steady steps after {WarmUp}: recording on {on} bytes ({(double)on / steps:F2} a step), off {off} bytes ({(double)off / steps:F2} a step); the recording's own: {(double)(on - off) / steps:F2} bytes a step"));
+        Console.WriteLine(FormattableString.Invariant($"level 1, {steps} steady steps after {WarmUp}: recording on {on} bytes ({(double)on / steps:F2} a step), off {off} bytes ({(double)off / steps:F2} a step); the difference: {(double)(on - off) / steps:F2} bytes a step, all of it in the {differing} steps that differ"));
         Console.WriteLine(recorded ? "the recording was still going at the end" : "the recording was NOT going at the end");
 
         var writer = new TraceWriter();
@@ -50,7 +51,7 @@ public static class RecordingCost
         return 0;
     }
 
-    private static long Allocated(bool recording, int steps, out bool stillRecording, out long[] perStep)
+    private static long Allocated(bool recording, int steps, out bool stillRecording, out long[] perStep, out ulong digest)
     {
         GameStatics.ResetAll();
         using var runtime = new Runtime(GameCatalog.Create(), new RuntimeOptions { Storage = new MemoryPreferenceStorage(), RandomSeed = 7 });
@@ -74,6 +75,7 @@ public static class RecordingCost
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         stillRecording = desk.IsRecording;
+        digest = WorldDigest.Of(runtime);
         return allocated;
     }
 
