@@ -16,6 +16,7 @@ internal sealed class SceneLoadTimer
     private long _began;
     private long _built;
     private long _stepped;
+    private long _drawnUnstarted;
     private string? _timing;
 
     public SceneLoadTimer(SceneManager scenes)
@@ -26,6 +27,7 @@ internal sealed class SceneLoadTimer
             _built = Stopwatch.GetTimestamp();
             if (_began == 0) _began = _built;
             _stepped = 0;
+            _drawnUnstarted = 0;
             _timing = scene.Name;
         };
     }
@@ -39,13 +41,22 @@ internal sealed class SceneLoadTimer
     /// <summary>A frame was presented.</summary>
     public void Presented()
     {
-        if (_timing is null || _stepped == 0) return;
+        if (_timing is null) return;
         var now = Stopwatch.GetTimestamp();
+        if (_stepped == 0)
+        {
+            // The frame that ends the step with the load shows the new scene before its parts have started.
+            if (_drawnUnstarted == 0) _drawnUnstarted = now;
+            return;
+        }
         LaunchStats.Note(string.Create(CultureInfo.InvariantCulture,
-            $"scene load {_timing}: first frame {Ms(_began, now):F1} ms after the load began (unload and build {Ms(_began, _built):F1}, to the end of its first step {Ms(_built, _stepped):F1}, then drawn {Ms(_stepped, now):F1})"));
+            $"scene load {_timing}: first frame {Ms(_began, now):F1} ms after the load began (unload and build {Ms(_began, _built):F1}, to the end of its first step {Ms(_built, _stepped):F1}{Unstarted()}, then drawn {Ms(_stepped, now):F1})"));
         _timing = null;
         _began = 0;
     }
+
+    private string Unstarted() => _drawnUnstarted == 0 ? ""
+        : string.Create(CultureInfo.InvariantCulture, $" of which {Ms(_built, _drawnUnstarted):F1} a frame drawn before it");
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 }
