@@ -34,6 +34,8 @@ internal sealed class GameWindow : IDisposable
         _sound = sound;
         _ui = new UiRenderer(new TextPainter(_fonts, runtime.Log.Write));
         _loads = new SceneLoadTimer(runtime.Scenes);
+        // A new scene's text sizes are rasterised on the thread pool while it starts, not one by one in its first draw.
+        runtime.Scenes.Loaded += _ => FirstScreenFonts.Prepare(_runtime, _fonts);
         if (!_fonts.HasTrueType) runtime.Log.Write(LogLevel.Warning, "No TrueType font found (the game's fonts folder is missing); text uses the built-in pixel font.");
         else runtime.Log.Write(LogLevel.Debug, "Text font: " + _fonts.RegularPath);
         Resize();
@@ -78,6 +80,8 @@ internal sealed class GameWindow : IDisposable
 
     public void Draw()
     {
+        // The frame before stays up (the loading card) rather than a flash of the new scene's empty world.
+        if (_loads.HoldFrame()) return;
         Raylib.BeginDrawing();
         _ui.FindVeils(_runtime);
         _scene.Draw(_runtime, _runtime.Screen.Width, _runtime.Screen.Height, _ui.Veils.World);

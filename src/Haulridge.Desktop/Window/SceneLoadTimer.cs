@@ -17,6 +17,7 @@ internal sealed class SceneLoadTimer
     private long _built;
     private long _stepped;
     private long _drawnUnstarted;
+    private bool _heldOnce;
     private string? _timing;
 
     public SceneLoadTimer(SceneManager scenes)
@@ -28,6 +29,7 @@ internal sealed class SceneLoadTimer
             if (_began == 0) _began = _built;
             _stepped = 0;
             _drawnUnstarted = 0;
+            _heldOnce = false;
             _timing = scene.Name;
         };
     }
@@ -36,6 +38,18 @@ internal sealed class SceneLoadTimer
     public void SceneStepped()
     {
         if (_timing is not null && _stepped == 0) _stepped = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Whether to keep the last frame on screen rather than draw this one: once after a load whose scene has
+    /// not run a step yet, when its loaders have neither shown the level nor placed the truck. Only once, so
+    /// that a scene that does not step (a paused replay) is still drawn.
+    /// </summary>
+    public bool HoldFrame()
+    {
+        if (_timing is null || _stepped != 0 || _heldOnce) return false;
+        _heldOnce = true;
+        return true;
     }
 
     /// <summary>A frame was presented.</summary>
