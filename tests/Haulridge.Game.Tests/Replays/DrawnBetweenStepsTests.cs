@@ -15,9 +15,11 @@ public sealed class DrawnBetweenStepsTests
     [Fact]
     public void A_run_drawn_between_its_steps_is_the_run_headless_gives_step_by_step()
     {
-        // One game after the other: two side by side would share the game's statics.
-        var headless = Drive(drawn: false, out var plain, out _);
-        var drawn = Drive(drawn: true, out var window, out var blended);
+        // Long enough to load the crates and set off for the drop. One game after the other: two side by
+        // side would share the game's statics.
+        using var level = new ShortLevel(seconds: 30);
+        var headless = Drive(level, drawn: false, out var plain, out _);
+        var drawn = Drive(level, drawn: true, out var window, out var blended);
         Assert.True(blended > 1000, $"only {blended} poses were drawn between two steps: the reads proved nothing");
         for (var i = 0; i < Math.Min(headless.Count, drawn.Count); i++) Assert.True(headless[i] == drawn[i], $"the runs part by step {i * Every}");
         Assert.Equal(plain.Steps, window.Steps);
@@ -28,9 +30,9 @@ public sealed class DrawnBetweenStepsTests
     private const int Every = 30;
 
     /// <summary>Level 1 driven by the pad pilot to its end; the digest every <see cref="Every"/> steps.</summary>
-    private static List<ulong> Drive(bool drawn, out ReplayFile recorded, out int blended)
+    private static List<ulong> Drive(ShortLevel level, bool drawn, out ReplayFile recorded, out int blended)
     {
-        using var game = ReplayRig.NewGame(dataFolder: null);
+        using var game = ReplayRig.NewGame(level.Folder);
         ReplayRig.Delivery(game, 1);
         game.World.DrawsBetweenSteps = drawn;
         game.Scenes.LoadNow(SceneNames.MyGaMe);
