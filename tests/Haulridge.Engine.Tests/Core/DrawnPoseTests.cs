@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Timing;
 using Haulridge.Engine.Tests.Support;
 
 namespace Haulridge.Engine.Tests.Core;
@@ -122,6 +123,36 @@ public sealed class DrawnPoseTests
                 Assert.Equal(new Pose(t.Position, t.Rotation, t.Scale), f.DrawnAt(t, blend));
             }
         }
+    }
+
+    [Theory]
+    [InlineData(144f)]
+    [InlineData(75f)]
+    [InlineData(50f)]
+    public void At_a_frame_rate_that_is_no_multiple_of_the_steps_steady_motion_is_drawn_evenly(float hz)
+    {
+        using var f = new Fixture();
+        var stepper = new FixedStepper();
+        float last = 0f, lastLatest = 0f, worst = 0f, worstLatest = 0f;
+        var expected = 60f / hz;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            var steps = stepper.Take(1f / hz);
+            for (var i = 0; i < steps; i++) f.Step(() => f.Truck.MoveWorld(Vector3.UnitX));
+            var x = f.DrawnAt(f.Truck, stepper.Blend).Position.X;
+            var latest = f.Truck.Position.X;
+            // From the tenth frame: before the first step the truck has not set off.
+            if (frame >= 10)
+            {
+                worst = MathF.Max(worst, MathF.Abs(x - last - expected));
+                worstLatest = MathF.Max(worstLatest, MathF.Abs(latest - lastLatest - expected));
+            }
+            last = x;
+            lastLatest = latest;
+        }
+        // A step's length a frame, or none, when the latest step is drawn as it stands; the same share each frame between them.
+        Assert.True(worstLatest > 0.3f, $"drawing the latest step misses the even advance by only {worstLatest}");
+        Assert.True(worst < 1e-3f, $"drawn between steps, a frame's advance misses {expected} by {worst}");
     }
 
     [Fact]
