@@ -26,7 +26,7 @@ public sealed class Transform
 
     /// <summary>
     /// A move farther than this in one step is a jump (a respawn, a reposition), drawn where it lands: the
-    /// fastest truck with nitro covers well under a metre a step, so nothing that drives comes near it.
+    /// fastest truck covers under half a metre a step (23 m/s), so nothing that drives comes near it.
     /// </summary>
     public const float JumpDistance = 5f;
 
