@@ -6,14 +6,15 @@ namespace Haulridge.Desktop.Rendering;
 
 /// <summary>
 /// The 3D view under a full-screen modal, kept in a texture. A modal's dim covers the whole world, and on
-/// software GL drawing that world costs several times what copying a picture of it does; while the modal is
-/// up the world often stands still (a paused level, a menu waiting for an answer). So each frame under a
-/// dim compares what the view is drawn from with the frame before; once nothing changed for a few game
+/// software GL drawing that world costs about twice what copying a picture of it does; while the modal is
+/// up the world may stand still (a paused fuel run, say). So each frame under a dim compares what the view
+/// is drawn from with what it was at the last change; once nothing changed for a few game
 /// steps, the view is drawn once into the texture and the texture is shown from then on, until anything in
 /// it changes again (a shape moves, the camera turns, a lamp flickers, the dim deepens) or the modal goes.
 /// A world that keeps moving under the dim is drawn straight to the screen as usual: counting steps, not
 /// frames, keeps the frames drawn between two steps of a moving world (at a high frame rate) from being
-/// taken for stillness and paying for the texture each time.
+/// taken for stillness and paying for the texture each time. With smooth edges (multisampling, on a GPU,
+/// where drawing the world is cheap anyway) nothing is kept: the texture would lose them.
 /// </summary>
 internal sealed class KeptWorld : IDisposable
 {
@@ -33,12 +34,10 @@ internal sealed class KeptWorld : IDisposable
     private RenderTexture2D _target;
     private bool _disposed;
 
-    public static bool Redrawn { get; } = Environment.GetEnvironmentVariable(RedrawVariable) is "1";
+    private static bool Redrawn { get; } = Environment.GetEnvironmentVariable(RedrawVariable) is "1";
 
-    /// <summary>Frames shown from the texture since the start; frames drawn into it.</summary>
-    public long Shown { get; private set; }
-
-    public long Drawn { get; private set; }
+    /// <summary>Whether a still world may be kept at all in this window.</summary>
+    public static bool Wanted => !Redrawn && !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
 
     /// <summary>
     /// Compares this frame's view with the one the last change left and, when it changed, remembers this one;
@@ -105,7 +104,6 @@ internal sealed class KeptWorld : IDisposable
     {
         Raylib.EndTextureMode();
         _holds = true;
-        Drawn++;
     }
 
     /// <summary>Copies the kept picture onto the whole screen; it covers every pixel, so nothing is blended.</summary>
@@ -117,7 +115,6 @@ internal sealed class KeptWorld : IDisposable
         Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Shown++;
     }
 
     public void Dispose()

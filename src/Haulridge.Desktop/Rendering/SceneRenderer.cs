@@ -74,7 +74,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // Under a modal's dim, a world that stands still is drawn once into a texture and shown from it
         // while it stays still.
-        if (veil.IsNone || KeptWorld.Redrawn)
+        if (veil.IsNone || !KeptWorld.Wanted)
         {
             _kept.Forget();
         }
