@@ -30,7 +30,7 @@ public static class HeadlessCommand
         Console.WriteLine(FormattableString.Invariant($"JIT settling: {passes} loads played through in {clock.Elapsed.TotalSeconds:F1} s, the last compiling {compiled} methods in its frames"));
         var settled = Measure(frames);
         Report("settled", settled);
-        Console.WriteLine(FormattableString.Invariant($"  over {frames} frames: {Changes.Searches} scene searches, {Changes.Content} changes of what lookups find, {Changes.Activation} of what takes part"));
+        Console.WriteLine(FormattableString.Invariant($"  over {frames} frames: {Changes.Searches} scene searches, {Changes.Content} changes of what lookups find, {Changes.Activation} of what takes part; {Sizes.Entities} entities, {Sizes.Parts} parts, {Sizes.Framed} with a frame hook, {Sizes.Colliders} colliders"));
         if (args.Contains("--seconds")) PerSecond(frames);
         var k = Array.IndexOf(args, "--profile");
         if (k >= 0)
@@ -41,8 +41,7 @@ public static class HeadlessCommand
             {
                 using var runtime = BusyLevel.Load();
                 for (var n = 0; n < WarmFrames; n++) runtime.Step(BusyLevel.Step);
-                Console.Out.Flush();
-                for (var n = 0; n < frames; n++) runtime.Step(BusyLevel.Step);
+                ProfiledStretch(runtime, 2100);
             }
         }
         return settled.Faults == 0 ? 0 : 1;
@@ -50,6 +49,9 @@ public static class HeadlessCommand
 
     /// <summary>Over the last stretch measured: scene searches, changes of what lookups find, changes of what takes part.</summary>
     public static (long Searches, long Content, long Activation) Changes { get; private set; }
+
+    /// <summary>Entities, colliders, parts with a frame hook, parts, at the end of the last stretch measured.</summary>
+    public static (int Entities, int Colliders, int Framed, int Parts) Sizes { get; private set; }
 
     public readonly record struct Figures(double Median, double P95, double Max, double BytesPerFrame, int FramesAllocating, int Faults, long Compiled);
 
@@ -72,9 +74,17 @@ public static class HeadlessCommand
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Changes = (runtime.ActiveScene.Searches - searches, runtime.World.ContentVersion - content, runtime.World.ActivationCount - activation);
+        Sizes = (runtime.ActiveScene.Entities.Count, runtime.Physics.ColliderCount, runtime.ActiveScene.FramePass.Count, runtime.ActiveScene.Components.Count);
         Array.Sort(times);
         return new Figures(times[frames / 2], times[(int)(frames * 0.95)], times[^1], bytes / (double)frames, allocating, runtime.Faults,
             System.Runtime.JitInfo.GetCompiledMethodCount() - jit);
+    }
+
+    // Its own method, so that a profile can keep to the samples under it: play before the run ends.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void ProfiledStretch(Haulridge.Engine.Hosting.Runtime runtime, int frames)
+    {
+        for (var n = 0; n < frames; n++) runtime.Step(BusyLevel.Step);
     }
 
     // The median and the slowest frame of each second of play, to tell steady cost from events.
