@@ -98,11 +98,18 @@ public sealed class PhysicsWorld
     /// </summary>
     private void CollectActive(long activation)
     {
-        if ((activation != _slotsActivation || _colliderSetVersion != _slotsSetVersion || KindsChanged()) && !Regather(activation)) return;
+        if ((activation != _slotsActivation || _colliderSetVersion != _slotsSetVersion) && !Regather(activation)) return;
         var slots = CollectionsMarshal.AsSpan(_active);
         for (var i = 0; i < slots.Length; i++)
         {
             ref var slot = ref slots[i];
+            // A collider turned trigger or a body turned kinematic: the slots are gathered afresh, which
+            // also forgets what this walk has done to the slots before this one.
+            if (slot.Collider.IsTrigger != slot.Trigger || slot.Body is { } b && b.IsKinematic != slot.Kinematic)
+            {
+                Regather(activation);
+                return;
+            }
             var bounds = slot.Collider.WorldBounds();
             if (bounds.Min == slot.Bounds.Min && bounds.Max == slot.Bounds.Max) continue;
             slot.Bounds = bounds;
@@ -120,15 +127,6 @@ public sealed class PhysicsWorld
                 _staticsStale = true;
             }
         }
-    }
-
-    private bool KindsChanged()
-    {
-        foreach (ref readonly var slot in CollectionsMarshal.AsSpan(_active))
-        {
-            if (slot.Collider.IsTrigger != slot.Trigger || slot.Body is { } b && b.IsKinematic != slot.Kinematic) return true;
-        }
-        return false;
     }
 
     /// <summary>Looks again at which colliders take part; true when they are the same as before, with the same bodies and kinds.</summary>
