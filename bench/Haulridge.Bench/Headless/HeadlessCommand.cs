@@ -32,7 +32,6 @@ public static class HeadlessCommand
         Report("settled", settled);
         Console.WriteLine(FormattableString.Invariant($"  over {frames} frames: {Changes.Searches} scene searches, {Changes.Content} changes of what lookups find, {Changes.Activation} of what takes part; {Sizes.Entities} entities, {Sizes.Parts} parts, {Sizes.Framed} with a frame hook, {Sizes.Colliders} colliders"));
         if (args.Contains("--seconds")) PerSecond(frames);
-        }
         var k = Array.IndexOf(args, "--profile");
         if (k >= 0)
         {
