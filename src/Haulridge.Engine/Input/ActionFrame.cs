@@ -53,7 +53,8 @@ public sealed class ActionFrame
         for (var i = 0; i < ActionCount; i++)
         {
             var a = (InputAction)i;
-            Set(a, actions.Value(a), actions.KeyValue(a), actions.AxisValue(a), actions.IsHeld(a), actions.WasReleased(a), actions.PressCount(a));
+            actions.Read(a, out var value, out var keyValue, out var axisValue, out var held, out var released, out var presses);
+            Set(a, value, keyValue, axisValue, held, released, presses);
         }
     }
 

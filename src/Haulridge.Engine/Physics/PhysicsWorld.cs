@@ -330,10 +330,12 @@ public sealed class PhysicsWorld
         ref readonly var a = ref slots[i];
         ref readonly var b = ref slots[j];
         if (a.Body == b.Body) return; // two colliders of one body
-        var trigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
+        // The slots' own copies: the collect step gathered them afresh had a collider turned trigger, so
+        // they are the colliders' own, and the colliders themselves are only looked at for a pair that meets.
+        var trigger = a.Trigger || b.Trigger;
         var skin = trigger ? 0f : ContactSkin;
         if (!a.Bounds.Overlaps(b.Bounds, skin)) return;
-        if ((a.Collider is SphereCollider || b.Collider is SphereCollider) && !RoundOverlap(a, b, skin)) return;
+        if ((a.Round || b.Round) && !RoundOverlap(a, b, skin)) return;
         var key = Key(a.Collider.PhysicsId, b.Collider.PhysicsId);
         if (!_pairs.Add(key)) return; // found from the other side already
         if (_previousPairs.Contains(key)) return;
@@ -415,6 +417,7 @@ public sealed class PhysicsWorld
         public readonly Body? Body = body;
         public readonly bool Trigger = collider.IsTrigger;
         public readonly bool Kinematic = body is { IsKinematic: true };
+        public readonly bool Round = collider is SphereCollider;
         public Aabb Bounds;
 
         /// <summary>A static slot that moved since the sorted list of static slots was built.</summary>
