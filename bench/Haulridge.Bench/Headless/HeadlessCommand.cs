@@ -53,7 +53,7 @@ public static class HeadlessCommand
     /// <summary>Entities, colliders, parts with a frame hook, parts, at the end of the last stretch measured.</summary>
     public static (int Entities, int Colliders, int Framed, int Parts) Sizes { get; private set; }
 
-    public readonly record struct Figures(double Median, double P95, double Max, double BytesPerFrame, int FramesAllocating, int Faults, long Compiled);
+    public readonly record struct Figures(double P10, double Median, double P95, double Max, double BytesPerFrame, int FramesAllocating, int Faults, long Compiled);
 
     public static Figures Measure(int frames)
     {
@@ -76,7 +76,7 @@ public static class HeadlessCommand
         Changes = (runtime.ActiveScene.Searches - searches, runtime.World.ContentVersion - content, runtime.World.ActivationCount - activation);
         Sizes = (runtime.ActiveScene.Entities.Count, runtime.Physics.ColliderCount, runtime.ActiveScene.FramePass.Count, runtime.ActiveScene.Components.Count);
         Array.Sort(times);
-        return new Figures(times[frames / 2], times[(int)(frames * 0.95)], times[^1], bytes / (double)frames, allocating, runtime.Faults,
+        return new Figures(times[frames / 10], times[frames / 2], times[(int)(frames * 0.95)], times[^1], bytes / (double)frames, allocating, runtime.Faults,
             System.Runtime.JitInfo.GetCompiledMethodCount() - jit);
     }
 
@@ -125,5 +125,5 @@ public static class HeadlessCommand
     }
 
     private static void Report(string title, Figures f) => Console.WriteLine(FormattableString.Invariant(
-        $"level {BusyLevel.Number}, {title}: median {f.Median:F2} us, p95 {f.P95:F2} us, max {f.Max:F0} us a frame; {f.BytesPerFrame:F1} bytes a frame ({f.FramesAllocating} frames allocating); {f.Compiled} methods compiled while measured; faults {f.Faults}"));
+        $"level {BusyLevel.Number}, {title}: median {f.Median:F2} us (fastest tenth under {f.P10:F2} us, the figure least moved by a busy machine), p95 {f.P95:F2} us, max {f.Max:F0} us a frame; {f.BytesPerFrame:F1} bytes a frame ({f.FramesAllocating} frames allocating); {f.Compiled} methods compiled while measured; faults {f.Faults}"));
 }

@@ -110,7 +110,7 @@ public sealed class PhysicsWorld
                 Regather(activation);
                 return;
             }
-            var bounds = slot.Collider.WorldBounds();
+            var bounds = slot.Collider.WorldBounds(slot.Pose);
             if (bounds.Min == slot.Bounds.Min && bounds.Max == slot.Bounds.Max) continue;
             slot.Bounds = bounds;
             if (slot.IsSolid) _solidsStale = true;
@@ -418,6 +418,9 @@ public sealed class PhysicsWorld
         public readonly bool Trigger = collider.IsTrigger;
         public readonly bool Kinematic = body is { IsKinematic: true };
         public readonly bool Round = collider is SphereCollider;
+
+        /// <summary>The collider's transform: a part never changes entity, and the bounds walk reads it every step.</summary>
+        public readonly Transform Pose = collider.Transform;
         public Aabb Bounds;
 
         /// <summary>A static slot that moved since the sorted list of static slots was built.</summary>
