@@ -14,12 +14,14 @@ public static class Program
                 return FrameCost.Run(args.Skip(1).ToArray());
             case "headless":
                 return HeadlessCommand.Run(args.Skip(1).ToArray());
+            case "digest":
+                return DigestCommand.Run(args.Skip(1).ToArray());
             case "jit":
                 return JitCommand.Run(args.Skip(1).ToArray());
             case "micro":
                 return MicroBenchmarks.Run(args.Skip(1).ToArray());
             default:
-                Console.WriteLine("usage: Haulridge.Bench frame [FRAMES] | micro [BenchmarkDotNet options] | headless [FRAMES] [--passes MAX] | jit [SECONDS] [--paced] [--reload S] [--warm S]");
+                Console.WriteLine("usage: Haulridge.Bench frame [FRAMES] | micro [BenchmarkDotNet options] | headless [FRAMES] [--passes MAX] | digest [FRAMES] | jit [SECONDS] [--paced] [--reload S] [--warm S]");
                 return args.Length == 0 ? 0 : 2;
         }
     }
