@@ -12,6 +12,8 @@ public static class Program
         {
             case "frame":
                 return FrameCost.Run(args.Skip(1).ToArray());
+            case "recording":
+                return RecordingCost.Run(args.Skip(1).ToArray());
             case "headless":
                 return HeadlessCommand.Run(args.Skip(1).ToArray());
             case "digest":
@@ -21,7 +23,7 @@ public static class Program
             case "micro":
                 return MicroBenchmarks.Run(args.Skip(1).ToArray());
             default:
-                Console.WriteLine("usage: Haulridge.Bench frame [FRAMES] | micro [BenchmarkDotNet options] | headless [FRAMES] [--passes MAX] | digest [FRAMES] | jit [SECONDS] [--paced] [--reload S] [--warm S]");
+                Console.WriteLine("usage: Haulridge.Bench frame [FRAMES] | recording [STEPS] | micro [BenchmarkDotNet options] | headless [FRAMES] [--passes MAX] [--settle S] | digest [FRAMES] | jit [SECONDS] [--paced] [--reload S] [--warm S]");
                 return args.Length == 0 ? 0 : 2;
         }
     }

@@ -20,6 +20,7 @@ internal sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly SoundBoard _sound;
     private readonly FixedStepper _stepper = new();
+    private readonly SceneLoadTimer _loads;
     private bool _disposed;
     private bool _drawnOnce;
 
@@ -32,6 +33,9 @@ internal sealed class GameWindow : IDisposable
         _fonts = fonts;
         _sound = sound;
         _ui = new UiRenderer(new TextPainter(_fonts, runtime.Log.Write));
+        _loads = new SceneLoadTimer(runtime.Scenes);
+        // A new scene's text sizes are rasterised on the thread pool while it starts, not one by one in its first draw.
+        runtime.Scenes.Loaded += _ => FirstScreenFonts.Prepare(_runtime, _fonts);
         if (!_fonts.HasTrueType) runtime.Log.Write(LogLevel.Warning, "No TrueType font found (the game's fonts folder is missing); text uses the built-in pixel font.");
         else runtime.Log.Write(LogLevel.Debug, "Text font: " + _fonts.RegularPath);
         Resize();
@@ -64,13 +68,20 @@ internal sealed class GameWindow : IDisposable
             Input.Feed(_runtime, _devices);
             steps = _stepper.Take(Raylib.GetFrameTime());
         }
-        for (var i = 0; i < steps; i++) _runtime.Step(FixedStepper.Step);
+        for (var i = 0; i < steps; i++)
+        {
+            var loads = _runtime.Scenes.LoadCount;
+            _runtime.Step(FixedStepper.Step);
+            if (_runtime.Scenes.LoadCount == loads) _loads.SceneStepped();
+        }
         if (_runtime.Input.TakeRumble(out var strength, out var seconds)) _devices.Rumble(strength, seconds);
         _sound.Update(_runtime);
     }
 
     public void Draw()
     {
+        // The frame before stays up (the loading card) rather than a flash of the new scene's empty world.
+        if (_loads.HoldFrame()) return;
         Raylib.BeginDrawing();
         _ui.FindVeils(_runtime);
         _scene.Draw(_runtime, _runtime.Screen.Width, _runtime.Screen.Height, _ui.Veils.World);
@@ -82,6 +93,7 @@ internal sealed class GameWindow : IDisposable
             LaunchStats.Note($"text sizes rasterised while drawing the first frame: {_fonts.RasterisedWhileDrawing}");
         }
         Raylib.EndDrawing();
+        _loads.Presented();
         _drawnOnce = true;
     }
 
