@@ -124,6 +124,12 @@ public sealed class InputActions
     /// same terms, as the one-at-a-time readers do, so both give the same bits; a muted action, a fed one
     /// and the latched throttle go through those readers.
     /// </summary>
+    /// <summary>
+    /// True when every action would read as nothing this step (no value, not held, not let go, no press),
+    /// the latched throttle and a fed frame aside: each reader's sum is then one of zeros, which is zero.
+    /// </summary>
+    internal bool ReadsNothing => Fed is null && !_throttleLatched && _raw.Quiet;
+
     internal void Read(InputAction action, out float value, out float keyValue, out float axisValue, out bool held, out bool released, out int presses)
     {
         if (Muted(action) || Fed is not null || action == InputAction.Throttle && _throttleLatched)

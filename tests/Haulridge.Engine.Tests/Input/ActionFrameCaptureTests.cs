@@ -50,21 +50,26 @@ public sealed class ActionFrameCaptureTests
     }
 
     [Fact]
-    public void A_latched_throttle_is_captured_as_held_down()
+    public void A_latched_throttle_is_captured_as_held_down_with_the_key_up_and_with_nothing_else_stirring()
     {
         var input = new InputState();
         input.Actions.ThrottleLatches = true;
         input.SetKey(Key.W, true);
         input.EndFrame();
         input.SetKey(Key.W, false);
-
         var frame = new ActionFrame();
-        frame.Capture(input);
 
-        Assert.Equal(1f, frame.Value(InputAction.Throttle));
-        Assert.Equal(1f, frame.KeyValue(InputAction.Throttle));
-        Assert.True(frame.IsHeld(InputAction.Throttle));
-        Assert.Equal(input.Actions.WasReleased(InputAction.Throttle), frame.WasReleased(InputAction.Throttle));
+        // The step the key goes up, then a step later, when no key is down, none was and the pad rests.
+        for (var step = 0; step < 2; step++)
+        {
+            frame.Capture(input);
+            Assert.Equal(1f, frame.Value(InputAction.Throttle));
+            Assert.Equal(1f, frame.KeyValue(InputAction.Throttle));
+            Assert.True(frame.IsHeld(InputAction.Throttle));
+            Assert.Equal(input.Actions.WasReleased(InputAction.Throttle), frame.WasReleased(InputAction.Throttle));
+            Assert.Equal(0f, frame.Value(InputAction.Brake));
+            input.EndFrame();
+        }
     }
 
     private static Key[] Keys(string keys) => [.. keys.Split('+', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<Key>)];
