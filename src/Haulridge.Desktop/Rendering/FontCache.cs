@@ -171,7 +171,7 @@ internal sealed class FontCache : IDisposable
             Raylib.UnloadImage(info[i].Image);
             info[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
-        Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        ToRgba(&atlas);
         var white = default(Rectangle);
         if (WhiteSpot.Find(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), GlyphPadding, atlas.Width, atlas.Height) is { } spot)
         {
@@ -179,6 +179,34 @@ internal sealed class FontCache : IDisposable
             white = WhiteSpot.Middle(spot);
         }
         return new Glyphs(info, recs, atlas, size, codepoints.Length, white);
+    }
+
+    /// <summary>
+    /// The white-with-alpha atlas as RGBA, texel by texel. Raylib's own conversion goes through a float colour
+    /// per texel (16 bytes each): with the first screen's sizes made at once on the pool, that was the launch's
+    /// peak memory, over 100 MB for atlases of a few MB.
+    /// </summary>
+    private static unsafe void ToRgba(Image* image)
+    {
+        if (image->Format != PixelFormat.UncompressedGrayAlpha || image->Mipmaps != 1)
+        {
+            Raylib.ImageFormat(image, PixelFormat.UncompressedR8G8B8A8);
+            return;
+        }
+        var texels = image->Width * image->Height;
+        var from = (byte*)image->Data;
+        var to = (byte*)Raylib.MemAlloc((uint)(texels * 4));
+        for (var i = 0; i < texels; i++)
+        {
+            var grey = from[i * 2];
+            to[i * 4] = grey;
+            to[i * 4 + 1] = grey;
+            to[i * 4 + 2] = grey;
+            to[i * 4 + 3] = from[i * 2 + 1];
+        }
+        Raylib.MemFree(image->Data);
+        image->Data = to;
+        image->Format = PixelFormat.UncompressedR8G8B8A8;
     }
 
     private static unsafe Font Upload(Glyphs glyphs)
