@@ -36,7 +36,7 @@ public static class LaunchStats
     {
         var handed = HandedOver(out var start);
         if (!handed) start = KernelStart();
-        return "launch stats: " + Timeline.Report(start, FirstInteractiveFrame, "first interactive frame", handed ? "launcher clock" : "kernel start time, 10 ms steps") + "; " + Heap();
+        return "launch stats: " + Timeline.Report(start, FirstInteractiveFrame, "first interactive frame", handed ? "launcher clock" : "kernel start time, 10 ms steps", Heap());
     }
 
     /// <summary>
