@@ -47,6 +47,8 @@ for rid in "${rids[@]}"; do
     kind=ReadyToRun
     echo "Building $name (ReadyToRun: its native build is made on $rid itself)"
     dotnet publish src/Haulridge.Desktop -c Release -r "$rid" -nologo -v quiet -o "$stage" >/dev/null
+    # An intermediate folder left by an older build has been seen to give a build without the runtime.
+    [ -f "$stage/haulridge.r2r.dll" ] || { echo "release.sh: $rid was published without its runtime image; remove src/Haulridge.Desktop/obj and run again" >&2; exit 1; }
   fi
   # Debug symbols stay out of the players' download.
   rm -f "$stage"/*.pdb "$stage"/*.dbg
