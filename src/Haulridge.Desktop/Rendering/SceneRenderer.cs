@@ -14,9 +14,12 @@ namespace Haulridge.Desktop.Rendering;
 /// (<see cref="StillShapes"/>); opaque ones that move from a unit mesh per kind of shape, also kept on the
 /// GPU, placed by instance matrices (<see cref="MovingShapes"/>); translucent ones are rebuilt each frame into
 /// one streamed mesh, in their order. Opaque shapes go
-/// first, translucent ones after them, farthest first, without writing depth; translucent shapes show their
+/// first (moving ones, then still patches nearest first, so the depth test turns hidden pixels away before
+/// they are written), the sky behind them (so the colours need no clearing), translucent ones after them,
+/// farthest first, without writing depth; translucent shapes show their
 /// front faces only, so a glass box is as see-through as its colour says. What the view cannot show (behind
-/// the camera, off to the side, past the far clip or lost in the fog) is not sent at all.
+/// the camera, off to the side, past the far clip or lost in the fog) is not sent at all. Under a modal's
+/// dim a world that stands still is drawn once and kept (<see cref="KeptWorld"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -31,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MovingShapes _moving = new();
     private readonly SurfaceVertices _looseVertices = new();
     private readonly SurfaceVertices _glassVertices = new();
+    private readonly KeptWorld _kept = new();
     private SurfaceShader? _shader;
     private SurfaceShader? _movingShader;
     private GpuMesh? _looseMesh;
@@ -49,25 +53,64 @@ internal sealed class SceneRenderer : IDisposable
         if (_contents.Refresh(runtime)) Reserve(_contents.Shapes.Count);
         var camera = PickCamera();
         var sky = scene?.SkyLook ?? SkyLook.Daylight;
-        Raylib.ClearBackground(veil.Apply(ToColor(sky.Horizon)));
         if (camera is null || scene is null)
         {
+            _kept.Forget();
+            // The gradient covers the whole screen: only depth needs clearing.
+            ClearDepthOnly();
             Raylib.DrawRectangleGradientV(0, 0, width, height, veil.Apply(ToColor(sky.Zenith)), veil.Apply(ToColor(sky.Horizon)));
             Counters.EndFrame(started);
             return;
         }
 
-        var ct = camera.Transform;
+        // Every moving thing, the camera too, is drawn between the last two steps (GameWindow sets the blend).
+        var ct = camera.Transform.DrawnPose;
         var eye = ct.Position;
         _lighting.Reset(sky, eye, camera);
         SetUpLights(sky);
-
         var fov = Math.Clamp(camera.FieldOfView, 5f, 170f);
-        var view = new Camera3D(Mirror(eye), Mirror(eye + ct.Forward), Mirror(ct.Up), fov, CameraProjection.Perspective);
         var near = Math.Max(0.01f, camera.NearClip);
         var far = Math.Max(near + 0.1f, camera.FarClip);
-        Rlgl.SetClipPlanes(near, far);
         var volume = new ViewVolume(eye, ct.Forward, ct.Up, ct.Right, fov, width / (float)Math.Max(1, height), near, far, _lighting.Fog ? _lighting.FogDensity : 0f);
+
+        // Under a modal's dim, a world that stands still is drawn once into a texture and shown from it
+        // while it stays still.
+        if (veil.IsNone || !KeptWorld.Wanted)
+        {
+            _kept.Forget();
+        }
+        else
+        {
+            var key = new ViewKey(scene, runtime.ContentVersion, width, height, veil, sky, eye, ct.Forward, ct.Up, fov, near, far, camera.Bloom);
+            if (_kept.StillSince(key, _lighting, _contents.Shapes, volume, runtime.Clock.Frame))
+            {
+                if (!_kept.Holds)
+                {
+                    _kept.BeginKeeping(width, height);
+                    DrawWorld(scene, camera, sky, veil, volume, eye, fov, near, far);
+                    _kept.EndKeeping();
+                }
+                _kept.Show(width, height);
+                Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount, kept: true);
+                return;
+            }
+        }
+        DrawWorld(scene, camera, sky, veil, volume, eye, fov, near, far);
+        Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount);
+    }
+
+    /// <summary>
+    /// The shapes from the camera, then the sky behind them and the glows over them, into whatever is being
+    /// drawn to (the screen, or the kept world's texture).
+    /// </summary>
+    private void DrawWorld(Scene scene, EngineCamera camera, SkyLook sky, ColourMap veil, in ViewVolume volume, Vector3 eye, float fov, float near, float far)
+    {
+        var ct = camera.Transform;
+        // Every pixel gets either a surface or the sky drawn behind them all (SkyBehind): clearing the
+        // colour first would only write the whole screen once more.
+        ClearDepthOnly();
+        var view = new Camera3D(Mirror(eye), Mirror(eye + ct.Forward), Mirror(ct.Up), fov, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
 
         _shader ??= new SurfaceShader();
@@ -83,7 +126,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var shape = shapes[i];
             if (!shape.Enabled || shape.Color.A == 0) continue;
-            if (shape.Color.A < 255) _translucent.Add((shape, Vector3.DistanceSquared(shape.Transform.Position, eye)));
+            if (shape.Color.A < 255) _translucent.Add((shape, Vector3.DistanceSquared(shape.Transform.DrawnPose.Position, eye)));
             else _opaque.Add(shape);
         }
         // Once a scene has shown a lamp it keeps the finer tiles: a lamp switching on and off would
@@ -99,8 +142,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         long vertices = 0;
-        var calls = _still.Draw(volume, _shader.Material, ref vertices);
-
         _looseVertices.Clear();
         var culled = 0;
         foreach (var shape in _loose)
@@ -109,8 +150,11 @@ internal sealed class SceneRenderer : IDisposable
             if (!volume.MayShow(centre, radius)) culled++;
             else if (MovingShapes.Streamed || !_moving.Add(shape, tile)) ShapeMesher.Append(shape, tile, _looseVertices, eye);
         }
-        calls += _moving.Draw(_movingShader.Material, ref vertices);
+        // What moves (the truck, mostly, in front of the camera) before the still patches, nearest first, so
+        // that the ground and scenery behind it fail the depth test instead of being filled and covered.
+        var calls = _moving.Draw(_movingShader.Material, ref vertices);
         if (_looseVertices.Count > 0) calls += DrawStream(_looseMesh, _looseVertices, ref vertices);
+        calls += _still.Draw(volume, _shader.Material, ref vertices);
         SkyBehind(sky, veil);
         Rlgl.EnableColorBlend();
 
@@ -131,7 +175,15 @@ internal sealed class SceneRenderer : IDisposable
         DrawGlows(camera, ct.Right, ct.Up, ct.Forward, veil.K);
         Raylib.EndMode3D();
         Counters.Add(calls, vertices, _opaque.Count + _translucent.Count, _loose.Count + _translucent.Count, culled);
-        Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount);
+    }
+
+    /// <summary>Clears the depth buffer and leaves the colours as they are.</summary>
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>
@@ -217,7 +269,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var shape = shapes[i];
                 if (!shape.Emissive || !shape.Enabled || shape.Color.A == 0) continue;
-                var t = shape.Transform;
+                var t = shape.Transform.DrawnPose;
                 var size = shape.Size * t.Scale;
                 var centre = t.TransformPoint(shape.Offset);
                 var radius = Math.Clamp(size.Length() * 0.75f, 0.3f, 3f);
@@ -311,6 +363,7 @@ internal sealed class SceneRenderer : IDisposable
         _disposed = true;
         _still.Dispose();
         _moving.Dispose();
+        _kept.Dispose();
         _looseMesh?.Dispose();
         _glassMesh?.Dispose();
         _shader?.Dispose();

@@ -13,6 +13,9 @@ namespace Haulridge.Desktop.Window;
 /// <summary>What one open window holds: the device reader, the renderers, the fonts and the sound board.</summary>
 internal sealed class GameWindow : IDisposable
 {
+    /// <summary>Set to 1 to draw the latest step as it stands instead of between the last two (to compare the two).</summary>
+    public const string LatestStepVariable = "HAULRIDGE_LATEST_STEP";
+
     private readonly Runtime _runtime;
     private readonly IDeviceReader _devices;
     private readonly FontCache _fonts;
@@ -20,8 +23,12 @@ internal sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly SoundBoard _sound;
     private readonly FixedStepper _stepper = new();
+    private readonly SceneLoadTimer _loads;
     private bool _disposed;
     private bool _drawnOnce;
+    private float _blend = 1f;
+
+    public static bool DrawsLatestStep { get; } = Environment.GetEnvironmentVariable(LatestStepVariable) is "1";
 
     /// <param name="fonts">Made ahead, like <paramref name="sound"/>, on the worker that built the runtime; the window owns both from here.</param>
     public GameWindow(Runtime runtime, IDeviceReader devices, string dataDir, FontCache fonts, SoundBoard sound)
@@ -31,7 +38,11 @@ internal sealed class GameWindow : IDisposable
         DataDir = dataDir;
         _fonts = fonts;
         _sound = sound;
+        _runtime.World.DrawsBetweenSteps = !DrawsLatestStep;
         _ui = new UiRenderer(new TextPainter(_fonts, runtime.Log.Write));
+        _loads = new SceneLoadTimer(runtime.Scenes);
+        // A new scene's text sizes are rasterised on the thread pool while it starts, not one by one in its first draw.
+        runtime.Scenes.Loaded += _ => FirstScreenFonts.Prepare(_runtime, _fonts);
         if (!_fonts.HasTrueType) runtime.Log.Write(LogLevel.Warning, "No TrueType font found (the game's fonts folder is missing); text uses the built-in pixel font.");
         else runtime.Log.Write(LogLevel.Debug, "Text font: " + _fonts.RegularPath);
         Resize();
@@ -45,7 +56,9 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Reads the devices once, then runs as many fixed steps as the frame's time asks for (maybe none), so a
-    /// run is the same run at any frame rate and a replay of it plays the same. Drawing shows the latest step.
+    /// run is the same run at any frame rate and a replay of it plays the same. Drawing then shows every
+    /// moving thing between the last two steps, as far as the time owed to the next step says, so motion
+    /// runs evenly at a frame rate that is no multiple of the step rate.
     /// </summary>
     public void Update(long frame)
     {
@@ -58,20 +71,31 @@ internal sealed class GameWindow : IDisposable
             _stepper.Speed = replay.Speed;
             var owed = _stepper.Take(Raylib.GetFrameTime());
             steps = replay.Running ? owed : 0;
+            // A paused replay holds its picture still, where it was when it paused.
+            if (replay.Running) _blend = _stepper.Blend;
         }
         else
         {
             Input.Feed(_runtime, _devices);
             steps = _stepper.Take(Raylib.GetFrameTime());
+            _blend = _stepper.Blend;
         }
-        for (var i = 0; i < steps; i++) _runtime.Step(FixedStepper.Step);
+        for (var i = 0; i < steps; i++)
+        {
+            var loads = _runtime.Scenes.LoadCount;
+            _runtime.Step(FixedStepper.Step);
+            if (_runtime.Scenes.LoadCount == loads) _loads.SceneStepped();
+        }
         if (_runtime.Input.TakeRumble(out var strength, out var seconds)) _devices.Rumble(strength, seconds);
         _sound.Update(_runtime);
     }
 
     public void Draw()
     {
+        // The frame before stays up (the loading card) rather than a flash of the new scene's empty world.
+        if (_loads.HoldFrame()) return;
         Raylib.BeginDrawing();
+        _runtime.World.DrawBlend = DrawsLatestStep ? 1f : _blend;
         _ui.FindVeils(_runtime);
         _scene.Draw(_runtime, _runtime.Screen.Width, _runtime.Screen.Height, _ui.Veils.World);
         if (!_drawnOnce) LaunchStats.Mark("first 3D view drawn");
@@ -82,6 +106,7 @@ internal sealed class GameWindow : IDisposable
             LaunchStats.Note($"text sizes rasterised while drawing the first frame: {_fonts.RasterisedWhileDrawing}");
         }
         Raylib.EndDrawing();
+        _loads.Presented();
         _drawnOnce = true;
     }
 

@@ -22,6 +22,9 @@ public sealed class ActionFrame
     /// <summary>The window had the player's focus for this step: the game pauses when it loses it.</summary>
     public bool WindowFocused { get; set; } = true;
 
+    /// <summary>Some key or pad button went down this step, bound to an action or not: the level's opening gives way to it.</summary>
+    public bool AnyPressed { get; set; }
+
     public float Value(InputAction action) => _values[(int)action];
     public float KeyValue(InputAction action) => _keyValues[(int)action];
     public float AxisValue(InputAction action) => _axisValues[(int)action];
@@ -50,10 +53,17 @@ public sealed class ActionFrame
         var actions = input.Actions;
         PadLost = input.PadLost;
         WindowFocused = input.WindowFocused;
+        AnyPressed = input.AnyPressed;
+        if (actions.ReadsNothing)
+        {
+            ClearActions();
+            return;
+        }
         for (var i = 0; i < ActionCount; i++)
         {
             var a = (InputAction)i;
-            Set(a, actions.Value(a), actions.KeyValue(a), actions.AxisValue(a), actions.IsHeld(a), actions.WasReleased(a), actions.PressCount(a));
+            actions.Read(a, out var value, out var keyValue, out var axisValue, out var held, out var released, out var presses);
+            Set(a, value, keyValue, axisValue, held, released, presses);
         }
     }
 
@@ -67,9 +77,19 @@ public sealed class ActionFrame
         Array.Copy(other._presses, _presses, ActionCount);
         PadLost = other.PadLost;
         WindowFocused = other.WindowFocused;
+        AnyPressed = other.AnyPressed;
     }
 
     public void Clear()
+    {
+        ClearActions();
+        PadLost = false;
+        WindowFocused = true;
+        AnyPressed = false;
+    }
+
+    /// <summary>Every action at nothing: no value, not held, not let go, no press.</summary>
+    private void ClearActions()
     {
         Array.Clear(_values);
         Array.Clear(_keyValues);
@@ -77,8 +97,6 @@ public sealed class ActionFrame
         Array.Clear(_held);
         Array.Clear(_released);
         Array.Clear(_presses);
-        PadLost = false;
-        WindowFocused = true;
     }
 
     /// <summary>The same answers for this action, bit for bit (a value of -0 is not 0).</summary>
