@@ -37,15 +37,27 @@ internal sealed class SceneRenderer : IDisposable
     private GpuMesh? _glassMesh;
     private bool _disposed;
     private string? _lampScene;
+    private Runtime? _shown;
 
     /// <summary>Running totals for the frame-cost report.</summary>
     public DrawCounters Counters { get; } = new();
+
+    /// <summary>Draws from here instead of the game camera's pose (a replay's free camera); null follows the camera.</summary>
+    public ViewPose? View { get; set; }
 
     /// <param name="veil">What the modal dims over the view do to its colours (<see cref="Veils"/>).</param>
     public void Draw(Runtime runtime, int width, int height, ColourMap veil)
     {
         var started = Stopwatch.GetTimestamp();
         var scene = runtime.Scenes.Active;
+        // Another game shown (a replay watched, or the player's game back): its shapes share nothing with the
+        // last one's, whose patches would otherwise linger until forgotten.
+        if (!ReferenceEquals(runtime, _shown))
+        {
+            _shown = runtime;
+            _still.Clear();
+            _lampScene = null;
+        }
         if (_contents.Refresh(runtime)) Reserve(_contents.Shapes.Count);
         var camera = PickCamera();
         var sky = scene?.SkyLook ?? SkyLook.Daylight;
@@ -58,16 +70,20 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var ct = camera.Transform;
-        var eye = ct.Position;
+        var pose = View ?? new ViewPose(ct.Position, ct.Rotation);
+        var eye = pose.Eye;
+        var forward = pose.Forward;
+        var up = pose.Up;
+        var right = pose.Right;
         _lighting.Reset(sky, eye, camera);
         SetUpLights(sky);
 
         var fov = Math.Clamp(camera.FieldOfView, 5f, 170f);
-        var view = new Camera3D(Mirror(eye), Mirror(eye + ct.Forward), Mirror(ct.Up), fov, CameraProjection.Perspective);
+        var view = new Camera3D(Mirror(eye), Mirror(eye + forward), Mirror(up), fov, CameraProjection.Perspective);
         var near = Math.Max(0.01f, camera.NearClip);
         var far = Math.Max(near + 0.1f, camera.FarClip);
         Rlgl.SetClipPlanes(near, far);
-        var volume = new ViewVolume(eye, ct.Forward, ct.Up, ct.Right, fov, width / (float)Math.Max(1, height), near, far, _lighting.Fog ? _lighting.FogDensity : 0f);
+        var volume = new ViewVolume(eye, forward, up, right, fov, width / (float)Math.Max(1, height), near, far, _lighting.Fog ? _lighting.FogDensity : 0f);
         Raylib.BeginMode3D(view);
 
         _shader ??= new SurfaceShader();
@@ -128,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
             calls += DrawStream(_glassMesh, _glassVertices, ref vertices);
             Rlgl.EnableDepthMask();
         }
-        DrawGlows(camera, ct.Right, ct.Up, ct.Forward, veil.K);
+        DrawGlows(camera, right, up, forward, veil.K);
         Raylib.EndMode3D();
         Counters.Add(calls, vertices, _opaque.Count + _translucent.Count, _loose.Count + _translucent.Count, culled);
         Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount);

@@ -88,22 +88,24 @@ public static class WindowHost
             Raylib.SetWindowMinSize(320, 240);
             Raylib.SetTargetFPS(stats is null ? 60 : 0);
 
-            // A launch to watch a replay hands over a game whose actions already come from the file.
-            var replay = runtime.Input.Feed;
-            var window = new GameWindow(runtime, devices, ready.Boot.DataDir, ready.Fonts!, ready.Sound!)
-            {
-                Replay = replay is null ? null : new ReplayControls(() => replay.Finished),
-            };
+            // A launch to watch a replay hands over a game whose actions already come from the file; the
+            // player's game may ask to watch one from its end panels.
+            var viewer = runtime.Input.Feed is not null && options.Replay is { } file
+                ? ReplayViewer.ForFile(runtime, file, ready.Boot.DataDir)
+                : ReplayViewer.ForGame(runtime, ready.Boot.DataDir);
+            var window = new GameWindow(viewer, devices, ready.Boot.DataDir, ready.Fonts!, ready.Sound!);
             var exit = 0;
             try
             {
-                exit = Loop(options, runtime, window, devices, ready.Boot.DataDir, stats);
+                exit = Loop(options, window, devices, ready.Boot.DataDir, stats);
             }
             finally
             {
-                // Whatever happened in the loop, what the player earned is written before the window goes.
+                // Whatever happened in the loop, what the player earned is written before the window goes;
+                // a replay being watched ends first and hands the player's game its statics back.
                 LaunchStats.Mark("loop left");
-                runtime.Shutdown();
+                viewer.Dispose();
+                if (viewer.Home is { } home) home.Shutdown();
                 LaunchStats.Mark("game shut down");
                 window.Dispose();
                 LaunchStats.Mark("sound and fonts freed");
@@ -114,7 +116,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(LaunchOptions options, Runtime runtime, GameWindow window, IDeviceReader devices, string dataDir, FrameStats? stats)
+    private static int Loop(LaunchOptions options, GameWindow window, IDeviceReader devices, string dataDir, FrameStats? stats)
     {
         var fullscreen = new FullscreenSwitch();
         if (options.Fullscreen) fullscreen.Toggle();
@@ -124,9 +126,10 @@ public static class WindowHost
         long drawn = 0;
         for (long frame = 1; frame <= frames; frame++)
         {
-            if (devices.CloseRequested || runtime.QuitRequested || signals.Requested) break;
+            if (devices.CloseRequested || (window.Viewer.Home ?? window.Shown).QuitRequested || window.Viewer.Left || signals.Requested) break;
             stats?.Begin();
-            display.Apply(runtime);
+            // The player's display settings hold while a replay plays, not the ones it was recorded with.
+            display.Apply(window.Viewer.Home ?? window.Shown);
             window.Update(frame);
             stats?.UpdateDone();
             if (frame == 1) LaunchStats.Mark("first update");
@@ -134,21 +137,22 @@ public static class WindowHost
             stats?.DrawDone();
             if (frame == 1) LaunchStats.Mark(LaunchStats.FirstInteractiveFrame);
             drawn = frame;
-            if (window.Input.FullscreenRequested)
+            if (window.FullscreenRequested)
             {
                 fullscreen.Toggle();
                 display.FullscreenToggled();
             }
-            if (window.Input.ScreenshotRequested) window.SaveScreenshot(ScreenCapture.NextInDataFolder(dataDir));
+            if (window.ScreenshotRequested) window.SaveScreenshot(ScreenCapture.NextInDataFolder(dataDir));
         }
-        if (stats is not null) Console.WriteLine(stats.Report(runtime.Scenes.ActiveName, runtime.Screen.Width, runtime.Screen.Height));
+        var shown = window.Shown;
+        if (stats is not null) Console.WriteLine(stats.Report(shown.Scenes.ActiveName, shown.Screen.Width, shown.Screen.Height));
         var exit = 0;
         if (options.Screenshot is { } shot && !window.SaveScreenshot(shot))
         {
             Console.Error.WriteLine($"haulridge: --screenshot: could not write {Path.GetFullPath(shot)}");
             exit = 1;
         }
-        runtime.Log.Write($"Window closed after {drawn} frames");
+        (window.Viewer.Home ?? shown).Log.Write($"Window closed after {drawn} frames");
         return exit;
     }
 
