@@ -14,7 +14,7 @@ public sealed class StaticsAside
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     // Readonly, so it is no mutable static itself: found once, the assembly does not change while it runs.
-    private static readonly Lazy<FieldInfo[]> AllFields = new(() => Find(typeof(StaticsAside).Assembly));
+    private static readonly Lazy<FieldInfo[]> Found = new(() => Find(typeof(StaticsAside).Assembly));
 
     private readonly object?[] _values;
 
@@ -24,22 +24,20 @@ public sealed class StaticsAside
         for (var i = 0; i < fields.Length; i++) _values[i] = fields[i].GetValue(null);
     }
 
-    /// <summary>How many fields were set aside.</summary>
-    public int Count => _values.Length;
-
     /// <summary>Notes the value of every mutable static of the game's assembly.</summary>
-    public static StaticsAside Take() => new(Fields());
+    public static StaticsAside Take() => new(Found.Value);
 
     /// <summary>Puts every field back to the value it had when taken.</summary>
     public void PutBack()
     {
-        var fields = Fields();
+        var fields = Found.Value;
         for (var i = 0; i < fields.Length; i++) fields[i].SetValue(null, _values[i]);
     }
 
-    internal static FieldInfo[] Fields() => AllFields.Value;
+    /// <summary>The fields set aside: every mutable static of the game's assembly.</summary>
+    public static IReadOnlyList<FieldInfo> Fields => Found.Value;
 
-    internal static FieldInfo[] Find(Assembly assembly) =>
+    private static FieldInfo[] Find(Assembly assembly) =>
         assembly.GetTypes()
             .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false) && !t.Name.StartsWith('<') && !t.IsGenericTypeDefinition)
             .SelectMany(t => t.GetFields(Statics))
