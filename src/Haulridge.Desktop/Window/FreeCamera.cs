@@ -6,8 +6,8 @@ namespace Haulridge.Desktop.Window;
 
 /// <summary>
 /// A camera of the window's own that flies over a replay: a drag of the mouse (or the pad's right stick)
-/// turns it, W/A/S/D or the arrow keys (or the left stick) move it, Q and E go down and up, Shift goes
-/// faster. It only says where the picture is drawn from; the game's camera entity is never touched, so the
+/// turns it, W/A/S/D or the arrow keys (or the left stick) move it, Q and E (or the pad's triggers) go down
+/// and up, Shift goes faster. It only says where the picture is drawn from; the game's camera entity is never touched, so the
 /// run plays the same whatever the camera does. It moves by real time, paused replay or not.
 /// </summary>
 internal sealed class FreeCamera
@@ -18,6 +18,9 @@ internal sealed class FreeCamera
     public const float DragTurn = 0.005f;
     private const float MaxPitch = 1.45f;
 
+    // Pads rest their triggers at -1 or at 0: these learn which.
+    private readonly TriggerAxis _up = new();
+    private readonly TriggerAxis _down = new();
     private Vector2 _lastMouse;
     private bool _dragging;
 
@@ -73,8 +76,7 @@ internal sealed class FreeCamera
             strafe += DeadZone(devices.GamepadAxis(GamepadAxis.LeftX));
             turn += DeadZone(devices.GamepadAxis(GamepadAxis.RightX));
             Pitch += DeadZone(devices.GamepadAxis(GamepadAxis.RightY)) * TurnRate * seconds;
-            if (devices.IsGamepadDown(GamepadButton.RightTrigger1)) rise += 1f;
-            if (devices.IsGamepadDown(GamepadButton.LeftTrigger1)) rise -= 1f;
+            rise += _up.Pull(devices.GamepadAxis(GamepadAxis.RightTrigger)) - _down.Pull(devices.GamepadAxis(GamepadAxis.LeftTrigger));
         }
         Yaw += turn * TurnRate * seconds;
         Pitch = Math.Clamp(Pitch, -MaxPitch, MaxPitch);

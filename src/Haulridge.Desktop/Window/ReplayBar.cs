@@ -28,7 +28,7 @@ internal sealed class ReplayBar(TextPainter text)
     private string _endHint = "";
 
     /// <summary>The bar's height for a screen of this scale: the part of the picture it covers.</summary>
-    public static float Height(float scale) => MathF.Max(50f, 62f * scale);
+    public static float Height(float scale) => MathF.Max(52f, 64f * scale);
 
     public void Draw(ReplayViewer viewer, int width, int height, float scale)
     {
@@ -58,8 +58,9 @@ internal sealed class ReplayBar(TextPainter text)
             Paint.RoundedRect(mark, 2f * s, Light);
         }
 
-        var size = MathF.Max(15f, 19f * s);
-        var small = MathF.Max(13f, 15f * s);
+        // The keys at the body text's size, the state a little larger; a narrow window shortens the keys.
+        var size = MathF.Max(16f, 21f * s);
+        var small = MathF.Max(15f, 18f * s);
         var row = new UiRect(margin, line.Bottom + 4f * s, width - 2f * margin, bar.Bottom - line.Bottom - 8f * s);
         var statusWidth = text.Measure(_status, size, bold: true);
         text.Draw(_status, row with { Width = statusWidth + 2f }, TextAlign.Left, size, Light, bold: true);
@@ -104,10 +105,13 @@ internal sealed class ReplayBar(TextPainter text)
             : "Playing";
         _status = $"{what}   {time}   {speed}   {(c.FreeCamera ? "Free camera" : "Chase camera")}";
         var leave = viewer.Home is null ? "Esc quit" : "Esc back";
-        var jump = c.FreeCamera ? ", / . 10 s" : "\u2190/\u2192 10 s";
-        var fly = c.FreeCamera ? "   WASD/arrows fly, drag look, Q/E down/up" : "";
-        _hints = $"Space pause   -/+ speed   {jump}   Home start   C camera   H hide{fly}   {leave}";
-        _shortHints = $"Space   -/+   {jump}   Home   C   H   {leave}";
+        // The free camera's own keys take the room of the ones already learnt; a narrow window keeps the main ones.
+        _hints = c.FreeCamera
+            ? $"WASD/arrows fly   drag to look   Q/E down/up   , / . 10 s   C chase camera   H hide   {leave}"
+            : $"Space pause   -/+ speed   \u2190/\u2192 10 s   Home start   C free camera   H hide   {leave}";
+        _shortHints = c.FreeCamera
+            ? $"WASD fly   drag look   , / . 10 s   C chase   {leave}"
+            : $"Space pause   -/+ speed   \u2190/\u2192 10 s   C camera   {leave}";
         _endTitle = "Replay ended";
         _endHint = viewer.Home is null ? "Home: watch again      \u2190: back 10 s      Esc: quit" : "Home: watch again      \u2190: back 10 s      Esc: back to the game";
     }

@@ -5,11 +5,11 @@ namespace Haulridge.Desktop.Window;
 
 /// <summary>
 /// The keys and pad buttons of the window while a replay plays. The replay's game hears none of them: its
-/// actions come from the file. Space (pad A) pauses and goes on; minus and plus (pad down and up) halve and
-/// double the speed between a quarter and four times; comma and period (and, with the chase camera, left and
-/// right; pad left and right) jump ten seconds back or on; Home (pad Start) goes back to the start; C (pad Y)
-/// switches between the game's chase camera and a free one; H (pad X) hides the game's HUD and the bar for a
-/// photo; Escape (pad B or Back) leaves.
+/// actions come from the file. Space (pad A or Start) pauses and goes on; minus and plus (pad down and up)
+/// halve and double the speed between a quarter and four times; comma and period (and, with the chase camera,
+/// left and right; pad left and right) jump ten seconds back or on; Home (pad LB) goes back to the start; C
+/// (pad Y) switches between the game's chase camera and a free one; H (pad X) hides the game's HUD and the
+/// bar for a photo; Escape (pad B or Back) leaves.
 /// </summary>
 internal sealed class ReplayControls
 {
@@ -40,7 +40,7 @@ internal sealed class ReplayControls
     public void Read(IDeviceReader devices)
     {
         LeaveAsked = Pressed(devices, KeyboardKey.Escape) || PadPressed(devices, GamepadButton.RightFaceRight) || PadPressed(devices, GamepadButton.MiddleLeft);
-        ToStartAsked = Pressed(devices, KeyboardKey.Home) || PadPressed(devices, GamepadButton.MiddleRight);
+        ToStartAsked = Pressed(devices, KeyboardKey.Home) || PadPressed(devices, GamepadButton.LeftTrigger1);
         var back = Pressed(devices, KeyboardKey.Comma) || PadPressed(devices, GamepadButton.LeftFaceLeft);
         var on = Pressed(devices, KeyboardKey.Period) || PadPressed(devices, GamepadButton.LeftFaceRight);
         // With the free camera the arrow keys fly it; jumps stay on comma and period.
@@ -50,7 +50,7 @@ internal sealed class ReplayControls
             on |= Pressed(devices, KeyboardKey.Right);
         }
         JumpAsked = back == on ? 0f : back ? -JumpSeconds : JumpSeconds;
-        if (Pressed(devices, KeyboardKey.Space) || PadPressed(devices, GamepadButton.RightFaceDown)) Paused = !Paused;
+        if (Pressed(devices, KeyboardKey.Space) || PadPressed(devices, GamepadButton.RightFaceDown) || PadPressed(devices, GamepadButton.MiddleRight)) Paused = !Paused;
         if (Pressed(devices, KeyboardKey.Minus) || Pressed(devices, KeyboardKey.KpSubtract) || PadPressed(devices, GamepadButton.LeftFaceDown)) _speed = Math.Max(0, _speed - 1);
         if (Pressed(devices, KeyboardKey.Equal) || Pressed(devices, KeyboardKey.KpAdd) || PadPressed(devices, GamepadButton.LeftFaceUp)) _speed = Math.Min(Speeds.Length - 1, _speed + 1);
         CameraSwitched = Pressed(devices, KeyboardKey.C) || PadPressed(devices, GamepadButton.RightFaceUp);

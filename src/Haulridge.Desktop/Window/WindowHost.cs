@@ -19,6 +19,9 @@ public static class WindowHost
     /// <summary>Replays device events from this file instead of reading the real devices (window tests).</summary>
     public const string InputScriptVariable = "HAULRIDGE_INPUT_SCRIPT";
 
+    /// <summary>"FRAME PATH": at that frame the player's game asks to watch that replay file, as its screens do (window tests).</summary>
+    public const string WatchVariable = "HAULRIDGE_WATCH_AT";
+
     public const float MaxStep = 1f / 3f;
 
     /// <summary>A replay of a few minutes of devices is a few kilobytes; far more is not a replay.</summary>
@@ -123,10 +126,12 @@ public static class WindowHost
         var display = new DisplaySettings(stats is not null, options.SizeGiven || options.Screenshot is not null, options.Fullscreen, options.Width, options.Height);
         using var signals = new ExitSignals();
         var frames = options.Frames ?? long.MaxValue;
+        var (watchAt, watchPath) = WatchAsked();
         long drawn = 0;
         for (long frame = 1; frame <= frames; frame++)
         {
             if (devices.CloseRequested || (window.Viewer.Home ?? window.Shown).QuitRequested || window.Viewer.Left || signals.Requested) break;
+            if (frame == watchAt && window.Viewer.Home is { } home) GameBootstrap.RequestWatch(home, watchPath);
             stats?.Begin();
             // The player's display settings hold while a replay plays, not the ones it was recorded with.
             display.Apply(window.Viewer.Home ?? window.Shown);
@@ -154,6 +159,14 @@ public static class WindowHost
         }
         (window.Viewer.Home ?? shown).Log.Write($"Window closed after {drawn} frames");
         return exit;
+    }
+
+    private static (long Frame, string Path) WatchAsked()
+    {
+        var text = Environment.GetEnvironmentVariable(WatchVariable);
+        var space = text?.IndexOf(' ', StringComparison.Ordinal) ?? -1;
+        if (text is null || space <= 0 || !long.TryParse(text[..space], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frame)) return (-1, "");
+        return (frame, text[(space + 1)..]);
     }
 
     // Through the same reader as saves and levels: a pipe or a device named here would otherwise block

@@ -84,6 +84,9 @@ public static class GameBootstrap
     /// <summary>Where everything in the running scene stands, as one number: equal runs leave equal digests.</summary>
     public static ulong WorldDigestOf(Runtime runtime) => Replays.WorldDigest.Of(runtime);
 
+    /// <summary>Asks to watch a replay file as the game's own screens ask (for a window test); false when nobody listens.</summary>
+    public static bool RequestWatch(Runtime runtime, string path) => ReplayDesk.For(runtime).RequestWatch(path);
+
     /// <summary>A game to play a replay in: the data folder's levels, saved values in memory only.</summary>
     private static Runtime CreateReplayRuntime(string dataDir)
     {

@@ -1,9 +1,13 @@
+using Haulridge.Desktop.Window;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 
 namespace Haulridge.Desktop.Tests.Window.Watching;
 
-/// <summary>A replay opened from the command line in a real window: the bar along the bottom, photo mode with the screenshot key, Escape to quit.</summary>
+/// <summary>
+/// Replays in a real window: watched from inside a level and left again, and opened from the command line
+/// with the bar along the bottom, photo mode with the screenshot key, and Escape to quit.
+/// </summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Window")]
 public sealed class ReplayWindowTests(RecordedRun run) : IClassFixture<RecordedRun>
@@ -11,6 +15,29 @@ public sealed class ReplayWindowTests(RecordedRun run) : IClassFixture<RecordedR
     private static bool Dark(Rgba c) => Math.Max(c.R, Math.Max(c.G, c.B)) < 60;
 
     private static bool Light(Rgba c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 200;
+
+    [Fact]
+    public void Watched_from_a_level_the_replay_plays_in_its_place_and_escape_brings_the_level_back()
+    {
+        WindowProcess.SkipIfUnavailable();
+        var input = """
+            100 key W down
+            130 key W up
+            200 key Escape down
+            201 key Escape up
+            """;
+        var environment = new Dictionary<string, string> { [WindowHost.WatchVariable] = "60 " + run.Path };
+        var result = WindowProcess.Run(["--scene", "MyGaMe", "--size", "1280x720", "--frames", "260"], input, screenshot: true, environment: environment);
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        var log = result.Log;
+        Assert.Contains("Watching replay: " + run.Path, log, StringComparison.Ordinal);
+        Assert.Contains("Replay left: back to the game", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception in", log, StringComparison.Ordinal);
+        // The level is back: no bar along the bottom.
+        using var png = new PngProbe(result.Screenshot);
+        var dark = png.Find(new UiRect(0f, 680f, 1280f, 36f), Dark, step: 4).Count;
+        Assert.True(dark < 320 * 9 / 2, $"{dark} dark pixels along the bottom: the bar is still drawn");
+    }
 
     [Theory]
     [InlineData(1024, 600)]
