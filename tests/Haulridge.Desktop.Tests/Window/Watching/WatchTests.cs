@@ -173,6 +173,36 @@ public sealed class WatchTests(RecordedRun run)
         Assert.Equal(run.Replay.EndDigest, GameBootstrap.WorldDigestOf(viewer.Shown));
     }
 
+    [Fact]
+    public void A_replay_frame_of_the_window_s_own_allocates_nothing_once_steady()
+    {
+        using var viewer = FileViewer();
+        // Paused, with the free camera flown about: what is left each frame is the window's own work.
+        var devices = ScriptedDevices.Parse("""
+            1 key Space down
+            2 key Space up
+            3 key C down
+            4 key C up
+            5 key W down
+            5 mouse 300 300
+            5 down left
+            """);
+        long frame = 0;
+        for (; frame < 60; frame++)
+        {
+            devices.BeginFrame(frame + 1);
+            viewer.Frame(devices, Frame);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (; frame < 300; frame++)
+        {
+            devices.BeginFrame(frame + 1);
+            viewer.Frame(devices, Frame);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(viewer.Controls.Paused && viewer.Controls.FreeCamera);
+    }
+
     private ReplayViewer FileViewer()
     {
         GameBootstrap.ResetStatics();
