@@ -91,19 +91,19 @@ internal sealed class ReplayBar(TextPainter text)
         // Both rounded down alike (a hair of slack for the step's float), so the end reads as the length.
         var seconds = (int)(played * step + 1e-3f);
         var total = (int)(steps * step + 1e-3f);
-        var percent = viewer.SeekingLong ? (int)(viewer.SeekShare * 100f) : -1;
-        var flags = (c.Paused ? 1 : 0) | (c.FreeCamera ? 2 : 0) | (ended ? 4 : 0) | (viewer.SeekingLong ? 8 : 0) | (viewer.Home is null ? 16 : 0);
+        var percent = viewer.Seeking ? (int)(viewer.SeekShare * 100f) : -1;
+        var flags = (c.Paused ? 1 : 0) | (c.FreeCamera ? 2 : 0) | (ended ? 4 : 0) | (viewer.Seeking ? 8 : 0) | (viewer.Home is null ? 16 : 0);
         var state = (seconds, total, percent, (int)(c.Speed * 4.0), flags);
         if (state == _state) return;
         _state = state;
         var inv = CultureInfo.InvariantCulture;
         var time = $"{Clock(seconds)} / {Clock(total)}";
         var speed = c.Speed.ToString("0.##", inv) + "\u00D7";
-        var what = viewer.SeekingLong ? $"Jumping to {Clock(seconds)} \u2013 {percent}%"
-            : ended ? "Replay ended"
-            : c.Paused ? "Paused"
-            : "Playing";
-        _status = $"{what}   {time}   {speed}   {(c.FreeCamera ? "Free camera" : "Chase camera")}";
+        var what = viewer.Seeking ? $"Jumping to {time} \u2013 {percent}%"
+            : ended ? "Replay ended   " + time
+            : c.Paused ? "Paused   " + time
+            : "Playing   " + time;
+        _status = $"{what}   {speed}   {(c.FreeCamera ? "Free camera" : "Chase camera")}";
         var leave = viewer.Home is null ? "Esc quit" : "Esc back";
         // The free camera's own keys take the room of the ones already learnt; a narrow window keeps the main ones.
         _hints = c.FreeCamera

@@ -28,7 +28,6 @@ internal sealed class ReplayViewer : IDisposable
     private Action? _putBack;
     private int _seekTo = -1;
     private int _seekFrom;
-    private long _seekFrames;
 
     private ReplayViewer(Runtime? home, string dataDir, ReplaySession? session)
     {
@@ -54,11 +53,11 @@ internal sealed class ReplayViewer : IDisposable
     /// <summary>A launch that only watches a file was left: it ends.</summary>
     public bool Left { get; private set; }
 
-    /// <summary>A jump is still being played up to; <see cref="SeekShare"/> says how far.</summary>
+    /// <summary>
+    /// A jump is still being played up to; <see cref="SeekShare"/> says how far. A short jump is over within
+    /// its frame, so one still going when the frame is drawn is one worth showing the progress of.
+    /// </summary>
     public bool Seeking => _seekTo >= 0;
-
-    /// <summary>A jump that has taken more than one frame so far: worth showing its progress.</summary>
-    public bool SeekingLong => Seeking && _seekFrames > 1;
 
     public float SeekShare => !Seeking || _seekTo == _seekFrom ? 1f : Math.Clamp((Session!.Played - _seekFrom) / (float)(_seekTo - _seekFrom), 0f, 1f);
 
@@ -158,7 +157,6 @@ internal sealed class ReplayViewer : IDisposable
         }
         _seekFrom = Session!.Played;
         _seekTo = step;
-        _seekFrames = 0;
         if (_seekTo == _seekFrom) _seekTo = -1;
     }
 
@@ -168,11 +166,7 @@ internal sealed class ReplayViewer : IDisposable
         while (Seeking) SeekSlice(double.PositiveInfinity);
     }
 
-    private int Seek()
-    {
-        _seekFrames++;
-        return SeekSlice(SeekSliceSeconds);
-    }
+    private int Seek() => SeekSlice(SeekSliceSeconds);
 
     private int SeekSlice(double seconds)
     {
