@@ -113,7 +113,10 @@ internal sealed class ReplayBar(TextPainter text)
             ? $"WASD fly   drag look   , / . 10 s   C chase   {leave}"
             : $"Space pause   -/+ speed   \u2190/\u2192 10 s   C camera   {leave}";
         _endTitle = "Replay ended";
-        _endHint = viewer.Home is null ? "Home: watch again      \u2190: back 10 s      Esc: quit" : "Home: watch again      \u2190: back 10 s      Esc: back to the game";
+        var back = c.FreeCamera ? "," : "\u2190";
+        _endHint = viewer.Home is null
+            ? $"Home: watch again      {back}: back 10 s      Esc: quit"
+            : $"Home: watch again      {back}: back 10 s      Esc: back to the game";
     }
 
     private static string Clock(int seconds) => string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");

@@ -149,8 +149,17 @@ internal sealed class ReplayViewer : IDisposable
         {
             if (!session.Restart(out var problem))
             {
-                Shown.Log.Write(LogLevel.Warning, "Replay could not be started again: " + problem);
-                (_home ?? Shown).Notices.Post("The replay cannot be played again: " + PlayerReason(problem), (_home ?? Shown).Clock.UnscaledTime);
+                // The file changed or went away since it was opened: nothing is left to show of it.
+                var reason = "The replay cannot be played again: " + PlayerReason(problem);
+                if (_home is { } home)
+                {
+                    home.Log.Write(LogLevel.Warning, "Replay could not be started again: " + problem);
+                    home.Notices.Post(reason, home.Clock.UnscaledTime);
+                }
+                else
+                {
+                    Console.Error.WriteLine("haulridge: " + problem);
+                }
                 Leave();
                 return;
             }

@@ -102,6 +102,36 @@ public sealed class WatchTests(RecordedRun run)
     }
 
     [Fact]
+    public void A_file_gone_before_a_jump_back_ends_the_watching_with_a_notice_and_the_game_comes_back()
+    {
+        var path = Path.Combine(run.DataDir, "going.hrr");
+        File.Copy(run.Path, path, overwrite: true);
+        using var home = PlayerGame(run.DataDir);
+        home.Step(Frame);
+        var handler = GameHandler.instance;
+        using var viewer = ReplayViewer.ForGame(home, run.DataDir);
+        ReplayDesk.For(home).RequestWatch(path);
+        Assert.True(viewer.StartAsked());
+        var devices = ScriptedDevices.Parse("""
+            30 key Home down
+            31 key Home up
+            """);
+        for (long frame = 1; frame < 30; frame++)
+        {
+            devices.BeginFrame(frame);
+            viewer.Frame(devices, Frame);
+        }
+        File.Delete(path);
+        devices.BeginFrame(30);
+        viewer.Frame(devices, Frame);
+
+        Assert.False(viewer.Watching);
+        Assert.Same(home, viewer.Shown);
+        Assert.Same(handler, GameHandler.instance);
+        Assert.StartsWith("The replay cannot be played again: ", home.Notices.Latest, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_jump_back_lands_on_the_world_that_playing_straight_there_gives()
     {
         using var viewer = FileViewer();
