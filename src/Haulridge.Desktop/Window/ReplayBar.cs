@@ -113,7 +113,7 @@ internal sealed class ReplayBar(TextPainter text)
             ? $"WASD fly   drag look   , / . 10 s   C chase   {leave}"
             : $"Space pause   -/+ speed   \u2190/\u2192 10 s   C camera   {leave}";
         _endTitle = "Replay ended";
-        var back = c.FreeCamera ? "," : "\u2190";
+        var back = c.FreeCamera ? "Comma" : "\u2190";
         _endHint = viewer.Home is null
             ? $"Home: watch again      {back}: back 10 s      Esc: quit"
             : $"Home: watch again      {back}: back 10 s      Esc: back to the game";
