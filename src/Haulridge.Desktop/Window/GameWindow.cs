@@ -107,6 +107,8 @@ internal sealed class GameWindow : IDisposable
         if (!_drawnOnce) LaunchStats.Mark("first 3D view drawn");
         // Photo mode: the picture alone; the screenshot key still works.
         if (!photo) _ui.Draw(runtime);
+        // The bar says where its line is as it draws it; hidden, it takes no clicks.
+        Viewer.SeekLine = default;
         if (watching && !photo) _bar.Draw(Viewer, width, height, ReferenceLayout.Scale(width, height));
         if (!_drawnOnce)
         {

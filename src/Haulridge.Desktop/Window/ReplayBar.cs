@@ -49,6 +49,8 @@ internal sealed class ReplayBar(TextPainter text)
         // The progress line along the strip's top edge; a jump shows where it goes and how far it has got.
         var line = new UiRect(margin, bar.Y + 9f * s, width - 2f * margin, MathF.Max(4f, 5f * s));
         Paint.RoundedRect(line, line.Height * 0.5f, Track);
+        // A click anywhere from the strip's top edge to the text row lands on the line.
+        viewer.SeekLine = new UiRect(line.X, bar.Y, line.Width, line.Bottom - bar.Y + 6f * s);
         var share = Math.Clamp(session.Played / (float)steps, 0f, 1f);
         Paint.RoundedRect(line with { Width = MathF.Max(line.Height, line.Width * share) }, line.Height * 0.5f, Done);
         if (viewer.Seeking)

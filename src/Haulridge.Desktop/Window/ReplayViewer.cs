@@ -3,7 +3,9 @@ using Haulridge.Desktop.Input;
 using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Timing;
+using Haulridge.Engine.Ui;
 using Haulridge.Game.Scenes;
+using Raylib_cs;
 using EngineCamera = Haulridge.Engine.Rendering.Camera;
 
 namespace Haulridge.Desktop.Window;
@@ -62,6 +64,9 @@ internal sealed class ReplayViewer : IDisposable
     public float SeekShare => !Seeking || _seekTo == _seekFrom ? 1f : Math.Clamp((Session!.Played - _seekFrom) / (float)(_seekTo - _seekFrom), 0f, 1f);
 
     public int SeekTarget => _seekTo;
+
+    /// <summary>Where the bar's progress line was last drawn, in window pixels: a click on it jumps there. Empty while not drawn.</summary>
+    public UiRect SeekLine { get; set; }
 
     /// <summary>For the player's game: its wishes to watch a file are answered here, between frames.</summary>
     public static ReplayViewer ForGame(Runtime home, string dataDir)
@@ -123,10 +128,12 @@ internal sealed class ReplayViewer : IDisposable
             Leave();
             return 0;
         }
+        var onLine = devices.CursorOnScreen && devices.IsMousePressed(MouseButton.Left) && SeekLine.Width > 0f && SeekLine.Contains(devices.MousePosition.X, devices.MousePosition.Y);
         if (Controls.CameraSwitched && Controls.FreeCamera && GameCamera(session.Runtime) is { } camera)
             Camera.StartAt(camera.Transform.Position, camera.Transform.Forward);
-        if (Controls.FreeCamera) Camera.Update(devices, frameSeconds);
+        if (Controls.FreeCamera && !onLine) Camera.Update(devices, frameSeconds);
         if (Controls.ToStartAsked) JumpTo(0);
+        else if (onLine) JumpTo((int)MathF.Round((devices.MousePosition.X - SeekLine.X) / SeekLine.Width * session.Steps));
         else if (Controls.JumpAsked != 0f) JumpTo((Seeking ? _seekTo : session.Played) + (int)MathF.Round(Controls.JumpAsked / session.StepSeconds));
         if (Session is null) return 0;
         if (Seeking) return Seek();

@@ -168,6 +168,25 @@ public sealed class WatchTests(RecordedRun run)
     }
 
     [Fact]
+    public void A_click_on_the_bar_s_line_jumps_to_that_share_of_the_replay()
+    {
+        using var viewer = FileViewer();
+        viewer.SeekLine = new Haulridge.Engine.Ui.UiRect(100f, 650f, 1000f, 20f);
+        var devices = ScriptedDevices.Parse("""
+            5 mouse 850 660
+            5 down left
+            6 up left
+            """);
+        for (long frame = 1; frame <= 5; frame++)
+        {
+            devices.BeginFrame(frame);
+            viewer.Frame(devices, Frame);
+            viewer.FinishJump();
+        }
+        Assert.Equal((int)MathF.Round(0.75f * run.Replay.Steps), viewer.Session!.Played);
+    }
+
+    [Fact]
     public void The_free_camera_flying_about_leaves_the_run_as_recorded()
     {
         using var viewer = FileViewer();
