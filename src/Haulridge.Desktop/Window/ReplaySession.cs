@@ -6,17 +6,20 @@ namespace Haulridge.Desktop.Window;
 /// <summary>
 /// The game a replay file plays in, made afresh from the file (its saved values in memory, nothing
 /// recorded), and made afresh again to go back in it: a run cannot be wound backwards, only played again
-/// from its first step. Each new game starts from a fresh process's statics.
+/// from its first step. The file is read once, so every start plays the same run; each new game starts
+/// from a fresh process's statics.
 /// </summary>
 internal sealed class ReplaySession : IDisposable
 {
     private readonly string _dataDir;
+    private readonly byte[] _bytes;
     private readonly IHostSettings? _settings;
     private readonly bool _soundReady;
 
-    private ReplaySession(string path, string dataDir, Runtime runtime, IHostSettings? settings, bool soundReady)
+    private ReplaySession(string path, byte[] bytes, string dataDir, Runtime runtime, IHostSettings? settings, bool soundReady)
     {
         Path = path;
+        _bytes = bytes;
         _dataDir = dataDir;
         _settings = settings;
         _soundReady = soundReady;
@@ -47,12 +50,17 @@ internal sealed class ReplaySession : IDisposable
     /// <param name="settings">The player's sound and stick settings, heard in place of the ones the run was recorded with; null keeps those.</param>
     public static ReplaySession? Open(string path, string dataDir, IHostSettings? settings, bool soundReady, out string? problem)
     {
-        var runtime = GameBootstrap.StartReplay(path, dataDir, out problem);
-        return runtime is null ? null : new ReplaySession(path, dataDir, runtime, settings, soundReady);
+        if (GameBootstrap.ReadReplay(path, out problem) is not { } bytes) return null;
+        var runtime = GameBootstrap.StartReplay(bytes, path, dataDir, out problem);
+        return runtime is null ? null : new ReplaySession(path, bytes, dataDir, runtime, settings, soundReady);
     }
 
-    /// <summary>Takes over a game already started on the file (the launch that opens a replay).</summary>
-    public static ReplaySession Adopt(Runtime runtime, string path, string dataDir) => new(path, dataDir, runtime, null, runtime.Audio.DeviceReady);
+    /// <summary>
+    /// Takes over a game already started on the file (the launch that opens a replay). The file is read
+    /// again for the starts to come: it was read a moment ago, and an empty one refuses them.
+    /// </summary>
+    public static ReplaySession Adopt(Runtime runtime, string path, string dataDir) =>
+        new(path, GameBootstrap.ReadReplay(path, out _) ?? [], dataDir, runtime, null, runtime.Audio.DeviceReady);
 
     /// <summary>Plays one recorded step.</summary>
     public void Step() => Runtime.Step(StepSeconds);
@@ -64,7 +72,7 @@ internal sealed class ReplaySession : IDisposable
         old.Shutdown();
         old.Dispose();
         GameBootstrap.ResetStatics();
-        var fresh = GameBootstrap.StartReplay(Path, _dataDir, out problem);
+        var fresh = GameBootstrap.StartReplay(_bytes, Path, _dataDir, out problem);
         if (fresh is null) return false;
         fresh.Screen.Resize(old.Screen.Width, old.Screen.Height);
         Runtime = fresh;

@@ -48,6 +48,12 @@ public static class GameBootstrap
     /// <summary>A game set up to play a replay file from its first step (its input fed from the file), or null and why it is refused.</summary>
     public static Runtime? StartReplay(string path, string dataDir, out string? problem) => ReplayCommand.Start(path, dataDir, CreateReplayRuntime, out problem);
 
+    /// <summary>A replay file's bytes, to start it from again and again without reading it anew; null and why when it cannot be read.</summary>
+    public static byte[]? ReadReplay(string path, out string? problem) => ReplayCommand.ReadBytes(path, out problem);
+
+    /// <summary>As <see cref="StartReplay(string, string, out string?)"/>, from the bytes of a file read before (named <paramref name="name"/> in a refusal).</summary>
+    public static Runtime? StartReplay(byte[] bytes, string name, string dataDir, out string? problem) => ReplayCommand.Start(bytes, name, dataDir, CreateReplayRuntime, out problem);
+
     /// <summary>Lets the window answer the player's wish to watch a replay file (from the end panels or the replays screen).</summary>
     public static void OnWatchRequested(Runtime runtime, Action<string> watch)
     {

@@ -102,33 +102,49 @@ public sealed class WatchTests(RecordedRun run)
     }
 
     [Fact]
-    public void A_file_gone_before_a_jump_back_ends_the_watching_with_a_notice_and_the_game_comes_back()
+    public void A_file_gone_once_the_replay_plays_is_still_jumped_back_in_for_it_was_read_once()
     {
         var path = Path.Combine(run.DataDir, "going.hrr");
         File.Copy(run.Path, path, overwrite: true);
         using var home = PlayerGame(run.DataDir);
         home.Step(Frame);
-        var handler = GameHandler.instance;
         using var viewer = ReplayViewer.ForGame(home, run.DataDir);
         ReplayDesk.For(home).RequestWatch(path);
         Assert.True(viewer.StartAsked());
+        File.Delete(path);
         var devices = ScriptedDevices.Parse("""
             30 key Home down
             31 key Home up
             """);
-        for (long frame = 1; frame < 30; frame++)
+        for (long frame = 1; frame <= 30; frame++)
         {
             devices.BeginFrame(frame);
             viewer.Frame(devices, Frame);
         }
-        File.Delete(path);
-        devices.BeginFrame(30);
-        viewer.Frame(devices, Frame);
 
-        Assert.False(viewer.Watching);
-        Assert.Same(home, viewer.Shown);
-        Assert.Same(handler, GameHandler.instance);
-        Assert.StartsWith("The replay cannot be played again: ", home.Notices.Latest, StringComparison.Ordinal);
+        Assert.True(viewer.Watching);
+        Assert.Equal(1, viewer.Session!.Restarts);
+        // From the first step again, and the frame's one step played since.
+        Assert.Equal(1, viewer.Session.Played);
+    }
+
+    [Fact]
+    public void A_launch_whose_file_cannot_be_read_again_ends_at_a_jump_back()
+    {
+        GameBootstrap.ResetStatics();
+        var game = GameBootstrap.StartReplay(run.Path, run.DataDir, out var problem) ?? throw new InvalidOperationException(problem);
+        // Gone between the start of the launch and the window's first frame.
+        using var viewer = ReplayViewer.ForFile(game, run.Path + ".gone", run.DataDir);
+        var devices = ScriptedDevices.Parse("""
+            30 key Home down
+            31 key Home up
+            """);
+        for (long frame = 1; frame <= 30; frame++)
+        {
+            devices.BeginFrame(frame);
+            viewer.Frame(devices, Frame);
+        }
+        Assert.True(viewer.Left);
     }
 
     [Fact]
