@@ -65,6 +65,12 @@ internal sealed class ReplayViewer : IDisposable
 
     public int SeekTarget => _seekTo;
 
+    /// <summary>
+    /// How far the replay's time is into its next step, 0 to 1, for drawing between the last two steps: held
+    /// while paused (the picture stays where it stopped), 1 after a jump (its last step as it stands).
+    /// </summary>
+    public float Blend { get; private set; } = 1f;
+
     /// <summary>Where the bar's progress line was last drawn, in window pixels: a click on it jumps there. Empty while not drawn.</summary>
     public UiRect SeekLine { get; set; }
 
@@ -111,6 +117,7 @@ internal sealed class ReplayViewer : IDisposable
         Controls = new ReplayControls();
         _stepper = new FixedStepper();
         _seekTo = -1;
+        Blend = 1f;
         home.Log.Write("Watching replay: " + path);
         return true;
     }
@@ -136,10 +143,15 @@ internal sealed class ReplayViewer : IDisposable
         else if (onLine) JumpTo((int)MathF.Round((devices.MousePosition.X - SeekLine.X) / SeekLine.Width * session.Steps));
         else if (Controls.JumpAsked != 0f) JumpTo((Seeking ? _seekTo : session.Played) + (int)MathF.Round(Controls.JumpAsked / session.StepSeconds));
         if (Session is null) return 0;
-        if (Seeking) return Seek();
+        if (Seeking)
+        {
+            Blend = 1f;
+            return Seek();
+        }
         _stepper.Speed = Controls.Speed;
         var owed = _stepper.Take(frameSeconds);
         if (Controls.Paused) return 0;
+        Blend = _stepper.Blend;
         var played = 0;
         for (; played < owed && !Session.Done; played++) Session.Step();
         // A replay's game asking to quit (its own quit button) only ends the watching.
