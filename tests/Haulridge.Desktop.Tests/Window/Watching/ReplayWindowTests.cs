@@ -14,6 +14,21 @@ public sealed class ReplayWindowTests(RecordedRun run) : IClassFixture<RecordedR
 {
     private static bool Dark(Rgba c) => Math.Max(c.R, Math.Max(c.G, c.B)) < 60;
 
+    // The progress line's two colours: played, and still to come.
+    private static bool OnLine(Rgba c) => PngProbe.Near(c, new Rgba(255, 196, 52), 30) || PngProbe.Near(c, new Rgba(70, 78, 94), 10);
+
+    /// <summary>The largest share of one pixel row near the bottom that the bar's progress line covers: near 1 with the bar, near 0 without.</summary>
+    private static float LineShare(PngProbe png)
+    {
+        var best = 0f;
+        for (var y = png.Height - 90; y < png.Height; y++)
+        {
+            var row = png.Find(new UiRect(0f, y, png.Width, 1f), OnLine, step: 4).Count;
+            best = Math.Max(best, row / (png.Width / 4f));
+        }
+        return best;
+    }
+
     private static bool Light(Rgba c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 200;
 
     [Fact]
@@ -35,8 +50,7 @@ public sealed class ReplayWindowTests(RecordedRun run) : IClassFixture<RecordedR
         Assert.DoesNotContain("Exception in", log, StringComparison.Ordinal);
         // The level is back: no bar along the bottom.
         using var png = new PngProbe(result.Screenshot);
-        var dark = png.Find(new UiRect(0f, 680f, 1280f, 36f), Dark, step: 4).Count;
-        Assert.True(dark < 320 * 9 / 2, $"{dark} dark pixels along the bottom: the bar is still drawn");
+        Assert.True(LineShare(png) < 0.3f, $"the bar's line still covers {LineShare(png):P0} of a row");
     }
 
     [Theory]
@@ -54,6 +68,7 @@ public sealed class ReplayWindowTests(RecordedRun run) : IClassFixture<RecordedR
         var all = (int)(strip.Width / 4) * (int)(strip.Height / 4);
         Assert.True(dark > all * 0.8, $"{dark} of {all} pixels of the bottom strip are dark");
         Assert.True(light > 200, $"only {light} light pixels of text in the bar");
+        Assert.True(LineShare(png) > 0.9f, $"the progress line covers only {LineShare(png):P0} of a row");
     }
 
     [Fact]
@@ -79,6 +94,7 @@ public sealed class ReplayWindowTests(RecordedRun run) : IClassFixture<RecordedR
             var strip = new UiRect(0f, 680f, 1280f, 36f);
             var dark = png.Find(strip, Dark, step: 4).Count;
             Assert.True(dark < 320 * 9 / 2, $"{dark} dark pixels along the bottom of {Path.GetFileName(shot)}: the bar is still drawn");
+            Assert.True(LineShare(png) < 0.3f, $"the bar's line still covers {LineShare(png):P0} of a row of {Path.GetFileName(shot)}");
         }
     }
 }
