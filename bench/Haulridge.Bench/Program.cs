@@ -11,10 +11,12 @@ public static class Program
         {
             case "frame":
                 return FrameCost.Run(args.Skip(1).ToArray());
+            case "recording":
+                return RecordingCost.Run(args.Skip(1).ToArray());
             case "micro":
                 return MicroBenchmarks.Run(args.Skip(1).ToArray());
             default:
-                Console.WriteLine("usage: Haulridge.Bench frame [FRAMES] | micro [BenchmarkDotNet options]");
+                Console.WriteLine("usage: Haulridge.Bench frame [FRAMES] | recording [STEPS] | micro [BenchmarkDotNet options]");
                 return args.Length == 0 ? 0 : 2;
         }
     }

@@ -19,7 +19,7 @@ public static class MicroBenchmarks
             .AddDiagnoser(MemoryDiagnoser.Default)
             .WithOptions(ConfigOptions.DisableOptimizationsValidator);
         var summaries = BenchmarkSwitcher
-            .FromTypes([typeof(DelayedCallBenchmarks), typeof(PreferenceWriteBenchmarks), typeof(PreferenceFlushBenchmarks)])
+            .FromTypes([typeof(DelayedCallBenchmarks), typeof(PreferenceWriteBenchmarks), typeof(PreferenceFlushBenchmarks), typeof(TraceRecordingBenchmarks)])
             .Run(args.Length == 0 ? ["--filter", "*"] : args, config);
         return summaries.Any(s => s.HasCriticalValidationErrors || s.Reports.Any(r => !r.Success)) ? 1 : 0;
     }

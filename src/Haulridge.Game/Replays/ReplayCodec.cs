@@ -20,11 +20,14 @@ namespace Haulridge.Game.Replays;
 /// stood when the run's scene was built (time f64, unscaled time f64, frame i64, step f32, unscaled step
 /// f32, time scale f32); the saved values (count, then key, kind byte 0 int / 1 float, 4 bytes each);
 /// the outcome (kind byte 1 won / 2 failed, seconds f32, reward i32); the end digest u64; the step count;
-/// the action track (length, then its bytes, see <see cref="ActionTrackWriter"/>).
+/// the action track (length, then its bytes, see <see cref="ActionTrackWriter"/>); the truck's path (seconds
+/// between poses f32, pose count, length and bytes of the packed poses, see <see cref="TraceWriter"/>; then
+/// the checkpoints passed: count, and for each its number and the run's seconds then as f32).
+/// Format 1 had no path: its files are refused, as a ghost could not drive them.
 /// </summary>
 public static class ReplayCodec
 {
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
     public const string Extension = ".hrr";
 
     /// <summary>Far more than an hour of driving takes; a bigger file is no replay of ours.</summary>
@@ -62,8 +65,9 @@ public static class ReplayCodec
         var version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
         if (version != FormatVersion)
         {
-            throw new ReplayFileException(ReplayProblem.OtherFormatVersion,
-                $"it was written in replay format {version}, and this version of the game reads format {FormatVersion} only");
+            throw new ReplayFileException(ReplayProblem.OtherFormatVersion, version < FormatVersion
+                ? $"it was made by an older version of the game (replay format {version}; this version reads format {FormatVersion} only)"
+                : $"it was made by a newer version of the game (replay format {version}; this version reads format {FormatVersion} only)");
         }
         var stamp = BinaryPrimitives.ReadUInt64LittleEndian(bytes[6..]);
         if (expectedStamp is { } expected && stamp != expected)
@@ -112,6 +116,17 @@ public static class ReplayCodec
             w.Write7BitEncodedInt(r.Steps);
             w.Write7BitEncodedInt(r.Track.Length);
             w.Write(r.Track);
+            var trace = r.Trace;
+            w.Write(trace.Interval);
+            w.Write7BitEncodedInt(trace.Samples);
+            w.Write7BitEncodedInt(trace.Path.Length);
+            w.Write(trace.Path);
+            w.Write7BitEncodedInt(trace.Checkpoints.Count);
+            foreach (var c in trace.Checkpoints)
+            {
+                w.Write7BitEncodedInt(c.Id);
+                w.Write(c.Seconds);
+            }
         }
         return memory.ToArray();
     }
@@ -149,11 +164,37 @@ public static class ReplayCodec
         if (steps < 0 || trackLength < 0 || trackLength > body.Length) throw new InvalidDataException("the action track cannot be measured");
         var track = r.ReadBytes(trackLength);
         if (track.Length != trackLength) throw new EndOfStreamException("the action track is cut short");
+        var trace = ReadTrace(r, body.Length);
+        if (r.BaseStream.Position != body.Length) throw new InvalidDataException("something follows the truck's path");
         return new ReplayFile
         {
             BuildStamp = stamp, Scene = scene, Level = level, Truck = truck, Seed = seed, Step = step, Clock = clock,
-            Saved = saved, Outcome = outcome, EndDigest = digest, Steps = steps, Track = track,
+            Saved = saved, Outcome = outcome, EndDigest = digest, Steps = steps, Track = track, Trace = trace,
         };
+    }
+
+    private static TruckTrace ReadTrace(BinaryReader r, int bodyLength)
+    {
+        var interval = r.ReadSingle();
+        var samples = r.Read7BitEncodedInt();
+        var pathLength = r.Read7BitEncodedInt();
+        if (samples < 0 || pathLength < 0 || pathLength > bodyLength) throw new InvalidDataException("the truck's path cannot be measured");
+        var path = r.ReadBytes(pathLength);
+        if (path.Length != pathLength) throw new EndOfStreamException("the truck's path is cut short");
+        var count = r.Read7BitEncodedInt();
+        if (count is < 0 or > TraceWriter.MaxCheckpoints) throw new InvalidDataException("the checkpoints cannot be counted");
+        var checkpoints = new CheckpointTime[count];
+        for (var i = 0; i < count; i++)
+        {
+            var id = r.Read7BitEncodedInt();
+            var seconds = r.ReadSingle();
+            if (!float.IsFinite(seconds) || seconds < 0f) throw new InvalidDataException($"a checkpoint passed at {seconds} s");
+            checkpoints[i] = new CheckpointTime(id, seconds);
+        }
+        var trace = new TruckTrace { Interval = interval, Samples = samples, Path = path, Checkpoints = checkpoints };
+        // Unpacked once here so that a path cut short is refused with the file, not found out by the ghost.
+        TracePoses.Decode(trace);
+        return trace;
     }
 
     private static byte[] Compress(byte[] raw)

@@ -28,7 +28,11 @@ public sealed class ReplayDesk
         _runtime = runtime;
         runtime.Scenes.Building += Building;
         runtime.Input.StepStarting += StepStarting;
+        Ghosts = new GhostRace(runtime, this);
     }
+
+    /// <summary>The ghosts of best runs shown in the levels.</summary>
+    public GhostRace Ghosts { get; }
 
     /// <summary>The desk of this game, made on first use.</summary>
     public static ReplayDesk For(Runtime runtime)
@@ -92,11 +96,12 @@ public sealed class ReplayDesk
         _run = new RunRecording
         {
             Scene = scene.Name,
-            Level = prefs.GetInt(fuel ? PrefKeys.LevelID : PrefKeys.LevelSelected, 0),
+            Level = LevelOf(prefs, scene.Name),
             Truck = prefs.GetInt(fuel ? PrefKeys.TruckID : PrefKeys.Car, 0),
             Seed = seed,
             Clock = _runtime.Clock.Read(),
             Saved = Snapshot(prefs),
+            Course = new TruckWatch(scene.Name),
         };
     }
 
@@ -110,6 +115,7 @@ public sealed class ReplayDesk
             _runtime.Log.Write("Replay dropped: the run was not stepped at one fixed rate.");
             return;
         }
+        Follow(run);
         if (run.Watch.Read() is { } outcome)
         {
             _run = null;
@@ -130,6 +136,19 @@ public sealed class ReplayDesk
             if (Locate(_runtime.Ui, clicks[i].X, clicks[i].Y) is { } click) run.Clicks.Add(click);
         }
         run.Track.Append(run.Frame, run.Clicks);
+    }
+
+    /// <summary>The level a run of this scene plays, as its replays are filed.</summary>
+    internal static int LevelOf(Preferences prefs, string scene) =>
+        prefs.GetInt(ReplayScenes.IsFuelRun(scene) ? PrefKeys.LevelID : PrefKeys.LevelSelected, 0);
+
+    /// <summary>The truck's path and checkpoints, in the run's game time (a paused clock stands still).</summary>
+    private void Follow(RunRecording run)
+    {
+        var time = _runtime.Clock.Time - run.Clock.Time;
+        var pose = run.Course.Pose(_runtime);
+        run.Trace.Step(time, pose);
+        while (run.Course.Passed(pose, out var checkpoint)) run.Trace.Passed(checkpoint, time);
     }
 
     /// <summary>Every step of a run must be as long as the first to be replayed.</summary>
@@ -157,6 +176,7 @@ public sealed class ReplayDesk
             EndDigest = WorldDigest.Of(_runtime),
             Steps = run.Track.Steps,
             Track = run.Track.ToArray(),
+            Trace = run.Trace.ToTrace(),
         };
         var bytes = ReplayCodec.Write(replay);
         LastRecorded = replay;
@@ -186,16 +206,38 @@ public sealed class ReplayDesk
         return saved;
     }
 
-    /// <summary>The click as the element it lands on and where inside it, or null when it lands on nothing.</summary>
+    /// <summary>
+    /// The click as the element it lands on and where inside it, or null when it lands on nothing. The
+    /// element is counted among the shown ones that take clicks only, so that a label or a picture shown
+    /// in one run and not in another (a ghost's time against the best, a hint) moves no click onto another
+    /// element.
+    /// </summary>
     internal static RecordedClick? Locate(UiSystem ui, float x, float y)
     {
         if (ui.HitTest(x, y) is not { } hit) return null;
         var visible = ui.Visible();
+        var index = 0;
         for (var i = 0; i < visible.Count; i++)
         {
-            if (!ReferenceEquals(visible[i], hit)) continue;
+            if (!visible[i].CatchesClicks) continue;
+            if (!ReferenceEquals(visible[i], hit))
+            {
+                index++;
+                continue;
+            }
             var r = hit.ScreenRect;
-            return new RecordedClick(i, r.Width > 0f ? (x - r.X) / r.Width : 0.5f, r.Height > 0f ? (y - r.Y) / r.Height : 0.5f);
+            return new RecordedClick(index, r.Width > 0f ? (x - r.X) / r.Width : 0.5f, r.Height > 0f ? (y - r.Y) / r.Height : 0.5f);
+        }
+        return null;
+    }
+
+    /// <summary>The shown element that takes clicks at this place among them (as <see cref="Locate"/> counts), or null.</summary>
+    internal static UiElement? ClickableAt(IReadOnlyList<UiElement> visible, int index)
+    {
+        for (var i = 0; i < visible.Count; i++)
+        {
+            if (!visible[i].CatchesClicks) continue;
+            if (index-- == 0) return visible[i];
         }
         return null;
     }

@@ -25,6 +25,9 @@ public sealed record ReplayFile
     /// <summary>The actions, as <see cref="ActionTrackWriter"/> encodes them.</summary>
     public required byte[] Track { get; init; }
 
+    /// <summary>The path the player's truck took and its checkpoint times, for a ghost to drive.</summary>
+    public TruckTrace Trace { get; init; } = TruckTrace.Empty;
+
     public bool FuelRun => ReplayScenes.IsFuelRun(Scene);
 
     /// <summary>Seconds of game time the recorded steps cover.</summary>

@@ -75,14 +75,13 @@ public sealed class ReplayPlayer : IActionFeed
         var clicks = _reader.Clicks;
         for (var i = 0; i < clicks.Count; i++)
         {
-            var visible = _runtime.Ui.Visible();
             var c = clicks[i];
-            if (c.Element >= visible.Count)
+            if (ReplayDesk.ClickableAt(_runtime.Ui.Visible(), c.Element) is not { } element)
             {
                 LostClicks++;
                 continue;
             }
-            var r = visible[c.Element].ScreenRect;
+            var r = element.ScreenRect;
             input.QueueClick(r.X + c.ShareX * r.Width, r.Y + c.ShareY * r.Height);
         }
         return frame;

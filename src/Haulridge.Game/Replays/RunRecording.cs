@@ -4,7 +4,7 @@ using Haulridge.Engine.Timing;
 
 namespace Haulridge.Game.Replays;
 
-/// <summary>A run being recorded: how it started, and its actions so far.</summary>
+/// <summary>A run being recorded: how it started, its actions and its truck's path so far.</summary>
 internal sealed class RunRecording
 {
     public required string Scene { get; init; }
@@ -16,6 +16,11 @@ internal sealed class RunRecording
 
     public ActionTrackWriter Track { get; } = new();
     public OutcomeWatch Watch { get; } = new();
+
+    /// <summary>The player's truck and its checkpoints, watched for <see cref="Trace"/>.</summary>
+    public required TruckWatch Course { get; init; }
+
+    public TraceWriter Trace { get; } = new();
 
     /// <summary>The step every recorded step ran at; a run whose steps differ cannot be replayed and is dropped.</summary>
     public float Step { get; set; } = float.NaN;

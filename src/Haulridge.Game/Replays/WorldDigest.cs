@@ -1,5 +1,6 @@
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
+using Haulridge.Game.State;
 
 namespace Haulridge.Game.Replays;
 
@@ -7,7 +8,8 @@ namespace Haulridge.Game.Replays;
 /// A hash of where everything in the running scene stands: each entity's name, whether it is active,
 /// and the bits of its world position and rotation, in scene order. Two runs with the same digest left
 /// every object of the scene at the same place to the last bit. What survives scene loads (ads, the music
-/// holder) is left out: it comes from the menus before the run, not from the run.
+/// holder) is left out: it comes from the menus before the run, not from the run; so is the ghost of a
+/// best run, which is shown in one game and not in another and takes no part in the run.
 /// </summary>
 public static class WorldDigest
 {
@@ -17,7 +19,10 @@ public static class WorldDigest
         var hash = new Fnv64();
         if (runtime.Scenes.Active is not { } scene) return hash.Value;
         hash.Add(scene.Name);
-        foreach (var entity in scene.Entities) Add(ref hash, entity);
+        foreach (var entity in scene.Entities)
+        {
+            if (entity.Tag != Tags.Ghost) Add(ref hash, entity);
+        }
         return hash.Value;
     }
 

@@ -135,5 +135,6 @@ public static class SettingsPanel
         rows.Choice(page, "SpeedUnit", "Speed in", y, PrefKeys.SpeedUnit, [0, 1], ["km/h", "mph"]);
         rows.Switch(page, "MapShownToggle", "Show the map", y += SettingsRows.Pitch, PrefKeys.MapShown);
         rows.Switch(page, "PauseUnfocusedToggle", "Pause when the window is in the background", y += SettingsRows.Pitch, PrefKeys.PauseUnfocused);
+        rows.Switch(page, "GhostToggle", "Ghost of your best run (from the next level)", y += SettingsRows.Pitch, PrefKeys.Ghost);
     }
 }

@@ -77,6 +77,7 @@ public static class KeySchema
         new(PrefKeys.ReduceShake, I, 0, "1 = no camera shake", Min: 0, Max: 1),
         new(PrefKeys.ThrottleToggle, I, 0, "1 = a press of the throttle keeps it down until the next press or a brake", Min: 0, Max: 1),
         new(PrefKeys.PauseUnfocused, I, 1, "1 = a level pauses when another window takes the focus", Min: 0, Max: 1),
+        new(PrefKeys.Ghost, I, 1, "1 = the ghost of the level's best run drives alongside, with the time against it at each checkpoint", Min: 0, Max: 1),
         new(PrefKeys.StickDeadZone, I, 15, "stick lean that still counts as centred, percent", Min: 0, Max: 50),
         new(PrefKeys.SteerSensitivity, I, 100, "stick steering strength, percent", Min: 50, Max: 200),
         new(PrefKeys.BindPrefix, I, 0, "keys of one binding row, packed one byte each; absent = the default keys", Numbered: true),

@@ -86,6 +86,10 @@ public static class PrefKeys
     public const string ReduceShake = "hr.ReduceShake";
     public const string ThrottleToggle = "hr.ThrottleToggle";
     public const string PauseUnfocused = "hr.PauseUnfocused";
+
+    /// <summary>1 = a level with a best run shows its ghost and the time against it at each checkpoint.</summary>
+    public const string Ghost = "hr.Ghost";
+
     public const string StickDeadZone = "hr.StickDeadZone";
     public const string SteerSensitivity = "hr.SteerSensitivity";
 

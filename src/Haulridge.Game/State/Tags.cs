@@ -21,6 +21,9 @@ public static class Tags
     public const string Terrain = "Terrain";
     public const string Door = "Door";
 
+    /// <summary>The ghost of the level's best run and its pieces: seen, never part of the run.</summary>
+    public const string Ghost = "Ghost";
+
     /// <summary>Object names looked up by name.</summary>
     public const string MainCameraName = "Main Camera";
 }

@@ -29,6 +29,7 @@ public sealed class SettingsScreenTests
     [InlineData("Game", "SpeedUnitNext", PrefKeys.SpeedUnit, 1)]
     [InlineData("Game", "MapShownToggle", PrefKeys.MapShown, 0)]
     [InlineData("Game", "PauseUnfocusedToggle", PrefKeys.PauseUnfocused, 0)]
+    [InlineData("Game", "GhostToggle", PrefKeys.Ghost, 0)]
     [InlineData("Controls", "StickDeadZoneMore", PrefKeys.StickDeadZone, 20)]
     [InlineData("Controls", "SteerSensitivityLess", PrefKeys.SteerSensitivity, 95)]
     public void A_change_is_stored_at_once_and_read_back_after_a_restart(string tab, string control, string key, int expected)
