@@ -1,7 +1,7 @@
 using Haulridge.Proof.Commands;
 
 // Reliability checks of the whole game, each printing its figure.
-// Usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot] | human [1-5] [tries] | peer [LEVEL|menu] [ROUNDS]
+// Usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot] | human [1-5] [tries] | peer [LEVEL|menu] [ROUNDS] | load [LEVEL] [ROUNDS]
 return args.FirstOrDefault() switch
 {
     "levelfiles" => LevelFilesCommand.Run(),
@@ -12,11 +12,12 @@ return args.FirstOrDefault() switch
     "launch" => LaunchCommand.Run(args),
     "human" => HumanCommand.Run(args),
     "peer" => PeerCommand.Run(args),
+    "load" => LoadCommand.Run(args),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot] | human [1-5] [tries] | peer [LEVEL|menu] [ROUNDS]");
+    Console.Error.WriteLine("usage: Haulridge.Proof levelfiles | damaged [N] | kill [N] | diskfull | budget | launch [N] [--build DIR] [--aot] | human [1-5] [tries] | peer [LEVEL|menu] [ROUNDS] | load [LEVEL] [ROUNDS]");
     return 2;
 }

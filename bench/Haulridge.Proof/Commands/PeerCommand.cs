@@ -163,7 +163,7 @@ public static partial class PeerCommand
     }
 
     /// <summary>Publishes a project natively for this machine into a folder of its own and gives the executable.</summary>
-    private static string? Publish(string project, string folder, string executable, bool aot)
+    internal static string? Publish(string project, string folder, string executable, bool aot)
     {
         var output = Path.Combine(Path.GetTempPath(), folder + (aot ? "-aot" : ""));
         var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };

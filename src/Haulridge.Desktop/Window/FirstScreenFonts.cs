@@ -7,7 +7,8 @@ namespace Haulridge.Desktop.Window;
 
 /// <summary>
 /// The text sizes the first screen's elements draw at (as the UI renderer sizes them), so that their glyphs
-/// can be rasterised before the first frame. A size missed here is rasterised when first drawn, as before.
+/// can be rasterised before the first frame; likewise for each scene loaded later, before its first frame.
+/// A size missed here is rasterised when first drawn, as before.
 /// </summary>
 internal static class FirstScreenFonts
 {

@@ -22,6 +22,7 @@ internal sealed class GameWindow : IDisposable
     private readonly ReplayBar _bar;
     private readonly SoundBoard _sound;
     private FixedStepper _stepper = new();
+    private readonly SceneLoadTimer _loads;
     private bool _disposed;
     private bool _drawnOnce;
 
@@ -38,6 +39,10 @@ internal sealed class GameWindow : IDisposable
         var text = new TextPainter(_fonts, runtime.Log.Write);
         _ui = new UiRenderer(text);
         _bar = new ReplayBar(text);
+        // The loads of the game the window opened with are timed (the player's, or the first of a replay launch).
+        _loads = new SceneLoadTimer(runtime.Scenes);
+        // A new scene's text sizes are rasterised on the thread pool while it starts, not one by one in its first draw.
+        runtime.Scenes.Loaded += _ => FirstScreenFonts.Prepare(runtime, _fonts);
         if (!_fonts.HasTrueType) runtime.Log.Write(LogLevel.Warning, "No TrueType font found (the game's fonts folder is missing); text uses the built-in pixel font.");
         else runtime.Log.Write(LogLevel.Debug, "Text font: " + _fonts.RegularPath);
         Resize();
@@ -85,8 +90,18 @@ internal sealed class GameWindow : IDisposable
             ScreenshotRequested = Input.ScreenshotRequested;
             FullscreenRequested = Input.FullscreenRequested;
             var steps = _stepper.Take(frameSeconds);
-            for (var i = 0; i < steps && !Viewer.HasAsked; i++) runtime.Step(FixedStepper.Step);
-            if (Viewer.StartAsked()) Resize();
+            for (var i = 0; i < steps && !Viewer.HasAsked; i++)
+            {
+                var loads = runtime.Scenes.LoadCount;
+                runtime.Step(FixedStepper.Step);
+                if (runtime.Scenes.LoadCount == loads) _loads.SceneStepped();
+            }
+            if (Viewer.StartAsked())
+            {
+                Resize();
+                // The replay's scene was built as its game started: its text sizes are made ready now.
+                FirstScreenFonts.Prepare(Shown, _fonts);
+            }
         }
         var shown = Shown;
         if (shown.Input.TakeRumble(out var strength, out var seconds)) _devices.Rumble(strength, seconds);
@@ -97,6 +112,8 @@ internal sealed class GameWindow : IDisposable
     {
         var runtime = Shown;
         var watching = Viewer.Watching;
+        // The frame before stays up (the loading card) rather than a flash of the new scene's empty world.
+        if (!watching && _loads.HoldFrame()) return;
         var photo = watching && Viewer.Controls.Photo;
         Resize();
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -116,6 +133,7 @@ internal sealed class GameWindow : IDisposable
             LaunchStats.Note($"text sizes rasterised while drawing the first frame: {_fonts.RasterisedWhileDrawing}");
         }
         Raylib.EndDrawing();
+        _loads.Presented();
         _drawnOnce = true;
     }
 

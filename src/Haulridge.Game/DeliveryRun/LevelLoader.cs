@@ -10,7 +10,8 @@ namespace Haulridge.Game.DeliveryRun;
 /// </summary>
 public sealed class LevelLoader : Component
 {
-    public Entity[] Levels = [];
+    /// <summary>Entry n is level n's group; an entry left empty (a level the scene did not build) shows nothing.</summary>
+    public Entity?[] Levels = [];
 
     protected override void OnStarted()
     {
@@ -25,7 +26,12 @@ public sealed class LevelLoader : Component
             Log($"LevelLoader: LevelSelected {n} is not a level (1..{Levels.Length - 1}), playing level 1");
             n = 1;
         }
-        Levels[n].SetActive(true);
-        Levels[n].Transform.SetParent(null);
+        if (Levels[n] is not { } group)
+        {
+            Log($"LevelLoader: level {n} was not built in this scene");
+            return;
+        }
+        group.SetActive(true);
+        group.Transform.SetParent(null);
     }
 }

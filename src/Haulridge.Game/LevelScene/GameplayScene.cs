@@ -19,8 +19,8 @@ using Haulridge.Game.State;
 namespace Haulridge.Game.LevelScene;
 
 /// <summary>
-/// The gameplay scene "MyGaMe": every level file becomes a hidden level group, the three trucks stand
-/// ready, and the level loader shows the level and truck chosen under "LevelSelected" and "Car". The
+/// The gameplay scene "MyGaMe": the level chosen under "LevelSelected" becomes a hidden level group, the
+/// three trucks stand ready, and the level loader shows that level and the truck chosen under "Car". The
 /// object tagged "Win" carries the run's controller and its countdown; the HUD and the run's panels
 /// sit on top.
 /// </summary>
@@ -75,18 +75,19 @@ public static class GameplayScene
         var truck = context.Truck.Body;
         var chosenLevel = context.Level;
 
-        // Level groups come before the main camera, so that a cut-scene camera, while shown, is the one drawn.
-        var builder = new LevelBuilder(context);
-        var parts = new List<LevelParts>(library.Levels.Count);
-        foreach (var level in library.Levels) parts.Add(builder.Build(level));
-        context.Levels = parts;
+        // Only the chosen level is built: a level is played in a scene of its own (a retry, the next level and
+        // the level grid all load the scene again), so the other levels' entries of the loaders' lists stay empty.
+        // Its group comes before the main camera, so that a cut-scene camera, while shown, is the one drawn.
+        var levelCount = library.Levels.Count;
+        var chosen = context.Chosen = chosenLevel is null ? null : new LevelBuilder(context).Build(chosenLevel);
         var sceneryHolder = Shapes.Child(scene, "SceneryHolder");
-        var scenery = new List<Entity> { Shapes.Child(scene, "NoScenery", sceneryHolder) };
-        foreach (var level in library.Levels)
+        var scenery = new Entity?[levelCount + 1];
+        scenery[0] = Shapes.Child(scene, "NoScenery", sceneryHolder);
+        if (chosenLevel is not null)
         {
-            var s = WorldBuilder.Scatter(scene, sceneryHolder, level);
+            var s = WorldBuilder.Scatter(scene, sceneryHolder, chosenLevel);
             s.SetActive(false);
-            scenery.Add(s);
+            scenery[choice.Level] = s;
         }
 
         // The level's dressing brings the opening cameras, so it too comes before the main camera.
@@ -97,16 +98,21 @@ public static class GameplayScene
         camera.Add<ChaseCamera>(c => { c.Target = truck; c.Distance = 13f; c.Height = 6f; });
 
         var loaderObject = Shapes.Child(scene, "LevelSetUp");
-        var spawnPoints = new Entity[parts.Count + 1];
+        var spawnPoints = new Entity?[levelCount + 1];
         spawnPoints[0] = Shapes.Child(scene, "SpawnPoint0", loaderObject);
-        for (var i = 0; i < parts.Count; i++) spawnPoints[i + 1] = parts[i].SpawnPoint;
+        var groups = new Entity?[levelCount];
+        if (chosen is not null)
+        {
+            spawnPoints[choice.Level] = chosen.SpawnPoint;
+            groups[choice.Level - 1] = chosen.Group;
+        }
         loaderObject.Add<LevelLoad>(l =>
         {
-            l.LevelsArray = parts.Select(p => p.Group).ToArray();
+            l.LevelsArray = groups;
             l.Bikes = truckBodies;
             l.BikeSpawnPoint = spawnPoints;
         });
-        loaderObject.Add<LevelLoader>(l => l.Levels = scenery.ToArray());
+        loaderObject.Add<LevelLoader>(l => l.Levels = scenery);
         var ambient = loaderObject.Add<AudioSource>(a => { a.Clip = SoundClips.Wind; a.Loop = true; a.Volume = 0.4f; });
         SceneSettings.Attach(loaderObject, cam, ambient);
 
@@ -118,18 +124,17 @@ public static class GameplayScene
         }
 
         var hud = context.Hud = GameplayHud.Build(context);
-        var chosen = context.Chosen;
         timer.totalTime = chosenLevel?.TimeLimit ?? 60f;
         timer.PlayerCar = truck.Transform;
         timer.spawnpoints = chosen?.SpawnPoint.Transform;
         timer.Required = chosen?.Required ?? [];
         timer.LoadTruck1 = chosen?.LoadTruck1;
         // Before the run's panels, so that a pause or result panel covers the map and the pointer.
-        if (library.Levels.Count >= choice.Level && chosen is not null) GameplayHud.Wayfinding(scene, hud.Root, library.Levels[choice.Level - 1], chosen, cam);
+        if (chosenLevel is not null && chosen is not null) GameplayHud.Wayfinding(scene, hud.Root, chosenLevel, chosen, cam);
         handler.Controls = hud.Controls;
         handler.cinstance = hud.Coins;
         context.Panels = GameplayPanels.Build(context);
-        SoldierSquad.ConnectKillCount(parts.SelectMany(p => p.Soldiers), hud.KillCount);
+        if (chosen is not null) SoldierSquad.ConnectKillCount(chosen.Soldiers, hud.KillCount);
         if (chosenLevel is { Soldiers.Count: > 0 }) SoldierSquad.GiveHealth(scene, context.Truck, hud.Root);
         loaderObject.Add<CheckpointCountReset>(r => r.Checkpoint = chosen?.FirstCheckpoint);
         loaderObject.Add<SAVELIFE>(l =>

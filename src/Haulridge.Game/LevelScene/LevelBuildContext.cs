@@ -9,13 +9,14 @@ namespace Haulridge.Game.LevelScene;
 /// <summary>
 /// What the gameplay scene's builders hand on to one another, filled in the order they run: the levels
 /// on file and the player's choice; the trucks, the blast and the run's controller with its countdown;
-/// then the level groups; then the HUD and the run's panels. Each builder takes what it needs from here
+/// then the chosen level's group; then the HUD and the run's panels. Each builder takes what it needs from here
 /// and returns its own parts, so none has to search the scene for what another made. Reading a part
 /// before its builder has run is a mistake in the build order and fails at once.
 /// </summary>
 internal sealed class LevelBuildContext
 {
-    private IReadOnlyList<LevelParts>? _levels;
+    private bool _levelBuilt;
+    private LevelParts? _chosen;
     private GameplayHud.Parts? _hud;
     private GameplayPanels.Parts? _panels;
 
@@ -45,19 +46,17 @@ internal sealed class LevelBuildContext
     /// <summary>The colours goals and hazards are built in: the player's colour-safe choice, read once per build.</summary>
     public GoalColours Goals { get; init; } = GoalColours.Standard;
 
-    /// <summary>One group per level on file, in level order.</summary>
-    public IReadOnlyList<LevelParts> Levels
+    /// <summary>The chosen level's group, once it is built; null when no level file could be read.</summary>
+    /// <remarks>The only level group of the scene: the others are not built.</remarks>
+    public LevelParts? Chosen
     {
-        get => _levels ?? throw NotYet("level groups");
+        get => _levelBuilt ? _chosen : throw NotYet("level group");
         set
         {
-            _levels = value;
-            Chosen = Choice.Level <= value.Count ? value[Choice.Level - 1] : null;
+            _chosen = value;
+            _levelBuilt = true;
         }
     }
-
-    /// <summary>The chosen level's group, once the groups are built; null when no level file could be read.</summary>
-    public LevelParts? Chosen { get; private set; }
 
     public GameplayHud.Parts Hud
     {

@@ -15,7 +15,7 @@ namespace Haulridge.Game.LevelScene;
 /// <summary>
 /// Builds one level group from its data: the road, pickup area with its cut scene, the drop zone with
 /// its unload button, the finish, the hazards and the level's own script. The group starts hidden;
-/// the level loader shows the chosen one.
+/// the level loader shows it at the scene's first frame.
 /// </summary>
 internal sealed class LevelBuilder(LevelBuildContext context)
 {

@@ -17,8 +17,8 @@ public sealed class SAVELIFE : Component
     public Quaternion[] rotation = [];
     public Entity? LevelFailedpanel;
 
-    /// <summary>One spawn point per level, by "LevelSelected".</summary>
-    public Entity[] BusSpawnPoint = [];
+    /// <summary>One spawn point per level, by "LevelSelected"; a level the scene did not build has none.</summary>
+    public Entity?[] BusSpawnPoint = [];
 
     /// <summary>One player vehicle per selectable vehicle, by "Car".</summary>
     public Entity[] Buses = [];
@@ -33,7 +33,7 @@ public sealed class SAVELIFE : Component
         Position();
     }
 
-    /// <summary>The placement alone; a stored index outside its array places nothing.</summary>
+    /// <summary>The placement alone; a stored index outside its array, or on an empty entry, places nothing.</summary>
     public void Position()
     {
         if (!TryPair(out var bus, out var spawn)) return;
@@ -49,8 +49,9 @@ public sealed class SAVELIFE : Component
         bus = null!;
         spawn = null!;
         if (car < 0 || car >= Buses.Length || level < 0 || level >= BusSpawnPoint.Length) return false;
+        if (BusSpawnPoint[level] is not { } point) return false;
         bus = Buses[car];
-        spawn = BusSpawnPoint[level];
+        spawn = point;
         return true;
     }
 }

@@ -31,28 +31,28 @@ public sealed class GoalSymbolTests
         return runtime;
     }
 
-    [Fact]
-    public void Every_level_marks_its_goals_mines_and_gates_with_a_symbol()
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, 20));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_marks_its_goals_mines_and_gates_with_a_symbol(int number)
     {
-        using var runtime = Built(1, colourSafe: false);
+        using var runtime = Built(number, colourSafe: false);
         var scene = runtime.ActiveScene;
-        var library = LevelLibrary.Load((string?)null);
-        foreach (var level in library.Levels)
+        var level = LevelLibrary.Load((string?)null).Levels[number - 1];
+        var n = level.Number.ToString(CultureInfo.InvariantCulture);
+        var group = scene.FindNamedAny("Level" + n)!;
+        Assert.True(Under(group, "PickupDepot" + n, "PickupSymbol"), $"level {n}: no pickup symbol");
+        Assert.True(Under(group, "DropMarker" + n, "DropSymbol"), $"level {n}: no drop symbol");
+        Assert.True(Under(group, "FinishMarker", "FinishSymbol"), $"level {n}: no finish symbol");
+        var hazards = group.FindChild("Hazards")!.Transform.Children.Select(c => c.Entity).ToList();
+        var mines = hazards.Where(h => h.Name == nameof(HazardKind.Mine)).ToList();
+        Assert.Equal(level.Hazards.Count(h => h.Kind == HazardKind.Mine), mines.Count);
+        Assert.All(mines, m => Assert.NotNull(m.FindChild("DangerSymbol")));
+        if (mines.Count > 0)
         {
-            var n = level.Number.ToString(CultureInfo.InvariantCulture);
-            var group = scene.FindNamedAny("Level" + n)!;
-            Assert.True(Under(group, "PickupDepot" + n, "PickupSymbol"), $"level {n}: no pickup symbol");
-            Assert.True(Under(group, "DropMarker" + n, "DropSymbol"), $"level {n}: no drop symbol");
-            Assert.True(Under(group, "FinishMarker", "FinishSymbol"), $"level {n}: no finish symbol");
-            var hazards = group.FindChild("Hazards")!.Transform.Children.Select(c => c.Entity).ToList();
-            var mines = hazards.Where(h => h.Name == nameof(HazardKind.Mine)).ToList();
-            Assert.Equal(level.Hazards.Count(h => h.Kind == HazardKind.Mine), mines.Count);
-            Assert.All(mines, m => Assert.NotNull(m.FindChild("DangerSymbol")));
-            if (mines.Count > 0)
-            {
-                Assert.NotNull(group.FindChild("Check")!.FindChild("SafeSymbolL"));
-                Assert.NotNull(group.FindChild("Check1")!.FindChild("ArmSymbolL"));
-            }
+            Assert.NotNull(group.FindChild("Check")!.FindChild("SafeSymbolL"));
+            Assert.NotNull(group.FindChild("Check1")!.FindChild("ArmSymbolL"));
         }
     }
 

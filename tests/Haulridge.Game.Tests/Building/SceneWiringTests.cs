@@ -3,6 +3,7 @@ using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Persistence;
 using Haulridge.Engine.Ui;
 using Haulridge.Game.DeliveryRun;
+using Haulridge.Game.Levels;
 using Haulridge.Game.Route;
 using Haulridge.Game.Scenes;
 using Haulridge.Game.State;
@@ -13,9 +14,9 @@ namespace Haulridge.Game.Tests.Building;
 /// <summary>
 /// Scene builders hand each other what they built, so a scene is wired as it is made: building one asks
 /// the scene for no search at all — not by name, tag or kind, not a walk of its entities or of an
-/// entity's children — however big it is. The gameplay scene is built for every level, and for a
-/// choice it has nothing for; the checks after the count make sure the hand-over still reaches the same
-/// objects that a search would have found.
+/// entity's children — however big it is. The gameplay scene, which builds the chosen level alone, is
+/// built for every level in turn, and for a choice it has nothing for; the checks after the count make
+/// sure the hand-over still reaches the same objects that a search would have found.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class SceneWiringTests
@@ -58,15 +59,15 @@ public sealed class SceneWiringTests
         using var runtime = Built(SceneNames.MyGaMe, level, car);
         var scene = runtime.ActiveScene;
         Assert.Equal(0, scene.Searches);
-        Assert.True(scene.Entities.Count > 1000, "the gameplay scene was not built");
 
         var played = level is >= 1 and <= 20 ? level : 1;
         var truck = scene.FindNamedAny("Truck" + (car is >= 0 and < 3 ? car : 0))!;
-        var group = scene.FindNamedAny("Level" + played)!;
+        var group = scene.FindNamedAny("Level" + played);
+        Assert.NotNull(group);
         var killCount = scene.FindNamedAny("KillCount")!.Get<Label>();
         var chasers = new List<Chase>();
         foreach (var e in scene.Entities) chasers.AddRange(e.Components.OfType<Chase>());
-        Assert.NotEmpty(chasers);
+        Assert.Equal(LevelLibrary.Load((string?)null).Levels[played - 1].Soldiers.Count, chasers.Count);
         Assert.All(chasers, c => Assert.Same(killCount, c.killcountText));
 
         // The cash spark rides on the truck being driven, and only a level with soldiers gives it health.
@@ -86,24 +87,24 @@ public sealed class SceneWiringTests
         Assert.Equal([nameof(GameHandler.LevelCompleted), nameof(GameHandler.NextLevel)], next.Bindings.Select(b => b.Method));
     }
 
-    [Fact]
-    public void Every_crash_hazard_and_safe_passage_is_wired_to_the_scenes_own_blast_and_first_mine()
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, 20));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_crash_hazard_and_safe_passage_is_wired_to_the_scenes_own_blast_and_first_mine(int level)
     {
-        using var runtime = Built(SceneNames.MyGaMe, 2);
+        using var runtime = Built(SceneNames.MyGaMe, level);
         var scene = runtime.ActiveScene;
         var blast = scene.FindNamedAny("Blast")!;
         var bombs = new List<FailedCrashBomb>();
         foreach (var e in scene.Entities) bombs.AddRange(e.Components.OfType<FailedCrashBomb>());
-        Assert.Contains(bombs, b => b.Entity.Name == "Minefield");
+        Assert.Equal(level == 2, bombs.Any(b => b.Entity.Name == "Minefield"));
         Assert.All(bombs, b => Assert.Same(blast, b.blast));
 
-        for (var n = 1; n <= 20; n++)
-        {
-            var group = scene.FindNamedAny("Level" + n)!;
-            var firstMine = group.FindChild("Hazards")!.Transform.Children.Select(c => c.Entity).FirstOrDefault(e => e.Has<FailedCrashBomb>());
-            Assert.Same(firstMine, group.FindChild("Check")?.Get<Check>()?.Scripttt);
-            Assert.Same(firstMine, group.FindChild("Check1")?.Get<Check1>()?.Scripttt);
-        }
+        var group = scene.FindNamedAny("Level" + level)!;
+        var firstMine = group.FindChild("Hazards")!.Transform.Children.Select(c => c.Entity).FirstOrDefault(e => e.Has<FailedCrashBomb>());
+        Assert.Same(firstMine, group.FindChild("Check")?.Get<Check>()?.Scripttt);
+        Assert.Same(firstMine, group.FindChild("Check1")?.Get<Check1>()?.Scripttt);
     }
 
     [Theory]
