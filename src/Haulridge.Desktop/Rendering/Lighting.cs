@@ -66,7 +66,7 @@ internal sealed class Lighting
     /// <summary>Adds a point light; past <see cref="MaxPointLights"/> the ones nearest the eye are kept.</summary>
     public void AddPoint(Light light)
     {
-        var position = light.Transform.Position;
+        var position = light.Transform.DrawnPose.Position;
         var slot = _points;
         if (_points >= MaxPointLights)
         {

@@ -42,7 +42,7 @@ internal sealed class MovingShapes : IDisposable
     public bool Add(ShapeRenderer shape, float tileSize)
     {
         if (!ShapeMesher.Model(shape, out var model, out var flip)) return false;
-        var size = shape.Size * shape.Transform.Scale;
+        var size = shape.Size * shape.Transform.DrawnPose.Scale;
         var (x, y, z) = ShapeMesher.TileCounts(shape, size, tileSize);
         var key = new Key(shape.Shape, x, y, z, flip, shape.Emissive);
         if (!_batches.TryGetValue(key, out var batch))

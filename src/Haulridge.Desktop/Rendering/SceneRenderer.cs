@@ -69,7 +69,9 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var ct = camera.Transform;
+        // Every moving thing, the camera too, is drawn between the last two steps (GameWindow sets the blend);
+        // a replay's free camera draws from its own pose instead.
+        var ct = camera.Transform.DrawnPose;
         var pose = View ?? new ViewPose(ct.Position, ct.Rotation);
         var eye = pose.Eye;
         var forward = pose.Forward;
@@ -99,7 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var shape = shapes[i];
             if (!shape.Enabled || shape.Color.A == 0) continue;
-            if (shape.Color.A < 255) _translucent.Add((shape, Vector3.DistanceSquared(shape.Transform.Position, eye)));
+            if (shape.Color.A < 255) _translucent.Add((shape, Vector3.DistanceSquared(shape.Transform.DrawnPose.Position, eye)));
             else _opaque.Add(shape);
         }
         // Once a scene has shown a lamp it keeps the finer tiles: a lamp switching on and off would
@@ -233,7 +235,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var shape = shapes[i];
                 if (!shape.Emissive || !shape.Enabled || shape.Color.A == 0) continue;
-                var t = shape.Transform;
+                var t = shape.Transform.DrawnPose;
                 var size = shape.Size * t.Scale;
                 var centre = t.TransformPoint(shape.Offset);
                 var radius = Math.Clamp(size.Length() * 0.75f, 0.3f, 3f);

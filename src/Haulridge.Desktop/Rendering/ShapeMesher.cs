@@ -30,7 +30,7 @@ internal static class ShapeMesher
     /// <summary>The centre and radius of a sphere around everything the shape draws.</summary>
     public static (Vector3 Centre, float Radius) Bounds(ShapeRenderer shape)
     {
-        var t = shape.Transform;
+        var t = shape.Transform.DrawnPose;
         var scale = t.Scale;
         var size = shape.Size * scale;
         var centre = Vector3.Transform(shape.Offset * scale, t.Rotation) + t.Position;
@@ -44,7 +44,7 @@ internal static class ShapeMesher
     /// </summary>
     public static void Append(ShapeRenderer shape, float tileSize, SurfaceVertices into, Vector3? eye = null)
     {
-        var t = shape.Transform;
+        var t = shape.Transform.DrawnPose;
         var entityScale = t.Scale;
         var size = shape.Size * entityScale;
         if (MathF.Abs(size.X * size.Y * size.Z) < 1e-9f && shape.Shape != ShapeKind.Plane) return;
@@ -112,7 +112,7 @@ internal static class ShapeMesher
     /// </summary>
     public static bool Model(ShapeRenderer shape, out Matrix4x4 model, out bool flip)
     {
-        var t = shape.Transform;
+        var t = shape.Transform.DrawnPose;
         var entityScale = t.Scale;
         var size = shape.Size * entityScale;
         var volume = size.X * size.Y * size.Z;

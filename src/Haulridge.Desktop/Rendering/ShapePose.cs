@@ -9,7 +9,7 @@ internal readonly record struct ShapePose(Vector3 Position, Quaternion Rotation,
 {
     public static ShapePose Of(ShapeRenderer shape)
     {
-        var t = shape.Transform;
+        var t = shape.Transform.DrawnPose;
         return new(t.Position, t.Rotation, t.Scale, shape.Size, shape.Offset, shape.Color, shape.Shape, shape.Emissive);
     }
 }

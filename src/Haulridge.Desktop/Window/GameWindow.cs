@@ -15,6 +15,9 @@ namespace Haulridge.Desktop.Window;
 /// <summary>What one open window holds: the device reader, the renderers, the fonts and the sound board.</summary>
 internal sealed class GameWindow : IDisposable
 {
+    /// <summary>Set to 1 to draw the latest step as it stands instead of between the last two (to compare the two).</summary>
+    public const string LatestStepVariable = "HAULRIDGE_LATEST_STEP";
+
     private readonly IDeviceReader _devices;
     private readonly FontCache _fonts;
     private readonly SceneRenderer _scene = new();
@@ -25,6 +28,9 @@ internal sealed class GameWindow : IDisposable
     private readonly SceneLoadTimer _loads;
     private bool _disposed;
     private bool _drawnOnce;
+    private float _blend = 1f;
+
+    public static bool DrawsLatestStep { get; } = Environment.GetEnvironmentVariable(LatestStepVariable) is "1";
 
     /// <param name="fonts">Made ahead, like <paramref name="sound"/>, on the worker that built the runtime; the window owns both from here.</param>
     /// <param name="viewer">Which game is shown: the player's, or a replay in its place.</param>
@@ -36,6 +42,7 @@ internal sealed class GameWindow : IDisposable
         DataDir = dataDir;
         _fonts = fonts;
         _sound = sound;
+        runtime.World.DrawsBetweenSteps = !DrawsLatestStep;
         var text = new TextPainter(_fonts, runtime.Log.Write);
         _ui = new UiRenderer(text);
         _bar = new ReplayBar(text);
@@ -65,9 +72,11 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Reads the devices once, then runs as many fixed steps as the frame's time asks for (maybe none), so a
-    /// run is the same run at any frame rate and a replay of it plays the same. Drawing shows the latest step.
-    /// A replay asked for by the player's game starts once its step is over; the steps this frame still owed
-    /// the player's game are let go, so that it stands exactly where it asked.
+    /// run is the same run at any frame rate and a replay of it plays the same. Drawing then shows every
+    /// moving thing between the last two steps, as far as the time owed to the next step says, so motion
+    /// runs evenly at a frame rate that is no multiple of the step rate. A replay asked for by the player's
+    /// game starts once its step is over; the steps this frame still owed the player's game are let go, so
+    /// that it stands exactly where it asked.
     /// </summary>
     public void Update(long frame)
     {
@@ -80,8 +89,13 @@ internal sealed class GameWindow : IDisposable
             ScreenshotRequested = WindowKeys.Pressed(_devices, bindings, InputAction.Screenshot);
             FullscreenRequested = WindowKeys.Pressed(_devices, bindings, InputAction.Fullscreen);
             Viewer.Frame(_devices, frameSeconds);
-            // Left: the player's game goes on from the next frame, with no time owed from before.
-            if (!Viewer.Watching) _stepper = new FixedStepper();
+            _blend = Viewer.Blend;
+            // Left: the player's game goes on from the next frame, with no time owed from before, drawn as it was left.
+            if (!Viewer.Watching)
+            {
+                _stepper = new FixedStepper();
+                _blend = 1f;
+            }
         }
         else
         {
@@ -90,6 +104,7 @@ internal sealed class GameWindow : IDisposable
             ScreenshotRequested = Input.ScreenshotRequested;
             FullscreenRequested = Input.FullscreenRequested;
             var steps = _stepper.Take(frameSeconds);
+            _blend = _stepper.Blend;
             for (var i = 0; i < steps && !Viewer.HasAsked; i++)
             {
                 var loads = runtime.Scenes.LoadCount;
@@ -101,6 +116,7 @@ internal sealed class GameWindow : IDisposable
                 Resize();
                 // The replay's scene was built as its game started: its text sizes are made ready now.
                 FirstScreenFonts.Prepare(Shown, _fonts);
+                _blend = Viewer.Blend;
             }
         }
         var shown = Shown;
@@ -119,6 +135,7 @@ internal sealed class GameWindow : IDisposable
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _scene.View = watching && Viewer.Controls.FreeCamera ? new ViewPose(Viewer.Camera.Position, Viewer.Camera.Rotation) : null;
         Raylib.BeginDrawing();
+        runtime.World.DrawBlend = DrawsLatestStep ? 1f : _blend;
         _ui.FindVeils(runtime);
         _scene.Draw(runtime, width, height, photo ? ColourMap.None : _ui.Veils.World);
         if (!_drawnOnce) LaunchStats.Mark("first 3D view drawn");

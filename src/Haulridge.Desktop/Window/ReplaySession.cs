@@ -84,6 +84,8 @@ internal sealed class ReplaySession : IDisposable
     private void Dress(Runtime runtime)
     {
         runtime.Audio.DeviceReady = _soundReady;
+        // Drawn between its last two steps like the player's game; the steps run the same either way.
+        runtime.World.DrawsBetweenSteps = !GameWindow.DrawsLatestStep;
         if (_settings is not null) runtime.HostSettings = new HeardSettings(_settings);
     }
 

@@ -70,7 +70,10 @@ public sealed class Entity
         if (_activeSelf == active) return;
         _activeSelf = active;
         Scene?.World.ActivationChanged();
-        if (active) Scene?.World.MayStart(this);
+        if (!active) return;
+        // It was not drawn before this step: it appears where it is, not sliding from where it was hidden.
+        Transform.Snap();
+        Scene?.World.MayStart(this);
     }
 
     public T Add<T>() where T : Part, new()

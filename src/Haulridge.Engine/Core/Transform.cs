@@ -17,11 +17,29 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The local pose as the step in _heldStep began, kept only while a window draws between steps.
+    private Vector3 _heldPosition;
+    private Quaternion _heldRotation;
+    private Vector3 _heldScale;
+    private long _heldStep = -1;
+    private long _snapStep;
+
+    /// <summary>
+    /// A move farther than this in one step is a jump (a respawn, a reposition), drawn where it lands: the
+    /// fastest truck covers under half a metre a step (23 m/s), so nothing that drives comes near it.
+    /// </summary>
+    public const float JumpDistance = 5f;
+
+    // The same for a turn of more than 90 degrees in one step: |cos| of half the angle between the two.
+    private const float TurnJumpCos = 0.70710677f;
+
     internal Transform(Entity entity)
     {
         Entity = entity;
         _ticks = entity.Scene.World.PoseTicks;
         MovedAt = _ticks.Next();
+        // Created in this step: it has no earlier pose to come from.
+        _snapStep = _ticks.Step;
     }
 
     /// <summary>The runtime's pose tick of this transform's last own change: a local value or its parent.</summary>
@@ -41,6 +59,57 @@ public sealed class Transform
     }
 
     private void Moved() => MovedAt = _ticks.Next();
+
+    /// <summary>Keeps the local pose the step began with, before the step's first change of it.</summary>
+    private void Hold()
+    {
+        if (!_ticks.Blends || _heldStep == _ticks.Step) return;
+        _heldStep = _ticks.Step;
+        _heldPosition = _localPosition;
+        _heldRotation = _localRotation;
+        _heldScale = _localScale;
+    }
+
+    /// <summary>
+    /// Says that this step's change of the pose is a jump, not motion: it is drawn where it lands rather
+    /// than sliding there from where the step found it. Moves to another parent, entities switched on,
+    /// parts starting and scene loads snap by themselves, and so does any move past <see cref="JumpDistance"/>.
+    /// The game's simulation never reads it.
+    /// </summary>
+    public void Snap() => _snapStep = _ticks.Step;
+
+    /// <summary>
+    /// Where this transform is drawn: its world pose blended between the step before the latest and the
+    /// latest by the world's <see cref="World.DrawBlend"/>, each transform on the way to the root blended
+    /// by itself (positions and sizes straight, rotations along the shortest turn). A transform that did
+    /// not move in the latest step, or jumped in it, is drawn exactly where it is.
+    /// </summary>
+    public Pose DrawnPose
+    {
+        get
+        {
+            DrawnLocal(out var position, out var rotation, out var scale);
+            return Parent is null ? new Pose(position, rotation, scale) : Parent.DrawnPose.Child(position, rotation, scale);
+        }
+    }
+
+    private void DrawnLocal(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        position = _localPosition;
+        rotation = _localRotation;
+        scale = _localScale;
+        var t = _ticks;
+        var blend = t.Blend;
+        if (!t.Blends || blend >= 1f || _heldStep != t.Step || _snapStep == t.Step || t.SnapAllStep == t.Step) return;
+        if (Vector3.DistanceSquared(_heldPosition, position) > JumpDistance * JumpDistance) return;
+        if (MathF.Abs(Quaternion.Dot(_heldRotation, rotation)) < TurnJumpCos) return;
+        blend = MathF.Max(blend, 0f);
+        // Each value only where it changed: something set to where it already was must stay bit for bit
+        // where it is, or the renderer would take it for moving and never keep its mesh.
+        if (_heldPosition != position) position = Vector3.Lerp(_heldPosition, position, blend);
+        if (_heldRotation != rotation) rotation = Quaternion.Slerp(_heldRotation, rotation, blend);
+        if (_heldScale != scale) scale = Vector3.Lerp(_heldScale, scale, blend);
+    }
 
     public Entity Entity { get; }
     public Transform? Parent { get; private set; }
@@ -62,6 +131,7 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            Hold();
             _localPosition = value;
             Moved();
         }
@@ -72,6 +142,7 @@ public sealed class Transform
         get => _localRotation;
         set
         {
+            Hold();
             _localRotation = Quaternion.Normalize(value);
             Moved();
         }
@@ -82,6 +153,7 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            Hold();
             _localScale = value;
             Moved();
         }
@@ -144,6 +216,8 @@ public sealed class Transform
         Parent = parent;
         parent?._children.Add(this);
         Moved();
+        // Blending the old local pose with the new would mix two parents' spaces.
+        Snap();
         Entity.Scene?.World.ActivationChanged();
         Entity.Scene?.World.MayStart(Entity);
         // Scale first: the local position below is measured in the new parent's scaled units.
@@ -160,6 +234,7 @@ public sealed class Transform
         Parent = parent;
         parent?._children.Add(this);
         Moved();
+        Snap();
         Entity.Scene?.World.ActivationChanged();
         Entity.Scene?.World.MayStart(Entity);
     }

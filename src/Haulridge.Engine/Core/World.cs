@@ -31,7 +31,35 @@ public sealed class World
     public Scene Persistent { get; }
 
     /// <summary>The loaded scene, if any; set by whatever loads scenes.</summary>
-    public Scene? Active { get; internal set; }
+    public Scene? Active
+    {
+        get => _active;
+        internal set
+        {
+            _active = value;
+            // A new scene is a cut: nothing slides from where the last scene had it.
+            PoseTicks.SnapAll();
+        }
+    }
+
+    private Scene? _active;
+
+    /// <summary>
+    /// Set by a window that draws between the last two steps: from then on each transform that moves keeps
+    /// its pose from before the step (see <see cref="Transform.DrawnPose"/>). Drawing only; the steps run the same.
+    /// </summary>
+    public bool DrawsBetweenSteps
+    {
+        get => PoseTicks.Blends;
+        set => PoseTicks.Blends = value;
+    }
+
+    /// <summary>How far the picture is from the step before the latest (0) to the latest (1); 1 draws the latest step.</summary>
+    public float DrawBlend
+    {
+        get => PoseTicks.Blend;
+        set => PoseTicks.Blend = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
 
     /// <summary>Raised for every exception a hook threw; the frame goes on without that hook.</summary>
     public event Action<string, Exception>? Faulted;
@@ -46,6 +74,9 @@ public sealed class World
     internal IReadOnlyList<PartRoster> Rosters => _rosters;
 
     internal PoseTicks PoseTicks { get; } = new();
+
+    /// <summary>A step begins: transforms moved from here on keep the pose they had before it.</summary>
+    internal void BeginPoseStep() => PoseTicks.BeginStep();
 
     /// <summary>Room a scratch list keeps between frames; one that grew past it for a scene start shrinks again.</summary>
     internal const int ScratchRoom = 1024;
@@ -154,6 +185,8 @@ public sealed class World
             // One that is already on its way out (a duplicate removing itself at creation) never starts.
             if (c.State != LifecycleState.Created || c.Entity.IsBeingDestroyed || !c.Enabled || !c.Entity.ActiveInScene) continue;
             c.State = LifecycleState.Started;
+            // What a part does as it starts (a truck set on its spawn point) is a placing, not a move.
+            c.Entity.Transform.Snap();
             c.Entity.Scene.Started(c);
             Guard(c, "started", static x => x.OnStarted());
         }

@@ -112,6 +112,7 @@ public sealed class Runtime : IDisposable
 
     public void Step(float unscaledStep)
     {
+        World.BeginPoseStep();
         BeginInput();
         Clock.Advance(unscaledStep);
         Ui.Navigate(Input.Actions);

@@ -22,6 +22,9 @@ public sealed class ActionFrame
     /// <summary>The window had the player's focus for this step: the game pauses when it loses it.</summary>
     public bool WindowFocused { get; set; } = true;
 
+    /// <summary>Some key or pad button went down this step, bound to an action or not: the level's opening gives way to it.</summary>
+    public bool AnyPressed { get; set; }
+
     public float Value(InputAction action) => _values[(int)action];
     public float KeyValue(InputAction action) => _keyValues[(int)action];
     public float AxisValue(InputAction action) => _axisValues[(int)action];
@@ -50,6 +53,7 @@ public sealed class ActionFrame
         var actions = input.Actions;
         PadLost = input.PadLost;
         WindowFocused = input.WindowFocused;
+        AnyPressed = input.AnyPressed;
         for (var i = 0; i < ActionCount; i++)
         {
             var a = (InputAction)i;
@@ -67,6 +71,7 @@ public sealed class ActionFrame
         Array.Copy(other._presses, _presses, ActionCount);
         PadLost = other.PadLost;
         WindowFocused = other.WindowFocused;
+        AnyPressed = other.AnyPressed;
     }
 
     public void Clear()
@@ -79,6 +84,7 @@ public sealed class ActionFrame
         Array.Clear(_presses);
         PadLost = false;
         WindowFocused = true;
+        AnyPressed = false;
     }
 
     /// <summary>The same answers for this action, bit for bit (a value of -0 is not 0).</summary>

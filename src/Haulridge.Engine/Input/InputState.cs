@@ -149,6 +149,8 @@ public sealed class InputState
         get
         {
             if (Captured) return false;
+            // A replay answers from its steps: the keys it was recorded with are not down now.
+            if (_feed is not null) return Actions.Fed?.AnyPressed == true;
             foreach (var count in _pressCount)
             {
                 if (count > 0) return true;

@@ -70,6 +70,8 @@ public sealed class ChaseCamera : Component
     public void Snap()
     {
         if (Target is null) return;
+        // Drawn where it lands, not swept through the truck between two frames.
+        Transform.Snap();
         if (View == CameraView.Cab)
         {
             Place(Target);

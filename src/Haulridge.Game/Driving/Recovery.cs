@@ -171,6 +171,8 @@ public sealed class Recovery : Component
         }
         truck.Transform.Position = new Vector3(spot.X, _groundY, spot.Y);
         truck.Transform.Rotation = EulerMath.FromEuler(0f, MathF.Atan2(heading.X, heading.Y) * 180f / MathF.PI, 0f);
+        // Set down, not driven there: drawn on the road at once.
+        truck.Transform.Snap();
         truck.Stop();
         _reached = MathF.Min(_reached, along);
     }

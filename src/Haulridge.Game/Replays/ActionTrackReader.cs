@@ -40,9 +40,10 @@ public sealed class ActionTrackReader
         }
         var head = Varint.Read(_track, ref _at);
         var mask = head >> 1;
-        if (mask >> (ActionFrame.ActionCount + 2) != 0) throw Damaged("a change names an action the game does not have");
+        if (mask >> (ActionFrame.ActionCount + 3) != 0) throw Damaged("a change names an action the game does not have");
         if ((mask & ActionTrackWriter.PadLostBit) != 0) _current.PadLost = !_current.PadLost;
         if ((mask & ActionTrackWriter.FocusBit) != 0) _current.WindowFocused = !_current.WindowFocused;
+        if ((mask & ActionTrackWriter.AnyPressedBit) != 0) _current.AnyPressed = !_current.AnyPressed;
         for (var i = 0; i < ActionFrame.ActionCount; i++)
         {
             if ((mask & (1UL << i)) == 0) continue;

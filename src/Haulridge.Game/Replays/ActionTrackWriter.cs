@@ -7,8 +7,9 @@ namespace Haulridge.Game.Replays;
 /// <summary>
 /// Writes the actions of a run step by step, run-length encoded: a count of steps in which nothing
 /// changed, then one change record, and so on, ending with the count of unchanged steps at the end.
-/// A change record is a mask of what changed (bit n for action n, the two bits after the last action's
-/// for a gamepad lost or no longer lost and for the window's focus going or coming back, all shifted left
+/// A change record is a mask of what changed (bit n for action n, the three bits after the last action's
+/// for a gamepad lost or no longer lost, for the window's focus going or coming back and for some key
+/// going down or no longer, all shifted left
 /// once, the low bit saying clicks follow). Then for
 /// each changed action a state byte: bit 0 held, bit 1 let go this step, bit 2 a new value follows,
 /// bits 3-4 and 5-6 what its keys and its axes give (0 as before, 1 the new value, 2 zero, 3 a new
@@ -30,6 +31,9 @@ public sealed class ActionTrackWriter
     /// <summary>The bit of the change mask for the window's focus, after the pad's.</summary>
     public static readonly ulong FocusBit = 1UL << (ActionFrame.ActionCount + 1);
 
+    /// <summary>The bit of the change mask for some key or button going down, bound or not, after the focus's.</summary>
+    public static readonly ulong AnyPressedBit = 1UL << (ActionFrame.ActionCount + 2);
+
     // Room for about five minutes of stick driving from the start, so a run's recording does not grow
     // its buffer (and allocate) while it is being driven.
     private readonly ArrayBufferWriter<byte> _bytes = new(64 * 1024);
@@ -48,6 +52,7 @@ public sealed class ActionTrackWriter
         }
         if (frame.PadLost != _previous.PadLost) mask |= PadLostBit;
         if (frame.WindowFocused != _previous.WindowFocused) mask |= FocusBit;
+        if (frame.AnyPressed != _previous.AnyPressed) mask |= AnyPressedBit;
         if (mask == 0 && clicks.Count == 0)
         {
             _unchanged++;
