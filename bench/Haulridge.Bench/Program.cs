@@ -1,4 +1,5 @@
 using Haulridge.Bench.Frame;
+using Haulridge.Bench.Headless;
 using Haulridge.Bench.Micro;
 
 namespace Haulridge.Bench;
@@ -13,10 +14,16 @@ public static class Program
                 return FrameCost.Run(args.Skip(1).ToArray());
             case "recording":
                 return RecordingCost.Run(args.Skip(1).ToArray());
+            case "headless":
+                return HeadlessCommand.Run(args.Skip(1).ToArray());
+            case "digest":
+                return DigestCommand.Run(args.Skip(1).ToArray());
+            case "jit":
+                return JitCommand.Run(args.Skip(1).ToArray());
             case "micro":
                 return MicroBenchmarks.Run(args.Skip(1).ToArray());
             default:
-                Console.WriteLine("usage: Haulridge.Bench frame [FRAMES] | recording [STEPS] | micro [BenchmarkDotNet options]");
+                Console.WriteLine("usage: Haulridge.Bench frame [FRAMES] | recording [STEPS] | micro [BenchmarkDotNet options] | headless [FRAMES] [--passes MAX] [--settle S] | digest [FRAMES] | jit [SECONDS] [--paced] [--reload S] [--warm S]");
                 return args.Length == 0 ? 0 : 2;
         }
     }

@@ -59,15 +59,19 @@ public static class BudgetCommand
     }
 
     /// <summary>
-    /// Plays the measured stretch again and again until its frames compile no method in two runs running
-    /// (at most twenty runs): tiering up waits for calls to be counted, so one quiet run can be a lull.
-    /// Loading the level compiles a little every time; only the frames count here.
+    /// Plays the measured stretch again and again until its frames compile no method in two runs running,
+    /// and for at least ten seconds (at most 400 runs). What a run does once (the level's own scripts, the
+    /// complete panel, the replay written) is called once a run, and the JIT optimises a method only after
+    /// some thirty calls, and again after as many once it has measured them: twenty runs were never enough.
+    /// Tiering also counts wall time, not frames; on one core two quiet runs can come before it has even
+    /// started counting. Loading the level compiles a little every time; only the frames count here.
     /// </summary>
     private static (int Passes, long Compiled) SettleJit(int busiest, int frames)
     {
         var passes = 0;
         var quiet = 0;
         long compiled;
+        var clock = Stopwatch.StartNew();
         do
         {
             using var runtime = Level(busiest);
@@ -78,7 +82,7 @@ public static class BudgetCommand
             passes++;
             quiet = compiled == 0 ? quiet + 1 : 0;
         }
-        while (quiet < 2 && passes < 20);
+        while ((quiet < 2 || clock.Elapsed.TotalSeconds < 10) && passes < 400);
         return (passes, compiled);
     }
 

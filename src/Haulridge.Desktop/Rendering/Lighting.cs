@@ -88,6 +88,37 @@ internal sealed class Lighting
         _pointRange[slot] = MathF.Max(0.01f, light.Range);
     }
 
+    /// <summary>
+    /// Whether this frame's light is the one <paramref name="other"/> holds: every term the shaders and halos
+    /// read but the eye, which goes with the camera and is compared with it.
+    /// </summary>
+    public bool SameAs(Lighting other)
+    {
+        if (Ambient != other.Ambient || Sun != other.Sun || ToSun != other.ToSun || Fog != other.Fog
+            || FogColour != other.FogColour || FogDensity != other.FogDensity || _points != other._points) return false;
+        for (var i = 0; i < _points; i++)
+        {
+            if (_pointPos[i] != other._pointPos[i] || _pointColour[i] != other._pointColour[i] || _pointRange[i] != other._pointRange[i]) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Takes every term of <paramref name="other"/>'s light, to compare the next frame's with.</summary>
+    public void CopyFrom(Lighting other)
+    {
+        Ambient = other.Ambient;
+        Sun = other.Sun;
+        ToSun = other.ToSun;
+        Eye = other.Eye;
+        Fog = other.Fog;
+        FogColour = other.FogColour;
+        FogDensity = other.FogDensity;
+        _points = other._points;
+        Array.Copy(other._pointPos, _pointPos, _points);
+        Array.Copy(other._pointColour, _pointColour, _points);
+        Array.Copy(other._pointRange, _pointRange, _points);
+    }
+
     /// <summary>Ambient and sun for a surface facing <paramref name="normal"/> (the part that is the same all over a flat face).</summary>
     public Vector3 FaceLight(Vector3 normal)
     {

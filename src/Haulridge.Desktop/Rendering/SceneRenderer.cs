@@ -14,9 +14,12 @@ namespace Haulridge.Desktop.Rendering;
 /// (<see cref="StillShapes"/>); opaque ones that move from a unit mesh per kind of shape, also kept on the
 /// GPU, placed by instance matrices (<see cref="MovingShapes"/>); translucent ones are rebuilt each frame into
 /// one streamed mesh, in their order. Opaque shapes go
-/// first, translucent ones after them, farthest first, without writing depth; translucent shapes show their
+/// first (moving ones, then still patches nearest first, so the depth test turns hidden pixels away before
+/// they are written), the sky behind them (so the colours need no clearing), translucent ones after them,
+/// farthest first, without writing depth; translucent shapes show their
 /// front faces only, so a glass box is as see-through as its colour says. What the view cannot show (behind
-/// the camera, off to the side, past the far clip or lost in the fog) is not sent at all.
+/// the camera, off to the side, past the far clip or lost in the fog) is not sent at all. Under a modal's
+/// dim a world that stands still is drawn once and kept (<see cref="KeptWorld"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -31,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MovingShapes _moving = new();
     private readonly SurfaceVertices _looseVertices = new();
     private readonly SurfaceVertices _glassVertices = new();
+    private readonly KeptWorld _kept = new();
     private SurfaceShader? _shader;
     private SurfaceShader? _movingShader;
     private GpuMesh? _looseMesh;
@@ -56,14 +60,17 @@ internal sealed class SceneRenderer : IDisposable
         {
             _shown = runtime;
             _still.Clear();
+            _kept.Forget();
             _lampScene = null;
         }
         if (_contents.Refresh(runtime)) Reserve(_contents.Shapes.Count);
         var camera = PickCamera();
         var sky = scene?.SkyLook ?? SkyLook.Daylight;
-        Raylib.ClearBackground(veil.Apply(ToColor(sky.Horizon)));
         if (camera is null || scene is null)
         {
+            _kept.Forget();
+            // The gradient covers the whole screen: only depth needs clearing.
+            ClearDepthOnly();
             Raylib.DrawRectangleGradientV(0, 0, width, height, veil.Apply(ToColor(sky.Zenith)), veil.Apply(ToColor(sky.Horizon)));
             Counters.EndFrame(started);
             return;
@@ -79,13 +86,52 @@ internal sealed class SceneRenderer : IDisposable
         var right = pose.Right;
         _lighting.Reset(sky, eye, camera);
         SetUpLights(sky);
-
         var fov = Math.Clamp(camera.FieldOfView, 5f, 170f);
-        var view = new Camera3D(Mirror(eye), Mirror(eye + forward), Mirror(up), fov, CameraProjection.Perspective);
         var near = Math.Max(0.01f, camera.NearClip);
         var far = Math.Max(near + 0.1f, camera.FarClip);
-        Rlgl.SetClipPlanes(near, far);
         var volume = new ViewVolume(eye, forward, up, right, fov, width / (float)Math.Max(1, height), near, far, _lighting.Fog ? _lighting.FogDensity : 0f);
+
+        // Under a modal's dim, a world that stands still is drawn once into a texture and shown from it
+        // while it stays still.
+        if (veil.IsNone || !KeptWorld.Wanted)
+        {
+            _kept.Forget();
+        }
+        else
+        {
+            var key = new ViewKey(scene, runtime.ContentVersion, width, height, veil, sky, eye, forward, up, fov, near, far, camera.Bloom);
+            if (_kept.StillSince(key, _lighting, _contents.Shapes, volume, runtime.Clock.Frame))
+            {
+                if (!_kept.Holds)
+                {
+                    _kept.BeginKeeping(width, height);
+                    DrawWorld(scene, camera, sky, veil, volume, pose, fov, near, far);
+                    _kept.EndKeeping();
+                }
+                _kept.Show(width, height);
+                Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount, kept: true);
+                return;
+            }
+        }
+        DrawWorld(scene, camera, sky, veil, volume, pose, fov, near, far);
+        Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount);
+    }
+
+    /// <summary>
+    /// The shapes from the camera, then the sky behind them and the glows over them, into whatever is being
+    /// drawn to (the screen, or the kept world's texture).
+    /// </summary>
+    /// <param name="pose">Where the picture is drawn from: the camera's drawn pose, or a replay's free camera.</param>
+    private void DrawWorld(Scene scene, EngineCamera camera, SkyLook sky, ColourMap veil, in ViewVolume volume, in ViewPose pose, float fov, float near, float far)
+    {
+        var eye = pose.Eye;
+        var forward = pose.Forward;
+        var up = pose.Up;
+        // Every pixel gets either a surface or the sky drawn behind them all (SkyBehind): clearing the
+        // colour first would only write the whole screen once more.
+        ClearDepthOnly();
+        var view = new Camera3D(Mirror(eye), Mirror(eye + forward), Mirror(up), fov, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
 
         _shader ??= new SurfaceShader();
@@ -117,8 +163,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         long vertices = 0;
-        var calls = _still.Draw(volume, _shader.Material, ref vertices);
-
         _looseVertices.Clear();
         var culled = 0;
         foreach (var shape in _loose)
@@ -127,8 +171,11 @@ internal sealed class SceneRenderer : IDisposable
             if (!volume.MayShow(centre, radius)) culled++;
             else if (MovingShapes.Streamed || !_moving.Add(shape, tile)) ShapeMesher.Append(shape, tile, _looseVertices, eye);
         }
-        calls += _moving.Draw(_movingShader.Material, ref vertices);
+        // What moves (the truck, mostly, in front of the camera) before the still patches, nearest first, so
+        // that the ground and scenery behind it fail the depth test instead of being filled and covered.
+        var calls = _moving.Draw(_movingShader.Material, ref vertices);
         if (_looseVertices.Count > 0) calls += DrawStream(_looseMesh, _looseVertices, ref vertices);
+        calls += _still.Draw(volume, _shader.Material, ref vertices);
         SkyBehind(sky, veil);
         Rlgl.EnableColorBlend();
 
@@ -146,10 +193,18 @@ internal sealed class SceneRenderer : IDisposable
             calls += DrawStream(_glassMesh, _glassVertices, ref vertices);
             Rlgl.EnableDepthMask();
         }
-        DrawGlows(camera, right, up, forward, veil.K);
+        DrawGlows(camera, pose.Right, up, forward, veil.K);
         Raylib.EndMode3D();
         Counters.Add(calls, vertices, _opaque.Count + _translucent.Count, _loose.Count + _translucent.Count, culled);
-        Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount);
+    }
+
+    /// <summary>Clears the depth buffer and leaves the colours as they are.</summary>
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>
@@ -329,6 +384,7 @@ internal sealed class SceneRenderer : IDisposable
         _disposed = true;
         _still.Dispose();
         _moving.Dispose();
+        _kept.Dispose();
         _looseMesh?.Dispose();
         _glassMesh?.Dispose();
         _shader?.Dispose();

@@ -39,6 +39,7 @@ internal sealed class StillShapes : IDisposable
     private readonly Dictionary<ShapeRenderer, Tracked> _tracked = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int X, int Z), Patch> _patches = new();
     private readonly List<Patch> _patchList = new();
+    private readonly List<(float Distance, Patch Patch)> _inView = new();
     private readonly List<ShapeRenderer> _gone = new();
     private readonly Stack<Tracked> _spare = new();
     private readonly SurfaceVertices _build = new();
@@ -140,18 +141,31 @@ internal sealed class StillShapes : IDisposable
         for (var n = _tracked.Count + _spare.Count; n < wanted; n++) _spare.Push(new Tracked());
     }
 
-    /// <summary>Draws every patch the view may show; returns the number of draw calls and adds the vertices sent.</summary>
+    /// <summary>
+    /// Draws every patch the view may show, nearest first, so that the depth test turns away the pixels of
+    /// farther patches hidden behind nearer ones before they are written (a patch's middle stands for it: a
+    /// level's wide ground patch, under everything else, goes late). Returns the number of draw calls and
+    /// adds the vertices sent.
+    /// </summary>
     public int Draw(in ViewVolume view, in Raylib_cs.Material material, ref long vertices)
     {
-        var drawn = 0;
+        _inView.Clear();
         foreach (var p in _patchList)
         {
             if (p.Mesh is null || p.Mesh.VertexCount == 0 || !view.MayShow(p.Min, p.Max)) continue;
-            drawn += p.Mesh.Draw(material);
+            _inView.Add((Vector3.DistanceSquared((p.Min + p.Max) * 0.5f, view.Eye), p));
+        }
+        _inView.Sort(NearestFirst);
+        var drawn = 0;
+        foreach (var (_, p) in _inView)
+        {
+            drawn += p.Mesh!.Draw(material);
             vertices += p.Mesh.VertexCount;
         }
         return drawn;
     }
+
+    private static readonly Comparison<(float Distance, Patch Patch)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private void Join(ShapeRenderer shape, Tracked t)
     {
@@ -162,6 +176,7 @@ internal sealed class StillShapes : IDisposable
             patch = new Patch();
             _patches.Add(key, patch);
             _patchList.Add(patch);
+            if (_inView.Capacity < _patchList.Count) _inView.Capacity = 2 * _patchList.Count;
         }
         patch.Members.Add(shape);
         patch.Dirty = true;

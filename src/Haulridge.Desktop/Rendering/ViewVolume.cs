@@ -41,6 +41,9 @@ internal readonly struct ViewVolume
         _hiddenDistance = fogDensity > 0f ? MathF.Sqrt(-MathF.Log(HiddenShare)) / fogDensity : float.PositiveInfinity;
     }
 
+    /// <summary>Where the view is seen from.</summary>
+    public Vector3 Eye => _eye;
+
     /// <summary>True unless the box lies wholly outside the view or wholly inside the fog.</summary>
     public bool MayShow(Vector3 min, Vector3 max)
     {

@@ -11,6 +11,7 @@ internal sealed class FrameStats
 {
     public const string EnvironmentVariable = "HAULRIDGE_FRAME_STATS";
     private const int AllocationWarmUp = 120;
+    private const int Skip = 10;
 
     private readonly float[] _update;
     private readonly float[] _draw;
@@ -20,6 +21,8 @@ internal sealed class FrameStats
     private int _allocationFrames;
     private long _allocatedAtBegin;
     private int _allocatingFrames;
+    private TimeSpan _cpuAtSkip;
+    private long _wallAtSkip;
 
     public FrameStats(int capacity = 1 << 16)
     {
@@ -43,6 +46,11 @@ internal sealed class FrameStats
             _allocationFrames++;
         }
         _mark = Stopwatch.GetTimestamp();
+        if (_count == Skip)
+        {
+            _cpuAtSkip = ProcessorTime();
+            _wallAtSkip = _mark;
+        }
     }
 
     public void UpdateDone()
@@ -62,7 +70,7 @@ internal sealed class FrameStats
     public string Report(string scene, int width, int height)
     {
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / (double)Math.Max(1, _allocationFrames);
-        const int skip = 10;
+        const int skip = Skip;
         var n = _count - skip;
         if (n <= 0) return $"frame stats: too few frames ({_count}) to report";
         var update = _update.AsSpan(skip, n).ToArray();
@@ -71,7 +79,25 @@ internal sealed class FrameStats
         for (var i = 0; i < n; i++) total[i] = update[i] + draw[i];
 
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}; peak memory {PeakMiB():F1} MiB");
+            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}; peak memory {PeakMiB():F1} MiB; {CpuShare(n)}");
+    }
+
+    /// <summary>
+    /// The processor time the whole process (the game's thread and the software rasteriser's) spent per
+    /// frame, and how many cores that kept busy: it moves less than the frame's wall time when other
+    /// programs load the machine, so it is the fairer figure to compare two builds by on a busy machine.
+    /// </summary>
+    private string CpuShare(int frames)
+    {
+        var cpu = (ProcessorTime() - _cpuAtSkip).TotalMilliseconds;
+        var wall = Stopwatch.GetElapsedTime(_wallAtSkip).TotalMilliseconds;
+        return string.Create(CultureInfo.InvariantCulture, $"processor time {cpu / frames:F2} ms a frame ({cpu / Math.Max(1e-9, wall):F2} cores busy)");
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     /// <summary>The resident set's high-water mark so far (VmHWM in /proc/self/status), in MiB; NaN where there is no such file.</summary>

@@ -10,6 +10,7 @@ public sealed class Entity
 {
     private readonly List<Part> _components = new();
     private bool _activeSelf = true;
+    private string _tag = "";
 
     internal Entity(Scene scene, string name)
     {
@@ -21,7 +22,17 @@ public sealed class Entity
     public string Name { get; set; }
 
     /// <summary>Compared by exact, case-sensitive equality.</summary>
-    public string Tag { get; set; } = "";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (string.Equals(_tag, value, StringComparison.Ordinal)) return;
+            _tag = value;
+            // The scene remembers what its tag lookups found; a new tag is a new answer.
+            Scene?.World.Retagged();
+        }
+    }
 
     public Scene Scene { get; internal set; }
     public Transform Transform { get; }

@@ -8,7 +8,7 @@ namespace Haulridge.Engine.Core;
 /// </summary>
 internal static class KindTest<T> where T : class
 {
-    private static readonly bool Sealed = typeof(T).IsSealed;
+    internal static readonly bool Sealed = typeof(T).IsSealed;
 
     public static bool Matches(Part c) => Sealed ? c.GetType() == typeof(T) : c is T;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Haulridge.Engine.Core;
 
@@ -11,6 +12,17 @@ public sealed class Scene
     private readonly List<HookPass> _passes = new();
     private readonly List<(PartRoster Roster, List<Part> Members)> _rosters = new();
     private long _lastPlace;
+
+    // The scene's parts by their exact kind, each list in scene order: a search for a sealed kind (a
+    // camera, the truck's driver) walks the few of that kind instead of every part of a level.
+    private readonly Dictionary<Type, List<Part>> _byKind = new();
+    private readonly List<Type> _destroyedKinds = new();
+
+    // What the tag lookups found since the world's tag version last moved. The HUD, the rain and the map
+    // ask for the player's truck every frame, and a level holds thousands of entities to walk past first.
+    private readonly (string Tag, Entity? Found)[] _tagMemo = new (string, Entity?)[8];
+    private int _tagMemoCount;
+    private long _tagMemoVersion = -1;
 
     internal Scene(World world, string name, int buildIndex)
     {
@@ -91,6 +103,7 @@ public sealed class Scene
     {
         component.ScenePlace = ++_lastPlace;
         _components.Add(component);
+        OfKind(component.GetType()).Add(component);
         Enrol(component);
         World.ActivationChanged();
         World.MayStart(component.Entity);
@@ -118,6 +131,7 @@ public sealed class Scene
         {
             c.ScenePlace = ++_lastPlace;
             _components.Add(c);
+            OfKind(c.GetType()).Add(c);
             Enrol(c);
             if (c.State == LifecycleState.Started) Started(c);
         }
@@ -131,6 +145,7 @@ public sealed class Scene
         foreach (var c in entity.Components)
         {
             _components.Remove(c);
+            OfKind(c.GetType()).Remove(c);
             for (var i = 0; i < _rosters.Count; i++)
             {
                 if (_rosters[i].Roster.Takes(c)) _rosters[i].Members.Remove(c);
@@ -144,9 +159,26 @@ public sealed class Scene
     internal void Compact()
     {
         _entities.RemoveAll(static e => e.IsDestroyed);
-        if (_components.RemoveAll(static c => c.State == LifecycleState.Destroyed) > 0)
+        // In place, in order, noting the kinds that lost a part: only their lists are looked through again.
+        var parts = CollectionsMarshal.AsSpan(_components);
+        var kept = 0;
+        for (var i = 0; i < parts.Length; i++)
         {
+            var c = parts[i];
+            if (c.State != LifecycleState.Destroyed)
+            {
+                parts[kept++] = c;
+                continue;
+            }
+            var type = c.GetType();
+            if (!_destroyedKinds.Contains(type)) _destroyedKinds.Add(type);
+        }
+        if (kept < parts.Length)
+        {
+            _components.RemoveRange(kept, parts.Length - kept);
             for (var i = 0; i < _rosters.Count; i++) _rosters[i].Members.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+            foreach (var type in _destroyedKinds) _byKind[type].RemoveAll(static c => c.State == LifecycleState.Destroyed);
+            _destroyedKinds.Clear();
         }
         FramePass.DropDestroyed();
         for (var i = 0; i < _passes.Count; i++) _passes[i].DropDestroyed();
@@ -155,11 +187,28 @@ public sealed class Scene
     public Entity? FindTagged(string tag)
     {
         Searched();
+        var version = World.TagVersion;
+        if (version != _tagMemoVersion)
+        {
+            Array.Clear(_tagMemo, 0, _tagMemoCount);
+            _tagMemoCount = 0;
+            _tagMemoVersion = version;
+        }
+        for (var i = 0; i < _tagMemoCount; i++)
+        {
+            if (string.Equals(_tagMemo[i].Tag, tag, StringComparison.Ordinal)) return _tagMemo[i].Found;
+        }
+        Entity? found = null;
         foreach (var e in _entities)
         {
-            if (e.Tag == tag && e.ActiveInScene) return e;
+            if (e.Tag == tag && e.ActiveInScene)
+            {
+                found = e;
+                break;
+            }
         }
-        return null;
+        if (_tagMemoCount < _tagMemo.Length) _tagMemo[_tagMemoCount++] = (tag, found);
+        return found;
     }
 
     public Entity? FindNamed(string name)
@@ -196,7 +245,7 @@ public sealed class Scene
     public T? FindFirst<T>() where T : class
     {
         Searched();
-        foreach (var c in _components)
+        foreach (var c in Candidates<T>())
         {
             if (KindTest<T>.Matches(c) && !c.IsDestroyed && c.Entity.ActiveInScene) return Unsafe.As<T>(c);
         }
@@ -206,10 +255,29 @@ public sealed class Scene
     public void FindAll<T>(List<T> into) where T : class
     {
         Searched();
-        foreach (var c in _components)
+        foreach (var c in Candidates<T>())
         {
             if (KindTest<T>.Matches(c) && !c.IsDestroyed && c.Entity.ActiveInScene) into.Add(Unsafe.As<T>(c));
         }
+    }
+
+    /// <summary>The parts a search for a kind looks through, in scene order: only that kind's when it is sealed.</summary>
+    private List<Part> Candidates<T>() where T : class
+    {
+        if (!KindTest<T>.Sealed) return _components;
+        return _byKind.TryGetValue(typeof(T), out var kind) ? kind : NoParts;
+    }
+
+    private static readonly List<Part> NoParts = new(0);
+
+    private List<Part> OfKind(Type type)
+    {
+        if (!_byKind.TryGetValue(type, out var kind))
+        {
+            kind = new List<Part>();
+            _byKind.Add(type, kind);
+        }
+        return kind;
     }
 
     /// <summary>Copies a template entity and its children into this scene at a pose.</summary>

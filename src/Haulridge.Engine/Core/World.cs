@@ -157,6 +157,16 @@ public sealed class World
     /// <summary>A change of what the lookups find that does not change what takes part in physics.</summary>
     internal void ContentChanged() => ContentVersion++;
 
+    private long _retags;
+
+    /// <summary>
+    /// Moves with <see cref="ContentVersion"/> and with every change of an entity's tag: while it stands,
+    /// a tag lookup finds what it found last time.
+    /// </summary>
+    internal long TagVersion => ContentVersion + _retags;
+
+    internal void Retagged() => _retags++;
+
     /// <summary>Something on this entity or below it may be able to start at the next frame.</summary>
     internal void MayStart(Entity entity) => _candidates.Note(entity);
 

@@ -54,10 +54,16 @@ public sealed class ActionFrame
         PadLost = input.PadLost;
         WindowFocused = input.WindowFocused;
         AnyPressed = input.AnyPressed;
+        if (actions.ReadsNothing)
+        {
+            ClearActions();
+            return;
+        }
         for (var i = 0; i < ActionCount; i++)
         {
             var a = (InputAction)i;
-            Set(a, actions.Value(a), actions.KeyValue(a), actions.AxisValue(a), actions.IsHeld(a), actions.WasReleased(a), actions.PressCount(a));
+            actions.Read(a, out var value, out var keyValue, out var axisValue, out var held, out var released, out var presses);
+            Set(a, value, keyValue, axisValue, held, released, presses);
         }
     }
 
@@ -76,15 +82,21 @@ public sealed class ActionFrame
 
     public void Clear()
     {
+        ClearActions();
+        PadLost = false;
+        WindowFocused = true;
+        AnyPressed = false;
+    }
+
+    /// <summary>Every action at nothing: no value, not held, not let go, no press.</summary>
+    private void ClearActions()
+    {
         Array.Clear(_values);
         Array.Clear(_keyValues);
         Array.Clear(_axisValues);
         Array.Clear(_held);
         Array.Clear(_released);
         Array.Clear(_presses);
-        PadLost = false;
-        WindowFocused = true;
-        AnyPressed = false;
     }
 
     /// <summary>The same answers for this action, bit for bit (a value of -0 is not 0).</summary>

@@ -118,6 +118,71 @@ public sealed class InputActions
 
     public bool WasPressed(InputAction action) => PressCount(action) > 0;
 
+    /// <summary>
+    /// Everything <see cref="ActionFrame.Capture"/> keeps of an action, in one walk of its bindings: a
+    /// recording asks this of every action every step. Each figure is added up in the same order, from the
+    /// same terms, as the one-at-a-time readers do, so both give the same bits; a muted action, a fed one
+    /// and the latched throttle go through those readers.
+    /// </summary>
+    /// <summary>
+    /// True when every action would read as nothing this step (no value, not held, not let go, no press),
+    /// the latched throttle and a fed frame aside: each reader's sum is then one of zeros, which is zero.
+    /// </summary>
+    internal bool ReadsNothing => Fed is null && !_throttleLatched && _raw.Quiet;
+
+    internal void Read(InputAction action, out float value, out float keyValue, out float axisValue, out bool held, out bool released, out int presses)
+    {
+        if (Muted(action) || Fed is not null || action == InputAction.Throttle && _throttleLatched)
+        {
+            value = Value(action);
+            keyValue = KeyValue(action);
+            axisValue = AxisValue(action);
+            held = IsHeld(action);
+            released = WasReleased(action);
+            presses = PressCount(action);
+            return;
+        }
+        var sum = 0f;
+        var keySum = 0f;
+        var axisSum = 0f;
+        var heldNow = false;
+        var heldBefore = false;
+        var count = 0;
+        var axisBefore = false;
+        var axisNow = false;
+        foreach (var b in Bindings.For(action))
+        {
+            if (b.Axis == PadAxis.None)
+            {
+                var down = KeyHeld(b, now: true);
+                sum += down ? b.Scale : 0f;
+                if (down) keySum += b.Scale;
+                heldNow |= down;
+                heldBefore |= KeyHeld(b, now: false);
+                if (b.With == Key.None || _raw.RawDown(b.With)) count += _raw.RawPressCount(b.Key);
+            }
+            else
+            {
+                var lean = _raw.AxisValue(b.Axis, now: true) * b.Scale;
+                sum += lean;
+                axisSum += lean;
+                var leanNow = AxisHeld(b, now: true);
+                var leanBefore = AxisHeld(b, now: false);
+                heldNow |= leanNow;
+                heldBefore |= leanBefore;
+                axisNow |= leanNow;
+                axisBefore |= leanBefore;
+            }
+        }
+        var low = IsSigned(action) ? -1f : 0f;
+        value = Math.Clamp(sum, low, 1f);
+        keyValue = Math.Clamp(keySum, low, 1f);
+        axisValue = Math.Clamp(axisSum, low, 1f);
+        held = heldNow;
+        released = heldBefore && !heldNow;
+        presses = axisNow && !axisBefore ? count + 1 : count;
+    }
+
     public bool WasReleased(InputAction action) =>
         !Muted(action) && (Fed is { } fed ? fed.WasReleased(action) : Held(action, now: false) && !Held(action, now: true));
 

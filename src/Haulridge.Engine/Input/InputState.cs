@@ -199,6 +199,14 @@ public sealed class InputState
         _padThrottleBefore = PadThrottle;
     }
 
+    /// <summary>
+    /// No key down now or last frame, none pressed since, both pad axes at rest now and last frame: every
+    /// action reads as nothing. Most steps of a headless run with the demo driver, and of a player between keys.
+    /// </summary>
+    internal bool Quiet =>
+        PadSteer == 0f && PadThrottle == 0f && _padSteerBefore == 0f && _padThrottleBefore == 0f
+        && !_down.AsSpan().Contains(true) && !_wasDown.AsSpan().Contains(true) && !_pressCount.AsSpan().ContainsAnyExcept(0);
+
     internal bool RawDown(Key key, bool now = true) => now ? _down[(int)key] : _wasDown[(int)key];
 
     internal int RawPressCount(Key key) => _pressCount[(int)key];

@@ -43,9 +43,12 @@ public abstract class Collider : Part
     /// any parent) changed since the last time. Most of a level's colliders never move, and working out
     /// a rotated, scaled child's pose every frame for each of them was most of the physics step.
     /// </summary>
-    internal Aabb WorldBounds()
+    internal Aabb WorldBounds() => WorldBounds(Transform);
+
+    /// <summary>The world bounds, for a caller that keeps this collider's transform at hand (one look fewer).</summary>
+    internal Aabb WorldBounds(Transform pose)
     {
-        if (_worldBoundsAt >= 0 && Center == _worldBoundsCenter && !ShapeChanged() && !Transform.MovedSince(_worldBoundsAt)) return _worldBounds;
+        if (_worldBoundsAt >= 0 && Center == _worldBoundsCenter && !ShapeChanged() && !pose.MovedSince(_worldBoundsAt)) return _worldBounds;
         _worldBounds = ComputeBounds();
         _worldBoundsCenter = Center;
         KeepShape();

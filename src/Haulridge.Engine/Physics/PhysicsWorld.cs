@@ -98,12 +98,19 @@ public sealed class PhysicsWorld
     /// </summary>
     private void CollectActive(long activation)
     {
-        if ((activation != _slotsActivation || _colliderSetVersion != _slotsSetVersion || KindsChanged()) && !Regather(activation)) return;
+        if ((activation != _slotsActivation || _colliderSetVersion != _slotsSetVersion) && !Regather(activation)) return;
         var slots = CollectionsMarshal.AsSpan(_active);
         for (var i = 0; i < slots.Length; i++)
         {
             ref var slot = ref slots[i];
-            var bounds = slot.Collider.WorldBounds();
+            // A collider turned trigger or a body turned kinematic: the slots are gathered afresh, which
+            // also forgets what this walk has done to the slots before this one.
+            if (slot.Collider.IsTrigger != slot.Trigger || slot.Body is { } b && b.IsKinematic != slot.Kinematic)
+            {
+                Regather(activation);
+                return;
+            }
+            var bounds = slot.Collider.WorldBounds(slot.Pose);
             if (bounds.Min == slot.Bounds.Min && bounds.Max == slot.Bounds.Max) continue;
             slot.Bounds = bounds;
             if (slot.IsSolid) _solidsStale = true;
@@ -120,15 +127,6 @@ public sealed class PhysicsWorld
                 _staticsStale = true;
             }
         }
-    }
-
-    private bool KindsChanged()
-    {
-        foreach (ref readonly var slot in CollectionsMarshal.AsSpan(_active))
-        {
-            if (slot.Collider.IsTrigger != slot.Trigger || slot.Body is { } b && b.IsKinematic != slot.Kinematic) return true;
-        }
-        return false;
     }
 
     /// <summary>Looks again at which colliders take part; true when they are the same as before, with the same bodies and kinds.</summary>
@@ -332,10 +330,12 @@ public sealed class PhysicsWorld
         ref readonly var a = ref slots[i];
         ref readonly var b = ref slots[j];
         if (a.Body == b.Body) return; // two colliders of one body
-        var trigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
+        // The slots' own copies: the collect step gathered them afresh had a collider turned trigger, so
+        // they are the colliders' own, and the colliders themselves are only looked at for a pair that meets.
+        var trigger = a.Trigger || b.Trigger;
         var skin = trigger ? 0f : ContactSkin;
         if (!a.Bounds.Overlaps(b.Bounds, skin)) return;
-        if ((a.Collider is SphereCollider || b.Collider is SphereCollider) && !RoundOverlap(a, b, skin)) return;
+        if ((a.Round || b.Round) && !RoundOverlap(a, b, skin)) return;
         var key = Key(a.Collider.PhysicsId, b.Collider.PhysicsId);
         if (!_pairs.Add(key)) return; // found from the other side already
         if (_previousPairs.Contains(key)) return;
@@ -417,6 +417,10 @@ public sealed class PhysicsWorld
         public readonly Body? Body = body;
         public readonly bool Trigger = collider.IsTrigger;
         public readonly bool Kinematic = body is { IsKinematic: true };
+        public readonly bool Round = collider is SphereCollider;
+
+        /// <summary>The collider's transform: a part never changes entity, and the bounds walk reads it every step.</summary>
+        public readonly Transform Pose = collider.Transform;
         public Aabb Bounds;
 
         /// <summary>A static slot that moved since the sorted list of static slots was built.</summary>

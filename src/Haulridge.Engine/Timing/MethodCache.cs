@@ -51,7 +51,9 @@ public static class MethodCache
             throw new MissingMethodException($"{type.Name} has no method '{name}' with {shape} returning {returns.Name}.");
         }
         var open = typeof(MethodCache).GetMethod(opener, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(method.DeclaringType!);
-        return (T)open.Invoke(null, [method])!;
+        // Called through a delegate rather than invoked by reflection: a reflected call of each opener made
+        // for a new kind of owner had the runtime compile a calling stub for it, in the middle of play.
+        return open.CreateDelegate<Func<MethodInfo, T>>()(method);
     }
 
     private static Action<Part> OpenAction<TOwner>(MethodInfo m) where TOwner : Part

@@ -53,7 +53,10 @@ public sealed class Chase : Component
     protected override void OnFrame()
     {
         if (count > 0) return;
-        var distance = Vector3.Distance(player!.Position, Transform.Position);
+        // Both positions are worked out once: each is a walk up its parents, and nothing moves in between.
+        var target = player!.Position;
+        var here = Transform.Position;
+        var distance = Vector3.Distance(target, here);
         if (distance >= SightRange)
         {
             anim!.SetBool("isIdle", true);
@@ -61,7 +64,7 @@ public sealed class Chase : Component
             anim.SetBool("isAttacking", false);
             return;
         }
-        var toPlayer = player.Position - Transform.Position;
+        var toPlayer = target - here;
         Transform.Rotation = EulerMath.Slerp(Transform.Rotation, EulerMath.LookRotation(toPlayer, Vector3.UnitY), TurnFactor);
         anim!.SetBool("isIdle", false);
         if (toPlayer.Length() > FireRange)

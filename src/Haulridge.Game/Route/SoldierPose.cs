@@ -24,14 +24,15 @@ public sealed class SoldierPose : Component
         Attacking = Flags.GetBool("isAttacking");
         Dead = Flags.GetBool("isDeath");
         var t = Model.Transform;
-        if (Flags.GetBool("isDeath"))
+        if (Dead)
         {
             t.LocalRotation = EulerMath.FromEuler(-90f, 0f, 0f);
             t.LocalPosition = new System.Numerics.Vector3(0f, 0.25f, 0f);
             return;
         }
-        var bob = Flags.GetBool("isWalking") ? MathF.Abs(MathF.Sin((float)Clock.Time * 9f)) * 0.12f : 0f;
-        var crouch = Flags.GetBool("isAttacking") ? -0.2f : 0f;
+        // The flags read just above stand for the whole frame: nothing runs in between to change them.
+        var bob = Walking ? MathF.Abs(MathF.Sin((float)Clock.Time * 9f)) * 0.12f : 0f;
+        var crouch = Attacking ? -0.2f : 0f;
         t.LocalRotation = System.Numerics.Quaternion.Identity;
         t.LocalPosition = new System.Numerics.Vector3(0f, bob + crouch, 0f);
     }

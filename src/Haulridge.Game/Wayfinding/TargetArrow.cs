@@ -30,6 +30,7 @@ public sealed class TargetArrow : Component
 
     // The cameras looked through to learn which one is drawn; kept so the look makes nothing new.
     private readonly List<Camera> _cameras = new(8);
+    private long _camerasFoundAt = -1;
     private int _framesToLook;
     private bool _eyeDrawn = true;
     private SketchMark? _arrow;
@@ -55,6 +56,9 @@ public sealed class TargetArrow : Component
         _arrow.At = WayfindingHud.ArrowAt;
         _symbol = Pointer.AddMark(MarkShape.Square, Rgba.White, 18f);
         _symbol.At = new Vector2(0.16f, 0.8f);
+        // The distances in the player's unit are formatted now, while the level loads; made at the first
+        // sight of the stop, they held up that frame by thousands of texts.
+        _ = Texts(SpeedUnits.Stored(Prefs) == SpeedUnit.MilesPerHour);
         Show(false);
     }
 
@@ -92,8 +96,13 @@ public sealed class TargetArrow : Component
     {
         if (--_framesToLook > 0) return _eyeDrawn;
         _framesToLook = 6;
-        _cameras.Clear();
-        Entity.Scene.FindAll(_cameras);
+        // Which cameras there are changes only with the scene's content; whether each is on and main is read afresh.
+        if (_camerasFoundAt != Runtime.ContentVersion)
+        {
+            _camerasFoundAt = Runtime.ContentVersion;
+            _cameras.Clear();
+            Entity.Scene.FindAll(_cameras);
+        }
         Camera? drawn = null;
         foreach (var c in _cameras)
         {
@@ -117,9 +126,11 @@ public sealed class TargetArrow : Component
         if (value == _shownNumber && yards == _shownYards) return;
         _shownNumber = value;
         _shownYards = yards;
-        var texts = yards ? _yards ??= new NumberTexts(KeptTexts, v => Text(v, true)) : _metres ??= new NumberTexts(KeptTexts, v => Text(v, false));
-        Distance.Text = texts.For(value);
+        Distance.Text = Texts(yards).For(value);
     }
+
+    private NumberTexts Texts(bool yards) =>
+        yards ? _yards ??= new NumberTexts(KeptTexts, v => Text(v, true)) : _metres ??= new NumberTexts(KeptTexts, v => Text(v, false));
 
     private void Show(bool pointing)
     {

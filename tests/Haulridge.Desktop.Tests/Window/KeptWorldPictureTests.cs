@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Haulridge.Desktop.Rendering;
+
+namespace Haulridge.Desktop.Tests.Window;
+
+/// <summary>
+/// The world under a modal shown from its kept picture looks as the world drawn every frame does: the fuel
+/// run paused (the world stands still behind the panel, so the picture is kept for much of the pause), the
+/// same with the camera switched to another view during the pause, and the privacy dialog over the main
+/// menu (the showroom truck turns all the while: no picture of it may be kept).
+/// </summary>
+[Collection(WindowCollection.Name)]
+[Trait("Category", "Window")]
+public sealed partial class KeptWorldPictureTests
+{
+    // As for the other picture comparisons: a channel this far off is a different pixel.
+    private const int Tolerance = 24;
+
+    public static TheoryData<string, string[], string?, int, bool> Cases() => new()
+    {
+        { "fuel run paused", ["--scene", "MainLevel"], "40 key Escape down\n42 key Escape up\n", 150, true },
+        // A kept picture that was not let go when the view changed would still show the first camera's view.
+        { "fuel run paused, then the camera switched", ["--scene", "MainLevel"], "40 key Escape down\n42 key Escape up\n100 key C down\n102 key C up\n", 160, true },
+        { "privacy dialog over the turning truck", [], null, 90, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_kept_world_looks_like_the_world_drawn_every_frame(string what, string[] scene, string? input, int frames, bool keptExpected)
+    {
+        WindowProcess.SkipIfUnavailable();
+        var (kept, keptFrames) = Shot(scene, input, frames, redraw: false);
+        using var _ = kept;
+        var (redrawn, redrawnKept) = Shot(scene, input, frames, redraw: true);
+        using var __ = redrawn;
+        Assert.Equal(0, redrawnKept);
+        // The comparison means something only if the kept picture was shown. How many frames it is shown for
+        // depends on how fast the machine draws (the camera settles in game steps, not frames): about 65 of
+        // 150 on a quiet machine, fewer under load.
+        if (keptExpected) Assert.True(keptFrames > 0, $"{what}: the world was never shown from its kept picture");
+        else Assert.Equal(0, keptFrames);
+
+        var differing = 0;
+        var total = 0;
+        for (var y = 0; y < kept.Height; y += 2)
+        {
+            for (var x = 0; x < kept.Width; x += 2)
+            {
+                total++;
+                if (!PngProbe.Near(kept.At(x, y), redrawn.At(x, y), Tolerance)) differing++;
+            }
+        }
+        Assert.True(differing <= total * 0.01, $"{what}: {differing} of {total} pixels differ by more than {Tolerance} ({keptFrames} frames kept)");
+    }
+
+    private static (PngProbe Picture, int Kept) Shot(string[] scene, string? input, int frames, bool redraw)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "haulridge-keptworld-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(data);
+        // The privacy dialog stays for the menu's case; the fuel run starts past it.
+        if (scene.Length > 0) File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"panel\":1},\"floats\":{}}");
+        var env = new Dictionary<string, string> { [KeptWorld.RedrawVariable] = redraw ? "1" : "0", ["HAULRIDGE_FRAME_STATS"] = "1" };
+        var result = WindowProcess.Run([.. scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "7", "--data-dir", data],
+            inputScript: input, screenshot: true, environment: env, ownDataDir: true);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        var line = KeptLine().Match(result.Stdout);
+        Assert.True(line.Success, "no 3D view line in the frame stats:\n" + result.Stdout);
+        return (new PngProbe(result.Screenshot), int.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    [GeneratedRegex(@"([0-9]+) frames shown from the world kept under a modal")]
+    private static partial Regex KeptLine();
+}
