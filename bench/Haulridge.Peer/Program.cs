@@ -21,6 +21,7 @@ var (width, height) = Option(args, "--size") is { } s && s.Split('x') is [var w,
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(width, height, "Haulridge peer");
+var windowOpened = Stopwatch.GetElapsedTime(launcherClock).TotalMilliseconds;
 Raylib.SetTargetFPS(0);
 var field = new Field(shapes);
 var times = new float[frames];
@@ -42,7 +43,7 @@ if (Option(args, "--screenshot") is { } shot)
     Raylib.UnloadImage(image);
 }
 Console.WriteLine(FrameReport.Line(times, width, height));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch stats: first interactive frame {firstFrame:F1} ms after process start (launcher clock)"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch stats: first interactive frame {firstFrame:F1} ms after process start (launcher clock) | window opened +{windowOpened:F1} @{windowOpened:F1} | first frame presented +{firstFrame - windowOpened:F1} @{firstFrame:F1}"));
 field.Dispose();
 Raylib.CloseWindow();
 return 0;

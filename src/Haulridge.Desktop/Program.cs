@@ -12,6 +12,7 @@ public static class Program
     public static int Main(string[] args)
     {
         LaunchStats.Mark("runtime to Main");
+        NativeHeap.MapBigBlocksApart();
         var options = CommandLine.Parse(args, out var error, out var handled);
         LaunchStats.Mark("command line");
         if (options is null) return handled ? 0 : CommandLine.ReportUsage(error!);

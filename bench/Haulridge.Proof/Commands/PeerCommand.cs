@@ -13,23 +13,24 @@ namespace Haulridge.Proof.Commands;
 /// of the game runs first in every round too, so that a change is measured in the same rounds as its floor.
 /// </summary>
 /// <remarks>
-/// Usage: peer [LEVEL|menu] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST] [--aot] [--before DIR]. LEVEL defaults to
-/// 18 (the game starts in the level scene with that level chosen); "menu" is a new player's first screen.
+/// Usage: peer [LEVEL|menu[,LEVEL|menu...]] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST] [--aot] [--before DIR] [--markdown].
+/// LEVEL defaults to 18 (the game starts in the level scene with that level chosen); "menu" is a new player's first
+/// screen; several, comma-separated, are measured one after the other. --markdown prints the README's table at the end.
 /// </remarks>
 public static partial class PeerCommand
 {
     public static int Run(string[] args)
     {
         var plain = args.Skip(1).TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
-        var level = plain.Length > 0 ? plain[0] : "18";
+        var screens = (plain.Length > 0 ? plain[0] : "18").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var rounds = plain.Length > 1 ? int.Parse(plain[1], CultureInfo.InvariantCulture) : 5;
         var frames = Value(args, "--frames") ?? "900";
         var cores = Value(args, "--cores") ?? "0-7";
-        var menu = level == "menu";
         var aot = args.Contains("--aot");
-        if (!menu && !int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+        var markdown = args.Contains("--markdown");
+        if (screens.Length == 0 || screens.Any(s => s != "menu" && !int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
         {
-            Console.Error.WriteLine("usage: peer [LEVEL|menu] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST]");
+            Console.Error.WriteLine("usage: peer [LEVEL|menu[,LEVEL|menu...]] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST] [--aot] [--before DIR] [--markdown]");
             return 2;
         }
         var root = LaunchCommand.RepositoryRoot();
@@ -54,10 +55,28 @@ public static partial class PeerCommand
             Console.Error.WriteLine("peer: no display and no Xvfb to start (apt-get install xvfb)");
             return 2;
         }
-
-        var what = menu ? "the main menu of a new player" : $"level {level}";
-        Console.WriteLine($"game {game}\npeer {peer}\n{what}, {frames} frames a run, {rounds} rounds of game then peer, cores {cores}, display {display.Name}");
+        Console.WriteLine($"game {game}\npeer {peer}\n{(aot ? "native AOT" : "ReadyToRun")} builds, {frames} frames a run, {rounds} rounds of game then peer, cores {cores}, display {display.Name}, load average {LoadAverage()}");
         if (before is not null) Console.WriteLine($"before: {before} (run first in each round)");
+        var results = new List<Screen>();
+        foreach (var level in screens)
+        {
+            var screen = Measure(level, rounds, frames, cores, display.Name, game, peer, before);
+            if (screen is null) return 1;
+            results.Add(screen);
+        }
+        Console.WriteLine($"load average after: {LoadAverage()}");
+        if (markdown) Console.Write(Markdown(results, rounds, aot));
+        return 0;
+    }
+
+    /// <summary>One screen's runs: the game's, the peer's and the earlier build's, one of each a round.</summary>
+    private sealed record Screen(string Name, List<Figures> Games, List<Figures> Peers, List<Figures> Befores);
+
+    private static Screen? Measure(string level, int rounds, string frames, string cores, string display, string game, string peer, string? before)
+    {
+        var menu = level == "menu";
+        var what = menu ? "the main menu of a new player" : $"level {level}";
+        Console.WriteLine(what + ":");
         var games = new List<Figures>();
         var peers = new List<Figures>();
         var befores = new List<Figures>();
@@ -67,14 +86,14 @@ public static partial class PeerCommand
             Figures? z = null;
             if (before is not null)
             {
-                z = RunGame(before, level, menu, frames, cores, display.Name);
-                if (z is null) return 1;
+                z = RunGame(before, level, menu, frames, cores, display);
+                if (z is null) return null;
                 Console.WriteLine(Invariant($"  round {round}: before {z.Frame:F2} ms (p95 {z.P95:F2}), 3D view {z.View:F2} ms CPU, launch {z.Launch:F0} ms, peak {z.Peak:F0} MiB"));
             }
-            var a = RunGame(game, level, menu, frames, cores, display.Name);
-            if (a is null) return 1;
-            var b = RunPeer(peer, a.Shapes, frames, cores, display.Name);
-            if (b is null) return 1;
+            var a = RunGame(game, level, menu, frames, cores, display);
+            if (a is null) return null;
+            var b = RunPeer(peer, a.Shapes, frames, cores, display);
+            if (b is null) return null;
             Console.WriteLine(Invariant($"  round {round}{(round == 0 ? " (warm-up)" : "")}: game {a.Frame:F2} ms (p95 {a.P95:F2}), 3D view {a.View:F2} ms CPU, launch {a.Launch:F0} ms, peak {a.Peak:F0} MiB, {a.Shapes} shapes; peer {b.Frame:F2} ms (p95 {b.P95:F2}), launch {b.Launch:F0} ms, peak {b.Peak:F0} MiB"));
             if (round == 0) continue;
             games.Add(a);
@@ -87,14 +106,70 @@ public static partial class PeerCommand
         Row("launch to first frame, ms", games, peers, f => f.Launch);
         Row("peak memory (VmHWM), MiB", games, peers, f => f.Peak);
         Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} game {Median(games.Select(f => f.View).Order().ToArray()),7:F2}"));
-        if (befores.Count == 0) return 0;
+        var name = menu ? $"main menu, new player (privacy dialog), {games[0].Shapes} shapes" : $"level {level}, {games[0].Shapes} shapes";
+        if (befores.Count == 0) return new Screen(name, games, peers, befores);
         Console.WriteLine("before (same rounds); ratio before / peer:");
         Row("frame mean, ms", befores, peers, f => f.Frame, "before");
         Row("frame p95, ms", befores, peers, f => f.P95, "before");
         Row("launch to first frame, ms", befores, peers, f => f.Launch, "before");
         Row("peak memory (VmHWM), MiB", befores, peers, f => f.Peak, "before");
         Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} before {Median(befores.Select(f => f.View).Order().ToArray()),7:F2}"));
-        return 0;
+        return new Screen(name, games, peers, befores);
+    }
+
+    /// <summary>
+    /// The README's table: a row per figure of each screen, the medians (the frame mean with its spread), and
+    /// the ratios to the peer; the earlier build's columns when there was one.
+    /// </summary>
+    private static string Markdown(List<Screen> screens, int rounds, bool aot)
+    {
+        var withBefore = screens.All(s => s.Befores.Count > 0);
+        var text = new System.Text.StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"| screen ({rounds} rounds, {(aot ? "native" : "ReadyToRun")}) | figure | game |");
+        if (withBefore) text.Append(" before |");
+        text.Append(" peer | game / peer |");
+        if (withBefore) text.Append(" before / peer |");
+        text.Append('\n').Append(withBefore ? "|---|---|---|---|---|---|---|" : "|---|---|---|---|---|").Append('\n');
+        var figures = new (string Name, Func<Figures, double> Pick, string Format, bool Spread)[]
+        {
+            ("frame mean, ms", f => f.Frame, "F2", true),
+            ("frame p95, ms", f => f.P95, "F2", false),
+            ("launch to first frame, ms", f => f.Launch, "F0", false),
+            ("peak memory (VmHWM), MiB", f => f.Peak, "F0", false),
+        };
+        foreach (var screen in screens)
+        {
+            for (var i = 0; i < figures.Length; i++)
+            {
+                var (name, pick, format, spread) = figures[i];
+                string Cell(List<Figures> runs)
+                {
+                    var v = runs.Select(pick).Order().ToArray();
+                    var median = Median(v).ToString(format, CultureInfo.InvariantCulture);
+                    return spread ? Invariant($"{median} ({v[0].ToString(format, CultureInfo.InvariantCulture)}-{v[^1].ToString(format, CultureInfo.InvariantCulture)})") : median;
+                }
+                string Ratio(List<Figures> a, List<Figures> b) =>
+                    (Median(a.Select(pick).Order().ToArray()) / Median(b.Select(pick).Order().ToArray())).ToString("F2", CultureInfo.InvariantCulture);
+                text.Append("| ").Append(i == 0 ? screen.Name : "").Append(i == 0 ? " | " : "| ").Append(name).Append(" | ").Append(Cell(screen.Games)).Append(" | ");
+                if (withBefore) text.Append(Cell(screen.Befores)).Append(" | ");
+                text.Append(Cell(screen.Peers)).Append(" | ").Append(Ratio(screen.Games, screen.Peers)).Append(" |");
+                if (withBefore) text.Append(' ').Append(Ratio(screen.Befores, screen.Peers)).Append(" |");
+                text.Append('\n');
+            }
+        }
+        return text.ToString();
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private sealed record Figures(double Frame, double P95, double Launch, double Peak, int Shapes, double View);

@@ -36,7 +36,19 @@ public static class LaunchStats
     {
         var handed = HandedOver(out var start);
         if (!handed) start = KernelStart();
-        return "launch stats: " + Timeline.Report(start, FirstInteractiveFrame, "first interactive frame", handed ? "launcher clock" : "kernel start time, 10 ms steps");
+        return "launch stats: " + Timeline.Report(start, FirstInteractiveFrame, "first interactive frame", handed ? "launcher clock" : "kernel start time, 10 ms steps", Heap());
+    }
+
+    /// <summary>
+    /// The managed heap's share of the process's memory, to tell it from the native side's (GL, fonts, sound):
+    /// what the collector has committed now and at most, what the program has allocated in all, and how often it collected.
+    /// </summary>
+    public static string Heap()
+    {
+        var info = GC.GetGCMemoryInfo();
+        const double mib = 1 << 20;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"managed heap {info.HeapSizeBytes / mib:F1} MiB, {info.TotalCommittedBytes / mib:F1} MiB committed, {GC.GetTotalAllocatedBytes() / mib:F1} MiB allocated in all, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
     }
 
     /// <summary>Prints the report once, if it was asked for.</summary>

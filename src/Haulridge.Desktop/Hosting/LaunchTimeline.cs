@@ -49,8 +49,9 @@ public sealed class LaunchTimeline
     /// " | name +ms @ms": how long it took (since the previous mark on the same thread; a thread's first
     /// mark counts from the latest mark before it on any thread, the one that started it) and when it
     /// ended, both from <paramref name="start"/>. Phases on a worker thread overlap the main thread's.
+    /// Then <paramref name="facts"/>, when given, and the notes.
     /// </summary>
-    public string Report(long start, string headline, string label, string clock)
+    public string Report(long start, string headline, string label, string clock, string? facts = null)
     {
         var order = Marked().OrderBy(i => _stamps[i]).ToList();
         var text = new StringBuilder();
@@ -67,6 +68,7 @@ public sealed class LaunchTimeline
             text.Append(CultureInfo.InvariantCulture, $" | {_names[i]} +{Stopwatch.GetElapsedTime(since, _stamps[i]).TotalMilliseconds:F1} @{Stopwatch.GetElapsedTime(start, _stamps[i]).TotalMilliseconds:F1}");
         }
         text.Append(CultureInfo.InvariantCulture, $" | total {Stopwatch.GetElapsedTime(start, end).TotalMilliseconds:F1} ms");
+        if (facts is not null) text.Append("; ").Append(facts);
         lock (_notes)
         {
             foreach (var note in _notes) text.Append("; ").Append(note);

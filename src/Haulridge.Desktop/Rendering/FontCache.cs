@@ -171,7 +171,11 @@ internal sealed class FontCache : IDisposable
             Raylib.UnloadImage(info[i].Image);
             info[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
-        Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        // Raylib sizes the atlas in powers of two and packs from the top: about half of it stays empty. It is
+        // cut below the last row, leaving room there for the white square, before it becomes four bytes a texel.
+        float bottom = 0;
+        for (var i = 0; i < codepoints.Length; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        ToRgba(&atlas, Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + GlyphPadding + WhiteSpot.Side + 1));
         var white = default(Rectangle);
         if (WhiteSpot.Find(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), GlyphPadding, atlas.Width, atlas.Height) is { } spot)
         {
@@ -179,6 +183,36 @@ internal sealed class FontCache : IDisposable
             white = WhiteSpot.Middle(spot);
         }
         return new Glyphs(info, recs, atlas, size, codepoints.Length, white);
+    }
+
+    /// <summary>
+    /// The white-with-alpha atlas as RGBA, texel by texel, its top rows only. Raylib's own conversion goes through a float colour
+    /// per texel (16 bytes each): with the first screen's sizes made at once on the pool, that was the launch's
+    /// peak memory, over 100 MB for atlases of a few MB.
+    /// </summary>
+    /// <param name="height">The rows kept, from the top.</param>
+    private static unsafe void ToRgba(Image* image, int height)
+    {
+        if (image->Format != PixelFormat.UncompressedGrayAlpha || image->Mipmaps != 1)
+        {
+            Raylib.ImageFormat(image, PixelFormat.UncompressedR8G8B8A8);
+            return;
+        }
+        image->Height = height;
+        var texels = image->Width * height;
+        var from = (byte*)image->Data;
+        var to = (byte*)Raylib.MemAlloc((uint)(texels * 4));
+        for (var i = 0; i < texels; i++)
+        {
+            var grey = from[i * 2];
+            to[i * 4] = grey;
+            to[i * 4 + 1] = grey;
+            to[i * 4 + 2] = grey;
+            to[i * 4 + 3] = from[i * 2 + 1];
+        }
+        Raylib.MemFree(image->Data);
+        image->Data = to;
+        image->Format = PixelFormat.UncompressedR8G8B8A8;
     }
 
     private static unsafe Font Upload(Glyphs glyphs)
@@ -195,6 +229,13 @@ internal sealed class FontCache : IDisposable
             Glyphs = glyphs.Info,
         };
         Raylib.UnloadImage(glyphs.Atlas);
+        // Each glyph's own image is a copy of its patch of the atlas that only drawing into images reads, which
+        // the game never does: text is drawn from the texture.
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            Raylib.UnloadImage(glyphs.Info[i].Image);
+            glyphs.Info[i].Image = default;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

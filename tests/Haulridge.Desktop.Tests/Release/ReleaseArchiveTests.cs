@@ -8,8 +8,9 @@ using Haulridge.Engine.Ui;
 namespace Haulridge.Desktop.Tests.Release;
 
 /// <summary>
-/// The linux-x64 release archive, built by packaging/release.sh, unpacked into a folder of its own and
-/// started there with the system's fonts out of reach: it shows the menu, with text in the font it carries.
+/// The linux-x64 release archive, built by packaging/release.sh (natively, on this machine), unpacked into a folder
+/// of its own and started there with the system's fonts out of reach: it shows the menu, with text in the font it
+/// carries, and plays every playtest script.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Window")]
@@ -48,11 +49,24 @@ public sealed class ReleaseArchiveTests
             var folder = Assert.Single(Directory.GetDirectories(unpacked));
             foreach (var part in new[] { "haulridge", "fonts/DejaVuSans.ttf", "fonts/LICENSE-DejaVu.txt", "icons/haulridge-64.png", "Levels/level1.json", "haulridge.desktop", "LICENSE", "README.md", "install.sh", "uninstall.sh" })
                 Assert.True(File.Exists(Path.Combine(folder, part)), $"the archive has no {part}");
+            // Native: no runtime beside the executable, and no debug symbols in the players' download.
+            foreach (var part in new[] { "libcoreclr.so", "haulridge.dll", "haulridge.dbg" })
+                Assert.False(File.Exists(Path.Combine(folder, part)), $"the archive has {part}: not the native build");
 
             var result = WindowProcess.Run(["--frames", "30", "--log-level", "debug"], screenshot: true, executable: Path.Combine(folder, "haulridge"),
                 environment: new Dictionary<string, string> { [FontCache.OwnFontsOnlyVariable] = "1" });
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
             Assert.Contains("Text font: " + Path.Combine(folder, "fonts", "DejaVuSans.ttf"), result.Log, StringComparison.Ordinal);
+
+            // The archive's build is the native one, which keeps only what it was told reflection reaches: every
+            // committed playtest plays with it as with the everyday build (copying an entity makes its lists by reflection).
+            var failed = new List<string>();
+            foreach (var script in Directory.EnumerateFiles(Path.Combine(root, "tests", "playtests"), "*.play", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                var (exit, said) = await Capture(Path.Combine(folder, "haulridge"), "--headless", "--script", script);
+                if (exit != 0) failed.Add($"{Path.GetRelativePath(root, script)} exited {exit}: {said.Trim().Split('\n')[^1]}");
+            }
+            Assert.True(failed.Count == 0, "with the archive's build:\n" + string.Join('\n', failed));
 
             // The desktop entry and the AppStream metadata pass their own validators where those are installed.
             if (OnPath("desktop-file-validate")) Assert.Equal(0, await Run("desktop-file-validate", Path.Combine(folder, "haulridge.desktop")));
@@ -84,6 +98,18 @@ public sealed class ReleaseArchiveTests
     }
 
     private static Task<int> Sh(string script, string argument) => Run("sh", script, argument);
+
+    private static async Task<(int Exit, string Output)> Capture(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var token = TestContext.Current.CancellationToken;
+        var output = p.StandardOutput.ReadToEndAsync(token);
+        var errors = p.StandardError.ReadToEndAsync(token);
+        await p.WaitForExitAsync(token);
+        return (p.ExitCode, await output + await errors);
+    }
 
     private static bool OnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => d.Length > 0 && File.Exists(Path.Combine(d, name)));

@@ -29,6 +29,9 @@ public sealed class FontAtlasTests
         {
             Assert.Equal(PixelFormat.UncompressedR8G8B8A8, glyphs.Atlas.Format);
             Assert.Equal(codepoints.Length, glyphs.Count);
+            // Cut below the last row of glyphs (and the white square's room): the rows under it would hold nothing.
+            var bottom = Enumerable.Range(0, glyphs.Count).Max(i => glyphs.Rect(i).Y + glyphs.Rect(i).Height);
+            Assert.InRange(glyphs.Atlas.Height, bottom + FontCache.GlyphPadding, bottom + FontCache.GlyphPadding + WhiteSpot.Side + 1);
 
             // Every texel of every glyph reads as the rasteriser made it: white, with its coverage as alpha.
             for (var i = 0; i < glyphs.Count; i++)
