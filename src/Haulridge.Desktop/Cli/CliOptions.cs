@@ -18,7 +18,7 @@ public static class CliOptions
     public static readonly CliOption Fullscreen = new("--fullscreen", null, "Start in fullscreen (F11 toggles).");
     public static readonly CliOption Screenshot = new("--screenshot", "FILE", "Save the last frame as a PNG file and exit (use with --frames).");
     public static readonly CliOption Seed = new("--seed", "N", "Seed for the game's random numbers, for reproducible runs.");
-    public static readonly CliOption Replay = new("--replay", "FILE", "Play a recorded run (a .hrr file from the replays folder) in the window: Space pauses, - and + change the speed from 0.25x to 4x, Escape leaves.");
+    public static readonly CliOption Replay = new("--replay", "FILE", "Watch a recorded run (a .hrr file from the replays folder) in the window: Space pauses, - and + set the speed from 0.25x to 4x, Left and Right jump 10 s, Home starts it again, C flies a free camera, H hides the HUD for a photo, Escape quits.");
     public static readonly CliOption Verify = new("--verify", null, "With --headless --replay: play the run again at full speed, print its outcome and exit 0 only if it ends as recorded (1 if not, 2 if the file is refused).");
     public static readonly CliOption LogLevel = new("--log-level", "LEVEL", "Least level of the lines the log file keeps: debug, info (default), warning or error.");
     public static readonly CliOption LaunchStats = new(Hosting.LaunchStats.Flag, null, "Print at exit how long each part of the launch took, from the start of the process to the first frame shown.");

@@ -41,15 +41,28 @@ internal sealed class SceneRenderer : IDisposable
     private GpuMesh? _glassMesh;
     private bool _disposed;
     private string? _lampScene;
+    private Runtime? _shown;
 
     /// <summary>Running totals for the frame-cost report.</summary>
     public DrawCounters Counters { get; } = new();
+
+    /// <summary>Draws from here instead of the game camera's pose (a replay's free camera); null follows the camera.</summary>
+    public ViewPose? View { get; set; }
 
     /// <param name="veil">What the modal dims over the view do to its colours (<see cref="Veils"/>).</param>
     public void Draw(Runtime runtime, int width, int height, ColourMap veil)
     {
         var started = Stopwatch.GetTimestamp();
         var scene = runtime.Scenes.Active;
+        // Another game shown (a replay watched, or the player's game back): its shapes share nothing with the
+        // last one's, whose patches would otherwise linger until forgotten.
+        if (!ReferenceEquals(runtime, _shown))
+        {
+            _shown = runtime;
+            _still.Clear();
+            _kept.Forget();
+            _lampScene = null;
+        }
         if (_contents.Refresh(runtime)) Reserve(_contents.Shapes.Count);
         var camera = PickCamera();
         var sky = scene?.SkyLook ?? SkyLook.Daylight;
@@ -63,15 +76,20 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        // Every moving thing, the camera too, is drawn between the last two steps (GameWindow sets the blend).
+        // Every moving thing, the camera too, is drawn between the last two steps (GameWindow sets the blend);
+        // a replay's free camera draws from its own pose instead.
         var ct = camera.Transform.DrawnPose;
-        var eye = ct.Position;
+        var pose = View ?? new ViewPose(ct.Position, ct.Rotation);
+        var eye = pose.Eye;
+        var forward = pose.Forward;
+        var up = pose.Up;
+        var right = pose.Right;
         _lighting.Reset(sky, eye, camera);
         SetUpLights(sky);
         var fov = Math.Clamp(camera.FieldOfView, 5f, 170f);
         var near = Math.Max(0.01f, camera.NearClip);
         var far = Math.Max(near + 0.1f, camera.FarClip);
-        var volume = new ViewVolume(eye, ct.Forward, ct.Up, ct.Right, fov, width / (float)Math.Max(1, height), near, far, _lighting.Fog ? _lighting.FogDensity : 0f);
+        var volume = new ViewVolume(eye, forward, up, right, fov, width / (float)Math.Max(1, height), near, far, _lighting.Fog ? _lighting.FogDensity : 0f);
 
         // Under a modal's dim, a world that stands still is drawn once into a texture and shown from it
         // while it stays still.
@@ -81,13 +99,13 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            var key = new ViewKey(scene, runtime.ContentVersion, width, height, veil, sky, eye, ct.Forward, ct.Up, fov, near, far, camera.Bloom);
+            var key = new ViewKey(scene, runtime.ContentVersion, width, height, veil, sky, eye, forward, up, fov, near, far, camera.Bloom);
             if (_kept.StillSince(key, _lighting, _contents.Shapes, volume, runtime.Clock.Frame))
             {
                 if (!_kept.Holds)
                 {
                     _kept.BeginKeeping(width, height);
-                    DrawWorld(scene, camera, sky, veil, volume, eye, fov, near, far);
+                    DrawWorld(scene, camera, sky, veil, volume, pose, fov, near, far);
                     _kept.EndKeeping();
                 }
                 _kept.Show(width, height);
@@ -95,7 +113,7 @@ internal sealed class SceneRenderer : IDisposable
                 return;
             }
         }
-        DrawWorld(scene, camera, sky, veil, volume, eye, fov, near, far);
+        DrawWorld(scene, camera, sky, veil, volume, pose, fov, near, far);
         Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount);
     }
 
@@ -103,13 +121,16 @@ internal sealed class SceneRenderer : IDisposable
     /// The shapes from the camera, then the sky behind them and the glows over them, into whatever is being
     /// drawn to (the screen, or the kept world's texture).
     /// </summary>
-    private void DrawWorld(Scene scene, EngineCamera camera, SkyLook sky, ColourMap veil, in ViewVolume volume, Vector3 eye, float fov, float near, float far)
+    /// <param name="pose">Where the picture is drawn from: the camera's drawn pose, or a replay's free camera.</param>
+    private void DrawWorld(Scene scene, EngineCamera camera, SkyLook sky, ColourMap veil, in ViewVolume volume, in ViewPose pose, float fov, float near, float far)
     {
-        var ct = camera.Transform;
+        var eye = pose.Eye;
+        var forward = pose.Forward;
+        var up = pose.Up;
         // Every pixel gets either a surface or the sky drawn behind them all (SkyBehind): clearing the
         // colour first would only write the whole screen once more.
         ClearDepthOnly();
-        var view = new Camera3D(Mirror(eye), Mirror(eye + ct.Forward), Mirror(ct.Up), fov, CameraProjection.Perspective);
+        var view = new Camera3D(Mirror(eye), Mirror(eye + forward), Mirror(up), fov, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
 
@@ -172,7 +193,7 @@ internal sealed class SceneRenderer : IDisposable
             calls += DrawStream(_glassMesh, _glassVertices, ref vertices);
             Rlgl.EnableDepthMask();
         }
-        DrawGlows(camera, ct.Right, ct.Up, ct.Forward, veil.K);
+        DrawGlows(camera, pose.Right, up, forward, veil.K);
         Raylib.EndMode3D();
         Counters.Add(calls, vertices, _opaque.Count + _translucent.Count, _loose.Count + _translucent.Count, culled);
     }

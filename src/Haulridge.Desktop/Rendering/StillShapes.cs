@@ -203,6 +203,20 @@ internal sealed class StillShapes : IDisposable
         p.Mesh.Fill(_build);
     }
 
+    /// <summary>Lets go of every shape and patch: another game is shown, whose shapes are none of these.</summary>
+    public void Clear()
+    {
+        foreach (var p in _patchList) p.Mesh?.Dispose();
+        _patchList.Clear();
+        _patches.Clear();
+        foreach (var t in _tracked.Values)
+        {
+            t.Patch = null;
+            _spare.Push(t);
+        }
+        _tracked.Clear();
+    }
+
     public void Dispose()
     {
         foreach (var p in _patchList) p.Mesh?.Dispose();

@@ -5,6 +5,8 @@ using Haulridge.Desktop.Rendering;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Diagnostics;
 using Haulridge.Engine.Hosting;
+using Haulridge.Engine.Input;
+using Haulridge.Engine.Ui;
 using Haulridge.Engine.Timing;
 using Raylib_cs;
 
@@ -16,13 +18,13 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Set to 1 to draw the latest step as it stands instead of between the last two (to compare the two).</summary>
     public const string LatestStepVariable = "HAULRIDGE_LATEST_STEP";
 
-    private readonly Runtime _runtime;
     private readonly IDeviceReader _devices;
     private readonly FontCache _fonts;
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui;
+    private readonly ReplayBar _bar;
     private readonly SoundBoard _sound;
-    private readonly FixedStepper _stepper = new();
+    private FixedStepper _stepper = new();
     private readonly SceneLoadTimer _loads;
     private bool _disposed;
     private bool _drawnOnce;
@@ -31,18 +33,23 @@ internal sealed class GameWindow : IDisposable
     public static bool DrawsLatestStep { get; } = Environment.GetEnvironmentVariable(LatestStepVariable) is "1";
 
     /// <param name="fonts">Made ahead, like <paramref name="sound"/>, on the worker that built the runtime; the window owns both from here.</param>
-    public GameWindow(Runtime runtime, IDeviceReader devices, string dataDir, FontCache fonts, SoundBoard sound)
+    /// <param name="viewer">Which game is shown: the player's, or a replay in its place.</param>
+    public GameWindow(ReplayViewer viewer, IDeviceReader devices, string dataDir, FontCache fonts, SoundBoard sound)
     {
-        _runtime = runtime;
+        Viewer = viewer;
+        var runtime = viewer.Shown;
         _devices = devices;
         DataDir = dataDir;
         _fonts = fonts;
         _sound = sound;
-        _runtime.World.DrawsBetweenSteps = !DrawsLatestStep;
-        _ui = new UiRenderer(new TextPainter(_fonts, runtime.Log.Write));
+        runtime.World.DrawsBetweenSteps = !DrawsLatestStep;
+        var text = new TextPainter(_fonts, runtime.Log.Write);
+        _ui = new UiRenderer(text);
+        _bar = new ReplayBar(text);
+        // The loads of the game the window opened with are timed (the player's, or the first of a replay launch).
         _loads = new SceneLoadTimer(runtime.Scenes);
         // A new scene's text sizes are rasterised on the thread pool while it starts, not one by one in its first draw.
-        runtime.Scenes.Loaded += _ => FirstScreenFonts.Prepare(_runtime, _fonts);
+        runtime.Scenes.Loaded += _ => FirstScreenFonts.Prepare(runtime, _fonts);
         if (!_fonts.HasTrueType) runtime.Log.Write(LogLevel.Warning, "No TrueType font found (the game's fonts folder is missing); text uses the built-in pixel font.");
         else runtime.Log.Write(LogLevel.Debug, "Text font: " + _fonts.RegularPath);
         Resize();
@@ -51,55 +58,92 @@ internal sealed class GameWindow : IDisposable
     public string DataDir { get; }
     public WindowInput Input { get; } = new();
 
-    /// <summary>Set while a replay plays: the devices then steer the replay, not the game.</summary>
-    public ReplayControls? Replay { get; init; }
+    /// <summary>The player's game, or a replay played in its place; the devices steer the replay's controls then, not a game.</summary>
+    public ReplayViewer Viewer { get; }
+
+    /// <summary>The game shown and stepped now.</summary>
+    public Runtime Shown => Viewer.Shown;
+
+    /// <summary>The screenshot action went down this frame, whichever game is shown.</summary>
+    public bool ScreenshotRequested { get; private set; }
+
+    /// <summary>The fullscreen action went down this frame, whichever game is shown.</summary>
+    public bool FullscreenRequested { get; private set; }
 
     /// <summary>
     /// Reads the devices once, then runs as many fixed steps as the frame's time asks for (maybe none), so a
     /// run is the same run at any frame rate and a replay of it plays the same. Drawing then shows every
     /// moving thing between the last two steps, as far as the time owed to the next step says, so motion
-    /// runs evenly at a frame rate that is no multiple of the step rate.
+    /// runs evenly at a frame rate that is no multiple of the step rate. A replay asked for by the player's
+    /// game starts once its step is over; the steps this frame still owed the player's game are let go, so
+    /// that it stands exactly where it asked.
     /// </summary>
     public void Update(long frame)
     {
         Resize();
         _devices.BeginFrame(frame);
-        var steps = 0;
-        if (Replay is { } replay)
+        var frameSeconds = Raylib.GetFrameTime();
+        if (Viewer.Watching)
         {
-            replay.Read(_devices, _runtime);
-            _stepper.Speed = replay.Speed;
-            var owed = _stepper.Take(Raylib.GetFrameTime());
-            steps = replay.Running ? owed : 0;
-            // A paused replay holds its picture still, where it was when it paused.
-            if (replay.Running) _blend = _stepper.Blend;
+            var bindings = (Viewer.Home ?? Shown).Input.Actions.Bindings;
+            ScreenshotRequested = WindowKeys.Pressed(_devices, bindings, InputAction.Screenshot);
+            FullscreenRequested = WindowKeys.Pressed(_devices, bindings, InputAction.Fullscreen);
+            Viewer.Frame(_devices, frameSeconds);
+            _blend = Viewer.Blend;
+            // Left: the player's game goes on from the next frame, with no time owed from before, drawn as it was left.
+            if (!Viewer.Watching)
+            {
+                _stepper = new FixedStepper();
+                _blend = 1f;
+            }
         }
         else
         {
-            Input.Feed(_runtime, _devices);
-            steps = _stepper.Take(Raylib.GetFrameTime());
+            var runtime = Shown;
+            Input.Feed(runtime, _devices);
+            ScreenshotRequested = Input.ScreenshotRequested;
+            FullscreenRequested = Input.FullscreenRequested;
+            var steps = _stepper.Take(frameSeconds);
             _blend = _stepper.Blend;
+            for (var i = 0; i < steps && !Viewer.HasAsked; i++)
+            {
+                var loads = runtime.Scenes.LoadCount;
+                runtime.Step(FixedStepper.Step);
+                if (runtime.Scenes.LoadCount == loads) _loads.SceneStepped();
+            }
+            if (Viewer.StartAsked())
+            {
+                Resize();
+                // The replay's scene was built as its game started: its text sizes are made ready now.
+                FirstScreenFonts.Prepare(Shown, _fonts);
+                _blend = Viewer.Blend;
+            }
         }
-        for (var i = 0; i < steps; i++)
-        {
-            var loads = _runtime.Scenes.LoadCount;
-            _runtime.Step(FixedStepper.Step);
-            if (_runtime.Scenes.LoadCount == loads) _loads.SceneStepped();
-        }
-        if (_runtime.Input.TakeRumble(out var strength, out var seconds)) _devices.Rumble(strength, seconds);
-        _sound.Update(_runtime);
+        var shown = Shown;
+        if (shown.Input.TakeRumble(out var strength, out var seconds)) _devices.Rumble(strength, seconds);
+        _sound.Update(shown);
     }
 
     public void Draw()
     {
+        var runtime = Shown;
+        var watching = Viewer.Watching;
         // The frame before stays up (the loading card) rather than a flash of the new scene's empty world.
-        if (_loads.HoldFrame()) return;
+        if (!watching && _loads.HoldFrame()) return;
+        var photo = watching && Viewer.Controls.Photo;
+        Resize();
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _scene.View = watching && Viewer.Controls.FreeCamera ? new ViewPose(Viewer.Camera.Position, Viewer.Camera.Rotation) : null;
         Raylib.BeginDrawing();
-        _runtime.World.DrawBlend = DrawsLatestStep ? 1f : _blend;
-        _ui.FindVeils(_runtime);
-        _scene.Draw(_runtime, _runtime.Screen.Width, _runtime.Screen.Height, _ui.Veils.World);
+        runtime.World.DrawBlend = DrawsLatestStep ? 1f : _blend;
+        _ui.FindVeils(runtime);
+        _scene.Draw(runtime, width, height, photo ? ColourMap.None : _ui.Veils.World);
         if (!_drawnOnce) LaunchStats.Mark("first 3D view drawn");
-        _ui.Draw(_runtime);
+        // Photo mode: the picture alone; the screenshot key still works.
+        if (!photo) _ui.Draw(runtime);
+        // The bar says where its line is as it draws it; hidden, it takes no clicks.
+        Viewer.SeekLine = default;
+        if (watching && !photo) _bar.Draw(Viewer, width, height, ReferenceLayout.Scale(width, height));
         if (!_drawnOnce)
         {
             LaunchStats.Mark("first UI drawn");
@@ -115,12 +159,25 @@ internal sealed class GameWindow : IDisposable
     {
         var ok = ScreenCapture.Save(path, out var full);
         var message = ok ? $"Screenshot saved: {full}" : $"Could not save the screenshot to {full}";
-        _runtime.Log.Write(message);
-        _runtime.Notices.Post(message, _runtime.Clock.UnscaledTime);
+        var runtime = Shown;
+        runtime.Log.Write(message);
+        if (!ReferenceEquals(runtime, Viewer.Home)) Viewer.Home?.Log.Write(message);
+        runtime.Notices.Post(message, runtime.Clock.UnscaledTime);
         return ok;
     }
 
-    private void Resize() => _runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    /// <summary>
+    /// The shown game lays its UI out on the window, less the replay bar's strip while one plays: the game's
+    /// own bottom row (speed, tips) then stands above the bar instead of under it. The 3D view fills the window.
+    /// </summary>
+    private void Resize()
+    {
+        var (w, h) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Shown.Screen.Resize(w, Math.Max(1, h - BarStrip(w, h)));
+    }
+
+    private int BarStrip(int width, int height) =>
+        Viewer.Watching && !Viewer.Controls.Photo ? (int)MathF.Ceiling(ReplayBar.Height(ReferenceLayout.Scale(width, height))) : 0;
 
     public void Dispose()
     {

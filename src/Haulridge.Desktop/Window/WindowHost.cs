@@ -19,6 +19,9 @@ public static class WindowHost
     /// <summary>Replays device events from this file instead of reading the real devices (window tests).</summary>
     public const string InputScriptVariable = "HAULRIDGE_INPUT_SCRIPT";
 
+    /// <summary>"FRAME PATH": at that frame the player's game asks to watch that replay file, as its screens do (window tests).</summary>
+    public const string WatchVariable = "HAULRIDGE_WATCH_AT";
+
     public const float MaxStep = 1f / 3f;
 
     /// <summary>A replay of a few minutes of devices is a few kilobytes; far more is not a replay.</summary>
@@ -88,22 +91,24 @@ public static class WindowHost
             Raylib.SetWindowMinSize(320, 240);
             Raylib.SetTargetFPS(stats is null ? 60 : 0);
 
-            // A launch to watch a replay hands over a game whose actions already come from the file.
-            var replay = runtime.Input.Feed;
-            var window = new GameWindow(runtime, devices, ready.Boot.DataDir, ready.Fonts!, ready.Sound!)
-            {
-                Replay = replay is null ? null : new ReplayControls(() => replay.Finished),
-            };
+            // A launch to watch a replay hands over a game whose actions already come from the file; the
+            // player's game may ask to watch one from its end panels.
+            var viewer = runtime.Input.Feed is not null && options.Replay is { } file
+                ? ReplayViewer.ForFile(runtime, file, ready.Boot.DataDir)
+                : ReplayViewer.ForGame(runtime, ready.Boot.DataDir);
+            var window = new GameWindow(viewer, devices, ready.Boot.DataDir, ready.Fonts!, ready.Sound!);
             var exit = 0;
             try
             {
-                exit = Loop(options, runtime, window, devices, ready.Boot.DataDir, stats);
+                exit = Loop(options, window, devices, ready.Boot.DataDir, stats);
             }
             finally
             {
-                // Whatever happened in the loop, what the player earned is written before the window goes.
+                // Whatever happened in the loop, what the player earned is written before the window goes;
+                // a replay being watched ends first and hands the player's game its statics back.
                 LaunchStats.Mark("loop left");
-                runtime.Shutdown();
+                viewer.Dispose();
+                if (viewer.Home is { } home) home.Shutdown();
                 LaunchStats.Mark("game shut down");
                 window.Dispose();
                 LaunchStats.Mark("sound and fonts freed");
@@ -114,19 +119,22 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(LaunchOptions options, Runtime runtime, GameWindow window, IDeviceReader devices, string dataDir, FrameStats? stats)
+    private static int Loop(LaunchOptions options, GameWindow window, IDeviceReader devices, string dataDir, FrameStats? stats)
     {
         var fullscreen = new FullscreenSwitch();
         if (options.Fullscreen) fullscreen.Toggle();
         var display = new DisplaySettings(stats is not null, options.SizeGiven || options.Screenshot is not null, options.Fullscreen, options.Width, options.Height);
         using var signals = new ExitSignals();
         var frames = options.Frames ?? long.MaxValue;
+        var (watchAt, watchPath) = WatchAsked();
         long drawn = 0;
         for (long frame = 1; frame <= frames; frame++)
         {
-            if (devices.CloseRequested || runtime.QuitRequested || signals.Requested) break;
+            if (devices.CloseRequested || (window.Viewer.Home ?? window.Shown).QuitRequested || window.Viewer.Left || signals.Requested) break;
+            if (frame == watchAt && window.Viewer.Home is { } home) GameBootstrap.RequestWatch(home, watchPath);
             stats?.Begin();
-            display.Apply(runtime);
+            // The player's display settings hold while a replay plays, not the ones it was recorded with.
+            display.Apply(window.Viewer.Home ?? window.Shown);
             window.Update(frame);
             stats?.UpdateDone();
             if (frame == 1) LaunchStats.Mark("first update");
@@ -134,22 +142,31 @@ public static class WindowHost
             stats?.DrawDone();
             if (frame == 1) LaunchStats.Mark(LaunchStats.FirstInteractiveFrame);
             drawn = frame;
-            if (window.Input.FullscreenRequested)
+            if (window.FullscreenRequested)
             {
                 fullscreen.Toggle();
                 display.FullscreenToggled();
             }
-            if (window.Input.ScreenshotRequested) window.SaveScreenshot(ScreenCapture.NextInDataFolder(dataDir));
+            if (window.ScreenshotRequested) window.SaveScreenshot(ScreenCapture.NextInDataFolder(dataDir));
         }
-        if (stats is not null) Console.WriteLine(stats.Report(runtime.Scenes.ActiveName, runtime.Screen.Width, runtime.Screen.Height));
+        var shown = window.Shown;
+        if (stats is not null) Console.WriteLine(stats.Report(shown.Scenes.ActiveName, shown.Screen.Width, shown.Screen.Height));
         var exit = 0;
         if (options.Screenshot is { } shot && !window.SaveScreenshot(shot))
         {
             Console.Error.WriteLine($"haulridge: --screenshot: could not write {Path.GetFullPath(shot)}");
             exit = 1;
         }
-        runtime.Log.Write($"Window closed after {drawn} frames");
+        (window.Viewer.Home ?? shown).Log.Write($"Window closed after {drawn} frames");
         return exit;
+    }
+
+    private static (long Frame, string Path) WatchAsked()
+    {
+        var text = Environment.GetEnvironmentVariable(WatchVariable);
+        var space = text?.IndexOf(' ', StringComparison.Ordinal) ?? -1;
+        if (text is null || space <= 0 || !long.TryParse(text[..space], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frame)) return (-1, "");
+        return (frame, text[(space + 1)..]);
     }
 
     // Through the same reader as saves and levels: a pipe or a device named here would otherwise block

@@ -51,6 +51,50 @@ public static class ReplayCommand
         return runtime;
     }
 
+    /// <summary>
+    /// As <see cref="Start(string, string, Func{string, Runtime}, out string?)"/>, from the file's bytes read
+    /// before: a replay started again for a jump back plays the same run even if the file has changed since.
+    /// </summary>
+    /// <param name="name">What to call the file in a refusal.</param>
+    public static Runtime? Start(byte[] bytes, string name, string dataDir, Func<string, Runtime> createRuntime, out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        ArgumentNullException.ThrowIfNull(createRuntime);
+        ReplayFile replay;
+        try
+        {
+            replay = ReplayCodec.Read(bytes, BuildStamp.For(dataDir));
+        }
+        catch (ReplayFileException ex)
+        {
+            problem = $"--replay: {name}: refused ({ex.Problem}): {ex.Message}";
+            return null;
+        }
+        problem = null;
+        var runtime = createRuntime(dataDir);
+        MakeQuiet(runtime);
+        runtime.Log.Write(Describe(replay));
+        ReplayPlayer.Start(runtime, replay);
+        return runtime;
+    }
+
+    /// <summary>A replay file's bytes, read as every replay is (a regular file, within the size a replay can have), or null and why not.</summary>
+    public static byte[]? ReadBytes(string path, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            var bytes = SafeFile.ReadBytes(path, ReplayCodec.MaxFileBytes);
+            if (bytes is null) problem = $"--replay: no file at '{path}'";
+            return bytes;
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            problem = "--replay: " + ex.Message;
+            return null;
+        }
+    }
+
     /// <summary>Plays the replay headless and prints how it ended beside how it was recorded to end.</summary>
     /// <param name="strict">Exit with <see cref="Mismatch"/> when it does not end as recorded.</param>
     public static int Verify(string path, string dataDir, bool strict, Func<string, Runtime> createRuntime, TextWriter output, TextWriter errors, Func<bool>? stopRequested = null)

@@ -5,6 +5,7 @@ using Haulridge.Engine.Persistence;
 using Haulridge.Game.Ads.Simulated;
 using Haulridge.Game.Replays;
 using Haulridge.Game.Settings;
+using Haulridge.Game.State;
 
 namespace Haulridge.Game.Scenes;
 
@@ -49,6 +50,12 @@ public static class GameBootstrap
     /// <summary>A game set up to play a replay file from its first step (its input fed from the file), or null and why it is refused.</summary>
     public static Runtime? StartReplay(string path, string dataDir, out string? problem) => ReplayCommand.Start(path, dataDir, CreateReplayRuntime, out problem);
 
+    /// <summary>A replay file's bytes, to start it from again and again without reading it anew; null and why when it cannot be read.</summary>
+    public static byte[]? ReadReplay(string path, out string? problem) => ReplayCommand.ReadBytes(path, out problem);
+
+    /// <summary>As <see cref="StartReplay(string, string, out string?)"/>, from the bytes of a file read before (named <paramref name="name"/> in a refusal).</summary>
+    public static Runtime? StartReplay(byte[] bytes, string name, string dataDir, out string? problem) => ReplayCommand.Start(bytes, name, dataDir, CreateReplayRuntime, out problem);
+
     /// <summary>Lets the window answer the player's wish to watch a replay file (from the end panels or the replays screen).</summary>
     public static void OnWatchRequested(Runtime runtime, Action<string> watch)
     {
@@ -56,6 +63,37 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(watch);
         ReplayDesk.For(runtime).WatchRequested += watch;
     }
+
+    /// <summary>
+    /// Sets the game's statics aside and starts them afresh, for a second game in this process (a replay
+    /// watched from inside the game); the action returned puts the first game's statics back.
+    /// </summary>
+    public static Action SetStaticsAside() => GameStatics.SetAside().PutBack;
+
+    /// <summary>Puts the game's statics to a fresh process's values, for a replay started again from its first step.</summary>
+    public static void ResetStatics() => GameStatics.ResetAll();
+
+    /// <summary>How far the replay this game plays has got: steps played, steps in all and the length of one; false when it plays none.</summary>
+    public static bool ReplayProgress(Runtime runtime, out int played, out int steps, out float stepSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (ReplayDesk.For(runtime).Playing is not { } player)
+        {
+            played = steps = 0;
+            stepSeconds = 0f;
+            return false;
+        }
+        played = player.Played;
+        steps = player.Replay.Steps;
+        stepSeconds = player.Replay.Step;
+        return true;
+    }
+
+    /// <summary>Where everything in the running scene stands, as one number: equal runs leave equal digests.</summary>
+    public static ulong WorldDigestOf(Runtime runtime) => Replays.WorldDigest.Of(runtime);
+
+    /// <summary>Asks to watch a replay file as the game's own screens ask (for a window test); false when nobody listens.</summary>
+    public static bool RequestWatch(Runtime runtime, string path) => ReplayDesk.For(runtime).RequestWatch(path);
 
     /// <summary>A game to play a replay in: the data folder's levels, saved values in memory only.</summary>
     private static Runtime CreateReplayRuntime(string dataDir)

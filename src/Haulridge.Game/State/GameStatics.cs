@@ -21,4 +21,15 @@ public static class GameStatics
     {
         foreach (var (_, reset) in Resets) reset();
     }
+
+    /// <summary>
+    /// Notes every mutable static as it stands and resets them all, for a second game started in this
+    /// process; <see cref="StaticsAside.PutBack"/> hands the first game its statics again.
+    /// </summary>
+    public static StaticsAside SetAside()
+    {
+        var aside = StaticsAside.Take();
+        ResetAll();
+        return aside;
+    }
 }

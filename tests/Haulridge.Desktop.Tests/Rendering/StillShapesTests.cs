@@ -60,6 +60,19 @@ public sealed class StillShapesTests : IDisposable
     }
 
     [Fact]
+    public void Cleared_for_another_game_it_holds_no_patch_and_a_shape_seen_again_waits_as_a_new_one()
+    {
+        Frames(30);
+        Assert.Equal(2, _still.PatchCount);
+        _still.Clear();
+        Assert.Equal(0, _still.PatchCount);
+        // Not the longer wait of a shape that left its patch: the first one, as for a shape never seen.
+        Assert.Equal(3, Frames(19).Count);
+        Assert.Empty(Frames(2));
+        Assert.Equal(2, _still.PatchCount);
+    }
+
+    [Fact]
     public void A_shape_that_moves_leaves_at_once_rebuilds_only_its_own_patch_and_waits_longer_to_return()
     {
         Frames(30);
