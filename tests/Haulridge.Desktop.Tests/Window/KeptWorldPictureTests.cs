@@ -19,9 +19,11 @@ public sealed partial class KeptWorldPictureTests
 
     public static TheoryData<string, string[], string?, int, bool> Cases() => new()
     {
-        { "fuel run paused", ["--scene", "MainLevel"], "40 key Escape down\n42 key Escape up\n", 150, true },
+        // The run lasts long enough for the chase camera to settle behind the pause panel even on a quick
+        // machine, where 150 frames are over before the camera stops easing.
+        { "fuel run paused", ["--scene", "MainLevel"], "40 key Escape down\n42 key Escape up\n", 400, true },
         // A kept picture that was not let go when the view changed would still show the first camera's view.
-        { "fuel run paused, then the camera switched", ["--scene", "MainLevel"], "40 key Escape down\n42 key Escape up\n100 key C down\n102 key C up\n", 160, true },
+        { "fuel run paused, then the camera switched", ["--scene", "MainLevel"], "40 key Escape down\n42 key Escape up\n200 key C down\n202 key C up\n", 450, true },
         { "privacy dialog over the turning truck", [], null, 90, false },
     };
 
@@ -36,8 +38,8 @@ public sealed partial class KeptWorldPictureTests
         using var __ = redrawn;
         Assert.Equal(0, redrawnKept);
         // The comparison means something only if the kept picture was shown. How many frames it is shown for
-        // depends on how fast the machine draws (the camera settles in game steps, not frames): about 65 of
-        // 150 on a quiet machine, fewer under load.
+        // depends on how fast the machine draws (the camera settles in game steps, not frames): on a quiet machine
+        // the camera is still easing for most of the first 150 frames, so the runs are long.
         if (keptExpected) Assert.True(keptFrames > 0, $"{what}: the world was never shown from its kept picture");
         else Assert.Equal(0, keptFrames);
 
