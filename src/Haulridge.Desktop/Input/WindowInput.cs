@@ -21,6 +21,10 @@ internal sealed class WindowInput
 
     // Which engine keys the devices reported going down in this feed, for the window's own actions.
     private readonly bool[] _pressedNow = new bool[KeyCount];
+
+    // Keys still down from a moment the game did not hear them go down (leaving a replay with Escape):
+    // the game hears them only once they have been let go, so the key that left is not a Back press too.
+    private readonly bool[] _heldOver = new bool[KeyCount];
     private bool _padWasAvailable;
     private int _padsBefore;
 
@@ -37,12 +41,15 @@ internal sealed class WindowInput
         foreach (var (key, primary, alternate) in KeyMap.Keyboard)
         {
             var down = Held(devices, primary) || (alternate != KeyboardKey.Null && Held(devices, alternate));
+            if (HeldOver(key, down)) { input.SetKey(key, false); continue; }
             input.SetKey(key, down);
             _pressedNow[(int)key] = devices.IsKeyPressed(primary) || (alternate != KeyboardKey.Null && devices.IsKeyPressed(alternate));
         }
         foreach (var (key, button) in KeyMap.Gamepad)
         {
-            input.SetKey(key, devices.IsGamepadDown(button) || devices.IsGamepadPressed(button));
+            var down = devices.IsGamepadDown(button) || devices.IsGamepadPressed(button);
+            if (HeldOver(key, down)) { input.SetKey(key, false); continue; }
+            input.SetKey(key, down);
             _pressedNow[(int)key] = devices.IsGamepadPressed(button);
         }
         input.WindowFocused = devices.WindowFocused;
@@ -51,6 +58,31 @@ internal sealed class WindowInput
         var bindings = input.Actions.Bindings;
         FullscreenRequested = PressedNow(bindings, InputAction.Fullscreen);
         ScreenshotRequested = PressedNow(bindings, InputAction.Screenshot);
+    }
+
+    /// <summary>
+    /// Every key and pad button down now stays unheard by the game until it is let go: the game takes up
+    /// the devices again in the middle of a press it did not see start.
+    /// </summary>
+    public void HoldOver(IDeviceReader devices)
+    {
+        foreach (var (key, primary, alternate) in KeyMap.Keyboard)
+        {
+            if (Held(devices, primary) || (alternate != KeyboardKey.Null && Held(devices, alternate))) _heldOver[(int)key] = true;
+        }
+        foreach (var (key, button) in KeyMap.Gamepad)
+        {
+            if (devices.IsGamepadDown(button) || devices.IsGamepadPressed(button)) _heldOver[(int)key] = true;
+        }
+    }
+
+    /// <summary>True while the key is one held over and still down (the game then hears it as up).</summary>
+    private bool HeldOver(Key key, bool down)
+    {
+        if (!_heldOver[(int)key]) return false;
+        if (down) return true;
+        _heldOver[(int)key] = false;
+        return false;
     }
 
     private static bool Held(IDeviceReader devices, KeyboardKey key) => devices.IsKeyDown(key) || devices.IsKeyPressed(key);

@@ -95,6 +95,8 @@ internal sealed class GameWindow : IDisposable
             {
                 _stepper = new FixedStepper();
                 _blend = 1f;
+                // The Escape that left is still down: the player's game must not take it for its own Back.
+                Input.HoldOver(_devices);
             }
         }
         else

@@ -50,6 +50,30 @@ public sealed class WindowInputTests
     }
 
     [Fact]
+    public void A_key_held_over_from_leaving_a_replay_is_heard_only_after_it_is_let_go()
+    {
+        using var sandbox = new SandboxRuntime();
+        // Escape goes down in the replay's frame that leaves it, and is held a human length after.
+        var devices = ScriptedDevices.Parse("1 key Escape down\n8 key Escape up\n10 key Escape down\n");
+        devices.BeginFrame(1);
+        sandbox.Input.HoldOver(devices);
+        var input = sandbox.Runtime.Input;
+        for (var frame = 2; frame <= 9; frame++)
+        {
+            devices.BeginFrame(frame);
+            sandbox.Input.Feed(sandbox.Runtime, devices);
+            Assert.False(input.IsDown(Engine.Input.Key.Escape), $"frame {frame}");
+            Assert.Equal(0, input.Actions.PressCount(Engine.Input.InputAction.Back));
+            sandbox.Runtime.Step(1f / 60f);
+        }
+        // A new press after letting go is the game's own.
+        devices.BeginFrame(10);
+        sandbox.Input.Feed(sandbox.Runtime, devices);
+        Assert.True(input.WasPressed(Engine.Input.Key.Escape));
+        Assert.True(input.Actions.PressCount(Engine.Input.InputAction.Back) > 0);
+    }
+
+    [Fact]
     public void Without_a_gamepad_the_window_leaves_the_analogue_axes_to_the_autopilot()
     {
         using var sandbox = new SandboxRuntime();
