@@ -139,8 +139,14 @@ public sealed class ReplayDesk
     }
 
     /// <summary>The level a run of this scene plays, as its replays are filed.</summary>
-    internal static int LevelOf(Preferences prefs, string scene) =>
-        prefs.GetInt(ReplayScenes.IsFuelRun(scene) ? PrefKeys.LevelID : PrefKeys.LevelSelected, 0);
+    /// <summary>The level a run of this scene is kept under, from what is stored as it starts.</summary>
+    public static int LevelOf(Preferences prefs, string scene)
+    {
+        if (ReplayScenes.IsFuelRun(scene)) return prefs.GetInt(PrefKeys.LevelID, 0);
+        // A delivery scene reached with no level chosen (nothing stored yet) plays level 1: the run is kept
+        // under the level it played, not as a "level 0" nobody can find on the grid.
+        return Math.Max(1, prefs.GetInt(PrefKeys.LevelSelected, 0));
+    }
 
     /// <summary>The truck's path and checkpoints, in the run's game time (a paused clock stands still).</summary>
     private void Follow(RunRecording run)
