@@ -37,25 +37,35 @@ internal sealed class WindowInput
     public void Feed(Runtime runtime, IDeviceReader devices)
     {
         var input = runtime.Input;
-        Array.Clear(_pressedNow);
         foreach (var (key, primary, alternate) in KeyMap.Keyboard)
         {
             var down = Held(devices, primary) || (alternate != KeyboardKey.Null && Held(devices, alternate));
             if (HeldOver(key, down)) { input.SetKey(key, false); continue; }
             input.SetKey(key, down);
-            _pressedNow[(int)key] = devices.IsKeyPressed(primary) || (alternate != KeyboardKey.Null && devices.IsKeyPressed(alternate));
         }
         foreach (var (key, button) in KeyMap.Gamepad)
         {
             var down = devices.IsGamepadDown(button) || devices.IsGamepadPressed(button);
             if (HeldOver(key, down)) { input.SetKey(key, false); continue; }
             input.SetKey(key, down);
-            _pressedNow[(int)key] = devices.IsGamepadPressed(button);
         }
         input.WindowFocused = devices.WindowFocused;
         FeedSticks(input, devices, runtime.HostSettings);
         FeedPointer(runtime, devices);
-        var bindings = input.Actions.Bindings;
+        ReadWindowActions(devices, input.Actions.Bindings);
+    }
+
+    /// <summary>
+    /// Notes whether the window's own actions (fullscreen, screenshot) went down this frame, by the keys
+    /// these bindings give them. Also called alone while a replay plays: the replay's game is fed from its
+    /// file, so the window reads its keys straight from the devices, by the player's bindings.
+    /// </summary>
+    public void ReadWindowActions(IDeviceReader devices, InputBindings bindings)
+    {
+        Array.Clear(_pressedNow);
+        foreach (var (key, primary, alternate) in KeyMap.Keyboard)
+            _pressedNow[(int)key] = devices.IsKeyPressed(primary) || (alternate != KeyboardKey.Null && devices.IsKeyPressed(alternate));
+        foreach (var (key, button) in KeyMap.Gamepad) _pressedNow[(int)key] = devices.IsGamepadPressed(button);
         FullscreenRequested = PressedNow(bindings, InputAction.Fullscreen);
         ScreenshotRequested = PressedNow(bindings, InputAction.Screenshot);
     }

@@ -65,10 +65,10 @@ internal sealed class GameWindow : IDisposable
     public Runtime Shown => Viewer.Shown;
 
     /// <summary>The screenshot action went down this frame, whichever game is shown.</summary>
-    public bool ScreenshotRequested { get; private set; }
+    public bool ScreenshotRequested => Input.ScreenshotRequested;
 
     /// <summary>The fullscreen action went down this frame, whichever game is shown.</summary>
-    public bool FullscreenRequested { get; private set; }
+    public bool FullscreenRequested => Input.FullscreenRequested;
 
     /// <summary>
     /// Reads the devices once, then runs as many fixed steps as the frame's time asks for (maybe none), so a
@@ -86,8 +86,7 @@ internal sealed class GameWindow : IDisposable
         if (Viewer.Watching)
         {
             var bindings = (Viewer.Home ?? Shown).Input.Actions.Bindings;
-            ScreenshotRequested = WindowKeys.Pressed(_devices, bindings, InputAction.Screenshot);
-            FullscreenRequested = WindowKeys.Pressed(_devices, bindings, InputAction.Fullscreen);
+            Input.ReadWindowActions(_devices, bindings);
             Viewer.Frame(_devices, frameSeconds);
             _blend = Viewer.Blend;
             // Left: the player's game goes on from the next frame, with no time owed from before, drawn as it was left.
@@ -103,8 +102,6 @@ internal sealed class GameWindow : IDisposable
         {
             var runtime = Shown;
             Input.Feed(runtime, _devices);
-            ScreenshotRequested = Input.ScreenshotRequested;
-            FullscreenRequested = Input.FullscreenRequested;
             var steps = _stepper.Take(frameSeconds);
             _blend = _stepper.Blend;
             for (var i = 0; i < steps && !Viewer.HasAsked; i++)
