@@ -22,6 +22,15 @@ internal static partial class FramebufferCopy
         Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
+    /// <summary>The screen's colours (what has been drawn of this frame so far) into <paramref name="to"/>, pixel for pixel.</summary>
+    public static void FromScreen(uint to, int width, int height)
+    {
+        Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        Blit(0, 0, width, height, 0, 0, width, height, ColourBufferBit);
+        Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+    }
+
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void Blit(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

@@ -100,10 +100,14 @@ internal sealed class KeptWorld : IDisposable
         Raylib.BeginTextureMode(_target);
     }
 
+    /// <summary>Counts the pictures kept: a new number is a new picture.</summary>
+    public long Picture { get; private set; }
+
     public void EndKeeping()
     {
         Raylib.EndTextureMode();
         _holds = true;
+        Picture++;
     }
 
     /// <summary>

@@ -49,10 +49,17 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws from here instead of the game camera's pose (a replay's free camera); null follows the camera.</summary>
     public ViewPose? View { get; set; }
 
+    /// <summary>
+    /// This frame's world when it came from the kept picture: its number (see <see cref="KeptWorld.Picture"/>,
+    /// from 1), 0 when a cover hid the world, -1 when it was drawn live.
+    /// </summary>
+    public long KeptPicture { get; private set; } = -1;
+
     /// <param name="veil">What the modal dims over the view do to its colours (<see cref="Veils"/>).</param>
     public void Draw(Runtime runtime, int width, int height, ColourMap veil)
     {
         var started = Stopwatch.GetTimestamp();
+        KeptPicture = -1;
         var scene = runtime.Scenes.Active;
         // Another game shown (a replay watched, or the player's game back): its shapes share nothing with the
         // last one's, whose patches would otherwise linger until forgotten.
@@ -64,7 +71,13 @@ internal sealed class SceneRenderer : IDisposable
             _lampScene = null;
         }
         // An opaque panel over the whole screen hides the view: nothing of it would be seen.
-        if (veil.Hides) { _kept.Forget(); Counters.EndFrame(started); return; }
+        if (veil.Hides)
+        {
+            _kept.Forget();
+            KeptPicture = 0;
+            Counters.EndFrame(started);
+            return;
+        }
         if (_contents.Refresh(runtime)) Reserve(_contents.Shapes.Count);
         var camera = PickCamera();
         var sky = scene?.SkyLook ?? SkyLook.Daylight;
@@ -111,6 +124,7 @@ internal sealed class SceneRenderer : IDisposable
                     _kept.EndKeeping();
                 }
                 _kept.Show(width, height);
+                KeptPicture = _kept.Picture;
                 Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount, kept: true);
                 return;
             }

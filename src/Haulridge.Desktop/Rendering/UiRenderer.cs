@@ -21,6 +21,8 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly TextPainter _text;
     private readonly UiBatch? _batch;
+    private readonly UiLook _look = new();
+    private readonly KeptFrame _frame = new();
 
     /// <summary>This frame's modal dims; found before the 3D view is drawn, which lies under them.</summary>
     public Veils Veils { get; } = new();
@@ -37,10 +39,33 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>What the UI sent to GL per frame, when the frame-cost report is on; else null.</summary>
-    public string? Report() => _batch?.Report();
+    public string? Report() => _batch is null ? null : $"{_batch.Report()}; {_frame.Shown} frames shown whole from the kept frame";
 
-    /// <summary>Frees the counting batch; call while the GL context still stands.</summary>
-    public void Dispose() => _batch?.Dispose();
+    /// <summary>Frees the counting batch and the kept frame; call while the GL context still stands.</summary>
+    public void Dispose()
+    {
+        _batch?.Dispose();
+        _frame.Dispose();
+    }
+
+    /// <summary>
+    /// Draws the UI over a world already on the screen, or, when that world is its kept picture
+    /// (<paramref name="world"/>, see <see cref="SceneRenderer.KeptPicture"/>; negative when drawn live) and
+    /// the UI looks as it did, shows the finished frame kept from before instead (<see cref="KeptFrame"/>).
+    /// </summary>
+    public void Draw(Runtime runtime, long world, int width, int height)
+    {
+        var same = world >= 0 ? _look.Same(runtime, Veils.World) : Forget();
+        if (_frame.TryShow(world, same, width, height)) return;
+        Draw(runtime);
+        _frame.AfterUi(width, height);
+    }
+
+    private bool Forget()
+    {
+        _look.Forget();
+        return false;
+    }
 
     public void Draw(Runtime runtime)
     {

@@ -139,7 +139,8 @@ internal sealed class GameWindow : IDisposable
         _scene.Draw(runtime, width, height, photo ? ColourMap.None : _ui.Veils.World);
         if (!_drawnOnce) LaunchStats.Mark("first 3D view drawn");
         // Photo mode: the picture alone; the screenshot key still works.
-        if (!photo) _ui.Draw(runtime);
+        // A replay's bar goes over the UI, so its frames are never kept whole.
+        if (!photo) _ui.Draw(runtime, watching ? -1 : _scene.KeptPicture, width, height);
         // The bar says where its line is as it draws it; hidden, it takes no clicks.
         Viewer.SeekLine = default;
         if (watching && !photo) _bar.Draw(Viewer, width, height, ReferenceLayout.Scale(width, height));
