@@ -15,11 +15,16 @@ internal sealed class KeptFrame : IDisposable
     /// <summary>Frames the UI must look the same for before the frame is kept.</summary>
     public const int SameFrames = 2;
 
-    private RenderTexture2D _target;
+    // Colours only, three bytes a pixel: the UI draws without depth, and the frame goes back to the screen as it is.
+    private uint _framebuffer;
+    private uint _texture;
+    private int _width;
+    private int _height;
     private long _world = -1;
     private int _same;
     private bool _holds;
     private bool _disposed;
+    private bool _cannot;
 
     /// <summary>Frames shown from the kept frame, for the frame-cost report.</summary>
     public long Shown { get; private set; }
@@ -31,7 +36,7 @@ internal sealed class KeptFrame : IDisposable
     /// </summary>
     public bool TryShow(long world, bool uiSame, int width, int height)
     {
-        if (world < 0 || !uiSame || world != _world || _target.Id != 0 && (_target.Texture.Width != width || _target.Texture.Height != height))
+        if (world < 0 || !uiSame || world != _world || _framebuffer != 0 && (_width != width || _height != height))
         {
             _world = world;
             _same = 0;
@@ -41,7 +46,7 @@ internal sealed class KeptFrame : IDisposable
         _same++;
         if (!_holds) return false;
         Rlgl.DrawRenderBatchActive();
-        FramebufferCopy.ToScreen(_target.Id, width, height);
+        FramebufferCopy.ToScreen(_framebuffer, width, height);
         Shown++;
         return true;
     }
@@ -49,22 +54,43 @@ internal sealed class KeptFrame : IDisposable
     /// <summary>After the UI was drawn: keeps the finished frame once the UI has stood still long enough.</summary>
     public void AfterUi(int width, int height)
     {
-        if (_holds || _world < 0 || _same < SameFrames) return;
-        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
-        {
-            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(width, height);
-        }
+        if (_holds || _cannot || _world < 0 || _same < SameFrames) return;
+        if (_framebuffer == 0 || _width != width || _height != height) Make(width, height);
+        if (_framebuffer == 0) return;
         Rlgl.DrawRenderBatchActive();
-        FramebufferCopy.FromScreen(_target.Id, width, height);
+        FramebufferCopy.FromScreen(_framebuffer, width, height);
         _holds = true;
+    }
+
+    private unsafe void Make(int width, int height)
+    {
+        Unload();
+        _texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8, 1);
+        _framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(_framebuffer, _texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(_framebuffer);
+        Rlgl.DisableFramebuffer();
+        // A GL that cannot draw into such a texture keeps nothing: every frame is drawn as before.
+        if (!complete)
+        {
+            Unload();
+            _cannot = true;
+        }
+        (_width, _height) = (width, height);
+    }
+
+    private void Unload()
+    {
+        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
+        if (_texture != 0) Rlgl.UnloadTexture(_texture);
+        _framebuffer = 0;
+        _texture = 0;
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = default;
+        Unload();
     }
 }
