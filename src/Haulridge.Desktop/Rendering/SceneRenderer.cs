@@ -74,7 +74,8 @@ internal sealed class SceneRenderer : IDisposable
         if (veil.Hides)
         {
             _kept.Forget();
-            KeptPicture = 0;
+            // Nothing of the world shows, so the frame is the UI's alone (and, with smooth edges, never kept).
+            KeptPicture = KeptWorld.Wanted ? 0 : -1;
             Counters.EndFrame(started);
             return;
         }
