@@ -94,7 +94,7 @@ public sealed partial class LevelLibrary
             try
             {
                 var json = SafeFile.ReadText(path, MaxFileBytes) ?? throw new UnreadableFileException(path, "went away while the levels were read");
-                return LevelReader.Read(file, number, json);
+                return ParsedLevels.Read(file, number, json);
             }
             catch (LevelFileException ex)
             {
@@ -111,6 +111,12 @@ public sealed partial class LevelLibrary
     }
 
     private static string Instead(int number) => $"the game's own level {number.ToString(CultureInfo.InvariantCulture)} is played instead";
+
+    /// <summary>
+    /// Reads the levels on a pool thread, leaving the result aside: the level scene's first build in the
+    /// process then finds them read (see <see cref="ParsedLevels"/>) and the reading code run once already.
+    /// </summary>
+    public static Task ReadAhead(string? dataFolder) => Task.Run(() => Load(dataFolder));
 
     /// <summary>Levels from (number, file name, contents), for tests and tools.</summary>
     public static LevelLibrary FromFiles(IEnumerable<(int Number, string File, string Json)> files)
