@@ -32,7 +32,9 @@ public sealed partial class LevelLibrary
     public static LevelLibrary Load(IEnumerable<string> folders)
     {
         // For each number, its files in the order of the folders: the game's own first, the player's last.
-        var files = new SortedDictionary<int, List<string>>();
+        // Plain dictionaries walked in the order of their sorted numbers: a precompiled build has their code
+        // ready, where a sorted dictionary of lists is compiled as the levels are first read.
+        var files = new Dictionary<int, List<string>>();
         var errors = new List<string>();
         foreach (var folder in folders)
         {
@@ -45,16 +47,16 @@ public sealed partial class LevelLibrary
                     errors.Add($"{folder}: is {SafeFile.Describe(type)}, not a folder of levels");
                     continue;
                 }
-                var found = new SortedDictionary<int, string>();
+                var found = new Dictionary<int, string>();
                 foreach (var path in Directory.EnumerateFiles(folder, "*.json"))
                 {
                     var m = FileName().Match(Path.GetFileName(path));
                     if (m.Success && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) found[n] = path;
                 }
-                foreach (var (n, path) in found)
+                foreach (var n in Sorted(found.Keys))
                 {
                     if (!files.TryGetValue(n, out var candidates)) files[n] = candidates = [];
-                    candidates.Add(path);
+                    candidates.Add(found[n]);
                 }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -65,8 +67,9 @@ public sealed partial class LevelLibrary
         }
         var levels = new List<LevelData>();
         var expected = 1;
-        foreach (var (number, candidates) in files)
+        foreach (var number in Sorted(files.Keys))
         {
+            var candidates = files[number];
             if (number != expected)
             {
                 errors.Add($"{Path.GetFileName(candidates[^1])}: file name: level {expected} is missing, so levels from {number} on are left out");
@@ -77,6 +80,14 @@ public sealed partial class LevelLibrary
             expected++;
         }
         return new LevelLibrary(levels, errors);
+    }
+
+    private static int[] Sorted(ICollection<int> numbers)
+    {
+        var sorted = new int[numbers.Count];
+        numbers.CopyTo(sorted, 0);
+        Array.Sort(sorted);
+        return sorted;
     }
 
     /// <summary>
