@@ -32,9 +32,10 @@ public sealed partial class LevelLibrary
     public static LevelLibrary Load(IEnumerable<string> folders)
     {
         // For each number, its files in the order of the folders: the game's own first, the player's last.
-        // Plain dictionaries walked in the order of their sorted numbers: a precompiled build has their code
-        // ready, where a sorted dictionary of lists is compiled as the levels are first read.
+        // Plain dictionaries, walked by their numbers sorted here: a precompiled build has their code ready,
+        // where the runtime's sorted collections (and its sort of an int array) are compiled as they are first used.
         var files = new Dictionary<int, List<string>>();
+        var numbers = new List<int>();
         var errors = new List<string>();
         foreach (var folder in folders)
         {
@@ -48,14 +49,22 @@ public sealed partial class LevelLibrary
                     continue;
                 }
                 var found = new Dictionary<int, string>();
+                var inFolder = new List<int>();
                 foreach (var path in Directory.EnumerateFiles(folder, "*.json"))
                 {
                     var m = FileName().Match(Path.GetFileName(path));
-                    if (m.Success && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) found[n] = path;
+                    if (!m.Success || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0) continue;
+                    if (!found.ContainsKey(n)) inFolder.Add(n);
+                    found[n] = path;
                 }
-                foreach (var n in Sorted(found.Keys))
+                Sort(inFolder);
+                foreach (var n in inFolder)
                 {
-                    if (!files.TryGetValue(n, out var candidates)) files[n] = candidates = [];
+                    if (!files.TryGetValue(n, out var candidates))
+                    {
+                        files[n] = candidates = [];
+                        numbers.Add(n);
+                    }
                     candidates.Add(found[n]);
                 }
             }
@@ -67,7 +76,8 @@ public sealed partial class LevelLibrary
         }
         var levels = new List<LevelData>();
         var expected = 1;
-        foreach (var number in Sorted(files.Keys))
+        Sort(numbers);
+        foreach (var number in numbers)
         {
             var candidates = files[number];
             if (number != expected)
@@ -82,12 +92,16 @@ public sealed partial class LevelLibrary
         return new LevelLibrary(levels, errors);
     }
 
-    private static int[] Sorted(ICollection<int> numbers)
+    // A few dozen numbers at most.
+    private static void Sort(List<int> numbers)
     {
-        var sorted = new int[numbers.Count];
-        numbers.CopyTo(sorted, 0);
-        Array.Sort(sorted);
-        return sorted;
+        for (var i = 1; i < numbers.Count; i++)
+        {
+            var n = numbers[i];
+            var j = i - 1;
+            for (; j >= 0 && numbers[j] > n; j--) numbers[j + 1] = numbers[j];
+            numbers[j + 1] = n;
+        }
     }
 
     /// <summary>
