@@ -56,6 +56,8 @@ internal static class GraphicsPreload
         if (!Opening.Wait(TimeSpan.FromSeconds(10))) return;
         Thread.Sleep(ExtensionsLoadedMs);
         foreach (var name in GlLibraries) NativeLibrary.TryLoad(name, out _);
+        // With another vendor's GL (NVIDIA's driver, or GLX sent elsewhere by name) Mesa's driver would only take memory.
+        if (Directory.Exists("/proc/driver/nvidia") || Environment.GetEnvironmentVariable("__GLX_VENDOR_LIBRARY_NAME") is { Length: > 0 } vendor && vendor != "mesa") return;
         foreach (var folder in Folders())
         {
             var path = Path.Combine(folder, "swrast_dri.so");
