@@ -145,7 +145,13 @@ public static class WindowHost
             if (frame == 1) LaunchStats.Mark("first update");
             window.Draw();
             stats?.DrawDone();
-            if (frame == 1) LaunchStats.Mark(LaunchStats.FirstInteractiveFrame);
+            if (frame == 1)
+            {
+                LaunchStats.Mark(LaunchStats.FirstInteractiveFrame);
+                // The player's first level is at most a few clicks away: its files are read meanwhile, once the
+                // launch no longer needs the processor and its memory for the first frame's text has gone.
+                GameBootstrap.ReadLevelsAhead(window.Viewer.Home ?? window.Shown);
+            }
             drawn = frame;
             if (window.FullscreenRequested)
             {

@@ -2,7 +2,6 @@ using Haulridge.Desktop.Audio;
 using Haulridge.Desktop.Cli;
 using Haulridge.Desktop.Hosting;
 using Haulridge.Desktop.Rendering;
-using Haulridge.Game.Scenes;
 
 namespace Haulridge.Desktop.Window;
 
@@ -40,8 +39,6 @@ internal sealed class WindowStart
         LaunchStats.Mark("worker started");
         var result = boot();
         if (result.Runtime is not { } runtime) return new WindowStart(result, null, null);
-        // The player's first level is at most a few clicks away; the first screen is built already.
-        GameBootstrap.ReadLevelsAhead(runtime);
         var fonts = new FontCache();
         LaunchStats.Mark("font files read");
         // The first screen's sizes at the size the window asks for; a guess that misses costs only a load on first use.
