@@ -217,11 +217,12 @@ internal sealed class FontCache : IDisposable
 
     /// <summary>
     /// What raylib's LoadFontFromMemory does before it touches the GPU (glyph bitmaps and the atlas), then the
-    /// atlas as RGBA with a white square added. Raylib would then cut each glyph an image of its own from the
-    /// atlas, which only drawing into images reads, and the game never does: text is drawn from the texture,
-    /// so the glyphs' bitmaps are freed once they are in the atlas. Raylib's atlas is white with the
-    /// ink in its alpha, so as RGBA it samples the same; in software GL the HUD's text takes well under half
-    /// the time to send from RGBA atlases (twice the texture memory, a few MB at the largest sizes).
+    /// atlas cut below its glyphs, with a white square added. Raylib would then cut each glyph an image of its
+    /// own from the atlas, which only drawing into images reads, and the game never does: text is drawn from
+    /// the texture, so the glyphs' bitmaps are freed once they are in the atlas. The atlas stays at raylib's two
+    /// bytes a texel (white, the ink in its alpha). It once went to four, when software GL seemed to send text
+    /// from those faster; measured again side by side (the main menu, level 18, a fuel run), the frame and the
+    /// processor time are the same either way, and the textures take half the memory.
     /// </summary>
     internal static unsafe Glyphs Rasterise(byte[] data, int size, int[] codepoints)
     {
@@ -240,10 +241,10 @@ internal sealed class FontCache : IDisposable
             info[i].Image = default;
         }
         // Raylib sizes the atlas in powers of two and packs from the top: about half of it stays empty. It is
-        // cut below the last row, leaving room there for the white square, before it becomes four bytes a texel.
+        // cut below the last row, leaving room there for the white square.
         float bottom = 0;
         for (var i = 0; i < codepoints.Length; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
-        ToRgba(&atlas, Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + GlyphPadding + WhiteSpot.Side + 1));
+        Cut(&atlas, Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + GlyphPadding + WhiteSpot.Side + 1));
         var white = default(Rectangle);
         if (WhiteSpot.Find(new ReadOnlySpan<Rectangle>(recs, codepoints.Length), GlyphPadding, atlas.Width, atlas.Height) is { } spot)
         {
@@ -254,33 +255,16 @@ internal sealed class FontCache : IDisposable
     }
 
     /// <summary>
-    /// The white-with-alpha atlas as RGBA, texel by texel, its top rows only. Raylib's own conversion goes through a float colour
-    /// per texel (16 bytes each): with the first screen's sizes made at once on the pool, that was the launch's
-    /// peak memory, over 100 MB for atlases of a few MB.
+    /// The atlas's top rows only, in the buffer it came in. Raylib's atlas is two bytes a texel: luminance (white
+    /// throughout) and the ink as alpha, which samples as the same white with alpha as four bytes would.
     /// </summary>
     /// <param name="height">The rows kept, from the top.</param>
-    private static unsafe void ToRgba(Image* image, int height)
+    private static unsafe void Cut(Image* image, int height)
     {
-        if (image->Format != PixelFormat.UncompressedGrayAlpha || image->Mipmaps != 1)
-        {
-            Raylib.ImageFormat(image, PixelFormat.UncompressedR8G8B8A8);
-            return;
-        }
+        if (image->Mipmaps != 1 || height >= image->Height) return;
         image->Height = height;
-        var texels = image->Width * height;
-        var from = (byte*)image->Data;
-        var to = (byte*)Raylib.MemAlloc((uint)(texels * 4));
-        for (var i = 0; i < texels; i++)
-        {
-            var grey = from[i * 2];
-            to[i * 4] = grey;
-            to[i * 4 + 1] = grey;
-            to[i * 4 + 2] = grey;
-            to[i * 4 + 3] = from[i * 2 + 1];
-        }
-        Raylib.MemFree(image->Data);
-        image->Data = to;
-        image->Format = PixelFormat.UncompressedR8G8B8A8;
+        var bytes = Raylib.GetPixelDataSize(image->Width, height, image->Format);
+        image->Data = Raylib.MemRealloc(image->Data, (uint)bytes);
     }
 
     private static unsafe Font Upload(Glyphs glyphs)

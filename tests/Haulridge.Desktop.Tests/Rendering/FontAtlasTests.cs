@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Haulridge.Desktop.Tests.Rendering;
 
 /// <summary>
-/// The atlas a size of the game's typeface is rasterised into, made off the window's thread: RGBA that samples
-/// as raylib's own white-with-alpha atlas did, and a white square for shapes that no glyph reaches.
+/// The atlas a size of the game's typeface is rasterised into, made off the window's thread: white with each
+/// glyph's coverage as alpha, and a white square for shapes that no glyph reaches.
 /// </summary>
 public sealed unsafe class FontAtlasTests
 {
@@ -36,7 +36,7 @@ public sealed unsafe class FontAtlasTests
         }
         try
         {
-            Assert.Equal(PixelFormat.UncompressedR8G8B8A8, glyphs.Atlas.Format);
+            Assert.Equal(PixelFormat.UncompressedGrayAlpha, glyphs.Atlas.Format);
             Assert.Equal(codepoints.Length, glyphs.Count);
             // Cut below the last row of glyphs (and the white square's room): the rows under it would hold nothing.
             var bottom = Enumerable.Range(0, glyphs.Count).Max(i => glyphs.Rect(i).Y + glyphs.Rect(i).Height);
