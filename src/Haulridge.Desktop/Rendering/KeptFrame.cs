@@ -46,7 +46,7 @@ internal sealed class KeptFrame : IDisposable
         _same++;
         if (!_holds) return false;
         Rlgl.DrawRenderBatchActive();
-        FramebufferCopy.ToScreen(_framebuffer, width, height);
+        FramebufferCopy.Copy(_framebuffer, 0, width, height);
         Shown++;
         return true;
     }
@@ -58,7 +58,7 @@ internal sealed class KeptFrame : IDisposable
         if (_framebuffer == 0 || _width != width || _height != height) Make(width, height);
         if (_framebuffer == 0) return;
         Rlgl.DrawRenderBatchActive();
-        FramebufferCopy.FromScreen(_framebuffer, width, height);
+        FramebufferCopy.Copy(0, _framebuffer, width, height);
         _holds = true;
     }
 
