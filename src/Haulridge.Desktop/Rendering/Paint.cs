@@ -49,37 +49,5 @@ internal static class Paint
         Raylib.DrawRectangleRoundedLinesEx(R(r), Roundness(r, radius), 8, thickness, C(colour));
     }
 
-    /// <summary>Told of the batch sent early around opaque shapes, when the frame-cost report counts the UI's batch.</summary>
-    public static UiBatch? Counter { get; set; }
-
-    /// <summary>
-    /// Draws what follows, up to <see cref="EndOpaque"/>, without blending when both colours are opaque (after
-    /// the dims above): on software GL a blended pixel is read back before it is written, and an opaque one
-    /// blended comes out the same as written. The shapes already batched are sent first, with blending.
-    /// True when blending was switched off.
-    /// </summary>
-    public static bool BeginOpaque(Rgba a, Rgba b)
-    {
-        if (C(a).A != 255 || C(b).A != 255) return false;
-        Flush();
-        Rlgl.DisableColorBlend();
-        return true;
-    }
-
-    /// <summary>Sends the opaque shapes and turns blending back on, if <see cref="BeginOpaque"/> turned it off.</summary>
-    public static void EndOpaque(bool begun)
-    {
-        if (!begun) return;
-        Flush();
-        Rlgl.EnableColorBlend();
-    }
-
-    private static void Flush()
-    {
-        Counter?.Note();
-        Rlgl.DrawRenderBatchActive();
-        Counter?.Sent();
-    }
-
     private static byte L(byte a, byte b, float t) => (byte)Math.Clamp(a + (b - a) * t, 0f, 255f);
 }

@@ -10,7 +10,7 @@ namespace Haulridge.Desktop.Rendering;
 /// be counted: draw calls (raylib opens one at every change of texture or primitive) and flushes (the batch
 /// sent and emptied when it holds its most draw calls or vertices, and once at the end), and the time from
 /// the first element to the batch sent. It holds as much as raylib's default batch, so the UI flushes where
-/// it always would (and where opaque shapes are sent on their own, unblended; see <see cref="Paint.BeginOpaque"/>).
+/// it always would.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
@@ -55,13 +55,6 @@ internal sealed unsafe class UiBatch : IDisposable
             _draws += now - _last;
         }
         _last = now;
-    }
-
-    /// <summary>After the batch was sent early (see <see cref="Paint.BeginOpaque"/>): a flush, and an empty batch again.</summary>
-    public void Sent()
-    {
-        _flushes++;
-        _last = _batch->DrawCounter - 1;
     }
 
     /// <summary>Sends what is left and gives raylib its default batch back.</summary>

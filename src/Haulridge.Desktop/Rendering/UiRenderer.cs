@@ -36,7 +36,6 @@ internal sealed class UiRenderer : IDisposable
         _text = text;
         // With the frame-cost report on, the UI counts what it sends to GL (see Report).
         if (Window.FrameStats.Requested) _batch = new UiBatch();
-        Paint.Counter = _batch;
     }
 
     /// <summary>What the UI sent to GL per frame, when the frame-cost report is on; else null.</summary>
@@ -110,11 +109,8 @@ internal sealed class UiRenderer : IDisposable
     private static void DrawPanel(Panel p, UiRect r, float s)
     {
         var radius = p.Anchor == Anchor.Stretch ? 0f : p.Corner * s;
-        // An opaque background (a shop's, the level grid's) is written without reading the screen under it.
-        var opaque = Paint.BeginOpaque(p.Color, p.Border.A > 0 ? p.Border : p.Color);
         Paint.RoundedRect(r, radius, p.Color);
         if (p.Border.A > 0) Paint.RoundedOutline(r, radius, MathF.Max(1f, 2f * s), p.Border);
-        Paint.EndOpaque(opaque);
     }
 
     private void DrawButton(Button b, UiRect r, float s)
@@ -140,17 +136,13 @@ internal sealed class UiRenderer : IDisposable
         {
             // The main action stands out: a drop shadow and a bright rim.
             Paint.RoundedRect(r with { X = r.X + 3f * s, Y = r.Y + 4f * s }, radius, new Rgba(0, 0, 0, 90));
-            var opaque = Paint.BeginOpaque(fill, Paint.Lighten(fill, 0.45f));
             Paint.RoundedRect(r, radius, fill);
             Paint.RoundedOutline(r, radius, MathF.Max(2f, 3f * s), Paint.Lighten(fill, 0.45f));
-            Paint.EndOpaque(opaque);
         }
         else
         {
-            var opaque = Paint.BeginOpaque(fill, Paint.Darken(fill, 0.35f));
             Paint.RoundedRect(r, radius, fill);
             Paint.RoundedOutline(r, radius, MathF.Max(1f, 1.5f * s), Paint.Darken(fill, 0.35f));
-            Paint.EndOpaque(opaque);
         }
         if (b.HasFocus) Paint.RoundedOutline(Paint.Grow(r, 4f * s), radius + 4f * s, MathF.Max(2f, 3f * s), FocusRing);
         var content = r;
