@@ -14,7 +14,7 @@ namespace Haulridge.Proof.Commands;
 /// </summary>
 /// <remarks>
 /// Usage: peer [LEVEL|menu[,LEVEL|menu...]] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST] [--aot] [--before DIR] [--markdown].
-/// LEVEL defaults to 18 (the game starts in the level scene with that level chosen); "menu" is a new player's first
+/// LEVEL defaults to 18 (the game starts in the level scene with that level chosen); a screen's name instead (PeerScreens) starts there; "menu" is a new player's first
 /// screen; several, comma-separated, are measured one after the other. --markdown prints the README's table at the end.
 /// </remarks>
 public static partial class PeerCommand
@@ -28,9 +28,10 @@ public static partial class PeerCommand
         var cores = Value(args, "--cores") ?? "0-7";
         var aot = args.Contains("--aot");
         var markdown = args.Contains("--markdown");
-        if (screens.Length == 0 || screens.Any(s => s != "menu" && !int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+        if (screens.Length == 0 || !screens.All(PeerScreens.Known))
         {
             Console.Error.WriteLine("usage: peer [LEVEL|menu[,LEVEL|menu...]] [ROUNDS] [--frames N] [--game DIR] [--peer DIR] [--cores LIST] [--aot] [--before DIR] [--markdown]");
+            Console.Error.WriteLine("screens: a level's number, or " + string.Join(", ", PeerScreens.Names));
             return 2;
         }
         var root = LaunchCommand.RepositoryRoot();
@@ -74,8 +75,7 @@ public static partial class PeerCommand
 
     private static Screen? Measure(string level, int rounds, string frames, string cores, string display, string game, string peer, string? before)
     {
-        var menu = level == "menu";
-        var what = menu ? "the main menu of a new player" : $"level {level}";
+        var what = PeerScreens.Title(level);
         Console.WriteLine(what + ":");
         var games = new List<Figures>();
         var peers = new List<Figures>();
@@ -86,11 +86,11 @@ public static partial class PeerCommand
             Figures? z = null;
             if (before is not null)
             {
-                z = RunGame(before, level, menu, frames, cores, display);
+                z = RunGame(before, level, frames, cores, display);
                 if (z is null) return null;
                 Console.WriteLine(Invariant($"  round {round}: before {z.Frame:F2} ms (p95 {z.P95:F2}), 3D view {z.View:F2} ms CPU, launch {z.Launch:F0} ms, peak {z.Peak:F0} MiB"));
             }
-            var a = RunGame(game, level, menu, frames, cores, display);
+            var a = RunGame(game, level, frames, cores, display);
             if (a is null) return null;
             var b = RunPeer(peer, a.Shapes, frames, cores, display);
             if (b is null) return null;
@@ -106,7 +106,7 @@ public static partial class PeerCommand
         Row("launch to first frame, ms", games, peers, f => f.Launch);
         Row("peak memory (VmHWM), MiB", games, peers, f => f.Peak);
         Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} game {Median(games.Select(f => f.View).Order().ToArray()),7:F2}"));
-        var name = menu ? $"main menu, new player (privacy dialog), {games[0].Shapes} shapes" : $"level {level}, {games[0].Shapes} shapes";
+        var name = $"{what}, {games[0].Shapes} shapes";
         if (befores.Count == 0) return new Screen(name, games, peers, befores);
         Console.WriteLine("before (same rounds); ratio before / peer:");
         Row("frame mean, ms", befores, peers, f => f.Frame, "before");
@@ -174,13 +174,12 @@ public static partial class PeerCommand
 
     private sealed record Figures(double Frame, double P95, double Launch, double Peak, int Shapes, double View);
 
-    private static Figures? RunGame(string exe, string level, bool menu, string frames, string cores, string display)
+    private static Figures? RunGame(string exe, string level, string frames, string cores, string display)
     {
         var data = FreshFolder("game");
-        if (!menu) File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"LevelSelected\":" + level + "},\"floats\":{}}");
-        var args = new List<string> { "--frames", frames, "--launch-stats", "--data-dir", data };
-        if (!menu) args.InsertRange(0, ["--scene", "MyGaMe"]);
-        var output = Start(exe, args, cores, display);
+        var (args, keys) = PeerScreens.Prepare(level, data);
+        args.AddRange(["--frames", frames, "--launch-stats", "--data-dir", data]);
+        var output = Start(exe, args, cores, display, keys);
         Directory.Delete(data, recursive: true);
         if (output is null) return null;
         var shapes = ShapesLine().Match(output);
@@ -206,7 +205,7 @@ public static partial class PeerCommand
     }
 
     /// <summary>Runs one executable pinned to the cores, with uncapped frames and the launcher's clock handed over; gives what it printed.</summary>
-    private static string? Start(string exe, IEnumerable<string> args, string cores, string display)
+    private static string? Start(string exe, IEnumerable<string> args, string cores, string display, string? inputScript = null)
     {
         // The X server tears down the last window's buffers after that program has gone; starting the next at
         // once would make it wait on that.
@@ -215,6 +214,7 @@ public static partial class PeerCommand
         foreach (var a in new[] { "-c", cores, exe }.Concat(args)) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
         start.Environment["HAULRIDGE_FRAME_STATS"] = "1";
+        if (inputScript is not null) start.Environment["HAULRIDGE_INPUT_SCRIPT"] = inputScript;
         // Mesa's software rasteriser otherwise starts a thread per core of the machine, not of the pinning.
         start.Environment["LP_NUM_THREADS"] = cores.Contains('-', StringComparison.Ordinal)
             ? (int.Parse(cores.Split('-')[1], CultureInfo.InvariantCulture) - int.Parse(cores.Split('-')[0], CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture)

@@ -15,6 +15,9 @@ internal readonly record struct ColourMap(float K, Vector3 B)
 
     public bool IsNone => K == 1f && B == Vector3.Zero;
 
+    /// <summary>Nothing of the colour is left: what lies under is covered and need not be drawn.</summary>
+    public bool Hides => K == 0f;
+
     /// <summary>This map, then a panel of this colour over it.</summary>
     public ColourMap Then(Rgba panel)
     {

@@ -106,16 +106,28 @@ internal sealed class KeptWorld : IDisposable
         _holds = true;
     }
 
-    /// <summary>Copies the kept picture onto the whole screen; it covers every pixel, so nothing is blended.</summary>
+    /// <summary>
+    /// Copies the kept picture onto the whole screen. A framebuffer copy, not a textured quad: on software GL
+    /// the quad is shaded pixel by pixel like any other, the copy moves rows of memory. Both are bottom up, so
+    /// it goes across as it is; the depth under it is not needed (the UI draws without it).
+    /// </summary>
     public void Show(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // A texture drawn into reads bottom up.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (Quad)
+        {
+            Rlgl.DisableColorBlend();
+            // A texture drawn into reads bottom up.
+            Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+        FramebufferCopy.ToScreen(_target.Id, width, height);
     }
+
+    /// <summary>Set HAULRIDGE_KEPT_QUAD=1 to show the kept picture as a textured quad instead (to compare the two).</summary>
+    private static bool Quad { get; } = Environment.GetEnvironmentVariable("HAULRIDGE_KEPT_QUAD") is "1";
 
     public void Dispose()
     {

@@ -63,6 +63,8 @@ internal sealed class SceneRenderer : IDisposable
             _kept.Forget();
             _lampScene = null;
         }
+        // An opaque panel over the whole screen hides the view: nothing of it would be seen.
+        if (veil.Hides) { _kept.Forget(); Counters.EndFrame(started); return; }
         if (_contents.Refresh(runtime)) Reserve(_contents.Shapes.Count);
         var camera = PickCamera();
         var sky = scene?.SkyLook ?? SkyLook.Daylight;

@@ -26,7 +26,8 @@ internal sealed class UiRenderer : IDisposable
     public Veils Veils { get; } = new();
 
     /// <summary>Finds the frame's modal dims (call before drawing the 3D view and the UI).</summary>
-    public void FindVeils(Runtime runtime) => Veils.Find(runtime.Ui.Visible(), runtime.Screen.Width, runtime.Screen.Height);
+    public void FindVeils(Runtime runtime) =>
+        Veils.Find(runtime.Ui.Visible(), runtime.Screen.Width, runtime.Screen.Height, runtime.Screen.Height >= Raylib.GetRenderHeight() && runtime.Screen.Width >= Raylib.GetRenderWidth());
 
     public UiRenderer(TextPainter text)
     {

@@ -25,6 +25,7 @@ public static class MainMenuScene
         ShowroomModels.Yard(scene, stage, new Rgba(150, 130, 90));
         ShowroomModels.Camera(scene, new Vector3(-3, 4.5f, -14), new Vector3(2.8f, 1.6f, 0), new Rgba(240, 190, 140));
         var cars = new Entity[5];
+        var turns = new CarRotation[5];
         cars[0] = ShowroomModels.Truck(scene, "Car0", null, stage, new Rgba(250, 196, 20), new Rgba(200, 70, 40), 6.5f);
         cars[1] = ShowroomModels.Truck(scene, "Car1", null, stage, new Rgba(200, 46, 40), new Rgba(60, 60, 66), 5.2f, boxBody: false);
         cars[2] = ShowroomModels.Truck(scene, "Car2", null, stage, new Rgba(60, 110, 200), new Rgba(150, 130, 100), 6f, boxBody: false);
@@ -33,7 +34,7 @@ public static class MainMenuScene
         for (var i = 0; i < cars.Length; i++)
         {
             cars[i].Transform.EulerAngles = new Vector3(0, 215, 0);
-            cars[i].Add<CarRotation>(r => r.rotspeed = 15);
+            turns[i] = cars[i].Add<CarRotation>(r => r.rotspeed = 15);
             Ui.Label(scene, "CarName", cars[i], Layout.Across(560, 596, 48), CarNames[i], 36, Anchor.Bottom, bold: true);
             cars[i].SetActive(i == 0);
         }
@@ -89,5 +90,8 @@ public static class MainMenuScene
         Ui.Flip(exit, [main], [confirm.Root]);
 
         menu.Loading = Ui.Loading(scene, "Loading", canvas);
+        // The car on the stage waits while a panel is over the menu.
+        Entity[] panels = [settings, confirm.Root, menu.Loading];
+        foreach (var turn in turns) turn.stillUnder = panels;
     }
 }

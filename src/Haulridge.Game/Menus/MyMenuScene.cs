@@ -23,7 +23,7 @@ public static class MyMenuScene
         ShowroomModels.Yard(scene, new Vector3(4, 0, 0), new Rgba(120, 150, 90));
         var truck = ShowroomModels.Truck(scene, "MenuTruck", null, new Vector3(4.5f, 0.1f, 0), new Rgba(250, 196, 20), new Rgba(200, 70, 40), 7f);
         truck.Transform.EulerAngles = new Vector3(0, 140, 0);
-        truck.Add<CarRotation>(r => r.rotspeed = 10);
+        var turn = truck.Add<CarRotation>(r => r.rotspeed = 10);
         ShowroomModels.Camera(scene, new Vector3(-3, 4.5f, -14), new Vector3(2.5f, 1.6f, 0), new Rgba(135, 185, 230));
 
         // The ad manager starts with the first screen and stays for the whole run; a later copy removes itself.
@@ -90,5 +90,7 @@ public static class MyMenuScene
         menu.Quitpanel = quitPanel.Root;
         menu.adpanel = ad.Root;
         menu.Policy = policy.Root;
+        // The truck waits while a panel is over the menu; it turns on where it stopped.
+        turn.stillUnder = [policy.Root, quitPanel.Root, ad.Root, settings, template.Loading];
     }
 }

@@ -4,11 +4,25 @@ using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Game.Shops;
 
-/// <summary>Turns its object about its own vertical axis; a paused game stops the spin.</summary>
+/// <summary>
+/// Turns its object about its own vertical axis; a paused game stops the spin, and so does any of
+/// <see cref="stillUnder"/> being up: a modal over the menu (the privacy dialog, the quit question) has the
+/// player's attention, and the showroom standing still behind its dim is drawn once instead of every frame.
+/// </summary>
 public sealed class CarRotation : Component
 {
     /// <summary>Degrees per second of game time.</summary>
     public int rotspeed;
 
-    protected override void OnFrame() => Transform.RotateLocal(new Vector3(0f, rotspeed * Clock.Step, 0f));
+    /// <summary>The panels under which the spin waits.</summary>
+    public Entity[] stillUnder = [];
+
+    protected override void OnFrame()
+    {
+        foreach (var panel in stillUnder)
+        {
+            if (panel.ActiveInScene) return;
+        }
+        Transform.RotateLocal(new Vector3(0f, rotspeed * Clock.Step, 0f));
+    }
 }

@@ -4,11 +4,21 @@ using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Game.Shops;
 
-/// <summary>Turns its object about its own forward axis; a paused game stops the spin.</summary>
+/// <summary>Turns its object about its own forward axis; a paused game stops the spin, and so does any of <see cref="stillUnder"/> being up.</summary>
 public sealed class CarRotation1 : Component
 {
     /// <summary>Degrees per second of game time.</summary>
     public int rotspeed;
 
-    protected override void OnFrame() => Transform.RotateLocal(new Vector3(0f, 0f, rotspeed * Clock.Step));
+    /// <summary>The panels under which the spin waits (a modal over the shop).</summary>
+    public Entity[] stillUnder = [];
+
+    protected override void OnFrame()
+    {
+        foreach (var panel in stillUnder)
+        {
+            if (panel.ActiveInScene) return;
+        }
+        Transform.RotateLocal(new Vector3(0f, 0f, rotspeed * Clock.Step));
+    }
 }

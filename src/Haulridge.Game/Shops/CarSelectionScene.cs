@@ -28,16 +28,17 @@ public static class CarSelectionScene
         ShowroomModels.Part(scene, "Rim", sign, ShapeKind.Cylinder, Vector3.Zero, new Vector3(4, 0.5f, 4), new Rgba(40, 40, 44), new Vector3(90, 0, 0));
         ShowroomModels.Part(scene, "SpokeA", sign, ShapeKind.Box, new Vector3(0, 0, -0.3f), new Vector3(3.6f, 0.4f, 0.2f), Ui.Theme.Accent);
         ShowroomModels.Part(scene, "SpokeB", sign, ShapeKind.Box, new Vector3(0, 0, -0.3f), new Vector3(0.4f, 3.6f, 0.2f), Ui.Theme.Accent);
-        sign.Add<CarRotation1>(r => r.rotspeed = 45);
+        var wheel = sign.Add<CarRotation1>(r => r.rotspeed = 45);
 
         var jeeps = new Entity[3];
+        var turns = new CarRotation[3];
         jeeps[0] = ShowroomModels.Truck(scene, "Jeep0", null, new Vector3(0, 0.1f, 0), new Rgba(250, 196, 20), new Rgba(90, 90, 96), 6f, boxBody: false);
         jeeps[1] = ShowroomModels.Truck(scene, "Jeep1", null, new Vector3(0, 0.1f, 0), new Rgba(200, 46, 40), new Rgba(60, 60, 66), 5.2f, boxBody: false);
         jeeps[2] = ShowroomModels.Truck(scene, "Jeep2", null, new Vector3(0, 0.1f, 0), new Rgba(40, 120, 70), new Rgba(180, 170, 150), 8f);
         for (var i = 0; i < 3; i++)
         {
             jeeps[i].Transform.EulerAngles = new Vector3(0, 200, 0);
-            jeeps[i].Add<CarRotation>(r => r.rotspeed = 30);
+            turns[i] = jeeps[i].Add<CarRotation>(r => r.rotspeed = 30);
             Ui.Label(scene, "VehicleName", jeeps[i], Layout.Across(600, 452, 44), Names[i], 36, Anchor.Bottom, bold: true);
             Ui.Label(scene, "VehicleBlurb", jeeps[i], Layout.Across(600, 496, 30), Blurbs[i], 22, Anchor.Bottom, color: Ui.Theme.Muted);
             jeeps[i].SetActive(i == 0);
@@ -83,5 +84,8 @@ public static class CarSelectionScene
         ok.Bind(shop, nameof(Car_Selection.onNoCash));
         home.Bind(shop, nameof(Car_Selection.BackMenu));
         shop.NoCash = noCash.Root;
+        // The stage waits while the player reads the dialog.
+        wheel.stillUnder = [noCash.Root];
+        foreach (var turn in turns) turn.stillUnder = wheel.stillUnder;
     }
 }

@@ -47,7 +47,7 @@ public sealed class VeilsTests
         {
             s.CreateEntity("Below").Add<Panel>(p => { p.Rect = new UiRect(10, 10, 100, 100); p.Color = new Rgba(200, 200, 200); });
             Stretched(s.CreateEntity("Dim"), dim);
-            Stretched(s.CreateEntity("Opaque"), new Rgba(0, 0, 0, 255));
+            s.CreateEntity("Opaque").Add<Panel>(p => { p.Rect = new UiRect(0, 0, 1280, 700); p.Anchor = Anchor.Stretch; p.Color = new Rgba(0, 0, 0, 255); });
             Stretched(s.CreateEntity("Framed"), dim, border: new Rgba(255, 255, 255));
             s.CreateEntity("Half").Add<Panel>(p => { p.Rect = new UiRect(0, 0, 640, 720); p.Anchor = Anchor.Stretch; p.Color = dim; });
             Stretched(s.CreateEntity("Dim again"), dim);
@@ -72,5 +72,42 @@ public sealed class VeilsTests
             Assert.Equal(once, between);
         }
         Assert.False(veils.Before(5, out _));
+    }
+
+    [Theory]
+    // A cover over everything: the world and the two elements under it go; the dim above still folds into the cover.
+    [InlineData(true, 2, true)]
+    // With part of the window left out of the UI's screen (a replay's bar), the world shows there: nothing is hidden.
+    [InlineData(false, -1, false)]
+    public void An_opaque_panel_over_the_whole_screen_hides_the_world_and_what_was_drawn_before_it(bool screenIsWindow, int cover, bool hides)
+    {
+        var dim = new Rgba(0, 0, 0, 128);
+        var catalog = new Engine.Scenes.SceneCatalog();
+        using var host = new Runtime(catalog.Add("Shop", s =>
+        {
+            s.CreateEntity("Sign").Add<Panel>(p => { p.Rect = new UiRect(10, 10, 100, 100); p.Color = new Rgba(200, 200, 200); });
+            s.CreateEntity("Dim").Add<Panel>(p => { p.Rect = new UiRect(0, 0, 1280, 720); p.Anchor = Anchor.Stretch; p.Color = dim; p.Corner = 0f; });
+            s.CreateEntity("Background").Add<Panel>(p => { p.Rect = new UiRect(0, 0, 1280, 720); p.Anchor = Anchor.Stretch; p.Color = new Rgba(16, 24, 40); p.Corner = 0f; });
+            s.CreateEntity("Card").Add<Panel>(p => { p.Rect = new UiRect(100, 100, 300, 200); p.Color = new Rgba(40, 50, 70); });
+            s.CreateEntity("Modal").Add<Panel>(p => { p.Rect = new UiRect(0, 0, 1280, 720); p.Anchor = Anchor.Stretch; p.Color = dim; p.Corner = 0f; });
+        }));
+        host.Scenes.Load("Shop");
+        host.Scenes.ApplyPendingNow();
+        host.Step(1f / 60f);
+        var visible = host.Ui.Visible();
+        Assert.Equal(5, visible.Count);
+        var veils = new Veils();
+        veils.Find(visible, host.Screen.Width, host.Screen.Height, screenIsWindow);
+
+        var once = ColourMap.None.Then(dim);
+        Assert.Equal(hides, veils.World.Hides);
+        if (!hides) Assert.Equal(once.Then(dim), veils.World);
+        for (var i = 0; i < 5; i++)
+        {
+            var drawn = veils.Before(i, out var map);
+            // Under the cover nothing is drawn; the dims are folded, not drawn, either way.
+            Assert.Equal(i > cover && i != 1 && i != 4 || i == cover, drawn);
+            if (drawn && i >= 2) Assert.Equal(once, map);
+        }
     }
 }

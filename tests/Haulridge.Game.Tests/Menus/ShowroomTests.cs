@@ -32,6 +32,36 @@ public sealed class ShowroomTests
         Assert.Equal(0f, Wrap(roller.Transform.EulerAngles.Y), 0.01f);
     }
 
+    [Fact]
+    public void A_turntable_waits_while_a_panel_over_it_is_up_and_turns_on_from_where_it_stopped()
+    {
+        using var rig = new MenuRig().Open(SceneNames.Sandbox);
+        var scene = rig.Runtime.ActiveScene;
+        var group = scene.CreateEntity("Canvas");
+        var panel = scene.CreateEntity("Dialog", group);
+        var spinner = scene.CreateEntity("Spinner");
+        var roller = scene.CreateEntity("Roller");
+        spinner.Add<CarRotation>(r => { r.rotspeed = 30; r.stillUnder = [panel]; });
+        roller.Add<CarRotation1>(r => { r.rotspeed = 30; r.stillUnder = [panel]; });
+        rig.Frames(1);
+        var yaw0 = spinner.Transform.EulerAngles.Y;
+        var roll0 = roller.Transform.EulerAngles.Z;
+        rig.Frames(30);
+        Assert.Equal(yaw0, spinner.Transform.EulerAngles.Y, 3);
+        Assert.Equal(roll0, roller.Transform.EulerAngles.Z, 3);
+        // A panel counts as up only while its parents are shown too.
+        group.SetActive(false);
+        rig.Frames(60);
+        Assert.Equal(0f, Wrap(spinner.Transform.EulerAngles.Y - yaw0 - 30f), 0.05f);
+        group.SetActive(true);
+        rig.Frames(30);
+        Assert.Equal(0f, Wrap(spinner.Transform.EulerAngles.Y - yaw0 - 30f), 0.05f);
+        panel.SetActive(false);
+        rig.Frames(60);
+        Assert.Equal(0f, Wrap(spinner.Transform.EulerAngles.Y - yaw0 - 60f), 0.05f);
+        Assert.Equal(0f, Wrap(roller.Transform.EulerAngles.Z - roll0 - 60f), 0.05f);
+    }
+
     private static float Wrap(float degrees)
     {
         var d = degrees % 360f;

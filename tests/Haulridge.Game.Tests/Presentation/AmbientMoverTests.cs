@@ -3,6 +3,7 @@ using Haulridge.Engine.Animation;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
 using Haulridge.Game.Presentation.Ambient;
+using Haulridge.Game.Presentation.Sky;
 using Haulridge.Game.Tests.Presentation.Support;
 
 namespace Haulridge.Game.Tests.Presentation;
@@ -23,12 +24,14 @@ public sealed class AmbientMoverTests
 
     private static float AngleBetween(Quaternion a, Quaternion b) => EulerMath.Angle(a, b);
 
+    // Speeds are per frame of the game at full speed (a sixtieth of a second of game time): a longer step moves
+    // them further, slow motion slows them and a paused game (time scale 0) holds them where they are.
     [Theory]
     [InlineData(1f / 60f, 1f)]
     [InlineData(1f / 30f, 1f)]
     [InlineData(1f / 60f, 0f)]
     [InlineData(1f / 120f, 0.3f)]
-    public void Movers_step_a_fixed_amount_per_frame_whatever_the_frame_time_or_time_scale(float step, float timeScale)
+    public void Movers_go_a_fixed_amount_per_sixtieth_of_a_second_of_game_time(float step, float timeScale)
     {
         const int frames = 40;
         using var spin = With(e => e.Add<rotation2>(r => r.speed = 2f));
@@ -39,14 +42,35 @@ public sealed class AmbientMoverTests
             s.Runtime.Clock.TimeScale = timeScale;
             s.Frames(frames, step);
         }
-        // The load frame moved each of them once already.
-        const int total = frames + 1;
+        // The load frame (a sixtieth at full speed) moved each of them once already.
+        var total = 1f + frames * step * 60f * timeScale;
         Assert.Equal(total * 2f % 360f, Prop(spin).Transform.EulerAngles.Y, 2);
         var expectedSail = EulerMath.FromEuler(-total * 1.5f, 0, 0);
         Assert.True(AngleBetween(expectedSail, Prop(sail).Transform.Rotation) < 0.05f);
         var moved = Prop(car).Transform.Position;
         Assert.Equal(total * 0.25f, moved.X, 3);
         Assert.Equal(0f, moved.Z, 3);
+    }
+
+    [Fact]
+    public void Paused_rain_hangs_in_the_air_and_falls_on_from_there()
+    {
+        using var stage = With(e => e.Add<RainStreaks>(r => { r.Count = 12; r.FallPerFrame = 0.5f; }));
+        stage.Frames(2);
+        Vector3[] Heights() => Prop(stage).Transform.Children.Select(c => c.LocalPosition).ToArray();
+        var before = Heights();
+        stage.Runtime.Clock.TimeScale = 0f;
+        stage.Frames(30);
+        Assert.Equal(before, Heights());
+        stage.Runtime.Clock.TimeScale = 1f;
+        stage.Frames(1);
+        var after = Heights();
+        for (var i = 0; i < before.Length; i++)
+        {
+            // Half a unit lower, or wrapped round to the top of the column.
+            var fell = before[i].Y - after[i].Y;
+            Assert.True(MathF.Abs(fell - 0.5f) < 1e-4f || MathF.Abs(fell - 0.5f + 16f) < 1e-4f, $"streak {i} fell {fell}");
+        }
     }
 
     [Fact]
@@ -76,17 +100,17 @@ public sealed class AmbientMoverTests
     }
 
     [Fact]
-    public void Rotator_adds_the_curve_value_at_scaled_time_each_frame_even_while_paused()
+    public void Rotator_stands_still_while_paused_and_turns_on_at_its_rate_after()
     {
-        Rotator? rotator = null;
-        using var stage = With(e => rotator = e.Add<Rotator>(r => { r.curve = new AnimationCurve((0f, 1f), (100f, 1f)); r.speed = 2f; }));
+        using var stage = With(e => e.Add<Rotator>(r => { r.curve = new AnimationCurve((0f, 1f), (100f, 1f)); r.speed = 2f; }));
         var yaw0 = Prop(stage).Transform.EulerAngles.Y;
         stage.Runtime.Clock.TimeScale = 0f;
         stage.Frames(10);
-        // A constant curve of 1 times 2: two degrees a frame, paused or not.
+        Assert.Equal(yaw0, Prop(stage).Transform.EulerAngles.Y, 3);
+        stage.Runtime.Clock.TimeScale = 1f;
+        stage.Frames(10);
+        // A constant curve of 1 times 2: two degrees a frame of the running game.
         Assert.Equal((yaw0 + 20f) % 360f, Prop(stage).Transform.EulerAngles.Y, 2);
-        var time = (float)typeof(Rotator).GetField("time", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(rotator)!;
-        Assert.Equal(PresentationStage.Step, time, 5);
     }
 
     [Fact]

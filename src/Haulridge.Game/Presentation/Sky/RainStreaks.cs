@@ -2,13 +2,15 @@ using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Rendering;
+using Haulridge.Game.Presentation.Ambient;
 using Haulridge.Game.State;
 
 namespace Haulridge.Game.Presentation.Sky;
 
 /// <summary>
-/// Rain falling around the player's truck: thin streaks that drop a fixed step each frame and start
-/// again at the top, so a column of rain travels with the truck wherever it drives.
+/// Rain falling around the player's truck: thin streaks that drop at a steady rate of game time and start
+/// again at the top, so a column of rain travels with the truck wherever it drives. A paused game's rain
+/// hangs in the air.
 /// </summary>
 public sealed class RainStreaks : Component
 {
@@ -18,7 +20,7 @@ public sealed class RainStreaks : Component
     public float Radius = 22f;
     public float Height = 16f;
 
-    /// <summary>Units per frame.</summary>
+    /// <summary>Units per frame of the game at full speed (<see cref="GameFrames"/>).</summary>
     public float FallPerFrame = 0.8f;
 
     private readonly List<Transform> streaks = new();
@@ -46,10 +48,12 @@ public sealed class RainStreaks : Component
     protected override void OnFrame()
     {
         if (FindTagged(Tags.Player) is { } truck) Transform.Position = truck.Transform.Position with { Y = 0f };
+        var fall = FallPerFrame * GameFrames.In(Clock.Step);
+        if (fall == 0f) return;
         foreach (var streak in streaks)
         {
             var p = streak.LocalPosition;
-            p.Y -= FallPerFrame;
+            p.Y -= fall;
             if (p.Y < 0f) p.Y += Height;
             streak.LocalPosition = p;
         }
