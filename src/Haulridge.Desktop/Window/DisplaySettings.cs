@@ -13,10 +13,17 @@ internal sealed class DisplaySettings(bool measuring, bool keepLaunchSize, bool 
     /// <summary>The cap when the monitor's rate is wanted but unknown (a virtual display).</summary>
     public const int FallbackRate = 60;
 
+    // Asking which monitor holds the window and what it shows is a few round trips to the X server (about a
+    // millisecond a frame under Xvfb, most of the window's update); the window moves to another monitor
+    // rarely, so its sizes and rate are asked again twice a second or so at 60 frames a second.
+    private const int MonitorAskedEvery = 30;
+
     // The window opens with the sync hint (see the host); setting a state it already has is not free of
     // side effects in fullscreen, so only a change is passed on.
     private bool _vsync = !measuring;
     private int _cap = int.MinValue;
+    private int _sinceMonitorAsked;
+    private Runtime? _toldMonitor;
     private WindowMode? _mode;
     private (int W, int H) _size = (-1, -1);
     private WindowMode _actual = launchFullscreen ? WindowMode.Fullscreen : WindowMode.Windowed;
@@ -28,10 +35,16 @@ internal sealed class DisplaySettings(bool measuring, bool keepLaunchSize, bool 
     public void Apply(Runtime runtime)
     {
         var s = runtime.HostSettings;
-        var monitor = Raylib.GetCurrentMonitor();
-        runtime.Screen.MonitorWidth = Raylib.GetMonitorWidth(monitor);
-        runtime.Screen.MonitorHeight = Raylib.GetMonitorHeight(monitor);
-        runtime.Screen.MonitorRefresh = Raylib.GetMonitorRefreshRate(monitor);
+        // A game handed over (a replay's, or the player's back) is told at once.
+        if (++_sinceMonitorAsked >= MonitorAskedEvery || !ReferenceEquals(runtime, _toldMonitor))
+        {
+            _sinceMonitorAsked = 0;
+            _toldMonitor = runtime;
+            var monitor = Raylib.GetCurrentMonitor();
+            runtime.Screen.MonitorWidth = Raylib.GetMonitorWidth(monitor);
+            runtime.Screen.MonitorHeight = Raylib.GetMonitorHeight(monitor);
+            runtime.Screen.MonitorRefresh = Raylib.GetMonitorRefreshRate(monitor);
+        }
         // Frame-cost runs stay uncapped whatever the player chose.
         if (!measuring)
         {
