@@ -14,8 +14,12 @@ internal sealed class StillShapes : IDisposable
     /// <summary>Patches of ground this wide (world units) share a mesh: culled together, rebuilt together.</summary>
     public const float PatchSize = 48f;
 
-    /// <summary>Big shapes are cut into pieces about this wide (world units), each culled on its own.</summary>
-    public const float ChunkSize = 96f;
+    /// <summary>
+    /// Big shapes are cut into pieces about this wide (world units), each culled on its own. Most of what a
+    /// level's ground saves is its underside and edges, never seen from above; finer pieces of its top cull
+    /// little more and cost a draw call each (96 wide drew three times the calls for 4% fewer vertices).
+    /// </summary>
+    public const float ChunkSize = 300f;
 
     private const int FirstWait = 20;
     private const int LongestWait = 1 << 16;

@@ -138,9 +138,9 @@ public sealed class ShapeMesherTests
     {
         { "a level's ground", ShapeKind.Box, new Vector3(900, 1, 900), Vector3.One, 0f, false },
         { "a ground under lamps", ShapeKind.Box, new Vector3(900, 1, 900), Vector3.One, 0f, true },
-        { "a long wall, turned", ShapeKind.Box, new Vector3(300, 12, 2), Vector3.One, 30f, false },
-        { "a mirrored slab", ShapeKind.Box, new Vector3(200, 1, 150), new Vector3(-1, 1, 1), 0f, false },
-        { "a wide plane", ShapeKind.Plane, new Vector3(500, 0, 130), Vector3.One, 10f, false },
+        { "a long wall, turned", ShapeKind.Box, new Vector3(1200, 12, 2), Vector3.One, 30f, false },
+        { "a mirrored slab", ShapeKind.Box, new Vector3(800, 1, 700), new Vector3(-1, 1, 1), 0f, false },
+        { "a wide plane", ShapeKind.Plane, new Vector3(900, 0, 650), Vector3.One, 10f, false },
     };
 
     [Theory]
@@ -164,7 +164,7 @@ public sealed class ShapeMesherTests
 
         var chunks = new List<ShapeChunk>();
         Assert.True(ShapeMesher.Chunk(made!, tile, StillShapes.ChunkSize, chunks), what);
-        Assert.True(chunks.Count > 4, $"{what}: {chunks.Count} pieces");
+        Assert.True(chunks.Count >= 4, $"{what}: {chunks.Count} pieces");
         var pieces = new SurfaceVertices();
         var one = new SurfaceVertices();
         foreach (var chunk in chunks)
@@ -193,7 +193,7 @@ public sealed class ShapeMesherTests
 
     [Theory]
     [InlineData(ShapeKind.Box, 30f, 2f, 20f)]
-    [InlineData(ShapeKind.Plane, 90f, 0f, 90f)]
+    [InlineData(ShapeKind.Plane, 290f, 0f, 290f)]
     [InlineData(ShapeKind.Sphere, 400f, 400f, 400f)]
     public void A_shape_no_wider_than_a_piece_or_not_tiled_is_not_cut(ShapeKind kind, float x, float y, float z)
     {
