@@ -11,6 +11,8 @@ namespace Haulridge.Desktop.Rendering;
 /// is drawn from with what it was at the last change; once nothing changed for a few game
 /// steps, the view is drawn once into the texture and the texture is shown from then on, until anything in
 /// it changes again (a shape moves, the camera turns, a lamp flickers, the dim deepens) or the modal goes.
+/// The world is drawn to the screen as any other frame and its colours copied out: the texture needs no
+/// depth buffer of its own, a screen's worth of memory less for as long as the game runs.
 /// A world that keeps moving under the dim is drawn straight to the screen as usual: counting steps, not
 /// frames, keeps the frames drawn between two steps of a moving world (at a high frame rate) from being
 /// taken for stillness and paying for the texture each time. With smooth edges (multisampling, on a GPU,
@@ -31,7 +33,8 @@ internal sealed class KeptWorld : IDisposable
     private ViewKey _lastKey;
     private bool _remembered;
     private bool _holds;
-    private RenderTexture2D _target;
+    private uint _framebuffer;
+    private Texture2D _colours;
     private bool _disposed;
 
     private static bool Redrawn { get; } = Environment.GetEnvironmentVariable(RedrawVariable) is "1";
@@ -89,22 +92,38 @@ internal sealed class KeptWorld : IDisposable
         _holds = false;
     }
 
-    /// <summary>Sends what follows into the texture, made at the screen's size; <see cref="EndKeeping"/> ends it.</summary>
-    public void BeginKeeping(int width, int height)
+    /// <summary>
+    /// Copies the world just drawn on the screen (and nothing over it yet) into the texture, made at the
+    /// screen's size; from then on <see cref="Holds"/> it.
+    /// </summary>
+    public void Keep(int width, int height)
     {
-        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        Rlgl.DrawRenderBatchActive();
+        if (_framebuffer == 0 || _colours.Width != width || _colours.Height != height)
         {
-            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(width, height);
+            Release();
+            _framebuffer = Rlgl.LoadFramebuffer();
+            _colours = LoadColours(width, height);
+            Rlgl.FramebufferAttach(_framebuffer, _colours.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            if (!Rlgl.FramebufferComplete(_framebuffer))
+            {
+                // Without a place to copy to the world is simply drawn every frame, as with no modal.
+                Release();
+                return;
+            }
         }
-        Raylib.BeginTextureMode(_target);
-    }
-
-    public void EndKeeping()
-    {
-        Raylib.EndTextureMode();
+        FramebufferCopy.Copy(0, _framebuffer, width, height);
         _holds = true;
     }
+
+    private static unsafe Texture2D LoadColours(int width, int height) => new()
+    {
+        Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+        Width = width,
+        Height = height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     /// <summary>
     /// Copies the kept picture onto the whole screen. A framebuffer copy, not a textured quad: on software GL
@@ -118,12 +137,12 @@ internal sealed class KeptWorld : IDisposable
         {
             Rlgl.DisableColorBlend();
             // A texture drawn into reads bottom up.
-            Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
+            Raylib.DrawTextureRec(_colours, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
             return;
         }
-        FramebufferCopy.ToScreen(_target.Id, width, height);
+        FramebufferCopy.Copy(_framebuffer, 0, width, height);
     }
 
     /// <summary>Set HAULRIDGE_KEPT_QUAD=1 to show the kept picture as a textured quad instead (to compare the two).</summary>
@@ -133,7 +152,15 @@ internal sealed class KeptWorld : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = default;
+        Release();
+    }
+
+    private void Release()
+    {
+        _holds = false;
+        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
+        if (_colours.Id != 0) Rlgl.UnloadTexture(_colours.Id);
+        _framebuffer = 0;
+        _colours = default;
     }
 }

@@ -93,7 +93,7 @@ internal sealed class SceneRenderer : IDisposable
         var far = Math.Max(near + 0.1f, camera.FarClip);
         var volume = new ViewVolume(eye, forward, up, right, fov, width / (float)Math.Max(1, height), near, far, _lighting.Fog ? _lighting.FogDensity : 0f);
 
-        // Under a modal's dim, a world that stands still is drawn once into a texture and shown from it
+        // Under a modal's dim, a world that stands still is drawn once, copied into a texture and shown from it
         // while it stays still.
         if (veil.IsNone || !KeptWorld.Wanted)
         {
@@ -104,13 +104,15 @@ internal sealed class SceneRenderer : IDisposable
             var key = new ViewKey(scene, runtime.ContentVersion, width, height, veil, sky, eye, forward, up, fov, near, far, camera.Bloom);
             if (_kept.StillSince(key, _lighting, _contents.Shapes, volume, runtime.Clock.Frame))
             {
-                if (!_kept.Holds)
+                if (_kept.Holds)
                 {
-                    _kept.BeginKeeping(width, height);
-                    DrawWorld(scene, camera, sky, veil, volume, pose, fov, near, far);
-                    _kept.EndKeeping();
+                    _kept.Show(width, height);
                 }
-                _kept.Show(width, height);
+                else
+                {
+                    DrawWorld(scene, camera, sky, veil, volume, pose, fov, near, far);
+                    _kept.Keep(width, height);
+                }
                 Counters.EndFrame(started, _still.Rebuilds, _still.PatchCount, kept: true);
                 return;
             }

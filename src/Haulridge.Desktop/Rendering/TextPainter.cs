@@ -40,7 +40,7 @@ internal sealed class TextPainter
     public void Draw(string text, UiRect rect, TextAlign align, float size, Rgba colour, bool bold = false)
     {
         if (string.IsNullOrEmpty(text) || colour.A == 0 || size <= 0f) return;
-        var font = _fonts.Get(size, bold, out var drawSize, out var white);
+        var font = _fonts.Get(size, bold, text, out var drawSize, out var white);
         // The shapes drawn after this text take their white from its atlas, so they join its draw call.
         SharedShapes.Use(font.Texture, white);
         var layout = GetLayout(text, font, drawSize, rect.Width, bold);
@@ -83,7 +83,7 @@ internal sealed class TextPainter
     public int LineCount(string text, float size, float width, bool bold = false)
     {
         if (string.IsNullOrEmpty(text)) return 0;
-        var font = _fonts.Get(size, bold, out var drawSize);
+        var font = _fonts.Get(size, bold, text, out var drawSize);
         return GetLayout(text, font, drawSize, width, bold).Lines.Length;
     }
 
@@ -91,7 +91,7 @@ internal sealed class TextPainter
     public float Measure(string text, float size, bool bold = false)
     {
         if (string.IsNullOrEmpty(text)) return 0f;
-        var font = _fonts.Get(size, bold, out var drawSize);
+        var font = _fonts.Get(size, bold, text, out var drawSize);
         return MeasureBytes(font, Utf8(text), drawSize);
     }
 

@@ -25,9 +25,9 @@ internal static class FirstScreenFonts
         {
             switch (element)
             {
-                case Label { Text.Length: > 0 } l: fonts.Prepare(l.FontSize * s, l.Bold); break;
-                case Button { Text.Length: > 0 } b: fonts.Prepare(b.FontSize * s, b.Primary); break;
-                case Toggle { Text.Length: > 0 } t: fonts.Prepare(t.FontSize * s, false); break;
+                case Label { Text.Length: > 0 } l: fonts.Prepare(l.FontSize * s, l.Bold, l.Text); break;
+                case Button { Text.Length: > 0 } b: fonts.Prepare(b.FontSize * s, b.Primary, b.Text); break;
+                case Toggle { Text.Length: > 0 } t: fonts.Prepare(t.FontSize * s, false, t.Text); break;
             }
         }
     }

@@ -47,7 +47,11 @@ public static class WindowHost
         // Before the worker starts: it opens the sound device, which logs through the same level. A missing
         // sound device is only a warning to raylib, and the game tells it in its own words: until the worker
         // has joined, only errors get through.
+        LaunchStats.Mark("input devices made");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // After the window library's own load, which would otherwise wait behind these.
+        GraphicsPreload.Begin();
+        LaunchStats.Mark("window library loaded");
         var start = WindowStart.Begin(options, boot);
         var stats = FrameStats.Requested ? new FrameStats() : null;
         LaunchStats.Mark("worker set going");
@@ -60,6 +64,7 @@ public static class WindowHost
         // Uncapped when measuring frame cost; otherwise VSync where the display has it, and a 60 fps cap
         // for displays (like a virtual one) where it does nothing.
         Raylib.SetConfigFlags(stats is null ? flags | ConfigFlags.VSyncHint : flags);
+        GraphicsPreload.WindowOpening();
         Raylib.InitWindow(options.Width, options.Height, "Haulridge");
         LaunchStats.Mark("window opened");
         DisplayProbe.Release();
@@ -140,7 +145,13 @@ public static class WindowHost
             if (frame == 1) LaunchStats.Mark("first update");
             window.Draw();
             stats?.DrawDone();
-            if (frame == 1) LaunchStats.Mark(LaunchStats.FirstInteractiveFrame);
+            if (frame == 1)
+            {
+                LaunchStats.Mark(LaunchStats.FirstInteractiveFrame);
+                // The player's first level is at most a few clicks away: its files are read meanwhile, once the
+                // launch no longer needs the processor and its memory for the first frame's text has gone.
+                GameBootstrap.ReadLevelsAhead(window.Viewer.Home ?? window.Shown);
+            }
             drawn = frame;
             if (window.FullscreenRequested)
             {

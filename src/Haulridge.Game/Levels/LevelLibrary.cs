@@ -32,7 +32,10 @@ public sealed partial class LevelLibrary
     public static LevelLibrary Load(IEnumerable<string> folders)
     {
         // For each number, its files in the order of the folders: the game's own first, the player's last.
-        var files = new SortedDictionary<int, List<string>>();
+        // Plain dictionaries, walked by their numbers sorted here: a precompiled build has their code ready,
+        // where the runtime's sorted collections (and its sort of an int array) are compiled as they are first used.
+        var files = new Dictionary<int, List<string>>();
+        var numbers = new List<int>();
         var errors = new List<string>();
         foreach (var folder in folders)
         {
@@ -45,16 +48,24 @@ public sealed partial class LevelLibrary
                     errors.Add($"{folder}: is {SafeFile.Describe(type)}, not a folder of levels");
                     continue;
                 }
-                var found = new SortedDictionary<int, string>();
+                var found = new Dictionary<int, string>();
+                var inFolder = new List<int>();
                 foreach (var path in Directory.EnumerateFiles(folder, "*.json"))
                 {
                     var m = FileName().Match(Path.GetFileName(path));
-                    if (m.Success && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) found[n] = path;
+                    if (!m.Success || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0) continue;
+                    if (!found.ContainsKey(n)) inFolder.Add(n);
+                    found[n] = path;
                 }
-                foreach (var (n, path) in found)
+                Sort(inFolder);
+                foreach (var n in inFolder)
                 {
-                    if (!files.TryGetValue(n, out var candidates)) files[n] = candidates = [];
-                    candidates.Add(path);
+                    if (!files.TryGetValue(n, out var candidates))
+                    {
+                        files[n] = candidates = [];
+                        numbers.Add(n);
+                    }
+                    candidates.Add(found[n]);
                 }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -65,8 +76,10 @@ public sealed partial class LevelLibrary
         }
         var levels = new List<LevelData>();
         var expected = 1;
-        foreach (var (number, candidates) in files)
+        Sort(numbers);
+        foreach (var number in numbers)
         {
+            var candidates = files[number];
             if (number != expected)
             {
                 errors.Add($"{Path.GetFileName(candidates[^1])}: file name: level {expected} is missing, so levels from {number} on are left out");
@@ -77,6 +90,18 @@ public sealed partial class LevelLibrary
             expected++;
         }
         return new LevelLibrary(levels, errors);
+    }
+
+    // A few dozen numbers at most.
+    private static void Sort(List<int> numbers)
+    {
+        for (var i = 1; i < numbers.Count; i++)
+        {
+            var n = numbers[i];
+            var j = i - 1;
+            for (; j >= 0 && numbers[j] > n; j--) numbers[j + 1] = numbers[j];
+            numbers[j + 1] = n;
+        }
     }
 
     /// <summary>
@@ -94,7 +119,7 @@ public sealed partial class LevelLibrary
             try
             {
                 var json = SafeFile.ReadText(path, MaxFileBytes) ?? throw new UnreadableFileException(path, "went away while the levels were read");
-                return LevelReader.Read(file, number, json);
+                return ParsedLevels.Read(file, number, json);
             }
             catch (LevelFileException ex)
             {
@@ -111,6 +136,12 @@ public sealed partial class LevelLibrary
     }
 
     private static string Instead(int number) => $"the game's own level {number.ToString(CultureInfo.InvariantCulture)} is played instead";
+
+    /// <summary>
+    /// Reads the levels on a pool thread, leaving the result aside: the level scene's first build in the
+    /// process then finds them read (see <see cref="ParsedLevels"/>) and the reading code run once already.
+    /// </summary>
+    public static Task ReadAhead(string? dataFolder) => Task.Run(() => Load(dataFolder));
 
     /// <summary>Levels from (number, file name, contents), for tests and tools.</summary>
     public static LevelLibrary FromFiles(IEnumerable<(int Number, string File, string Json)> files)

@@ -41,6 +41,17 @@ public static class GameBootstrap
     }
 
     /// <summary>
+    /// Reads the level files on a pool thread while the window opens, so that the first level the player
+    /// starts finds them read and the reading code warm. Nothing else changes: the level scene reads the
+    /// files again as it builds, and takes what was read here only where a file's text is the same.
+    /// </summary>
+    public static void ReadLevelsAhead(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _ = Levels.LevelLibrary.ReadAhead(runtime.DataFolder);
+    }
+
+    /// <summary>
     /// Plays a replay file headless and prints its outcome beside the recorded one: 0 when it ends as
     /// recorded (or when not <paramref name="strict"/>), 1 when it does not, 2 when the file is refused.
     /// </summary>
