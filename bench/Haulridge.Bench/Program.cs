@@ -23,7 +23,7 @@ public static class Program
             case "micro":
                 return MicroBenchmarks.Run(args.Skip(1).ToArray());
             default:
-                Console.WriteLine("usage: Haulridge.Bench frame [FRAMES] | recording [STEPS] | micro [BenchmarkDotNet options] | headless [FRAMES] [--passes MAX] [--settle S] | digest [FRAMES] | jit [SECONDS] [--paced] [--reload S] [--warm S]");
+                Console.WriteLine("usage: Haulridge.Bench frame [FRAMES] | recording [STEPS] | micro [BenchmarkDotNet options] | headless [FRAMES] [--passes MAX] [--settle S] [--level N] [--scene NAME] | digest [FRAMES] | jit [SECONDS] [--paced] [--reload S] [--warm S] [--list N]");
                 return args.Length == 0 ? 0 : 2;
         }
     }

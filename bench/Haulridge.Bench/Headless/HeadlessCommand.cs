@@ -10,11 +10,15 @@ namespace Haulridge.Bench.Headless;
 /// loads are played through until two in a row compile nothing while their frames run, and for at
 /// least --settle seconds (default 12): tiering up waits on wall time, not on frames, and on one core
 /// two quiet loads can come before the JIT has even started counting calls.
-/// Usage: headless [FRAMES] [--passes MAX] [--settle SECONDS]
+/// --level N plays another delivery level, --scene NAME another scene (MainLevel: the fuel run).
+/// Usage: headless [FRAMES] [--passes MAX] [--settle SECONDS] [--level N] [--scene NAME]
 /// </summary>
 public static class HeadlessCommand
 {
     private const int WarmFrames = 900;
+
+    private static int _level = BusyLevel.Number;
+    private static string _scene = Haulridge.Game.State.SceneNames.MyGaMe;
 
     public static int Run(string[] args)
     {
@@ -23,6 +27,10 @@ public static class HeadlessCommand
         var cap = i >= 0 ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : 400;
         var j = Array.IndexOf(args, "--settle");
         var least = j >= 0 ? double.Parse(args[j + 1], CultureInfo.InvariantCulture) : 12;
+        var l = Array.IndexOf(args, "--level");
+        if (l >= 0) _level = int.Parse(args[l + 1], CultureInfo.InvariantCulture);
+        var s = Array.IndexOf(args, "--scene");
+        if (s >= 0) _scene = args[s + 1];
         Console.WriteLine(FormattableString.Invariant($"load average {File.ReadAllText("/proc/loadavg").Trim()}; {Environment.ProcessorCount} processors visible"));
         Report("fresh process", Measure(frames));
         var clock = Stopwatch.StartNew();
@@ -39,7 +47,7 @@ public static class HeadlessCommand
             var until = Stopwatch.StartNew();
             while (until.Elapsed.TotalSeconds < double.Parse(args[k + 1], CultureInfo.InvariantCulture))
             {
-                using var runtime = BusyLevel.Load();
+                using var runtime = BusyLevel.Load(_level, _scene);
                 for (var n = 0; n < WarmFrames; n++) runtime.Step(BusyLevel.Step);
                 ProfiledStretch(runtime, 2100);
             }
@@ -57,7 +65,7 @@ public static class HeadlessCommand
 
     public static Figures Measure(int frames)
     {
-        using var runtime = BusyLevel.Load();
+        using var runtime = BusyLevel.Load(_level, _scene);
         for (var i = 0; i < WarmFrames; i++) runtime.Step(BusyLevel.Step);
         var times = new double[frames];
         var allocating = 0;
@@ -90,7 +98,7 @@ public static class HeadlessCommand
     // The median and the slowest frame of each second of play, to tell steady cost from events.
     private static void PerSecond(int frames)
     {
-        using var runtime = BusyLevel.Load();
+        using var runtime = BusyLevel.Load(_level, _scene);
         var times = new double[60];
         for (var second = 0; second * 60 < WarmFrames + frames; second++)
         {
@@ -113,7 +121,7 @@ public static class HeadlessCommand
         long compiled;
         do
         {
-            using var runtime = BusyLevel.Load();
+            using var runtime = BusyLevel.Load(_level, _scene);
             var before = System.Runtime.JitInfo.GetCompiledMethodCount();
             for (var i = 0; i < WarmFrames + frames; i++) runtime.Step(BusyLevel.Step);
             compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - before;
@@ -125,5 +133,5 @@ public static class HeadlessCommand
     }
 
     private static void Report(string title, Figures f) => Console.WriteLine(FormattableString.Invariant(
-        $"level {BusyLevel.Number}, {title}: median {f.Median:F2} us (fastest tenth under {f.P10:F2} us, the figure least moved by a busy machine), p95 {f.P95:F2} us, max {f.Max:F0} us a frame; {f.BytesPerFrame:F1} bytes a frame ({f.FramesAllocating} frames allocating); {f.Compiled} methods compiled while measured; faults {f.Faults}"));
+        $"{(_scene == Haulridge.Game.State.SceneNames.MyGaMe ? $"level {_level}" : _scene)}, {title}: median {f.Median:F2} us (fastest tenth under {f.P10:F2} us, the figure least moved by a busy machine), p95 {f.P95:F2} us, max {f.Max:F0} us a frame; {f.BytesPerFrame:F1} bytes a frame ({f.FramesAllocating} frames allocating); {f.Compiled} methods compiled while measured; faults {f.Faults}"));
 }

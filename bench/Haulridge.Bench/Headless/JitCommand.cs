@@ -1,16 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
-using Haulridge.Engine.Hosting;
 
 namespace Haulridge.Bench.Headless;
 
 /// <summary>
 /// A long headless run of the busiest level with the demo driver, listening to the JIT: methods compiled
-/// per second of the run, by tier, and the names of those compiled once the warm-up is over. With
-/// --paced the steps keep to 60 a second of wall time as in the window, so that tiering (which counts
-/// wall time) sees what a player's process sees; without it they run flat out. --reload S loads the
-/// level afresh every S seconds of play, as a player restarting does.
-/// Usage: jit [SECONDS] [--paced] [--reload S] [--warm S]
+/// per second of the run, by tier, per load of the level, and the names of those compiled once the warm-up
+/// is over. With --paced the steps keep to 60 a second of wall time as in the window, so that tiering
+/// (which counts wall time) sees what a player's process sees; without it they run flat out. --reload S
+/// loads the level afresh every S seconds of play, as a player restarting does.
+/// Usage: jit [SECONDS] [--paced] [--reload S] [--warm S] [--list N]
 /// </summary>
 public static class JitCommand
 {
@@ -23,50 +22,54 @@ public static class JitCommand
         using var watch = new JitWatch();
         var clock = Stopwatch.StartNew();
         long frames = 0;
-        var loads = 0;
-        var marks = new List<(double Wall, double Play, long Frames)>();
+        var loads = new List<(double Start, double Play, double End)>();
         while (clock.Elapsed.TotalSeconds < seconds)
         {
-            watch.Phase = "load";
-            Interlocked.Exchange(ref watch.Stamp, -1);
+            watch.Mark(loading: true);
+            var start = watch.Now;
             using var runtime = BusyLevel.Load();
-            loads++;
+            watch.Mark(loading: false);
+            var play = watch.Now;
             var played = 0;
-            Interlocked.Exchange(ref watch.Stamp, frames);
             while (clock.Elapsed.TotalSeconds < seconds && played * BusyLevel.Step < reload)
             {
                 runtime.Step(BusyLevel.Step);
                 played++;
                 frames++;
-                Interlocked.Exchange(ref watch.Stamp, frames);
                 if (paced)
                 {
                     var due = frames * (double)BusyLevel.Step;
                     while (clock.Elapsed.TotalSeconds < due) Thread.Sleep(1);
                 }
-                if (played % 60 == 0) marks.Add((clock.Elapsed.TotalSeconds, frames * (double)BusyLevel.Step, frames));
             }
+            loads.Add((start, play, watch.Now));
         }
-        Thread.Sleep(500);
+        // The runtime hands its events over late: wait for the last of them.
+        Thread.Sleep(1500);
         var compiled = watch.Snapshot();
-        Console.WriteLine(FormattableString.Invariant($"{(paced ? "paced" : "flat out")}: {clock.Elapsed.TotalSeconds:F1} s wall, {frames} frames ({frames * BusyLevel.Step:F0} s of play), {loads} loads; {compiled.Count} methods compiled"));
+        Console.WriteLine(FormattableString.Invariant($"{(paced ? "paced" : "flat out")}: {clock.Elapsed.TotalSeconds:F1} s wall, {frames} frames ({frames * BusyLevel.Step:F0} s of play), {loads.Count} loads; {compiled.Count} methods compiled; load average {File.ReadAllText("/proc/loadavg").Trim()}"));
         Console.WriteLine("second of the run: compiled during loads / during frames (tier0, tier1, osr, other)");
         var last = (int)Math.Ceiling(clock.Elapsed.TotalSeconds);
         for (var s = 0; s < last; s++)
         {
             var inSecond = compiled.Where(c => c.Seconds >= s && c.Seconds < s + 1).ToList();
-            var load = inSecond.Count(c => c.Stamp < 0);
-            var play = inSecond.Where(c => c.Stamp >= 0).ToList();
-            var played = marks.Where(m => m.Wall < s + 1).Select(m => m.Play).DefaultIfEmpty(0).Max();
+            var play = inSecond.Where(c => !c.Load).ToList();
             Console.WriteLine(FormattableString.Invariant(
-                $"  {s,3} (play {played,6:F0} s): {load,4} / {play.Count,4} ({play.Count(c => c.Tier.StartsWith("tier0", StringComparison.Ordinal))}, {play.Count(c => c.Tier.StartsWith("tier1", StringComparison.Ordinal))}, {play.Count(c => c.Tier == "osr")}, {play.Count(c => !c.Tier.StartsWith("tier", StringComparison.Ordinal) && c.Tier != "osr")})"));
+                $"  {s,3}: {inSecond.Count(c => c.Load),4} / {play.Count,4} ({play.Count(c => c.Tier.StartsWith("tier0", StringComparison.Ordinal))}, {play.Count(c => c.Tier.StartsWith("tier1", StringComparison.Ordinal))}, {play.Count(c => c.Tier == "osr")}, {play.Count(c => !c.Tier.StartsWith("tier", StringComparison.Ordinal) && c.Tier != "osr")})"));
         }
-        var warmFrames = (long)(warm / BusyLevel.Step);
+        Console.WriteLine("each load of the level: compiled while loading / in its first second of play / after that");
+        for (var n = 0; n < loads.Count; n++)
+        {
+            var (start, play, end) = loads[n];
+            var stop = n + 1 < loads.Count ? loads[n + 1].Start : double.PositiveInfinity;
+            Console.WriteLine(FormattableString.Invariant(
+                $"  load {n + 1,3} at {start,6:F1} s ({(play - start) * 1000,5:F0} ms): {compiled.Count(c => c.Seconds >= start && c.Seconds < play),4} / {compiled.Count(c => c.Seconds >= play && c.Seconds < play + 1),4} / {compiled.Count(c => c.Seconds >= play + 1 && c.Seconds < stop),4}"));
+        }
         var late = compiled.Where(c => c.Seconds >= warm).ToList();
-        Console.WriteLine(FormattableString.Invariant($"compiled after {warm} s of the run: {late.Count} ({late.Count(c => c.Stamp < 0)} while loading)"));
-        foreach (var g in late.GroupBy(c => (c.Name, c.Tier, Load: c.Stamp < 0)).OrderByDescending(g => g.Count()).ThenBy(g => g.Min(c => c.Seconds)).Take(Option(args, "--list", 80) is var n ? (int)n : 80))
+        Console.WriteLine(FormattableString.Invariant($"compiled after {warm} s of the run: {late.Count} ({late.Count(c => c.Load)} while loading)"));
+        var list = (int)Option(args, "--list", 80);
+        foreach (var g in late.GroupBy(c => (c.Name, c.Tier, c.Load)).OrderByDescending(g => g.Count()).ThenBy(g => g.Min(c => c.Seconds)).Take(list))
             Console.WriteLine(FormattableString.Invariant($"  {g.Count(),4}x {g.Key.Tier,-16} {(g.Key.Load ? "load" : "play")} first {g.Min(c => c.Seconds),6:F2} s  {g.Key.Name}"));
-        _ = warmFrames;
         return 0;
     }
 

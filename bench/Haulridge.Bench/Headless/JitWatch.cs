@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Diagnostics.Tracing;
 using System.Globalization;
 
@@ -6,8 +5,9 @@ namespace Haulridge.Bench.Headless;
 
 /// <summary>
 /// Listens to the runtime's method-load events: which methods the JIT compiles, when, and at which tier.
-/// The name, the tier and the time are kept as they come in (from the runtime's event thread); the run
-/// reads them at the end.
+/// The runtime hands its events over from a thread of its own, up to a second late and in batches, so a
+/// compile is placed by the time stamp the event carries, not by when it arrives: against the marks the
+/// run sets (a load begun, play begun) it is filed under the phase it happened in.
 /// </summary>
 public sealed class JitWatch : EventListener
 {
@@ -15,17 +15,44 @@ public sealed class JitWatch : EventListener
     private const EventKeywords JitKeywords = (EventKeywords)0x18;
 
     private readonly List<Compiled> _compiled = [];
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly List<(DateTime At, bool Loading)> _marks = [];
+    private readonly DateTime _start = DateTime.UtcNow;
 
-    public readonly record struct Compiled(double Seconds, string Name, string Tier, long Stamp);
+    /// <summary>A method compiled: seconds since the watch began, its name and tier, and whether a level was loading.</summary>
+    public readonly record struct Compiled(double Seconds, string Name, string Tier, bool Load);
 
-    /// <summary>A mark the run sets (load, play) that each compile is filed under.</summary>
-    public volatile string Phase = "start";
-    public long Stamp;
+    private readonly record struct Raw(DateTime At, string Name, string Tier);
+
+    private readonly List<Raw> _raw = [];
+
+    /// <summary>Seconds since the watch began.</summary>
+    public double Now => (DateTime.UtcNow - _start).TotalSeconds;
+
+    /// <summary>Marks the start of a load (true) or of play (false); compiles from here on are filed under it.</summary>
+    public void Mark(bool loading)
+    {
+        lock (_marks) _marks.Add((DateTime.UtcNow, loading));
+    }
 
     public IReadOnlyList<Compiled> Snapshot()
     {
-        lock (_compiled) return [.. _compiled];
+        List<Raw> raw;
+        lock (_raw) raw = [.. _raw];
+        List<(DateTime At, bool Loading)> marks;
+        lock (_marks) marks = [.. _marks];
+        var result = new List<Compiled>(raw.Count);
+        foreach (var r in raw)
+        {
+            var loading = true;
+            foreach (var m in marks)
+            {
+                if (m.At > r.At) break;
+                loading = m.Loading;
+            }
+            result.Add(new Compiled((r.At - _start).TotalSeconds, r.Name, r.Tier, loading));
+        }
+        result.Sort((a, b) => a.Seconds.CompareTo(b.Seconds));
+        return result;
     }
 
     protected override void OnEventSourceCreated(EventSource source)
@@ -39,8 +66,8 @@ public sealed class JitWatch : EventListener
         var ns = Field(e, "MethodNamespace");
         var name = Field(e, "MethodName");
         var flags = Convert.ToInt64(e.Payload[e.PayloadNames!.IndexOf("MethodFlags")], CultureInfo.InvariantCulture);
-        var entry = new Compiled(_clock.Elapsed.TotalSeconds, ns + "::" + name + Field(e, "MethodSignature"), TierName(flags), Interlocked.Read(ref Stamp));
-        lock (_compiled) _compiled.Add(entry);
+        var entry = new Raw(e.TimeStamp.ToUniversalTime(), ns + "::" + name + Field(e, "MethodSignature"), TierName(flags));
+        lock (_raw) _raw.Add(entry);
     }
 
     private static string Field(EventWrittenEventArgs e, string name)

@@ -24,6 +24,13 @@ internal sealed class FrameStats
     private TimeSpan _cpuAtSkip;
     private long _wallAtSkip;
 
+    // Methods the JIT had compiled at the end of each second of frames, from the first frame: whether the
+    // JIT settles in a player's process (tier-ups of hot code included) and when.
+    private readonly long[] _compiledBySecond = new long[600];
+    private int _seconds;
+    private long _firstFrame;
+    private long _compiledAtFirst;
+
     public FrameStats(int capacity = 1 << 16)
     {
         _update = new float[capacity];
@@ -46,6 +53,15 @@ internal sealed class FrameStats
             _allocationFrames++;
         }
         _mark = Stopwatch.GetTimestamp();
+        if (_count == 0)
+        {
+            _firstFrame = _mark;
+            _compiledAtFirst = System.Runtime.JitInfo.GetCompiledMethodCount();
+        }
+        else if (_seconds < _compiledBySecond.Length && Stopwatch.GetElapsedTime(_firstFrame, _mark).TotalSeconds >= _seconds + 1)
+        {
+            _compiledBySecond[_seconds++] = System.Runtime.JitInfo.GetCompiledMethodCount();
+        }
         if (_count == Skip)
         {
             _cpuAtSkip = ProcessorTime();
@@ -79,7 +95,20 @@ internal sealed class FrameStats
         for (var i = 0; i < n; i++) total[i] = update[i] + draw[i];
 
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}; peak memory {PeakMiB():F1} MiB; {CpuShare(n)}");
+            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}; peak memory {PeakMiB():F1} MiB; {CpuShare(n)}; {Compiled()}");
+    }
+
+    /// <summary>Methods compiled in each whole second of frames (none at all in a native build).</summary>
+    private string Compiled()
+    {
+        var counts = new string[_seconds];
+        var last = _compiledAtFirst;
+        for (var i = 0; i < _seconds; i++)
+        {
+            counts[i] = (_compiledBySecond[i] - last).ToString(CultureInfo.InvariantCulture);
+            last = _compiledBySecond[i];
+        }
+        return $"methods compiled in each second of frames: {(counts.Length == 0 ? "(under a second)" : string.Join(' ', counts))}";
     }
 
     /// <summary>

@@ -42,6 +42,9 @@ public sealed class ItemManager : Component
     public float minutes;
     public float seconds;
     public string textTime = "";
+    private float _shownMinutes = float.NaN;
+    private float _shownSeconds = float.NaN;
+    private string? _shownText;
 
     private Routine? _burning;
 
@@ -76,7 +79,12 @@ public sealed class ItemManager : Component
         guiTime = (float)Clock.Time - startTime;
         minutes = MathF.Floor(guiTime / 60f);
         seconds = MathF.Floor(guiTime % 60f);
-        textTime = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        // The clock's text changes once a second: formatted every frame it was the run's only steady garbage.
+        if (minutes != _shownMinutes || seconds != _shownSeconds || !ReferenceEquals(textTime, _shownText))
+        {
+            textTime = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+            (_shownMinutes, _shownSeconds, _shownText) = (minutes, seconds, textTime);
+        }
         if (timerText is not null) timerText.Text = textTime;
     }
 
