@@ -45,7 +45,10 @@ internal sealed unsafe class GpuMesh : IDisposable
             if (part.VertexCapacity < vn || part.IndexCapacity < xn)
             {
                 Release(part);
-                Create(part, Math.Min(SurfaceVertices.PartLimit, Round(vn)), Round(xn));
+                // A still mesh is refilled seldom and mostly at the same size: exact buffers, as a level's
+                // ground alone is held in a couple of hundred small pieces.
+                if (_streaming) Create(part, Math.Min(SurfaceVertices.PartLimit, Round(vn)), Round(xn));
+                else Create(part, vn, xn);
             }
             part.Vertices = vn;
             part.Indices = xn;

@@ -71,6 +71,77 @@ internal static class ShapeMesher
     }
 
     /// <summary>
+    /// Cuts a big box or plane along its tile grid into pieces about <paramref name="chunkSize"/> on a side,
+    /// so that each piece can be culled on its own (a level's ground is mostly out of view or in the fog).
+    /// Returns false, adding nothing, for a shape of another kind or one whose every face fits in one piece.
+    /// </summary>
+    public static bool Chunk(ShapeRenderer shape, float tileSize, float chunkSize, List<ShapeChunk> into)
+    {
+        if (shape.Shape is not (ShapeKind.Box or ShapeKind.Plane)) return false;
+        var size = shape.Size * shape.Transform.DrawnPose.Scale;
+        var tile = shape.Emissive ? FogTileSize : tileSize;
+        var faces = shape.Shape == ShapeKind.Box ? BoxFaces.Length : 1;
+        var big = false;
+        for (var f = 0; f < faces && !big; f++)
+        {
+            var (nu, nv, su, sv) = FaceGrid(shape.Shape, f, size, tile, chunkSize);
+            big = su < nu || sv < nv;
+        }
+        if (!big) return false;
+        for (var f = 0; f < faces; f++)
+        {
+            var (nu, nv, su, sv) = FaceGrid(shape.Shape, f, size, tile, chunkSize);
+            for (var j = 0; j < nv; j += sv)
+            {
+                for (var i = 0; i < nu; i += su) into.Add(new ShapeChunk(f, i, Math.Min(nu, i + su), j, Math.Min(nv, j + sv)));
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Adds the triangles of one piece from <see cref="Chunk"/>: the very vertices <see cref="Append"/> makes
+    /// for those tiles. Gives the face's outward normal and a point on it, for telling when the eye is behind
+    /// it (then OpenGL would cull every triangle of the piece).
+    /// </summary>
+    public static void AppendChunk(ShapeRenderer shape, float tileSize, ShapeChunk chunk, SurfaceVertices into, out Vector3 outward, out Vector3 onFace)
+    {
+        var t = shape.Transform.DrawnPose;
+        var entityScale = t.Scale;
+        var size = shape.Size * entityScale;
+        var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(shape.Offset * entityScale)
+            * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        var ctx = new Context(world, t.Rotation, size, shape.Color, shape.Emissive, size.X * size.Y * size.Z < 0f, null);
+        var (n, u) = shape.Shape == ShapeKind.Box ? BoxFaces[chunk.Face] : (Vector3.UnitY, Vector3.UnitX);
+        var offset = shape.Shape == ShapeKind.Box ? 0.5f : 0f;
+        outward = ctx.Outward(n);
+        onFace = Vector3.Transform(n * offset, world);
+        if (MathF.Abs(size.X * size.Y * size.Z) < 1e-9f && shape.Shape != ShapeKind.Plane) return;
+        var tile = shape.Emissive ? FogTileSize : tileSize;
+        var v = Vector3.Cross(n, u);
+        var nu = Tiles(MathF.Abs(Vector3.Dot(u, size)), tile);
+        var nv = Tiles(MathF.Abs(Vector3.Dot(v, size)), tile);
+        FaceTiles(ctx, n, u, offset, nu, nv, chunk.I0, chunk.I1, chunk.J0, chunk.J1, into);
+    }
+
+    /// <summary>A face's tiles along u and v, and how many of them make a piece of about <paramref name="chunkSize"/>.</summary>
+    private static (int Nu, int Nv, int SpanU, int SpanV) FaceGrid(ShapeKind kind, int face, Vector3 size, float tile, float chunkSize)
+    {
+        var (n, u) = kind == ShapeKind.Box ? BoxFaces[face] : (Vector3.UnitY, Vector3.UnitX);
+        var lu = MathF.Abs(Vector3.Dot(u, size));
+        var lv = MathF.Abs(Vector3.Dot(Vector3.Cross(n, u), size));
+        var nu = Tiles(lu, tile);
+        var nv = Tiles(lv, tile);
+        return (nu, nv, Span(nu, lu, chunkSize), Span(nv, lv, chunkSize));
+    }
+
+    private static int Span(int tiles, float length, float chunkSize)
+    {
+        var tileLength = length / tiles;
+        return tileLength > 0f ? Math.Clamp((int)(chunkSize / tileLength), 1, tiles) : tiles;
+    }
+
+    /// <summary>
     /// The unit mesh a moving shape is drawn from: its kind of shape cut into these many tiles along x, y and
     /// z (boxes and planes), white, in the OpenGL space of <see cref="SurfaceVertices"/>, wound for a shape
     /// that is (<paramref name="flip"/>) or is not mirrored by its own scale. <see cref="Model"/> places it.
@@ -166,20 +237,31 @@ internal static class ShapeMesher
         var v = Vector3.Cross(n, u);
         var nu = Tiles(MathF.Abs(Vector3.Dot(u, ctx.Size)), tile);
         var nv = Tiles(MathF.Abs(Vector3.Dot(v, ctx.Size)), tile);
+        FaceTiles(ctx, n, u, offset, nu, nv, 0, nu, 0, nv, into);
+    }
+
+    /// <summary>
+    /// The tiles in columns [i0, i1) and rows [j0, j1) of a face cut into nu by nv; each corner is placed
+    /// from its place in the whole face, so that a piece has the same vertices as the whole face there.
+    /// </summary>
+    private static void FaceTiles(in Context ctx, Vector3 n, Vector3 u, float offset, int nu, int nv, int i0, int i1, int j0, int j1, SurfaceVertices into)
+    {
+        var centre = n * offset;
+        var v = Vector3.Cross(n, u);
         var normal = ctx.WorldNormal(n);
-        var row = nu + 1;
-        var first = into.Begin((nu + 1) * (nv + 1), nu * nv * 6);
-        for (var j = 0; j <= nv; j++)
+        var row = i1 - i0 + 1;
+        var first = into.Begin(row * (j1 - j0 + 1), (i1 - i0) * (j1 - j0) * 6);
+        for (var j = j0; j <= j1; j++)
         {
-            for (var i = 0; i <= nu; i++)
+            for (var i = i0; i <= i1; i++)
             {
                 var local = centre + u * (i / (float)nu - 0.5f) + v * (j / (float)nv - 0.5f);
                 into.Add(Vector3.Transform(local, ctx.World), normal, ctx.Colour);
             }
         }
-        for (var j = 0; j < nv; j++)
+        for (var j = 0; j < j1 - j0; j++)
         {
-            for (var i = 0; i < nu; i++)
+            for (var i = 0; i < i1 - i0; i++)
             {
                 var a = first + j * row + i;
                 // a, a+1, a+row+1, a+row go counter-clockwise seen from outside (u x v = n).

@@ -14,6 +14,13 @@ internal sealed class StillShapes : IDisposable
     /// <summary>Patches of ground this wide (world units) share a mesh: culled together, rebuilt together.</summary>
     public const float PatchSize = 48f;
 
+    /// <summary>
+    /// Big shapes are cut into pieces about this wide (world units), each culled on its own. Most of what a
+    /// level's ground saves is its underside and edges, never seen from above; finer pieces of its top cull
+    /// little more and cost a draw call each (96 wide drew three times the calls for 4% fewer vertices).
+    /// </summary>
+    public const float ChunkSize = 300f;
+
     private const int FirstWait = 20;
     private const int LongestWait = 1 << 16;
     private const int ForgetAfter = 600;
@@ -27,22 +34,39 @@ internal sealed class StillShapes : IDisposable
         public long SeenFrame;
     }
 
+    /// <summary>
+    /// What a patch draws in one call (per 16-bit part): its small shapes together, or one piece of a big
+    /// shape's face, with the bounds the view is tested against.
+    /// </summary>
+    private sealed class Piece
+    {
+        public GpuMesh? Mesh;
+        public int Vertices;
+        public Vector3 Min;
+        public Vector3 Max;
+        /// <summary>All of one flat face: drawn only while the eye is in front of it.</summary>
+        public bool OneSided;
+        public Vector3 Outward;
+        public Vector3 OnFace;
+    }
+
     private sealed class Patch
     {
         public readonly List<ShapeRenderer> Members = new(32);
-        public GpuMesh? Mesh;
+        public readonly List<Piece> Pieces = new(1);
         public bool Dirty;
-        public Vector3 Min;
-        public Vector3 Max;
     }
 
     private readonly Dictionary<ShapeRenderer, Tracked> _tracked = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int X, int Z), Patch> _patches = new();
     private readonly List<Patch> _patchList = new();
-    private readonly List<(float Distance, Patch Patch)> _inView = new();
+    private readonly Dictionary<ShapeRenderer, Patch> _ownPatches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(float Distance, Piece Piece)> _inView = new();
+    private readonly List<ShapeChunk> _chunks = new();
     private readonly List<ShapeRenderer> _gone = new();
     private readonly Stack<Tracked> _spare = new();
     private readonly SurfaceVertices _build = new();
+    private readonly SurfaceVertices _piece = new();
     private readonly bool _upload;
     private float _tileSize = ShapeMesher.FogTileSize;
     private long _frame;
@@ -54,6 +78,9 @@ internal sealed class StillShapes : IDisposable
     public long Rebuilds { get; private set; }
 
     public int PatchCount => _patchList.Count;
+
+    /// <summary>Meshes held over all patches, each culled on its own.</summary>
+    public int PieceCount { get; private set; }
 
     /// <summary>
     /// Takes this frame's opaque shapes; those not (yet) held in a patch go to <paramref name="loose"/> to be
@@ -112,6 +139,11 @@ internal sealed class StillShapes : IDisposable
         foreach (var shape in _gone)
         {
             if (_tracked.Remove(shape, out var t)) _spare.Push(t);
+            if (_ownPatches.Remove(shape, out var own))
+            {
+                _patchList.Remove(own);
+                DropPieces(own, 0);
+            }
         }
         _gone.Clear();
         foreach (var p in _patchList)
@@ -149,34 +181,67 @@ internal sealed class StillShapes : IDisposable
     /// </summary>
     public int Draw(in ViewVolume view, in Raylib_cs.Material material, ref long vertices)
     {
-        _inView.Clear();
-        foreach (var p in _patchList)
-        {
-            if (p.Mesh is null || p.Mesh.VertexCount == 0 || !view.MayShow(p.Min, p.Max)) continue;
-            _inView.Add((Vector3.DistanceSquared((p.Min + p.Max) * 0.5f, view.Eye), p));
-        }
-        _inView.Sort(NearestFirst);
+        InView(view);
         var drawn = 0;
-        foreach (var (_, p) in _inView)
+        foreach (var (_, piece) in _inView)
         {
-            drawn += p.Mesh!.Draw(material);
-            vertices += p.Mesh.VertexCount;
+            drawn += piece.Mesh!.Draw(material);
+            vertices += piece.Vertices;
         }
         return drawn;
     }
 
-    private static readonly Comparison<(float Distance, Patch Patch)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    /// <summary>
+    /// Finds the pieces the view may show, nearest first; returns how many and the vertices they hold.
+    /// Without uploads (tests) every piece with vertices counts, as if it had a mesh.
+    /// </summary>
+    public (int Pieces, long Vertices) InView(in ViewVolume view)
+    {
+        _inView.Clear();
+        long vertices = 0;
+        var eye = view.Eye;
+        foreach (var p in _patchList)
+        {
+            foreach (var piece in p.Pieces)
+            {
+                if (piece.Vertices == 0 || (_upload && piece.Mesh is null)) continue;
+                // From behind a face OpenGL culls every triangle of it, but only after the vertex work.
+                if (piece.OneSided && Vector3.Dot(piece.Outward, eye - piece.OnFace) <= 0f) continue;
+                if (!view.MayShow(piece.Min, piece.Max)) continue;
+                _inView.Add((Vector3.DistanceSquared((piece.Min + piece.Max) * 0.5f, eye), piece));
+                vertices += piece.Vertices;
+            }
+        }
+        _inView.Sort(NearestFirst);
+        return (_inView.Count, vertices);
+    }
+
+    private static readonly Comparison<(float Distance, Piece Piece)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private void Join(ShapeRenderer shape, Tracked t)
     {
-        var at = t.Pose.Position;
-        var key = ((int)MathF.Floor(at.X / PatchSize), (int)MathF.Floor(at.Z / PatchSize));
-        if (!_patches.TryGetValue(key, out var patch))
+        Patch? patch;
+        if (ShapeMesher.Bounds(shape).Radius > PatchSize)
         {
-            patch = new Patch();
-            _patches.Add(key, patch);
-            _patchList.Add(patch);
-            if (_inView.Capacity < _patchList.Count) _inView.Capacity = 2 * _patchList.Count;
+            // A shape wider than the patches (the ground) is a patch of its own, cut into pieces: it does
+            // not have to be cut again whenever a small shape near its middle moves.
+            if (!_ownPatches.TryGetValue(shape, out patch))
+            {
+                patch = new Patch();
+                _ownPatches.Add(shape, patch);
+                _patchList.Add(patch);
+            }
+        }
+        else
+        {
+            var at = t.Pose.Position;
+            var key = ((int)MathF.Floor(at.X / PatchSize), (int)MathF.Floor(at.Z / PatchSize));
+            if (!_patches.TryGetValue(key, out patch))
+            {
+                patch = new Patch();
+                _patches.Add(key, patch);
+                _patchList.Add(patch);
+            }
         }
         patch.Members.Add(shape);
         patch.Dirty = true;
@@ -194,21 +259,62 @@ internal sealed class StillShapes : IDisposable
     {
         p.Dirty = false;
         Rebuilds++;
+        var used = 0;
         _build.Clear();
-        foreach (var shape in p.Members) ShapeMesher.Append(shape, _tileSize, _build);
-        p.Min = _build.Min;
-        p.Max = _build.Max;
+        foreach (var shape in p.Members)
+        {
+            _chunks.Clear();
+            if (!ShapeMesher.Chunk(shape, _tileSize, ChunkSize, _chunks))
+            {
+                ShapeMesher.Append(shape, _tileSize, _build);
+                continue;
+            }
+            foreach (var chunk in _chunks)
+            {
+                _piece.Clear();
+                ShapeMesher.AppendChunk(shape, _tileSize, chunk, _piece, out var outward, out var onFace);
+                Fill(p, used++, _piece, oneSided: true, outward, onFace);
+            }
+        }
+        if (_build.Count > 0) Fill(p, used++, _build, oneSided: false, default, default);
+        DropPieces(p, used);
+        var pieces = 0;
+        foreach (var q in _patchList) pieces += q.Pieces.Count;
+        PieceCount = pieces;
+        if (_inView.Capacity < pieces) _inView.Capacity = 2 * pieces;
+    }
+
+    /// <summary>Puts these vertices in the patch's piece number <paramref name="index"/>, reusing its mesh.</summary>
+    private void Fill(Patch p, int index, SurfaceVertices from, bool oneSided, Vector3 outward, Vector3 onFace)
+    {
+        if (index == p.Pieces.Count) p.Pieces.Add(new Piece());
+        var piece = p.Pieces[index];
+        piece.Vertices = from.Count;
+        piece.Min = from.Min;
+        piece.Max = from.Max;
+        piece.OneSided = oneSided;
+        piece.Outward = outward;
+        piece.OnFace = onFace;
         if (!_upload) return;
-        p.Mesh ??= new GpuMesh(streaming: false);
-        p.Mesh.Fill(_build);
+        piece.Mesh ??= new GpuMesh(streaming: false);
+        piece.Mesh.Fill(from);
+    }
+
+    /// <summary>Lets go of the patch's pieces from <paramref name="from"/> on, and their GPU buffers.</summary>
+    private static void DropPieces(Patch p, int from)
+    {
+        for (var i = from; i < p.Pieces.Count; i++) p.Pieces[i].Mesh?.Dispose();
+        if (from < p.Pieces.Count) p.Pieces.RemoveRange(from, p.Pieces.Count - from);
     }
 
     /// <summary>Lets go of every shape and patch: another game is shown, whose shapes are none of these.</summary>
     public void Clear()
     {
-        foreach (var p in _patchList) p.Mesh?.Dispose();
+        foreach (var p in _patchList) DropPieces(p, 0);
         _patchList.Clear();
         _patches.Clear();
+        _ownPatches.Clear();
+        PieceCount = 0;
         foreach (var t in _tracked.Values)
         {
             t.Patch = null;
@@ -219,9 +325,10 @@ internal sealed class StillShapes : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _patchList) p.Mesh?.Dispose();
+        foreach (var p in _patchList) DropPieces(p, 0);
         _patchList.Clear();
         _patches.Clear();
+        _ownPatches.Clear();
         _tracked.Clear();
     }
 }

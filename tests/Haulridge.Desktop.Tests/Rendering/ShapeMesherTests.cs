@@ -112,4 +112,99 @@ public sealed class ShapeMesherTests
             Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), glEye - a) > 0f, $"triangle {t / 3} is turned away from the eye");
         }
     }
+    /// <summary>Every triangle of the vertices as the exact floats of its corners, normals and colours, sorted.</summary>
+    private static List<string> Triangles(SurfaceVertices v)
+    {
+        var list = new List<string>();
+        for (var p = 0; p < v.PartCount; p++)
+        {
+            var (firstVertex, _, firstIndex, indices) = v.Part(p);
+            for (var t = firstIndex; t < firstIndex + indices; t += 3)
+            {
+                var corners = new System.Text.StringBuilder();
+                for (var k = 0; k < 3; k++)
+                {
+                    var i = firstVertex + v.Indices[t + k];
+                    corners.Append($"{Position(v, i):R}{Normal(v, i):R}{v.Colours[i * 4]},{v.Colours[i * 4 + 1]},{v.Colours[i * 4 + 2]};");
+                }
+                list.Add(corners.ToString());
+            }
+        }
+        list.Sort(StringComparer.Ordinal);
+        return list;
+    }
+
+    public static TheoryData<string, ShapeKind, Vector3, Vector3, float, bool> BigShapes => new()
+    {
+        { "a level's ground", ShapeKind.Box, new Vector3(900, 1, 900), Vector3.One, 0f, false },
+        { "a ground under lamps", ShapeKind.Box, new Vector3(900, 1, 900), Vector3.One, 0f, true },
+        { "a long wall, turned", ShapeKind.Box, new Vector3(1200, 12, 2), Vector3.One, 30f, false },
+        { "a mirrored slab", ShapeKind.Box, new Vector3(800, 1, 700), new Vector3(-1, 1, 1), 0f, false },
+        { "a wide plane", ShapeKind.Plane, new Vector3(900, 0, 650), Vector3.One, 10f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BigShapes))]
+    public void A_big_shape_cut_into_pieces_keeps_exactly_the_triangles_of_the_whole(string what, ShapeKind kind, Vector3 size, Vector3 scale, float turn, bool lamps)
+    {
+        var catalog = new SceneCatalog();
+        ShapeRenderer? made = null;
+        using var runtime = new Runtime(catalog.Add("One", s =>
+        {
+            var e = s.CreateEntity("Shape", new Vector3(40, -0.5f, -25));
+            e.Transform.LocalScale = scale;
+            e.Transform.EulerAngles = new Vector3(0, turn, 0);
+            made = e.Add<ShapeRenderer>(r => { r.Shape = kind; r.Size = size; r.Color = new Rgba(90, 160, 70); });
+        }));
+        runtime.Scenes.Load("One");
+        runtime.Scenes.ApplyPendingNow();
+        var tile = lamps ? ShapeMesher.LitTileSize : ShapeMesher.FogTileSize;
+        var whole = new SurfaceVertices();
+        ShapeMesher.Append(made!, tile, whole);
+
+        var chunks = new List<ShapeChunk>();
+        Assert.True(ShapeMesher.Chunk(made!, tile, StillShapes.ChunkSize, chunks), what);
+        Assert.True(chunks.Count >= 4, $"{what}: {chunks.Count} pieces");
+        var pieces = new SurfaceVertices();
+        var one = new SurfaceVertices();
+        foreach (var chunk in chunks)
+        {
+            one.Clear();
+            ShapeMesher.AppendChunk(made!, tile, chunk, one, out var outward, out var onFace);
+            // A piece stays within a chunk's width (and a tile, at most, for the rounding to whole tiles).
+            var extent = one.Max - one.Min;
+            Assert.True(MathF.Max(extent.X, extent.Z) <= 1.5f * StillShapes.ChunkSize + 20f, $"{what}: a piece {extent} wide");
+            // Every corner lies in the face given for the piece, on the side the eye must be to see it.
+            for (var i = 0; i < one.Count; i++)
+            {
+                var p = Position(one, i);
+                Assert.Equal(0f, Vector3.Dot(outward, new Vector3(p.X, p.Y, -p.Z) - onFace), 2);
+            }
+            var glOutward = SceneRenderer.Mirror(outward);
+            for (var t = 0; t < one.IndexCount; t += 3)
+            {
+                var (a, b, c) = (Position(one, one.Indices[t]), Position(one, one.Indices[t + 1]), Position(one, one.Indices[t + 2]));
+                Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), glOutward) > 0f, $"{what}: a triangle faces against its piece's outward side");
+            }
+            ShapeMesher.AppendChunk(made!, tile, chunk, pieces, out _, out _);
+        }
+        Assert.Equal(Triangles(whole), Triangles(pieces));
+    }
+
+    [Theory]
+    [InlineData(ShapeKind.Box, 30f, 2f, 20f)]
+    [InlineData(ShapeKind.Plane, 290f, 0f, 290f)]
+    [InlineData(ShapeKind.Sphere, 400f, 400f, 400f)]
+    public void A_shape_no_wider_than_a_piece_or_not_tiled_is_not_cut(ShapeKind kind, float x, float y, float z)
+    {
+        var catalog = new SceneCatalog();
+        ShapeRenderer? made = null;
+        using var runtime = new Runtime(catalog.Add("One", s =>
+            made = s.CreateEntity("Shape", Vector3.Zero).Add<ShapeRenderer>(r => { r.Shape = kind; r.Size = new Vector3(x, y, z); })));
+        runtime.Scenes.Load("One");
+        runtime.Scenes.ApplyPendingNow();
+        var chunks = new List<ShapeChunk>();
+        Assert.False(ShapeMesher.Chunk(made!, ShapeMesher.FogTileSize, StillShapes.ChunkSize, chunks));
+        Assert.Empty(chunks);
+    }
 }

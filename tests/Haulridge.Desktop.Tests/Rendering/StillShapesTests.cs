@@ -128,6 +128,122 @@ public sealed class StillShapesTests : IDisposable
         Assert.Equal(rebuilds + 2, _still.Rebuilds);
     }
 
+    /// <summary>A level's ground (900 wide, its top at 0) and a crate on it, held after they stood still.</summary>
+    private static (Runtime Runtime, StillShapes Still, ShapeRenderer Ground, List<ShapeRenderer> Shapes) Field()
+    {
+        var catalog = new SceneCatalog();
+        var runtime = new Runtime(catalog.Add("Field", s =>
+        {
+            s.CreateEntity("Ground", new Vector3(0, -0.5f, 0)).Add<ShapeRenderer>(r => r.Size = new Vector3(900, 1, 900));
+            s.CreateEntity("Crate", new Vector3(0, 0.5f, 30)).Add<ShapeRenderer>();
+        }));
+        runtime.Scenes.Load("Field");
+        runtime.Scenes.ApplyPendingNow();
+        var shapes = new List<ShapeRenderer>();
+        runtime.ActiveScene.FindAll(shapes);
+        var still = new StillShapes(upload: false);
+        var loose = new List<ShapeRenderer>();
+        for (var i = 0; i < 30; i++)
+        {
+            loose.Clear();
+            still.Update(shapes, ShapeMesher.FogTileSize, loose);
+        }
+        Assert.Empty(loose);
+        return (runtime, still, shapes[0], shapes);
+    }
+
+    /// <summary>The vertices of the ground's pieces that face the eye (the pieces repeat the corners they share).</summary>
+    private static int FacingVertices(ShapeRenderer ground, Vector3 eye)
+    {
+        var chunks = new List<ShapeChunk>();
+        Assert.True(ShapeMesher.Chunk(ground, ShapeMesher.FogTileSize, StillShapes.ChunkSize, chunks));
+        var count = 0;
+        var piece = new SurfaceVertices();
+        foreach (var chunk in chunks)
+        {
+            piece.Clear();
+            ShapeMesher.AppendChunk(ground, ShapeMesher.FogTileSize, chunk, piece, out var outward, out var onFace);
+            if (Vector3.Dot(outward, eye - onFace) > 0f) count += piece.Count;
+        }
+        return count;
+    }
+
+    private static ViewVolume Looking(Vector3 eye, Vector3 forward, float fogDensity)
+    {
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var up = Vector3.Cross(forward, right);
+        return new ViewVolume(eye, forward, up, right, 60f, 16f / 9f, 0.1f, 600f, fogDensity);
+    }
+
+    [Fact]
+    public void A_wide_ground_is_held_in_pieces_and_only_those_the_view_may_show_are_drawn()
+    {
+        var (runtime, still, _, field) = Field();
+        using var _r = runtime;
+        using var _s = still;
+        // The ground is a patch of its own beside the crate's.
+        Assert.Equal(2, still.PatchCount);
+        Assert.True(still.PieceCount > 6, $"{still.PieceCount} pieces");
+
+        // From high above looking straight down, with no fog and the far clip past every corner, the ground's
+        // whole top shows, and the crate; its underside and sides never do from up there.
+        var above = new ViewVolume(new Vector3(0, 550, 0), -Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, 100f, 1f, 0.1f, 2000f, 0f);
+        var (allTop, topVertices) = still.InView(above);
+        var crate = new SurfaceVertices();
+        ShapeMesher.Append(field[1], ShapeMesher.FogTileSize, crate);
+        Assert.Equal(FacingVertices(field[0], new Vector3(0, 550, 0)) + crate.Count, topVertices);
+
+        // From a truck's cab, looking along the ground in fog, the row of pieces behind it is left out.
+        var (fewer, cabVertices) = still.InView(Looking(new Vector3(0, 3, 0), Vector3.Normalize(new Vector3(0, -0.2f, 1)), 0.01f));
+        Assert.InRange(fewer, 2, allTop - 2);
+        Assert.InRange(cabVertices, crate.Count + 1, topVertices - 1);
+        // Turned round, the crate is behind the eye and another part of the ground shows.
+        var (back, _) = still.InView(Looking(new Vector3(0, 3, 0), Vector3.Normalize(new Vector3(0, -0.2f, -1)), 0.01f));
+        Assert.InRange(back, 1, allTop - 2);
+    }
+
+    [Fact]
+    public void A_piece_the_eye_sees_from_behind_is_not_drawn()
+    {
+        var (runtime, still, _, field) = Field();
+        using var _r = runtime;
+        using var _s = still;
+        // Under the ground looking up: of the ground only its underside (the crate on top is in the view and
+        // is left to the depth test). Without the facing test the top would come too, twice the vertices.
+        var under = new ViewVolume(new Vector3(0, -550, 0), Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, 100f, 1f, 0.1f, 2000f, 0f);
+        var (_, vertices) = still.InView(under);
+        var crate = new SurfaceVertices();
+        ShapeMesher.Append(field[1], ShapeMesher.FogTileSize, crate);
+        Assert.Equal(FacingVertices(field[0], new Vector3(0, -550, 0)) + crate.Count, vertices);
+    }
+
+    [Fact]
+    public void Moving_the_ground_rebuilds_only_its_own_pieces_and_they_follow_it()
+    {
+        var (runtime, still, ground, shapes) = Field();
+        using var _r = runtime;
+        using var _s = still;
+        var pieces = still.PieceCount;
+        var rebuilds = still.Rebuilds;
+        ground.Transform.Position += new Vector3(0, 0, 2000);
+        var loose = new List<ShapeRenderer>();
+        still.Update(shapes, ShapeMesher.FogTileSize, loose);
+        Assert.Equal([ground], loose);
+        // Only the ground's own patch was rebuilt (now empty); the crate's stayed as it was.
+        Assert.Equal(rebuilds + 1, still.Rebuilds);
+        Assert.Equal(1, still.PieceCount);
+        for (var i = 0; i < 100; i++)
+        {
+            loose.Clear();
+            still.Update(shapes, ShapeMesher.FogTileSize, loose);
+        }
+        Assert.Empty(loose);
+        Assert.Equal(pieces, still.PieceCount);
+        // From above the old place only the crate shows now.
+        var above = new ViewVolume(new Vector3(0, 550, 0), -Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, 100f, 1f, 0.1f, 2000f, 0f);
+        Assert.Equal(1, still.InView(above).Pieces);
+    }
+
     public void Dispose()
     {
         _still.Dispose();
