@@ -8,7 +8,9 @@ namespace Haulridge.Desktop.Rendering;
 /// What the UI will draw this frame, written down before it is drawn and compared with the last frame's, so
 /// that a UI that stands still (a settings card nobody touches) is known to paint the very same pixels again.
 /// It reads exactly what <see cref="UiRenderer"/> and the painters read, element by element, with texts
-/// compared as texts; anything it cannot vouch for (a notice fading) counts as a change.
+/// compared as texts; anything it cannot vouch for (a notice fading) counts as a change. A painter that comes
+/// to read something new must have it written down here too, or a change to it would not show while the frame
+/// is kept.
 /// </summary>
 internal sealed class UiLook
 {
