@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Haulridge.Desktop.Rendering;
 
 /// <summary>
@@ -15,16 +13,12 @@ internal sealed class KeptFrame : IDisposable
     /// <summary>Frames the UI must look the same for before the frame is kept.</summary>
     public const int SameFrames = 2;
 
-    // Colours only, three bytes a pixel: the UI draws without depth, and the frame goes back to the screen as it is.
-    private uint _framebuffer;
-    private uint _texture;
-    private int _width;
-    private int _height;
+    // Colours only: the UI draws without depth, and the frame goes back to the screen as it is.
+    private readonly ColourCopy _colours = new();
     private long _world = -1;
     private int _same;
     private bool _holds;
     private bool _disposed;
-    private bool _cannot;
 
     /// <summary>Frames shown from the kept frame, for the frame-cost report.</summary>
     public long Shown { get; private set; }
@@ -36,7 +30,7 @@ internal sealed class KeptFrame : IDisposable
     /// </summary>
     public bool TryShow(long world, bool uiSame, int width, int height)
     {
-        if (world < 0 || !uiSame || world != _world || _framebuffer != 0 && (_width != width || _height != height))
+        if (world < 0 || !uiSame || world != _world || _colours.Texture.Id != 0 && (_colours.Texture.Width != width || _colours.Texture.Height != height))
         {
             _world = world;
             _same = 0;
@@ -45,8 +39,7 @@ internal sealed class KeptFrame : IDisposable
         }
         _same++;
         if (!_holds) return false;
-        Rlgl.DrawRenderBatchActive();
-        FramebufferCopy.Copy(_framebuffer, 0, width, height);
+        _colours.PutOnScreen(width, height);
         Shown++;
         return true;
     }
@@ -54,43 +47,15 @@ internal sealed class KeptFrame : IDisposable
     /// <summary>After the UI was drawn: keeps the finished frame once the UI has stood still long enough.</summary>
     public void AfterUi(int width, int height)
     {
-        if (_holds || _cannot || _world < 0 || _same < SameFrames) return;
-        if (_framebuffer == 0 || _width != width || _height != height) Make(width, height);
-        if (_framebuffer == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        FramebufferCopy.Copy(0, _framebuffer, width, height);
-        _holds = true;
-    }
-
-    private unsafe void Make(int width, int height)
-    {
-        Unload();
-        _texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8, 1);
-        _framebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(_framebuffer, _texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        var complete = Rlgl.FramebufferComplete(_framebuffer);
-        Rlgl.DisableFramebuffer();
+        if (_holds || _world < 0 || _same < SameFrames) return;
         // A GL that cannot draw into such a texture keeps nothing: every frame is drawn as before.
-        if (!complete)
-        {
-            Unload();
-            _cannot = true;
-        }
-        (_width, _height) = (width, height);
-    }
-
-    private void Unload()
-    {
-        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
-        if (_texture != 0) Rlgl.UnloadTexture(_texture);
-        _framebuffer = 0;
-        _texture = 0;
+        _holds = _colours.TakeFromScreen(width, height);
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        Unload();
+        _colours.Dispose();
     }
 }

@@ -33,8 +33,7 @@ internal sealed class KeptWorld : IDisposable
     private ViewKey _lastKey;
     private bool _remembered;
     private bool _holds;
-    private uint _framebuffer;
-    private Texture2D _colours;
+    private readonly ColourCopy _colours = new();
     private bool _disposed;
 
     private static bool Redrawn { get; } = Environment.GetEnvironmentVariable(RedrawVariable) is "1";
@@ -98,36 +97,13 @@ internal sealed class KeptWorld : IDisposable
     /// </summary>
     public void Keep(int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
-        if (_framebuffer == 0 || _colours.Width != width || _colours.Height != height)
-        {
-            Release();
-            _framebuffer = Rlgl.LoadFramebuffer();
-            _colours = LoadColours(width, height);
-            Rlgl.FramebufferAttach(_framebuffer, _colours.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-            if (!Rlgl.FramebufferComplete(_framebuffer))
-            {
-                // Without a place to copy to the world is simply drawn every frame, as with no modal.
-                Release();
-                return;
-            }
-        }
-        FramebufferCopy.Copy(0, _framebuffer, width, height);
-        _holds = true;
-        Picture++;
+        // Without a place to copy to the world is simply drawn every frame, as with no modal.
+        _holds = _colours.TakeFromScreen(width, height);
+        if (_holds) Picture++;
     }
 
     /// <summary>Counts the pictures kept: a new number is a new picture.</summary>
     public long Picture { get; private set; }
-
-    private static unsafe Texture2D LoadColours(int width, int height) => new()
-    {
-        Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-        Width = width,
-        Height = height,
-        Mipmaps = 1,
-        Format = PixelFormat.UncompressedR8G8B8A8,
-    };
 
     /// <summary>
     /// Copies the kept picture onto the whole screen. A framebuffer copy, not a textured quad: on software GL
@@ -141,12 +117,12 @@ internal sealed class KeptWorld : IDisposable
         {
             Rlgl.DisableColorBlend();
             // A texture drawn into reads bottom up.
-            Raylib.DrawTextureRec(_colours, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
+            Raylib.DrawTextureRec(_colours.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
             return;
         }
-        FramebufferCopy.Copy(_framebuffer, 0, width, height);
+        _colours.PutOnScreen(width, height);
     }
 
     /// <summary>Set HAULRIDGE_KEPT_QUAD=1 to show the kept picture as a textured quad instead (to compare the two).</summary>
@@ -156,15 +132,6 @@ internal sealed class KeptWorld : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        Release();
-    }
-
-    private void Release()
-    {
-        _holds = false;
-        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
-        if (_colours.Id != 0) Rlgl.UnloadTexture(_colours.Id);
-        _framebuffer = 0;
-        _colours = default;
+        _colours.Dispose();
     }
 }

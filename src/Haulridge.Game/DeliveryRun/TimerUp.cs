@@ -1,4 +1,3 @@
-using System.Globalization;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Hosting;
 using Haulridge.Engine.Ui;
@@ -14,9 +13,7 @@ public sealed class TimerUp : Component
     public float minutes;
     public float seconds;
     public string textTime = "";
-    private float _shownMinutes = float.NaN;
-    private float _shownSeconds = float.NaN;
-    private string? _shownText;
+    private ClockText _clock;
 
     protected override void OnStarted() => startTime = (float)Clock.Time;
 
@@ -25,12 +22,7 @@ public sealed class TimerUp : Component
         guiTime = (float)Clock.Time - startTime;
         minutes = MathF.Floor(guiTime / 60f);
         seconds = MathF.Floor(guiTime % 60f);
-        // The text changes once a second; formatting it every frame made garbage every frame.
-        if (minutes != _shownMinutes || seconds != _shownSeconds || !ReferenceEquals(textTime, _shownText))
-        {
-            textTime = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
-            (_shownMinutes, _shownSeconds, _shownText) = (minutes, seconds, textTime);
-        }
+        textTime = _clock.Of(minutes, seconds);
         if (textField is not null) textField.Text = textTime;
     }
 }

@@ -42,9 +42,7 @@ public sealed class ItemManager : Component
     public float minutes;
     public float seconds;
     public string textTime = "";
-    private float _shownMinutes = float.NaN;
-    private float _shownSeconds = float.NaN;
-    private string? _shownText;
+    private ClockText _clock;
 
     private Routine? _burning;
 
@@ -79,12 +77,7 @@ public sealed class ItemManager : Component
         guiTime = (float)Clock.Time - startTime;
         minutes = MathF.Floor(guiTime / 60f);
         seconds = MathF.Floor(guiTime % 60f);
-        // The clock's text changes once a second: formatted every frame it was the run's only steady garbage.
-        if (minutes != _shownMinutes || seconds != _shownSeconds || !ReferenceEquals(textTime, _shownText))
-        {
-            textTime = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
-            (_shownMinutes, _shownSeconds, _shownText) = (minutes, seconds, textTime);
-        }
+        textTime = _clock.Of(minutes, seconds);
         if (timerText is not null) timerText.Text = textTime;
     }
 

@@ -19,10 +19,7 @@ public sealed class CarRotation : Component
 
     protected override void OnFrame()
     {
-        foreach (var panel in stillUnder)
-        {
-            if (panel.ActiveInScene) return;
-        }
+        if (PanelsUp.Any(stillUnder)) return;
         Transform.RotateLocal(new Vector3(0f, rotspeed * Clock.Step, 0f));
     }
 }

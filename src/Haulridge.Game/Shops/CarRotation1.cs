@@ -15,10 +15,7 @@ public sealed class CarRotation1 : Component
 
     protected override void OnFrame()
     {
-        foreach (var panel in stillUnder)
-        {
-            if (panel.ActiveInScene) return;
-        }
+        if (PanelsUp.Any(stillUnder)) return;
         Transform.RotateLocal(new Vector3(0f, 0f, rotspeed * Clock.Step));
     }
 }
