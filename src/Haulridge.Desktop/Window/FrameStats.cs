@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Haulridge.Desktop.Window;
 
@@ -7,7 +8,7 @@ namespace Haulridge.Desktop.Window;
 /// Times each frame's update (the game step) and drawing (3D, UI and the buffer swap), for the frame-cost
 /// report printed when the window closes with HAULRIDGE_FRAME_STATS=1 (which also lifts the 60 fps cap).
 /// </summary>
-internal sealed class FrameStats
+internal sealed partial class FrameStats
 {
     public const string EnvironmentVariable = "HAULRIDGE_FRAME_STATS";
     private const int AllocationWarmUp = 120;
@@ -31,6 +32,13 @@ internal sealed class FrameStats
     private int _seconds;
     private long _firstFrame;
     private long _compiledAtFirst;
+
+    // The game's thread's processor time and the frames at the end of each second of frames: the first
+    // seconds of a level (precompiled code not yet recompiled, the JIT busy beside the rasteriser) against
+    // the settled ones.
+    private readonly double[] _threadBySecond = new double[600];
+    private readonly int[] _framesBySecond = new int[600];
+    private double _threadAtFirst;
 
     public FrameStats(int capacity = 1 << 16)
     {
@@ -58,9 +66,12 @@ internal sealed class FrameStats
         {
             _firstFrame = _mark;
             _compiledAtFirst = System.Runtime.JitInfo.GetCompiledMethodCount();
+            _threadAtFirst = ThreadClockMilliseconds();
         }
         else if (_seconds < _compiledBySecond.Length && Stopwatch.GetElapsedTime(_firstFrame, _mark).TotalSeconds >= _seconds + 1)
         {
+            _threadBySecond[_seconds] = ThreadClockMilliseconds();
+            _framesBySecond[_seconds] = _count;
             _compiledBySecond[_seconds++] = System.Runtime.JitInfo.GetCompiledMethodCount();
         }
         if (_count == Skip)
@@ -110,8 +121,37 @@ internal sealed class FrameStats
             counts[i] = (_compiledBySecond[i] - last).ToString(CultureInfo.InvariantCulture);
             last = _compiledBySecond[i];
         }
-        return $"methods compiled in each second of frames: {(counts.Length == 0 ? "(under a second)" : string.Join(' ', counts))}";
+        var thread = new string[_seconds];
+        var lastThread = _threadAtFirst;
+        var lastFrames = 0;
+        for (var i = 0; i < _seconds; i++)
+        {
+            var frames = Math.Max(1, _framesBySecond[i] - lastFrames);
+            thread[i] = ((_threadBySecond[i] - lastThread) / frames).ToString("F2", CultureInfo.InvariantCulture);
+            lastThread = _threadBySecond[i];
+            lastFrames = _framesBySecond[i];
+        }
+        return $"methods compiled in each second of frames: {(counts.Length == 0 ? "(under a second)" : string.Join(' ', counts))}; the game's thread a frame in each second, ms: {(thread.Length == 0 ? "(under a second)" : string.Join(' ', thread))}";
     }
+
+    /// <summary>
+    /// The calling thread's processor time from the kernel's per-thread clock, to the nanosecond and without
+    /// allocating (it is read once a second while frames are timed); NaN where the clock cannot be read.
+    /// </summary>
+    private static double ThreadClockMilliseconds() =>
+        ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : double.NaN;
+
+    private const int ThreadCpuClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
 
     /// <summary>
     /// The processor time the whole process (the game's thread and the software rasteriser's) spent per
