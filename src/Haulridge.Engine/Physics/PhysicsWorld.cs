@@ -114,13 +114,14 @@ public sealed class PhysicsWorld
         {
             ref var slot = ref slots[i];
             // A collider turned trigger or a body turned kinematic: the slots are gathered afresh, which
-            // also forgets what this walk has done to the slots before this one.
+            // also forgets what this walk has done to the slots before this one. The bounds of a slot
+            // on a body that physics moves are worked out where they are used, after the body has moved.
             if (slot.Collider.IsTrigger != slot.Trigger || slot.Body is { } b && b.IsKinematic != slot.Kinematic)
             {
                 Regather(activation);
                 return;
             }
-            if (restingStill && slot.Body is null && !slot.Collider.FieldsChanged()) continue;
+            if (slot.Body is null ? restingStill && !slot.Collider.FieldsChanged() : !slot.Kinematic) continue;
             var bounds = slot.Collider.WorldBounds(slot.Pose);
             if (bounds.Min == slot.Bounds.Min && bounds.Max == slot.Bounds.Max) continue;
             slot.Bounds = bounds;
