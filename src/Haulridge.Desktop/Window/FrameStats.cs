@@ -141,6 +141,7 @@ internal sealed partial class FrameStats
     private static double ThreadClockMilliseconds() =>
         ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : double.NaN;
 
+    // Linux's clock of the calling thread's own processor time (CLOCK_THREAD_CPUTIME_ID).
     private const int ThreadCpuClock = 3;
 
     [StructLayout(LayoutKind.Sequential)]
