@@ -10,7 +10,10 @@ namespace Haulridge.Desktop.Rendering;
 /// opens a new draw call at every change of texture, and a HUD whose labels come in five sizes changed it at
 /// nearly every element (42 draw calls a frame in a level); software GL pays for each one on the game's
 /// thread. Only pixels that two elements both cover depend on which is drawn first, and every pair whose
-/// bounds meet keeps its order, so the picture is the one scene order gives.
+/// bounds meet keeps its order, so the picture is the one scene order gives. Elements without text (panels,
+/// the map) go in runs of their own, drawn by a shader that reads no texture: software GL samples a texture
+/// for every pixel otherwise, even where it only reads white, and a HUD's panels cost as much again as its
+/// text that way.
 /// </summary>
 internal sealed class UiDrawOrder
 {
@@ -18,6 +21,12 @@ internal sealed class UiDrawOrder
     public const string InOrderVariable = "HAULRIDGE_UI_IN_ORDER";
 
     public static bool InOrder { get; } = Environment.GetEnvironmentVariable(InOrderVariable) is "1";
+
+    /// <summary>
+    /// The run of an element without text: drawn by the plain shader (<see cref="PlainShader"/>), which reads
+    /// no texture, with the others like it.
+    /// </summary>
+    public const uint Plain = uint.MaxValue;
 
     /// <summary>Bounds for an element whose reach is not known: it overlaps everything, so nothing passes it.</summary>
     public static readonly UiRect Everywhere = new(-1e7f, -1e7f, 2e7f, 2e7f);
@@ -27,6 +36,7 @@ internal sealed class UiDrawOrder
     private float[] _scales = new float[64];
     private ColourMap[] _maps = new ColourMap[64];
     private UiRect[] _bounds = new UiRect[64];
+    private uint[] _runs = new uint[64];
     private Texture2D[] _atlases = new Texture2D[64];
     private Rectangle[] _whites = new Rectangle[64];
     private bool[] _placed = new bool[64];
@@ -45,7 +55,8 @@ internal sealed class UiDrawOrder
 
     /// <summary>
     /// An element to draw, with where it is drawn, the dims over it, everything it may paint
-    /// (<paramref name="bounds"/>) and the atlas its text comes from (no texture when it draws no text).
+    /// (<paramref name="bounds"/>) and the atlas its text comes from; one without text (no texture) goes in the
+    /// <see cref="Plain"/> run.
     /// </summary>
     public void Add(UiElement element, UiRect rect, float scale, ColourMap map, UiRect bounds, Texture2D atlas, Rectangle white)
     {
@@ -57,6 +68,7 @@ internal sealed class UiDrawOrder
         _maps[i] = map;
         _bounds[i] = bounds;
         _atlases[i] = atlas;
+        _runs[i] = atlas.Id == 0 ? Plain : atlas.Id;
         _whites[i] = white;
     }
 
@@ -70,22 +82,24 @@ internal sealed class UiDrawOrder
 
     public Texture2D Atlas(int i) => _atlases[i];
 
+    /// <summary>The run the element is drawn in: its atlas's texture, or <see cref="Plain"/>.</summary>
+    public uint Run(int i) => _runs[i];
+
     public Rectangle White(int i) => _whites[i];
 
     /// <summary>The <paramref name="n"/>-th element to draw (an index given to <see cref="Add"/>), once <see cref="Plan"/> has run.</summary>
     public int At(int n) => _sequence[n];
 
     /// <summary>
-    /// Works out the order: in turns, every element not yet placed whose atlas is the turn's (or that has none)
-    /// and that overlaps no earlier element still waiting; when a turn places nothing, the next turn takes the
-    /// atlas of the first element waiting, which nothing can hold back.
+    /// Works out the order: in turns, every element not yet placed whose run is the turn's and that overlaps
+    /// no earlier element still waiting; when a turn places nothing, the next turn takes the run of the first
+    /// element waiting, which nothing can hold back.
     /// </summary>
     public void Plan()
     {
         Array.Clear(_placed, 0, _count);
         var placed = 0;
-        uint current = 0;
-        for (var i = 0; i < _count && current == 0; i++) current = _atlases[i].Id;
+        var current = _count > 0 ? _runs[0] : 0;
         while (placed < _count)
         {
             var waiting = 0;
@@ -93,8 +107,7 @@ internal sealed class UiDrawOrder
             for (var i = 0; i < _count; i++)
             {
                 if (_placed[i]) continue;
-                var atlas = _atlases[i].Id;
-                if ((atlas == 0 || atlas == current) && !MeetsAny(_bounds[i], waiting))
+                if (_runs[i] == current && !MeetsAny(_bounds[i], waiting))
                 {
                     _placed[i] = true;
                     _sequence[placed++] = i;
@@ -104,8 +117,8 @@ internal sealed class UiDrawOrder
                     _waiting[waiting++] = i;
                 }
             }
-            // The first element waiting was held back by its atlas alone: nothing before it waits.
-            if (placed == before) current = _atlases[_waiting[0]].Id;
+            // The first element waiting was held back by its run alone: nothing before it waits.
+            if (placed == before) current = _runs[_waiting[0]];
         }
     }
 
@@ -138,6 +151,7 @@ internal sealed class UiDrawOrder
         Array.Resize(ref _maps, n);
         Array.Resize(ref _bounds, n);
         Array.Resize(ref _atlases, n);
+        Array.Resize(ref _runs, n);
         Array.Resize(ref _whites, n);
         Array.Resize(ref _placed, n);
         Array.Resize(ref _waiting, n);

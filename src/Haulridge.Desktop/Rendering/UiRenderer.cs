@@ -24,6 +24,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiLook _look = new();
     private readonly KeptFrame _frame = new();
     private readonly UiDrawOrder _order = new();
+    private readonly PlainShader _plain = new();
 
     /// <summary>This frame's modal dims; found before the 3D view is drawn, which lies under them.</summary>
     public Veils Veils { get; } = new();
@@ -47,6 +48,7 @@ internal sealed class UiRenderer : IDisposable
     {
         _batch?.Dispose();
         _frame.Dispose();
+        _plain.Dispose();
     }
 
     /// <summary>
@@ -123,25 +125,28 @@ internal sealed class UiRenderer : IDisposable
     private void DrawPlanned()
     {
         _order.Plan();
-        // The first shapes take their white from the first atlas the text will use, so they join its draw call.
         for (var n = 0; n < _order.Count; n++)
         {
             var i = _order.At(n);
-            if (_order.Atlas(i).Id == 0) continue;
-            SharedShapes.Use(_order.Atlas(i), _order.White(i));
-            break;
-        }
-        for (var n = 0; n < _order.Count; n++)
-        {
-            var i = _order.At(n);
-            // An element with text draws its shapes (a button's face) from that text's atlas too; one without
-            // keeps the atlas in use.
-            if (_order.Atlas(i).Id != 0) SharedShapes.Use(_order.Atlas(i), _order.White(i));
+            var plain = _order.Run(i) == UiDrawOrder.Plain;
+            if (plain != _plain.On) Switch(plain);
+            // The element's shapes (a button's face) take their white from its text's atlas: one draw call.
+            if (!plain) SharedShapes.Use(_order.Atlas(i), _order.White(i));
             Paint.Map = _order.Map(i);
             DrawElement(_order.Element(i), _order.Rect(i), _order.Scale(i));
             _batch?.Note();
         }
+        if (_plain.On) Switch(false);
         _order.Clear();
+    }
+
+    /// <summary>To the plain shader or back; raylib sends the batch as the shader changes.</summary>
+    private void Switch(bool plain)
+    {
+        _batch?.Note();
+        if (plain) _plain.Begin();
+        else _plain.End();
+        _batch?.Sent();
     }
 
     /// <summary>The atlas an element's text is drawn from; no texture for an element without text.</summary>
