@@ -10,8 +10,8 @@ namespace Haulridge.Desktop.Tests.Rendering;
 /// </summary>
 public sealed class UiDrawOrderTests
 {
-    // An element: its bounds as x, y, width, height, and its atlas (0 for none).
-    private readonly record struct Item(float X, float Y, float W, float H, uint Atlas);
+    // An element: its bounds as x, y, width, height, and its atlas (0 for none: drawn plain).
+    public readonly record struct Item(float X, float Y, float W, float H, uint Atlas);
 
     private static int[] Plan(params Item[] items)
     {
@@ -24,16 +24,15 @@ public sealed class UiDrawOrderTests
         return Enumerable.Range(0, order.Count).Select(order.At).ToArray();
     }
 
-    /// <summary>Draw calls: the runs of one atlas in the order (elements without one join the run they fall in).</summary>
+    /// <summary>Draw calls: the runs of one atlas, or of plain elements, in the order.</summary>
     private static int Runs(Item[] items, int[] order)
     {
         var runs = 0;
-        uint current = 0;
+        uint? current = null;
         foreach (var i in order)
         {
-            var atlas = items[i].Atlas;
-            if (atlas == 0 || atlas == current) continue;
-            current = atlas;
+            if (items[i].Atlas == current) continue;
+            current = items[i].Atlas;
             runs++;
         }
         return runs;
@@ -41,7 +40,8 @@ public sealed class UiDrawOrderTests
 
     public static TheoryData<string, Item[], int> Cases() => new()
     {
-        // Three HUD boxes apart from each other, each a panel with a label of one size and one of another.
+        // Three HUD boxes apart from each other, each a panel with a label of one size and one of another:
+        // the panels together, then each size's labels.
         {
             "boxes apart",
             [
@@ -49,12 +49,12 @@ public sealed class UiDrawOrderTests
                 new(200, 0, 100, 40, 0), new(205, 5, 60, 30, 1), new(270, 5, 25, 30, 2),
                 new(400, 0, 100, 40, 0), new(405, 5, 60, 30, 1), new(470, 5, 25, 30, 2),
             ],
-            2
+            3
         },
         // Labels of two sizes stacked over each other on one spot: nothing may pass anything.
         { "stacked", [new(0, 0, 50, 20, 1), new(0, 0, 50, 20, 2), new(0, 0, 50, 20, 1), new(0, 0, 50, 20, 2)], 4 },
         // An element that may reach everywhere holds back everything after it.
-        { "everywhere", [new(0, 0, 10, 10, 1), new(-1e7f, -1e7f, 2e7f, 2e7f, 0), new(500, 500, 10, 10, 2), new(900, 0, 10, 10, 1)], 3 },
+        { "everywhere", [new(0, 0, 10, 10, 1), new(-1e7f, -1e7f, 2e7f, 2e7f, 0), new(500, 500, 10, 10, 2), new(900, 0, 10, 10, 1)], 4 },
         // Touching edges count as overlapping.
         { "touching", [new(0, 0, 10, 10, 1), new(10, 0, 10, 10, 2), new(20, 0, 10, 10, 1)], 3 },
         { "one element", [new(0, 0, 10, 10, 3)], 1 },
