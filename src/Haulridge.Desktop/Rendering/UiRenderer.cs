@@ -31,15 +31,25 @@ internal sealed class UiRenderer : IDisposable
     public void FindVeils(Runtime runtime) =>
         Veils.Find(runtime.Ui.Visible(), runtime.Screen.Width, runtime.Screen.Height, runtime.Screen.Height >= Raylib.GetRenderHeight() && runtime.Screen.Width >= Raylib.GetRenderWidth());
 
+    /// <summary>
+    /// Set to 1, with the frame-cost report on, to count what the UI sends to GL. The counting batch is a second
+    /// one beside raylib's own, about 2 MiB of vertex arrays and their GL buffers, so it is left out of the runs
+    /// that measure the game's peak memory.
+    /// </summary>
+    public const string DrawsVariable = "HAULRIDGE_UI_DRAWS";
+
+    private readonly bool _reported;
+
     public UiRenderer(TextPainter text)
     {
         _text = text;
-        // With the frame-cost report on, the UI counts what it sends to GL (see Report).
-        if (Window.FrameStats.Requested) _batch = new UiBatch();
+        _reported = Window.FrameStats.Requested;
+        if (_reported && Environment.GetEnvironmentVariable(DrawsVariable) is "1") _batch = new UiBatch();
     }
 
-    /// <summary>What the UI sent to GL per frame, when the frame-cost report is on; else null.</summary>
-    public string? Report() => _batch is null ? null : $"{_batch.Report()}; {_frame.Shown} frames shown whole from the kept frame";
+    /// <summary>What the UI sent to GL per frame (when counted) and the frames kept whole, when the frame-cost report is on; else null.</summary>
+    public string? Report() => !_reported ? null
+        : $"{(_batch is null ? $"UI draw calls not counted ({DrawsVariable}=1 counts them)" : _batch.Report())}; {_frame.Shown} frames shown whole from the kept frame";
 
     /// <summary>Frees the counting batch and the kept frame; call while the GL context still stands.</summary>
     public void Dispose()
