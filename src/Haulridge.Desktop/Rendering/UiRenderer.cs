@@ -22,7 +22,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextPainter _text;
     private readonly UiBatch? _batch;
     private readonly UiLook _look = new();
-    private readonly KeptFrame _frame = new();
+    private readonly KeptFrame _frame;
+    private bool _lookSame;
 
     /// <summary>This frame's modal dims; found before the 3D view is drawn, which lies under them.</summary>
     public Veils Veils { get; } = new();
@@ -40,9 +41,11 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly bool _reported;
 
-    public UiRenderer(TextPainter text)
+    /// <param name="kept">The screen's colour copy, shared with the kept world (see <see cref="ColourCopy"/>).</param>
+    public UiRenderer(TextPainter text, ColourCopy kept)
     {
         _text = text;
+        _frame = new KeptFrame(kept);
         _reported = Window.FrameStats.Requested;
         if (_reported && Environment.GetEnvironmentVariable(DrawsVariable) is "1") _batch = new UiBatch();
     }
@@ -51,12 +54,19 @@ internal sealed class UiRenderer : IDisposable
     public string? Report() => !_reported ? null
         : $"{(_batch is null ? $"UI draw calls not counted ({DrawsVariable}=1 counts them)" : _batch.Report())}; {_frame.Shown} frames shown whole from the kept frame";
 
-    /// <summary>Frees the counting batch and the kept frame; call while the GL context still stands.</summary>
-    public void Dispose()
-    {
-        _batch?.Dispose();
-        _frame.Dispose();
-    }
+    /// <summary>Frees the counting batch; call while the GL context still stands.</summary>
+    public void Dispose() => _batch?.Dispose();
+
+    /// <summary>
+    /// Writes down what the UI will paint this frame, before the world is drawn (after <see cref="FindVeils"/>):
+    /// whether the whole frame kept over the world's picture will be shown decides whether that world is drawn.
+    /// Only a frame under a modal's dim or a cover can be kept, and none while <paramref name="mayKeep"/> is false
+    /// (a replay watched, whose bar goes over the UI).
+    /// </summary>
+    public void Look(Runtime runtime, bool mayKeep) => _lookSame = mayKeep && !Veils.World.IsNone && _look.Same(runtime, Veils.World);
+
+    /// <summary>True when <see cref="Draw(Runtime, long, int, int)"/> with this world's picture will show the kept frame.</summary>
+    public bool KeptFrameShows(long world, int width, int height) => _frame.WouldShow(world, _lookSame, width, height);
 
     /// <summary>
     /// Draws the UI over a world already on the screen, or, when that world is its kept picture
@@ -65,7 +75,7 @@ internal sealed class UiRenderer : IDisposable
     /// </summary>
     public void Draw(Runtime runtime, long world, int width, int height)
     {
-        var same = world >= 0 ? _look.Same(runtime, Veils.World) : Forget();
+        var same = world >= 0 ? _lookSame : Forget();
         if (_frame.TryShow(world, same, width, height)) return;
         Draw(runtime);
         _frame.AfterUi(width, height);
