@@ -8,7 +8,7 @@ namespace Haulridge.Desktop.Hosting;
 /// brings its shader compiler (LLVM, 106 MB of code), whose start-up code is spread through the whole file,
 /// one piece per source file; and when a page of code is first run, Linux maps the pages around it too. So
 /// once the driver is loaded some 47 MiB of the compiler's code is resident, of which the shaders the game
-/// compiles later run about a fifth. The pages are the file's own and unchanged: let go, the system maps back
+/// compiles after its first frame run about half. The pages are the file's own and unchanged: let go, the system maps back
 /// from its file cache those that run again, the first time they do.
 /// </summary>
 internal static partial class LibraryPages

@@ -61,10 +61,7 @@ internal static class GraphicsPreload
         foreach (var folder in Folders())
         {
             var path = Path.Combine(folder, "swrast_dri.so");
-            if (!File.Exists(path) || !NativeLibrary.TryLoad(path, out _)) continue;
-            // Its compiler's start-up code has run; what the shaders run comes back as they are compiled.
-            Hosting.LibraryPages.LetGoOfLoadedCode("libLLVM");
-            return;
+            if (File.Exists(path) && NativeLibrary.TryLoad(path, out _)) return;
         }
     }
 
