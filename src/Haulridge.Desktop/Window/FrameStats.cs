@@ -22,6 +22,7 @@ internal sealed class FrameStats
     private long _allocatedAtBegin;
     private int _allocatingFrames;
     private TimeSpan _cpuAtSkip;
+    private double _threadAtSkip;
     private long _wallAtSkip;
 
     // Methods the JIT had compiled at the end of each second of frames, from the first frame: whether the
@@ -65,6 +66,7 @@ internal sealed class FrameStats
         if (_count == Skip)
         {
             _cpuAtSkip = ProcessorTime();
+            _threadAtSkip = ThreadMilliseconds();
             _wallAtSkip = _mark;
         }
     }
@@ -120,7 +122,30 @@ internal sealed class FrameStats
     {
         var cpu = (ProcessorTime() - _cpuAtSkip).TotalMilliseconds;
         var wall = Stopwatch.GetElapsedTime(_wallAtSkip).TotalMilliseconds;
-        return string.Create(CultureInfo.InvariantCulture, $"processor time {cpu / frames:F2} ms a frame ({cpu / Math.Max(1e-9, wall):F2} cores busy)");
+        var thread = ThreadMilliseconds() - _threadAtSkip;
+        return string.Create(CultureInfo.InvariantCulture, $"processor time {cpu / frames:F2} ms a frame ({cpu / Math.Max(1e-9, wall):F2} cores busy), the game's thread {thread / frames:F2} ms");
+    }
+
+    /// <summary>
+    /// The processor time of the calling thread (the window's), from /proc/thread-self/stat: what the game's
+    /// own code and the GL driver's work on that thread cost, apart from the rasteriser's threads and from
+    /// the time the thread waits (NaN where there is no such file).
+    /// </summary>
+    private static double ThreadMilliseconds()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            // The fields after the command's closing parenthesis: utime and stime are the 12th and 13th.
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            var ticks = long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+            // Linux gives programs these in hundredths of a second, whatever the kernel's own tick.
+            return ticks * 10.0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return double.NaN;
+        }
     }
 
     private static TimeSpan ProcessorTime()

@@ -25,7 +25,16 @@ internal sealed class PoseTicks
     /// <summary>How far drawing is from the step before the latest (0) to the latest (1).</summary>
     public float Blend = 1f;
 
+    /// <summary>Snaps so far (one transform's or all at once): a blended pose worked out before one may be drawn exactly now.</summary>
+    public long Snaps { get; private set; }
+
     public void BeginStep() => Step++;
 
-    public void SnapAll() => SnapAllStep = Step;
+    public void Snapped() => Snaps++;
+
+    public void SnapAll()
+    {
+        SnapAllStep = Step;
+        Snaps++;
+    }
 }

@@ -76,7 +76,11 @@ public sealed class Transform
     /// parts starting and scene loads snap by themselves, and so does any move past <see cref="JumpDistance"/>.
     /// The game's simulation never reads it.
     /// </summary>
-    public void Snap() => _snapStep = _ticks.Step;
+    public void Snap()
+    {
+        _snapStep = _ticks.Step;
+        _ticks.Snapped();
+    }
 
     /// <summary>
     /// Where this transform is drawn: its world pose blended between the step before the latest and the
@@ -88,8 +92,59 @@ public sealed class Transform
     {
         get
         {
+            // A frame reads most poses several times (the still-shape tracking, bounds, meshes), and most of a
+            // level never moves: the pose worked out last stands while nothing on the way to the root moved.
+            var t = _ticks;
+            var drawn = _drawn ??= new DrawnCache();
+            if (drawn.At >= 0 && (drawn.Exact ? !MovedSince(drawn.At) : drawn.Matches(t))) return drawn.Pose;
             DrawnLocal(out var position, out var rotation, out var scale);
-            return Parent is null ? new Pose(position, rotation, scale) : Parent.DrawnPose.Child(position, rotation, scale);
+            // Blended only while this transform moved in the latest step, or a parent is blended.
+            var exact = _heldStep != t.Step;
+            Pose pose;
+            if (Parent is null)
+            {
+                pose = new Pose(position, rotation, scale);
+            }
+            else
+            {
+                pose = Parent.DrawnPose.Child(position, rotation, scale);
+                exact &= Parent._drawn!.Exact;
+            }
+            drawn.Keep(pose, exact, t);
+            return pose;
+        }
+    }
+
+    private DrawnCache? _drawn;
+
+    /// <summary>
+    /// The drawn pose last worked out, and what it depended on. One worked out with nothing on the way to the
+    /// root moved in its step (exact) holds until one of them moves again: the steps after it cannot blend
+    /// what did not move in them. A blended one holds only while no transform at all has changed and the
+    /// step, the blend and the snaps are the same: for the rest of one frame's drawing.
+    /// </summary>
+    private sealed class DrawnCache
+    {
+        public Pose Pose;
+        public long At = -1;
+        public bool Exact;
+        private long _step;
+        private float _blend;
+        private bool _blends;
+        private long _snaps;
+
+        public bool Matches(PoseTicks t) =>
+            At == t.Now && _step == t.Step && _blend.Equals(t.Blend) && _blends == t.Blends && _snaps == t.Snaps;
+
+        public void Keep(Pose pose, bool exact, PoseTicks t)
+        {
+            Pose = pose;
+            Exact = exact;
+            At = t.Now;
+            _step = t.Step;
+            _blend = t.Blend;
+            _blends = t.Blends;
+            _snaps = t.Snaps;
         }
     }
 

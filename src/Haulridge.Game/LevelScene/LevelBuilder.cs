@@ -142,6 +142,7 @@ internal sealed class LevelBuilder(LevelBuildContext context)
             h.FinalParking = finish;
             h.CutScene = cutscene;
             h.UnloadButton = unloadButton.Entity;
+            h.LoadButton = loadButton.Entity;
             if (level.Cargo == CargoKind.Stones) h.ToFinish = "Stones delivered: the job completes in a moment";
         });
 

@@ -222,6 +222,40 @@ public sealed class DrawnPoseTests
     }
 
     [Fact]
+    public void A_pose_read_every_frame_follows_each_change_since_the_last_read()
+    {
+        using var f = new Fixture();
+        var exact = (Transform t) => new Pose(t.Position, t.Rotation, t.Scale);
+        // Read as a window reads it, before anything moves: the latest pose, at any blend.
+        Assert.Equal(exact(f.Cab), f.DrawnAt(f.Cab, 0.5f));
+
+        var from = f.Truck.Position;
+        f.Step(() => f.Truck.Position = from + new Vector3(1f, 0f, 0f));
+        // Frames between the same two steps, the blend moving on and back: the cab rides with its parent each time.
+        foreach (var blend in new[] { 0.25f, 0.75f, 0.25f, 1f })
+        {
+            Approx.Equal(from + new Vector3(blend, 1f, 2f), f.DrawnAt(f.Cab, blend).Position, 1e-5f);
+        }
+        // A step that moves nothing: where it stands, not the blend of the frames before.
+        f.Step(() => { });
+        Assert.Equal(exact(f.Cab), f.DrawnAt(f.Cab, 0.25f));
+        // A parent moving on its own carries a child read the frame before.
+        f.Step(() => f.Truck.Position = from + new Vector3(1.5f, 0f, 0f));
+        Approx.Equal(from + new Vector3(1.25f, 1f, 2f), f.DrawnAt(f.Cab, 0.5f).Position, 1e-5f);
+        f.Step(() => { });
+        Assert.Equal(exact(f.Cab), f.DrawnAt(f.Cab, 0.5f));
+        // A new parent, which then moves.
+        f.Step(() => f.Cab.SetParent(f.Other));
+        Assert.Equal(exact(f.Cab), f.DrawnAt(f.Cab, 0.5f));
+        var cab = f.Cab.Position;
+        f.Step(() => f.Other.Position += new Vector3(0f, 0f, 1f));
+        Approx.Equal(cab + new Vector3(0f, 0f, 0.5f), f.DrawnAt(f.Cab, 0.5f).Position, 1e-5f);
+        // Snapped after it was read at this blend in this step: drawn where it is from then on.
+        f.Other.Snap();
+        Assert.Equal(exact(f.Cab), f.DrawnAt(f.Cab, 0.5f));
+    }
+
+    [Fact]
     public void Without_a_window_drawing_between_steps_the_drawn_pose_is_the_latest()
     {
         using var f = new Fixture(blends: false);
