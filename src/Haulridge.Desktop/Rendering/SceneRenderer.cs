@@ -126,7 +126,7 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     _kept.Show(width, height);
                 }
-                else if (_kept.Holds && ui is not null && ui.KeptFrameShows(_kept.Picture, width, height))
+                else if (_kept.Holds && ui is not null && ui.KeptFrameShows(runtime, _kept.Picture, width, height))
                 {
                     // The kept whole frame, taken over this very picture and in its place in the copy, covers
                     // the screen next: nothing of the world needs to go there first.

@@ -24,13 +24,17 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiLook _look = new();
     private readonly KeptFrame _frame;
     private bool _lookSame;
+    private bool _looked;
 
     /// <summary>This frame's modal dims; found before the 3D view is drawn, which lies under them.</summary>
     public Veils Veils { get; } = new();
 
     /// <summary>Finds the frame's modal dims (call before drawing the 3D view and the UI).</summary>
-    public void FindVeils(Runtime runtime) =>
+    public void FindVeils(Runtime runtime)
+    {
+        _looked = false;
         Veils.Find(runtime.Ui.Visible(), runtime.Screen.Width, runtime.Screen.Height, runtime.Screen.Height >= Raylib.GetRenderHeight() && runtime.Screen.Width >= Raylib.GetRenderWidth());
+    }
 
     /// <summary>
     /// Set to 1, with the frame-cost report on, to count what the UI sends to GL. The counting batch is a second
@@ -58,15 +62,22 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose() => _batch?.Dispose();
 
     /// <summary>
-    /// Writes down what the UI will paint this frame, before the world is drawn (after <see cref="FindVeils"/>):
-    /// whether the whole frame kept over the world's picture will be shown decides whether that world is drawn.
-    /// Only a frame under a modal's dim or a cover can be kept, and none while <paramref name="mayKeep"/> is false
-    /// (a replay watched, whose bar goes over the UI).
+    /// Writes down what the UI paints this frame, once a frame (after <see cref="FindVeils"/>), and whether it
+    /// is what it painted the frame before; only asked for while the world under it comes from its kept picture.
     /// </summary>
-    public void Look(Runtime runtime, bool mayKeep) => _lookSame = mayKeep && !Veils.World.IsNone && _look.Same(runtime, Veils.World);
+    private bool LookSame(Runtime runtime)
+    {
+        if (_looked) return _lookSame;
+        _looked = true;
+        _lookSame = _look.Same(runtime, Veils.World);
+        return _lookSame;
+    }
 
-    /// <summary>True when <see cref="Draw(Runtime, long, int, int)"/> with this world's picture will show the kept frame.</summary>
-    public bool KeptFrameShows(long world, int width, int height) => _frame.WouldShow(world, _lookSame, width, height);
+    /// <summary>
+    /// True when <see cref="Draw(Runtime, long, int, int)"/> with this world's picture will show the kept frame;
+    /// asked before the world is drawn, since the world need not be drawn then.
+    /// </summary>
+    public bool KeptFrameShows(Runtime runtime, long world, int width, int height) => _frame.WouldShow(world, LookSame(runtime), width, height);
 
     /// <summary>
     /// Draws the UI over a world already on the screen, or, when that world is its kept picture
@@ -75,7 +86,7 @@ internal sealed class UiRenderer : IDisposable
     /// </summary>
     public void Draw(Runtime runtime, long world, int width, int height)
     {
-        var same = world >= 0 ? _lookSame : Forget();
+        var same = world >= 0 ? LookSame(runtime) : Forget();
         if (_frame.TryShow(world, same, width, height)) return;
         Draw(runtime);
         _frame.AfterUi(width, height);

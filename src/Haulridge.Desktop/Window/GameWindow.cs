@@ -139,8 +139,6 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         runtime.World.DrawBlend = DrawsLatestStep ? 1f : _blend;
         _ui.FindVeils(runtime);
-        // A replay's bar goes over the UI, so its frames are never kept whole.
-        _ui.Look(runtime, mayKeep: !watching && !photo);
         _scene.Draw(runtime, width, height, photo ? ColourMap.None : _ui.Veils.World, watching || photo ? null : _ui);
         if (!_drawnOnce) LaunchStats.Mark("first 3D view drawn");
         // Photo mode: the picture alone; the screenshot key still works.
