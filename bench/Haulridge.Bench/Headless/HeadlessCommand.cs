@@ -10,8 +10,12 @@ namespace Haulridge.Bench.Headless;
 /// loads are played through until two in a row compile nothing while their frames run, and for at
 /// least --settle seconds (default 12): tiering up waits on wall time, not on frames, and on one core
 /// two quiet loads can come before the JIT has even started counting calls.
+/// Between two of those loads the run waits --pause seconds (default 1.2 on one processor, else none): the
+/// JIT waits for a quiet spell before it counts calls again (100 ms, ten times that on one processor) and
+/// a new load every few tens of milliseconds never leaves it one, so hot code could stay in its
+/// instrumented tier for good, which a player's process, loading a level now and then, never sees.
 /// --level N plays another delivery level, --scene NAME another scene (MainLevel: the fuel run).
-/// Usage: headless [FRAMES] [--passes MAX] [--settle SECONDS] [--level N] [--scene NAME]
+/// Usage: headless [FRAMES] [--passes MAX] [--settle SECONDS] [--pause SECONDS] [--level N] [--scene NAME]
 /// </summary>
 public static class HeadlessCommand
 {
@@ -31,11 +35,13 @@ public static class HeadlessCommand
         if (l >= 0) _level = int.Parse(args[l + 1], CultureInfo.InvariantCulture);
         var s = Array.IndexOf(args, "--scene");
         if (s >= 0) _scene = args[s + 1];
+        var p = Array.IndexOf(args, "--pause");
+        var pause = p >= 0 ? double.Parse(args[p + 1], CultureInfo.InvariantCulture) : Environment.ProcessorCount == 1 ? 1.2 : 0;
         Console.WriteLine(FormattableString.Invariant($"load average {File.ReadAllText("/proc/loadavg").Trim()}; {Environment.ProcessorCount} processors visible"));
         Report("fresh process", Measure(frames));
         var clock = Stopwatch.StartNew();
-        var (passes, compiled) = Settle(frames, cap, least);
-        Console.WriteLine(FormattableString.Invariant($"JIT settling: {passes} loads played through in {clock.Elapsed.TotalSeconds:F1} s, the last compiling {compiled} methods in its frames"));
+        var (passes, compiled) = Settle(frames, cap, least, pause);
+        Console.WriteLine(FormattableString.Invariant($"JIT settling: {passes} loads played through in {clock.Elapsed.TotalSeconds:F1} s, {pause:F1} s apart, the last compiling {compiled} methods in its frames"));
         var settled = Measure(frames);
         Report("settled", settled);
         Console.WriteLine(FormattableString.Invariant($"  over {frames} frames: {Changes.Searches} scene searches, {Changes.Content} changes of what lookups find, {Changes.Activation} of what takes part; {Sizes.Entities} entities, {Sizes.Parts} parts, {Sizes.Framed} with a frame hook, {Sizes.Colliders} colliders"));
@@ -113,7 +119,7 @@ public static class HeadlessCommand
         }
     }
 
-    private static (int Passes, long Compiled) Settle(int frames, int cap, double least)
+    private static (int Passes, long Compiled) Settle(int frames, int cap, double least, double pause)
     {
         var clock = Stopwatch.StartNew();
         var passes = 0;
@@ -127,6 +133,7 @@ public static class HeadlessCommand
             compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - before;
             passes++;
             quiet = compiled == 0 ? quiet + 1 : 0;
+            if (pause > 0) Thread.Sleep(TimeSpan.FromSeconds(pause));
         }
         while ((quiet < 2 || clock.Elapsed.TotalSeconds < least) && passes < cap);
         return (passes, compiled);

@@ -38,7 +38,22 @@ public sealed class Entity
     public Transform Transform { get; }
     public Entity? Parent => Transform.Parent?.Entity;
     public IReadOnlyList<Part> Components => _components;
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            if (_isDestroyed == value) return;
+            _isDestroyed = value;
+            Scene?.World.ActivityChanged();
+        }
+    }
+
+    private bool _isDestroyed;
+
+    // What ActiveInScene found last, and the world's activity count it found it at.
+    private bool _activeMemo;
+    private long _activeMemoAt = -1;
 
     /// <summary>Set when a destroy is pending at the end of the frame.</summary>
     internal bool DestroyPending { get; set; }
@@ -64,15 +79,28 @@ public sealed class Entity
 
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>
+    /// Read for every part with a frame hook every frame; the walk up the parents is made again only after
+    /// something was switched on or off, re-parented or destroyed anywhere in the world.
+    /// </summary>
     public bool ActiveInScene
     {
         get
         {
+            var world = Scene.World;
+            if (_activeMemoAt == world.ActivityCount) return _activeMemo;
+            var active = true;
             for (var e = this; e is not null; e = e.Parent)
             {
-                if (!e._activeSelf || e.IsDestroyed) return false;
+                if (!e._activeSelf || e._isDestroyed)
+                {
+                    active = false;
+                    break;
+                }
             }
-            return true;
+            _activeMemo = active;
+            _activeMemoAt = world.ActivityCount;
+            return active;
         }
     }
 
@@ -112,8 +140,12 @@ public sealed class Entity
     /// <summary>First component of the kind (or derived from it), else null.</summary>
     public T? Get<T>() where T : class
     {
-        foreach (var c in _components)
+        // Indexed rather than enumerated: looked up by parts every frame, and the list's enumerator checks
+        // for changes on each step.
+        var components = _components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (KindTest<T>.Matches(c) && !c.IsDestroyed) return Unsafe.As<T>(c);
         }
         return null;

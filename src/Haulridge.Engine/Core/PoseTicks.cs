@@ -13,6 +13,12 @@ internal sealed class PoseTicks
 
     public long Next() => ++Now;
 
+    /// <summary>
+    /// The tick of the latest change of a watched transform (one a resting collider's bounds are worked
+    /// out from): while it stays below the tick physics last looked at, no resting collider moved.
+    /// </summary>
+    public long WatchedMovedAt;
+
     /// <summary>The steps begun so far; between steps, the number of the latest one.</summary>
     public long Step { get; private set; }
 

@@ -58,7 +58,17 @@ public sealed class Transform
         return false;
     }
 
-    private void Moved() => MovedAt = _ticks.Next();
+    /// <summary>
+    /// Set by physics on each transform a resting collider's world pose comes from (its own and its
+    /// parents'), so that a step in which none of them moved can skip looking at each resting collider.
+    /// </summary>
+    internal bool Watched;
+
+    private void Moved()
+    {
+        MovedAt = _ticks.Next();
+        if (Watched) _ticks.WatchedMovedAt = MovedAt;
+    }
 
     /// <summary>Keeps the local pose the step began with, before the step's first change of it.</summary>
     private void Hold()
@@ -228,6 +238,25 @@ public sealed class Transform
 
     /// <summary>World scale, ignoring any shear a rotated parent would add.</summary>
     public Vector3 Scale => Parent is null ? _localScale : Parent.Scale * _localScale;
+
+    /// <summary>
+    /// <see cref="Position"/>, <see cref="Rotation"/> and <see cref="Scale"/> in one walk up the parents,
+    /// worked out exactly as those three work them out one by one (each of which walks the parents again).
+    /// </summary>
+    internal void WorldPose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (Parent is null)
+        {
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
+            return;
+        }
+        Parent.WorldPose(out var parentPosition, out var parentRotation, out var parentScale);
+        position = Vector3.Transform(_localPosition * parentScale, parentRotation) + parentPosition;
+        rotation = Quaternion.Normalize(parentRotation * _localRotation);
+        scale = parentScale * _localScale;
+    }
 
     public Vector3 EulerAngles
     {

@@ -143,7 +143,16 @@ public sealed class World
     {
         ActivationCount++;
         ContentVersion++;
+        ActivityCount++;
     }
+
+    /// <summary>
+    /// Moves with every change that may change whether an entity is active in its scene: those counted by
+    /// <see cref="ActivationCount"/> and every entity destroyed. An entity remembers its answer while it stands.
+    /// </summary>
+    internal long ActivityCount { get; private set; }
+
+    internal void ActivityChanged() => ActivityCount++;
 
     /// <summary>
     /// Moves whenever what the scenes' lookups (FindAll, FindFirst, FindTagged and the like) may find could

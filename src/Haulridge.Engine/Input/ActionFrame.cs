@@ -99,6 +99,13 @@ public sealed class ActionFrame
         Array.Clear(_presses);
     }
 
+    /// <summary>True when every action reads the same as in <paramref name="other"/>, to the bit: most steps of a run, which then need no look at each action.</summary>
+    public bool SameActionsAs(ActionFrame other) =>
+        Bits(_values).SequenceEqual(Bits(other._values)) && Bits(_keyValues).SequenceEqual(Bits(other._keyValues)) && Bits(_axisValues).SequenceEqual(Bits(other._axisValues))
+        && _held.AsSpan().SequenceEqual(other._held) && _released.AsSpan().SequenceEqual(other._released) && _presses.AsSpan().SequenceEqual(other._presses);
+
+    private static ReadOnlySpan<int> Bits(float[] values) => System.Runtime.InteropServices.MemoryMarshal.Cast<float, int>(values.AsSpan());
+
     /// <summary>The same answers for this action, bit for bit (a value of -0 is not 0).</summary>
     public bool SameAs(ActionFrame other, InputAction action)
     {

@@ -15,11 +15,9 @@ public sealed class BoxCollider : Collider
 
     internal override Aabb ComputeBounds()
     {
-        var t = Transform;
-        var scale = t.Scale;
-        var rotation = t.Rotation;
+        Transform.WorldPose(out var position, out var rotation, out var scale);
         var half = Size * 0.5f * scale;
-        var centre = Vector3.Transform(Center * scale, rotation) + t.Position;
+        var centre = Vector3.Transform(Center * scale, rotation) + position;
         // Extent of a rotated box along each world axis: the absolute rotation matrix times the half size.
         var m = Matrix4x4.CreateFromQuaternion(rotation);
         var extent = new Vector3(

@@ -56,6 +56,13 @@ public abstract class Collider : Part
         return _worldBounds;
     }
 
+    /// <summary>
+    /// True when the kept bounds may be out of date for a reason other than a move: never worked out,
+    /// or the centre or a size field set since. For a collider physics knows has not moved.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal bool FieldsChanged() => _worldBoundsAt < 0 || Center != _worldBoundsCenter || ShapeChanged();
+
     /// <summary>True when a size field differs from the one the kept bounds were worked out with.</summary>
     private protected abstract bool ShapeChanged();
 

@@ -29,6 +29,7 @@ public sealed class PhysicsWorld
     private readonly List<int> _withBody = new(64);
     private readonly List<int> _statics = new(256);
     private readonly List<int> _restless = new(MostRestless);
+    private readonly List<Transform> _watched = new(256);
     private readonly AxisIndex _solids = new();
     private readonly AxisIndex _sweep = new();
     private HashSet<long> _pairs = new(256);
@@ -40,6 +41,10 @@ public sealed class PhysicsWorld
     private long _slotsActivation = -1;
     private bool _solidsStale = true;
     private bool _staticsStale = true;
+    private PoseTicks? _ticks;
+
+    /// <summary>The pose tick at which every slot's bounds were last brought up to date.</summary>
+    private long _posesSeenAt = -1;
 
     /// <summary>Contacts are reported older collider first, whatever the sweep found first.</summary>
     private static readonly Comparison<Contact> ContactOrder = static (x, y) =>
@@ -56,6 +61,7 @@ public sealed class PhysicsWorld
     {
         if (collider.PhysicsId >= 0) return;
         collider.PhysicsId = _nextId++;
+        _ticks ??= collider.World.PoseTicks;
         _colliders.Add(collider);
         _colliderSetVersion++;
     }
@@ -99,17 +105,23 @@ public sealed class PhysicsWorld
     private void CollectActive(long activation)
     {
         if ((activation != _slotsActivation || _colliderSetVersion != _slotsSetVersion) && !Regather(activation)) return;
+        // Most of a level's colliders rest where they were built. While no transform they hang from has
+        // moved since the last walk, a resting slot's bounds can only be out of date through its own
+        // fields, and the pose walk up each one's parents is skipped.
+        var restingStill = _ticks is { } ticks && ticks.WatchedMovedAt <= _posesSeenAt;
         var slots = CollectionsMarshal.AsSpan(_active);
         for (var i = 0; i < slots.Length; i++)
         {
             ref var slot = ref slots[i];
             // A collider turned trigger or a body turned kinematic: the slots are gathered afresh, which
-            // also forgets what this walk has done to the slots before this one.
+            // also forgets what this walk has done to the slots before this one. The bounds of a slot
+            // on a body that physics moves are worked out where they are used, after the body has moved.
             if (slot.Collider.IsTrigger != slot.Trigger || slot.Body is { } b && b.IsKinematic != slot.Kinematic)
             {
                 Regather(activation);
                 return;
             }
+            if (slot.Body is null ? restingStill && !slot.Collider.FieldsChanged() : !slot.Kinematic) continue;
             var bounds = slot.Collider.WorldBounds(slot.Pose);
             if (bounds.Min == slot.Bounds.Min && bounds.Max == slot.Bounds.Max) continue;
             slot.Bounds = bounds;
@@ -127,6 +139,7 @@ public sealed class PhysicsWorld
                 _staticsStale = true;
             }
         }
+        _posesSeenAt = _ticks?.Now ?? -1;
     }
 
     /// <summary>Looks again at which colliders take part; true when they are the same as before, with the same bodies and kinds.</summary>
@@ -135,6 +148,8 @@ public sealed class PhysicsWorld
         _slotsActivation = activation;
         _slotsSetVersion = _colliderSetVersion;
         _gathered.Clear();
+        foreach (var t in CollectionsMarshal.AsSpan(_watched)) t.Watched = false;
+        _watched.Clear();
         foreach (var c in _colliders)
         {
             if (!c.Enabled || c.IsDestroyed || !c.Entity.ActiveInScene) continue;
@@ -142,6 +157,7 @@ public sealed class PhysicsWorld
             var body = c.AttachedBody;
             if (body is not null && !body.IsActiveAndEnabled) body = null;
             _gathered.Add(new Slot(c, body));
+            if (body is null) Watch(c.Transform);
         }
         if (SameSlots()) return true;
         _active.Clear();
@@ -159,7 +175,18 @@ public sealed class PhysicsWorld
         }
         _solidsStale = true;
         _staticsStale = true;
+        _posesSeenAt = _ticks?.Now ?? -1;
         return false;
+    }
+
+    /// <summary>Watches a resting collider's transform and its parents: a move of any of them says the walk must look.</summary>
+    private void Watch(Transform pose)
+    {
+        for (var t = pose; t is not null && !t.Watched; t = t.Parent)
+        {
+            t.Watched = true;
+            _watched.Add(t);
+        }
     }
 
     private bool SameSlots()
@@ -191,7 +218,7 @@ public sealed class PhysicsWorld
     {
         _bodies.Clear();
         var slots = CollectionsMarshal.AsSpan(_active);
-        foreach (var i in _withBody)
+        foreach (var i in CollectionsMarshal.AsSpan(_withBody))
         {
             if (slots[i].Body is not { IsKinematic: false } b || b.StepMark == _stepCount) continue;
             b.StepMark = _stepCount;
@@ -199,7 +226,7 @@ public sealed class PhysicsWorld
         }
         if (_bodies.Count == 0) return;
         if (_solidsStale) RebuildSolids();
-        foreach (var body in _bodies)
+        foreach (var body in CollectionsMarshal.AsSpan(_bodies))
         {
             if (body.UseGravity) body.Velocity += Gravity * dt;
             if (body.Drag > 0f) body.Velocity *= MathF.Max(0f, 1f - body.Drag * dt);
@@ -220,9 +247,9 @@ public sealed class PhysicsWorld
     /// </summary>
     private void ResolveSolids(Body body)
     {
-        foreach (var m in _movers)
+        foreach (var m in CollectionsMarshal.AsSpan(_movers))
         {
-            var own = _active[m];
+            ref readonly var own = ref CollectionsMarshal.AsSpan(_active)[m];
             if (own.Body != body) continue;
             var a = own.Collider.WorldBounds();
             // Look a body's width either side: a push may carry it a little way along x.
@@ -288,16 +315,18 @@ public sealed class PhysicsWorld
         // static slots that moved since that sort (a slot found twice is paired once), then the other few
         // slots with a body. Which pairs are found does not depend on the order searched.
         var slots = CollectionsMarshal.AsSpan(_active);
-        foreach (var i in _withBody) slots[i].Bounds = slots[i].Collider.WorldBounds(); // only bodies moved
+        var withBody = CollectionsMarshal.AsSpan(_withBody);
+        foreach (var i in withBody) slots[i].Bounds = slots[i].Collider.WorldBounds(); // only bodies moved
         if (_staticsStale) RebuildStatics();
-        foreach (var i in _withBody)
+        var restless = CollectionsMarshal.AsSpan(_restless);
+        foreach (var i in withBody)
         {
             var (min, max) = _sweep.Span(slots[i].Bounds);
             var (from, to) = _sweep.Range(min - ContactSkin, max + ContactSkin);
             for (var k = from; k < to; k++) Pair(i, _sweep.SlotAt(k));
             for (var k = 0; k < _sweep.WideCount; k++) Pair(i, _sweep.WideAt(k));
-            foreach (var j in _restless) Pair(i, j);
-            foreach (var j in _withBody) Pair(i, j);
+            foreach (var j in restless) Pair(i, j);
+            foreach (var j in withBody) Pair(i, j);
         }
         if (_entered.Count > 1) _entered.Sort(ContactOrder);
     }

@@ -14,9 +14,10 @@ public sealed class SphereCollider : Collider
 
     internal override Aabb ComputeBounds()
     {
-        var scale = Transform.Scale;
+        Transform.WorldPose(out var position, out var rotation, out var scale);
         var r = Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        var centre = Transform.TransformPoint(Center);
+        // As the transform's TransformPoint works it out, from the one walk.
+        var centre = Vector3.Transform(Center * scale, rotation) + position;
         return new Aabb(centre - new Vector3(r), centre + new Vector3(r));
     }
 }

@@ -46,9 +46,12 @@ public sealed class ActionTrackWriter
     {
         Steps++;
         ulong mask = 0;
-        for (var i = 0; i < ActionFrame.ActionCount; i++)
+        if (!frame.SameActionsAs(_previous))
         {
-            if (!frame.SameAs(_previous, (InputAction)i)) mask |= 1UL << i;
+            for (var i = 0; i < ActionFrame.ActionCount; i++)
+            {
+                if (!frame.SameAs(_previous, (InputAction)i)) mask |= 1UL << i;
+            }
         }
         if (frame.PadLost != _previous.PadLost) mask |= PadLostBit;
         if (frame.WindowFocused != _previous.WindowFocused) mask |= FocusBit;

@@ -38,6 +38,24 @@ public sealed class MediaTests
         Assert.Equal(2, source.PlayCount);
     }
 
+    [Fact]
+    public void Animator_flags_are_found_by_their_name_whatever_string_carries_it()
+    {
+        var animator = new Animator();
+        animator.SetBool("isWalking", true);
+        animator.SetBool("isIdle", false);
+        // Names read from a file or built at run time are other string objects with the same text.
+        var built = string.Concat("is", "Walking");
+        Assert.True(animator.GetBool(built));
+        animator.SetBool(built, false);
+        Assert.False(animator.GetBool("isWalking"));
+        Assert.Equal(2, animator.Flags.Count);
+        for (var i = 0; i < 6; i++) animator.SetBool("flag" + i, true);
+        Assert.True(animator.GetBool("flag5"));
+        Assert.False(animator.GetBool("isIdle"));
+        Assert.Equal(8, animator.Flags.Count);
+    }
+
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(0f, 0f)]

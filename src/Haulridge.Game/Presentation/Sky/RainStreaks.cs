@@ -50,8 +50,10 @@ public sealed class RainStreaks : Component
         if (FindTagged(Tags.Player) is { } truck) Transform.Position = truck.Transform.Position with { Y = 0f };
         var fall = FallPerFrame * GameFrames.In(Clock.Step);
         if (fall == 0f) return;
-        foreach (var streak in streaks)
+        var all = streaks;
+        for (var i = 0; i < all.Count; i++)
         {
+            var streak = all[i];
             var p = streak.LocalPosition;
             p.Y -= fall;
             if (p.Y < 0f) p.Y += Height;
