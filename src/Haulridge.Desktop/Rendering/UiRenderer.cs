@@ -22,34 +22,68 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextPainter _text;
     private readonly UiBatch? _batch;
     private readonly UiLook _look = new();
-    private readonly KeptFrame _frame = new();
+    private readonly KeptFrame _frame;
     private readonly UiDrawOrder _order = new();
     private readonly PlainShader _plain = new();
+    private bool _lookSame;
+    private bool _looked;
 
     /// <summary>This frame's modal dims; found before the 3D view is drawn, which lies under them.</summary>
     public Veils Veils { get; } = new();
 
     /// <summary>Finds the frame's modal dims (call before drawing the 3D view and the UI).</summary>
-    public void FindVeils(Runtime runtime) =>
-        Veils.Find(runtime.Ui.Visible(), runtime.Screen.Width, runtime.Screen.Height, runtime.Screen.Height >= Raylib.GetRenderHeight() && runtime.Screen.Width >= Raylib.GetRenderWidth());
-
-    public UiRenderer(TextPainter text)
+    public void FindVeils(Runtime runtime)
     {
-        _text = text;
-        // With the frame-cost report on, the UI counts what it sends to GL (see Report).
-        if (Window.FrameStats.Requested) _batch = new UiBatch();
+        _looked = false;
+        Veils.Find(runtime.Ui.Visible(), runtime.Screen.Width, runtime.Screen.Height, runtime.Screen.Height >= Raylib.GetRenderHeight() && runtime.Screen.Width >= Raylib.GetRenderWidth());
     }
 
-    /// <summary>What the UI sent to GL per frame, when the frame-cost report is on; else null.</summary>
-    public string? Report() => _batch is null ? null : $"{_batch.Report()}; {_frame.Shown} frames shown whole from the kept frame";
+    /// <summary>
+    /// Set to 1, with the frame-cost report on, to count what the UI sends to GL. The counting batch is a second
+    /// one beside raylib's own, about 2 MiB of vertex arrays and their GL buffers, so it is left out of the runs
+    /// that measure the game's peak memory.
+    /// </summary>
+    public const string DrawsVariable = "HAULRIDGE_UI_DRAWS";
 
-    /// <summary>Frees the counting batch and the kept frame; call while the GL context still stands.</summary>
+    private readonly bool _reported;
+
+    /// <param name="kept">The screen's colour copy, shared with the kept world (see <see cref="ColourCopy"/>).</param>
+    public UiRenderer(TextPainter text, ColourCopy kept)
+    {
+        _text = text;
+        _frame = new KeptFrame(kept);
+        _reported = Window.FrameStats.Requested;
+        if (_reported && Environment.GetEnvironmentVariable(DrawsVariable) is "1") _batch = new UiBatch();
+    }
+
+    /// <summary>What the UI sent to GL per frame (when counted) and the frames kept whole, when the frame-cost report is on; else null.</summary>
+    public string? Report() => !_reported ? null
+        : $"{(_batch is null ? $"UI draw calls not counted ({DrawsVariable}=1 counts them)" : _batch.Report())}; {_frame.Shown} frames shown whole from the kept frame";
+
+    /// <summary>Frees the counting batch and the plain shader; call while the GL context still stands.</summary>
     public void Dispose()
     {
         _batch?.Dispose();
-        _frame.Dispose();
         _plain.Dispose();
     }
+
+    /// <summary>
+    /// Writes down what the UI paints this frame, once a frame (after <see cref="FindVeils"/>), and whether it
+    /// is what it painted the frame before; only asked for while the world under it comes from its kept picture.
+    /// </summary>
+    private bool LookSame(Runtime runtime)
+    {
+        if (_looked) return _lookSame;
+        _looked = true;
+        _lookSame = _look.Same(runtime, Veils.World);
+        return _lookSame;
+    }
+
+    /// <summary>
+    /// True when <see cref="Draw(Runtime, long, int, int)"/> with this world's picture will show the kept frame;
+    /// asked before the world is drawn, since the world need not be drawn then.
+    /// </summary>
+    public bool KeptFrameShows(Runtime runtime, long world, int width, int height) => _frame.WouldShow(world, LookSame(runtime), width, height);
 
     /// <summary>
     /// Draws the UI over a world already on the screen, or, when that world is its kept picture
@@ -58,7 +92,7 @@ internal sealed class UiRenderer : IDisposable
     /// </summary>
     public void Draw(Runtime runtime, long world, int width, int height)
     {
-        var same = world >= 0 ? _look.Same(runtime, Veils.World) : Forget();
+        var same = world >= 0 ? LookSame(runtime) : Forget();
         if (_frame.TryShow(world, same, width, height)) return;
         Draw(runtime);
         _frame.AfterUi(width, height);
