@@ -4,8 +4,10 @@ namespace Haulridge.Desktop.Rendering;
 
 /// <summary>
 /// A screen's worth of colours kept in a texture of its own, three bytes a pixel and no depth buffer, filled
-/// from the screen and put back onto it with framebuffer copies: what the kept world and the kept whole frame
-/// both hold.
+/// from the screen and put back onto it with framebuffer copies. The kept world and the kept whole frame share
+/// one (on software GL a screen's texture is stored at four bytes a pixel, 3.5 MiB at 1280x720): the frame is
+/// only ever kept over a kept world, so the world's picture is needed again only once the frame is let go,
+/// and each asks <see cref="Holder"/> whether what the copy holds is still its own.
 /// </summary>
 internal sealed class ColourCopy : IDisposable
 {
@@ -16,17 +18,21 @@ internal sealed class ColourCopy : IDisposable
     /// <summary>The kept colours as a texture (bottom up, as drawn into), for drawing them as a quad instead.</summary>
     public Texture2D Texture => _texture;
 
+    /// <summary>Who filled the copy last (see <see cref="TakeFromScreen"/>); null while it holds nothing.</summary>
+    public object? Holder { get; private set; }
+
     /// <summary>
     /// Copies the screen's colours as they are now into the texture, made at the screen's size; false when this
     /// GL cannot draw into such a texture, and then never again (the caller draws every frame as before).
     /// </summary>
-    public bool TakeFromScreen(int width, int height)
+    public bool TakeFromScreen(int width, int height, object holder)
     {
         if (_cannot) return false;
         if (_framebuffer == 0 || _texture.Width != width || _texture.Height != height) Make(width, height);
         if (_framebuffer == 0) return false;
         Rlgl.DrawRenderBatchActive();
         FramebufferCopy.Copy(0, _framebuffer, width, height);
+        Holder = holder;
         return true;
     }
 
@@ -63,6 +69,7 @@ internal sealed class ColourCopy : IDisposable
         if (_texture.Id != 0) Rlgl.UnloadTexture(_texture.Id);
         _framebuffer = 0;
         _texture = default;
+        Holder = null;
     }
 
     public void Dispose() => Unload();

@@ -8,17 +8,19 @@ namespace Haulridge.Desktop.Rendering;
 /// on shown with one framebuffer copy, the UI not drawn at all, until the world's picture or anything of the
 /// UI changes (a hover, a focus ring, a slider moved).
 /// </summary>
-internal sealed class KeptFrame : IDisposable
+internal sealed class KeptFrame
 {
     /// <summary>Frames the UI must look the same for before the frame is kept.</summary>
     public const int SameFrames = 2;
 
-    // Colours only: the UI draws without depth, and the frame goes back to the screen as it is.
-    private readonly ColourCopy _colours = new();
+    // Colours only: the UI draws without depth, and the frame goes back to the screen as it is. Shared with
+    // the kept world: the frame is taken over the world's picture, which is drawn again once the frame goes.
+    private readonly ColourCopy _colours;
     private long _world = -1;
     private int _same;
     private bool _holds;
-    private bool _disposed;
+
+    public KeptFrame(ColourCopy colours) => _colours = colours;
 
     /// <summary>Frames shown from the kept frame, for the frame-cost report.</summary>
     public long Shown { get; private set; }
@@ -38,24 +40,26 @@ internal sealed class KeptFrame : IDisposable
             return false;
         }
         _same++;
+        // The copy may have been filled by the kept world since (a new picture under a panel that hides it, then none).
+        if (_holds && _colours.Holder != this) _holds = false;
         if (!_holds) return false;
         _colours.PutOnScreen(width, height);
         Shown++;
         return true;
     }
 
+    /// <summary>
+    /// Whether <see cref="TryShow"/> with these would put the kept frame on the screen; asked before the world
+    /// is drawn, which then need not be.
+    /// </summary>
+    public bool WouldShow(long world, bool uiSame, int width, int height) =>
+        world >= 0 && uiSame && world == _world && _holds && _colours.Holder == this && _colours.Texture.Width == width && _colours.Texture.Height == height;
+
     /// <summary>After the UI was drawn: keeps the finished frame once the UI has stood still long enough.</summary>
     public void AfterUi(int width, int height)
     {
         if (_holds || _world < 0 || _same < SameFrames) return;
         // A GL that cannot draw into such a texture keeps nothing: every frame is drawn as before.
-        _holds = _colours.TakeFromScreen(width, height);
-    }
-
-    public void Dispose()
-    {
-        if (_disposed) return;
-        _disposed = true;
-        _colours.Dispose();
+        _holds = _colours.TakeFromScreen(width, height, this);
     }
 }

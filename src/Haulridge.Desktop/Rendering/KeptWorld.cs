@@ -33,8 +33,24 @@ internal sealed class KeptWorld : IDisposable
     private ViewKey _lastKey;
     private bool _remembered;
     private bool _holds;
-    private readonly ColourCopy _colours = new();
+    private readonly ColourCopy _colours;
+    private readonly bool _ownsColours;
     private bool _disposed;
+
+    public KeptWorld() : this(new ColourCopy(), owns: true)
+    {
+    }
+
+    /// <param name="colours">The copy shared with the kept whole frame, which may fill it over this world's picture.</param>
+    public KeptWorld(ColourCopy colours) : this(colours, owns: false)
+    {
+    }
+
+    private KeptWorld(ColourCopy colours, bool owns)
+    {
+        _colours = colours;
+        _ownsColours = owns;
+    }
 
     private static bool Redrawn { get; } = Environment.GetEnvironmentVariable(RedrawVariable) is "1";
 
@@ -81,8 +97,14 @@ internal sealed class KeptWorld : IDisposable
         && MathF.Abs(a.Rotation.X - b.Rotation.X) <= ViewKey.Unnoticed && MathF.Abs(a.Rotation.Y - b.Rotation.Y) <= ViewKey.Unnoticed
         && MathF.Abs(a.Rotation.Z - b.Rotation.Z) <= ViewKey.Unnoticed && MathF.Abs(a.Rotation.W - b.Rotation.W) <= ViewKey.Unnoticed;
 
-    /// <summary>True when the texture holds the picture the last <see cref="StillSince"/> said is unchanged.</summary>
+    /// <summary>
+    /// True when the picture the last <see cref="StillSince"/> said is unchanged was kept: in the copy itself
+    /// (<see cref="InCopy"/>), or under the whole frame the kept frame took over it since.
+    /// </summary>
     public bool Holds => _holds;
+
+    /// <summary>True when the copy still holds this world's picture alone, so that <see cref="Show"/> shows it.</summary>
+    public bool InCopy => _holds && _colours.Holder == this;
 
     /// <summary>Forgets the last view (no modal this frame): the next modal starts by drawing straight to the screen.</summary>
     public void Forget()
@@ -98,7 +120,7 @@ internal sealed class KeptWorld : IDisposable
     public void Keep(int width, int height)
     {
         // Without a place to copy to the world is simply drawn every frame, as with no modal.
-        _holds = _colours.TakeFromScreen(width, height);
+        _holds = _colours.TakeFromScreen(width, height, this);
         if (_holds) Picture++;
     }
 
@@ -132,6 +154,6 @@ internal sealed class KeptWorld : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _colours.Dispose();
+        if (_ownsColours) _colours.Dispose();
     }
 }

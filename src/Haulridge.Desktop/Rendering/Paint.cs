@@ -1,3 +1,4 @@
+using System.Numerics;
 using Haulridge.Engine.Core;
 using Haulridge.Engine.Ui;
 using Raylib_cs;
@@ -47,6 +48,56 @@ internal static class Paint
     {
         if (colour.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
         Raylib.DrawRectangleRoundedLinesEx(R(r), Roundness(r, radius), 8, thickness, C(colour));
+    }
+
+    /// <summary>
+    /// The two triangles raylib's DrawLineEx fills for a thick line, corner for corner, each sent as
+    /// <see cref="Triangle"/> sends it.
+    /// </summary>
+    public static void Line(Vector2 from, Vector2 to, float thick, Color colour)
+    {
+        var delta = to - from;
+        var length = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y);
+        if (length <= 0f || thick <= 0f) return;
+        var scale = thick / (2f * length);
+        var radius = new Vector2(-scale * delta.Y, scale * delta.X);
+        var s0 = from - radius;
+        var s1 = from + radius;
+        var s2 = to - radius;
+        var s3 = to + radius;
+        // DrawLineEx's strip, as its triangles come out of it.
+        Triangle(s2, s0, s1, colour);
+        Triangle(s3, s2, s1, colour);
+    }
+
+    /// <summary>
+    /// A filled triangle with its corners in the order given, drawn from the shapes texture as a quad whose
+    /// middle corner comes twice (one empty triangle, then this one). Raylib's DrawTriangle and DrawLineEx
+    /// send theirs without a texture, which opens a draw call of their own between the panels and text
+    /// around them; software GL pays for every draw call. The shapes texture is white where shapes read it,
+    /// so the pixels are the same.
+    /// </summary>
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color colour)
+    {
+        var texture = Raylib.GetShapesTexture();
+        var rect = Raylib.GetShapesTextureRectangle();
+        var u = rect.X / texture.Width;
+        var v = rect.Y / texture.Height;
+        var u1 = (rect.X + rect.Width) / texture.Width;
+        var v1 = (rect.Y + rect.Height) / texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(u, v1);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(u1, v);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static byte L(byte a, byte b, float t) => (byte)Math.Clamp(a + (b - a) * t, 0f, 255f);

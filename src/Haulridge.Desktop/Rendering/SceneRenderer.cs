@@ -34,7 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MovingShapes _moving = new();
     private readonly SurfaceVertices _looseVertices = new();
     private readonly SurfaceVertices _glassVertices = new();
-    private readonly KeptWorld _kept = new();
+    private readonly KeptWorld _kept;
     private SurfaceShader? _shader;
     private SurfaceShader? _movingShader;
     private GpuMesh? _looseMesh;
@@ -42,6 +42,9 @@ internal sealed class SceneRenderer : IDisposable
     private bool _disposed;
     private string? _lampScene;
     private Runtime? _shown;
+
+    /// <param name="kept">The screen's colour copy, shared with the kept whole frame (see <see cref="ColourCopy"/>).</param>
+    public SceneRenderer(ColourCopy kept) => _kept = new KeptWorld(kept);
 
     /// <summary>Running totals for the frame-cost report.</summary>
     public DrawCounters Counters { get; } = new();
@@ -56,7 +59,8 @@ internal sealed class SceneRenderer : IDisposable
     public long KeptPicture { get; private set; } = -1;
 
     /// <param name="veil">What the modal dims over the view do to its colours (<see cref="Veils"/>).</param>
-    public void Draw(Runtime runtime, int width, int height, ColourMap veil)
+    /// <param name="ui">The UI to be drawn over this view, asked whether its kept whole frame will cover it; null when none will.</param>
+    public void Draw(Runtime runtime, int width, int height, ColourMap veil, UiRenderer? ui = null)
     {
         var started = Stopwatch.GetTimestamp();
         KeptPicture = -1;
@@ -118,9 +122,14 @@ internal sealed class SceneRenderer : IDisposable
             var key = new ViewKey(scene, runtime.ContentVersion, width, height, veil, sky, eye, forward, up, fov, near, far, camera.Bloom);
             if (_kept.StillSince(key, _lighting, _contents.Shapes, volume, runtime.Clock.Frame))
             {
-                if (_kept.Holds)
+                if (_kept.InCopy)
                 {
                     _kept.Show(width, height);
+                }
+                else if (_kept.Holds && ui is not null && ui.KeptFrameShows(runtime, _kept.Picture, width, height))
+                {
+                    // The kept whole frame, taken over this very picture and in its place in the copy, covers
+                    // the screen next: nothing of the world needs to go there first.
                 }
                 else
                 {

@@ -18,6 +18,8 @@ internal sealed class TextPainter
     private readonly FontCache _fonts;
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
     private readonly Dictionary<LayoutKey, Layout> _layouts = new();
+    // By texture, size and glyph count: a texture's name may come back for another atlas once it is freed.
+    private readonly Dictionary<(uint, int, int), (float Left, float Top, float Bottom, float Right)> _reach = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Action<string>? _overflow;
 
@@ -77,6 +79,87 @@ internal sealed class TextPainter
             DrawBytes(font, bytes, at, drawSize, tint);
             y += lineHeight;
         }
+    }
+
+    /// <summary>
+    /// The atlas <see cref="Draw"/> would take the text from, and its white square (for shapes drawn with it);
+    /// no texture when it would draw nothing.
+    /// </summary>
+    public Texture2D Atlas(string text, float size, Rgba colour, bool bold, out Rectangle white)
+    {
+        white = default;
+        if (string.IsNullOrEmpty(text) || colour.A == 0 || size <= 0f) return default;
+        return _fonts.Get(size, bold, text, out _, out white).Texture;
+    }
+
+    /// <summary>
+    /// Everything <see cref="Draw"/> paints for this text: each line's glyph quads as laid out in the rect (a
+    /// line too long for it reaches past it), from the farthest any glyph of the font reaches past its pen
+    /// and advance, with the shadow; a pixel of slack for the rounding of where lines start.
+    /// </summary>
+    public UiRect Extent(string text, UiRect rect, TextAlign align, float size, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f) return new UiRect(rect.X, rect.Y, 0f, 0f);
+        var font = _fonts.Get(size, bold, text, out var drawSize);
+        var layout = GetLayout(text, font, drawSize, rect.Width, bold);
+        var reach = Reach(font);
+        var scale = drawSize / Math.Max(1, font.BaseSize);
+        var lineHeight = LineHeight(drawSize);
+        var total = lineHeight * layout.Lines.Length;
+        var y = align switch
+        {
+            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => rect.Y,
+            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => rect.Bottom - total,
+            _ => rect.CenterY - total * 0.5f,
+        };
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        for (var i = 0; i < layout.Lines.Length; i++)
+        {
+            var w = layout.Widths[i];
+            var x = align switch
+            {
+                TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => rect.X,
+                TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => rect.Right - w,
+                _ => rect.CenterX - w * 0.5f,
+            };
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + w);
+        }
+        var shadow = MathF.Max(1f, MathF.Round(drawSize / 16f));
+        var first = y + (lineHeight - drawSize) * 0.5f;
+        var last = first + lineHeight * (layout.Lines.Length - 1);
+        var x0 = left + reach.Left * scale - 1f;
+        var y0 = first + reach.Top * scale - 1f;
+        var x1 = right + reach.Right * scale + shadow + 1f;
+        var y1 = last + reach.Bottom * scale + shadow + 1f;
+        return new UiRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// How far a font's glyph quads reach, in its own pixels: left of the pen and above the line's top (both
+    /// negative or small), below the line's top, and right of the pen's advance.
+    /// </summary>
+    private unsafe (float Left, float Top, float Bottom, float Right) Reach(Font font)
+    {
+        var key = (font.Texture.Id, font.BaseSize, font.GlyphCount);
+        if (_reach.TryGetValue(key, out var known)) return known;
+        var pad = font.GlyphPadding;
+        float left = 0f, top = 0f, bottom = font.BaseSize, right = 0f;
+        for (var i = 0; i < font.GlyphCount && font.Glyphs is not null && font.Recs is not null; i++)
+        {
+            var g = font.Glyphs[i];
+            var r = font.Recs[i];
+            var advance = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
+            left = MathF.Min(left, g.OffsetX - pad);
+            top = MathF.Min(top, g.OffsetY - pad);
+            bottom = MathF.Max(bottom, g.OffsetY + r.Height + pad);
+            right = MathF.Max(right, g.OffsetX + r.Width + pad - advance);
+        }
+        known = (left, top, bottom, right);
+        if (_reach.Count >= CacheLimit) _reach.Clear();
+        _reach[key] = known;
+        return known;
     }
 
     /// <summary>How many lines the text takes when wrapped to this width.</summary>

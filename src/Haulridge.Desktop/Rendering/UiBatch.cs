@@ -57,6 +57,16 @@ internal sealed unsafe class UiBatch : IDisposable
         _last = now;
     }
 
+    /// <summary>
+    /// The batch was just sent on purpose (raylib sends it when the shader changes), after a <see cref="Note"/>:
+    /// a flush, and the count goes on from its empty first draw call.
+    /// </summary>
+    public void Sent()
+    {
+        _flushes++;
+        _last = _batch->DrawCounter - 1;
+    }
+
     /// <summary>Sends what is left and gives raylib its default batch back.</summary>
     public void End()
     {

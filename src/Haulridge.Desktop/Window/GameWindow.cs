@@ -20,7 +20,9 @@ internal sealed class GameWindow : IDisposable
 
     private readonly IDeviceReader _devices;
     private readonly FontCache _fonts;
-    private readonly SceneRenderer _scene = new();
+    // The kept world's and the kept whole frame's one copy of the screen's colours.
+    private readonly ColourCopy _keptColours = new();
+    private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly ReplayBar _bar;
     private readonly SoundBoard _sound;
@@ -44,7 +46,8 @@ internal sealed class GameWindow : IDisposable
         _sound = sound;
         runtime.World.DrawsBetweenSteps = !DrawsLatestStep;
         var text = new TextPainter(_fonts, runtime.Log.Write);
-        _ui = new UiRenderer(text);
+        _scene = new SceneRenderer(_keptColours);
+        _ui = new UiRenderer(text, _keptColours);
         _bar = new ReplayBar(text);
         // The loads of the game the window opened with are timed (the player's, or the first of a replay launch).
         _loads = new SceneLoadTimer(runtime.Scenes);
@@ -136,7 +139,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         runtime.World.DrawBlend = DrawsLatestStep ? 1f : _blend;
         _ui.FindVeils(runtime);
-        _scene.Draw(runtime, width, height, photo ? ColourMap.None : _ui.Veils.World);
+        _scene.Draw(runtime, width, height, photo ? ColourMap.None : _ui.Veils.World, watching || photo ? null : _ui);
         if (!_drawnOnce) LaunchStats.Mark("first 3D view drawn");
         // Photo mode: the picture alone; the screenshot key still works.
         // A replay's bar goes over the UI, so its frames are never kept whole.
@@ -191,6 +194,7 @@ internal sealed class GameWindow : IDisposable
         _sound.Dispose();
         _scene.Dispose();
         _ui.Dispose();
+        _keptColours.Dispose();
         _fonts.Dispose();
     }
 }

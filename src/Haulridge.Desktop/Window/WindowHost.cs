@@ -151,6 +151,11 @@ public static class WindowHost
                 // The player's first level is at most a few clicks away: its files are read meanwhile, once the
                 // launch no longer needs the processor and its memory for the first frame's text has gone.
                 GameBootstrap.ReadLevelsAhead(window.Viewer.Home ?? window.Shown);
+                // The driver's shader compiler has run its start-up code and compiled the first screen's shaders;
+                // what later shaders run of it comes back as they are compiled. Once the first frame is up, not
+                // before: let go while the window opened, the first frame's shaders found their compiler's pages
+                // gone and mapped them back one by one, some 13 ms more to the first frame.
+                LibraryPages.LetGoOfLoadedCode("libLLVM");
             }
             drawn = frame;
             if (window.FullscreenRequested)

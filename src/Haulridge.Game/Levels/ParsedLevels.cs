@@ -20,7 +20,13 @@ internal static class ParsedLevels
             if (Known.TryGetValue(file, out var known) && known.Number == number && string.Equals(known.Json, json, StringComparison.Ordinal)) return known.Level;
         }
         var level = LevelReader.Read(file, number, json);
-        lock (Guard) Known[file] = (number, json, level);
+        lock (Guard)
+        {
+            // Two reads of one file at once (a read ahead on the pool and the build's own read): the level
+            // kept first is the one every read gives back, so both builds hold the same level.
+            if (Known.TryGetValue(file, out var known) && known.Number == number && string.Equals(known.Json, json, StringComparison.Ordinal)) return known.Level;
+            Known[file] = (number, json, level);
+        }
         return level;
     }
 }

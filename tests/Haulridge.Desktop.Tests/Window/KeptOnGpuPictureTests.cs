@@ -4,8 +4,9 @@ namespace Haulridge.Desktop.Tests.Window;
 
 /// <summary>
 /// The cheaper ways of drawing give the picture of the plain ones: moving shapes from unit meshes kept on the
-/// GPU against the same shapes rebuilt and streamed each frame, and a modal's dim folded into what lies
-/// under it against the dim blended as a panel. Both ways are run at the same early frame (before any shape
+/// GPU against the same shapes rebuilt and streamed each frame, a modal's dim folded into what lies under it
+/// against the dim blended as a panel, and the UI sent grouped by font atlas against element by element. Both
+/// ways are run at the same early frame (before any shape
 /// has stood still long enough to join a kept patch, so every shape in view is a "moving" one) and compared
 /// pixel by pixel.
 /// </summary>
@@ -25,6 +26,9 @@ public sealed class KeptOnGpuPictureTests
         // The level's opening panel dims the road and the trucks under it.
         { "level 1 under its opening panel", Veils.BlendVariable, ["--scene", "MyGaMe"], 1, 0.005 },
         { "privacy dialog over the menu", Veils.BlendVariable, [], null, 0.005 },
+        // The UI's elements sent grouped by font atlas against one by one in scene order.
+        { "level 1's HUD, UI in scene order", UiDrawOrder.InOrderVariable, ["--scene", "MyGaMe"], 1, 0.005 },
+        { "privacy dialog, UI in scene order", UiDrawOrder.InOrderVariable, [], null, 0.005 },
     };
 
     [Theory]
@@ -58,7 +62,7 @@ public sealed class KeptOnGpuPictureTests
         var data = Path.Combine(Path.GetTempPath(), "haulridge-kept-" + Guid.NewGuid().ToString("N")[..10]);
         Directory.CreateDirectory(data);
         if (level is { } n) File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{\"version\":1,\"ints\":{{\"LevelSelected\":{n}}},\"floats\":{{}}}}");
-        var env = new Dictionary<string, string> { [MovingShapes.StreamVariable] = "0", [Veils.BlendVariable] = "0" };
+        var env = new Dictionary<string, string> { [MovingShapes.StreamVariable] = "0", [Veils.BlendVariable] = "0", [UiDrawOrder.InOrderVariable] = "0" };
         if (plain is not null) env[plain] = "1";
         var result = WindowProcess.Run([.. scene, "--frames", "12", "--seed", "7", "--data-dir", data], screenshot: true, environment: env, ownDataDir: true);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
