@@ -54,12 +54,7 @@ internal sealed class TextPainter
         {
             _overflow($"Text does not fit its box ({layout.Widest:F0}x{inkHeight:F0} px in {rect.Width:F0}x{rect.Height:F0}): \"{text}\"");
         }
-        var y = align switch
-        {
-            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => rect.Y,
-            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => rect.Bottom - total,
-            _ => rect.CenterY - total * 0.5f,
-        };
+        var y = TopOf(align, rect, total);
         var shadow = Luminance(colour) > 0.55f;
         var shadowColour = Paint.C(new Rgba(0, 0, 0, (byte)(colour.A * 0.6f)));
         var offset = MathF.Max(1f, MathF.Round(drawSize / 16f));
@@ -67,12 +62,7 @@ internal sealed class TextPainter
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             var w = layout.Widths[i];
-            var x = align switch
-            {
-                TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => rect.X,
-                TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => rect.Right - w,
-                _ => rect.CenterX - w * 0.5f,
-            };
+            var x = LeftOf(align, rect, w);
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - drawSize) * 0.5f));
             var bytes = Utf8(layout.Lines[i]);
             if (shadow) DrawBytes(font, bytes, at + new Vector2(offset, offset), drawSize, shadowColour);
@@ -80,6 +70,21 @@ internal sealed class TextPainter
             y += lineHeight;
         }
     }
+
+    // Where the lines go, shared by Draw and Extent so that what the UI's draw order keeps apart is what is painted.
+    private static float TopOf(TextAlign align, UiRect rect, float total) => align switch
+    {
+        TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => rect.Y,
+        TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => rect.Bottom - total,
+        _ => rect.CenterY - total * 0.5f,
+    };
+
+    private static float LeftOf(TextAlign align, UiRect rect, float width) => align switch
+    {
+        TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => rect.X,
+        TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => rect.Right - width,
+        _ => rect.CenterX - width * 0.5f,
+    };
 
     /// <summary>
     /// The atlas <see cref="Draw"/> would take the text from, and its white square (for shapes drawn with it);
@@ -106,23 +111,13 @@ internal sealed class TextPainter
         var scale = drawSize / Math.Max(1, font.BaseSize);
         var lineHeight = LineHeight(drawSize);
         var total = lineHeight * layout.Lines.Length;
-        var y = align switch
-        {
-            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => rect.Y,
-            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => rect.Bottom - total,
-            _ => rect.CenterY - total * 0.5f,
-        };
+        var y = TopOf(align, rect, total);
         var left = float.MaxValue;
         var right = float.MinValue;
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             var w = layout.Widths[i];
-            var x = align switch
-            {
-                TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => rect.X,
-                TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => rect.Right - w,
-                _ => rect.CenterX - w * 0.5f,
-            };
+            var x = LeftOf(align, rect, w);
             left = MathF.Min(left, x);
             right = MathF.Max(right, x + w);
         }
