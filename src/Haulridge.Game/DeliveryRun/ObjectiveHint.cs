@@ -17,7 +17,7 @@ public sealed class ObjectiveHint : Component
     public string Load = "Press LOAD CARGO to load the truck";
     public string ToDrop = "Follow the arrows to the blue drop zone";
     public string Unload = "Press UNLOAD to drop the cargo";
-    public string ToFinish = "Park in the green finish";
+    public string ToFinish = "Follow the green arrows to the finish";
 
     protected override void OnFrame()
     {

@@ -42,7 +42,7 @@ public sealed class TargetArrow : Component
 
     public bool Pointing { get; private set; }
 
-    /// <summary>Degrees from straight ahead to the stop, positive to the right.</summary>
+    /// <summary>Degrees from the truck's nose to the stop, positive to the right: the way to steer.</summary>
     public float Turn { get; private set; }
 
     /// <summary>Metres on the ground from the truck to the stop.</summary>
@@ -75,10 +75,14 @@ public sealed class TargetArrow : Component
         var p = truck.Transform.Position;
         Metres = Vector2.Distance(new Vector2(p.X, p.Z), target.At);
         var eye = Eye.Transform;
-        Turn = Bearing.Relative(eye.Position, eye.Forward, target.At);
+        // Whether the stop is on screen is the camera's question; which way to steer is the truck's. Seen
+        // from the chase camera a dozen metres back, a stop beside or just behind the truck looks well ahead
+        // of it, and a driver who has run past the finish would be sent on, away from it.
+        var seen = Bearing.Relative(eye.Position, eye.Forward, target.At);
+        Turn = Bearing.Relative(p, truck.Transform.Forward, target.At);
         var half = Bearing.HalfWidth(Eye.FieldOfView, Runtime.Screen.Width / (float)Math.Max(1, Runtime.Screen.Height));
         var eyeDistance = Vector2.Distance(new Vector2(eye.Position.X, eye.Position.Z), target.At);
-        Show(!Bearing.InView(Turn, half, eyeDistance, Eye.FarClip));
+        Show(!Bearing.InView(seen, half, eyeDistance, Eye.FarClip));
         if (!Pointing) return;
         _arrow.Angle = Turn;
         _arrow.Color = MapLook.Colour(target.Kind);

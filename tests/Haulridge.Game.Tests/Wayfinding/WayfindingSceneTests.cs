@@ -105,10 +105,38 @@ public sealed class WayfindingSceneTests
         Assert.Equal(arrow.Pointing, w.Component<Sketch>("TargetPointer").IsVisible);
         Assert.InRange(arrow.Metres, 79f, 81f);
         if (!arrow.Pointing) return;
-        // The turn is seen from the camera, a dozen metres behind the truck: a few degrees off the truck's own.
-        Assert.True(MathF.Abs(arrow.Turn - expectedTurn) < 12f || MathF.Abs(MathF.Abs(arrow.Turn) - 180f) < 12f && MathF.Abs(expectedTurn) > 170f,
+        Assert.True(MathF.Abs(arrow.Turn - expectedTurn) < 2f || MathF.Abs(MathF.Abs(arrow.Turn) - 180f) < 2f && MathF.Abs(expectedTurn) > 170f,
             $"facing {heading}: turn {arrow.Turn}, expected {expectedTurn}");
         Assert.Equal("80 m", w.Component<Label>("TargetDistance").Text);
+    }
+
+    /// <summary>
+    /// Close to the finish the chase camera, a dozen metres back, sees it well ahead of where it lies from
+    /// the truck; the pointer gives the turn from the truck's nose, so a driver who has run past it is sent back.
+    /// </summary>
+    [Theory]
+    [InlineData(12f, -4f, 37f)]   // ran straight on past the last bend, the finish now behind on the left
+    [InlineData(20f, 0f, 0f)]     // level with it, 20 m off to the left
+    [InlineData(15f, 10f, 0f)]    // gone past it: behind and to the left
+    [InlineData(-14f, 6f, 10f)]   // gone past it on the other side
+    public void Near_the_finish_the_pointer_turns_from_the_truck_not_from_the_camera_behind_it(float east, float north, float heading)
+    {
+        using var w = Level(before: l => l.Runtime.Prefs.SetInt(PrefKeys.CameraView, 0));
+        w.Seconds(12);
+        w.Named("DropZone1").SetActive(true);
+        w.Named("FinishArea1").SetActive(true);
+        w.Frames(1);
+        var stops = w.Component<DeliveryStops>("LevelStops");
+        Assert.Equal(StopKind.Finish, stops.Stops[stops.Current].Kind);
+        var finish = stops.Stops[stops.Current].At;
+        var truck = Truck(w);
+        truck.Transform.Position = new Vector3(finish.X + east, truck.Transform.Position.Y, finish.Y + north);
+        Face(w, heading);
+        var arrow = w.Component<TargetArrow>("TargetPointer");
+        var expectedTurn = MathF.Atan2(-east, -north) * 180f / MathF.PI - heading;
+        if (expectedTurn <= -180f) expectedTurn += 360f;
+        Assert.True(arrow.Pointing, $"the finish {arrow.Metres:F0} m away should be out of the camera's view");
+        Assert.True(MathF.Abs(arrow.Turn - expectedTurn) < 2f, $"turn {arrow.Turn}, expected {expectedTurn}");
     }
 
     [Fact]
