@@ -102,7 +102,9 @@ internal sealed class LevelBuilder(LevelBuildContext context)
         FinishArch(finishMarker, level.Finish);
         Symbols.Flag(scene, "FinishSymbol", finishMarker, new Vector3(0, SymbolHeight + 1f, 0), 3f, goals.Finish);
         var finishTrigger = Shapes.Child(scene, "FinishTrigger" + n, finishMarker);
-        Shapes.Trigger(finishTrigger, new Vector3(level.Finish.Width - 2f, 3f, level.Finish.Depth - 2f), new Vector3(0, 1.5f, 0));
+        // Out to the middle of its green line, as the pickup and the drop zone are: a driver who stops with
+        // the nose over the line has arrived.
+        Shapes.Trigger(finishTrigger, new Vector3(level.Finish.Width, 3f, level.Finish.Depth), new Vector3(0, 1.5f, 0));
         finishTrigger.Add<Failed1>(f => f.blast = blast);
         RouteObjectives.Finish(finishTrigger, level);
         WorldBuilder.Arrows(scene, finish, "FinishArrows",
