@@ -103,6 +103,8 @@ public static partial class PeerCommand
         Console.WriteLine($"{what} at 1280x720, medians of {rounds} rounds (spread min-max); ratio game / peer:");
         Row("frame mean, ms", games, peers, f => f.Frame);
         Row("frame p95, ms", games, peers, f => f.P95);
+        Row("frame median, ms", games, peers, f => f.Median);
+        Row("p95 / median", games, peers, f => f.Steadiness);
         Row("launch to first frame, ms", games, peers, f => f.Launch);
         Row("peak memory (VmHWM), MiB", games, peers, f => f.Peak);
         Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} game {Median(games.Select(f => f.View).Order().ToArray()),7:F2}"));
@@ -111,6 +113,8 @@ public static partial class PeerCommand
         Console.WriteLine("before (same rounds); ratio before / peer:");
         Row("frame mean, ms", befores, peers, f => f.Frame, "before");
         Row("frame p95, ms", befores, peers, f => f.P95, "before");
+        Row("frame median, ms", befores, peers, f => f.Median, "before");
+        Row("p95 / median", befores, peers, f => f.Steadiness, "before");
         Row("launch to first frame, ms", befores, peers, f => f.Launch, "before");
         Row("peak memory (VmHWM), MiB", befores, peers, f => f.Peak, "before");
         Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} before {Median(befores.Select(f => f.View).Order().ToArray()),7:F2}"));
@@ -134,6 +138,8 @@ public static partial class PeerCommand
         {
             ("frame mean, ms", f => f.Frame, "F2", true),
             ("frame p95, ms", f => f.P95, "F2", false),
+            ("frame median, ms", f => f.Median, "F2", false),
+            ("p95 / median", f => f.Steadiness, "F2", false),
             ("launch to first frame, ms", f => f.Launch, "F0", false),
             ("peak memory (VmHWM), MiB", f => f.Peak, "F0", false),
         };
@@ -145,11 +151,13 @@ public static partial class PeerCommand
                 string Cell(List<Figures> runs)
                 {
                     var v = runs.Select(pick).Order().ToArray();
+                    // A build from before the median was reported has none to show.
+                    if (double.IsNaN(v[0])) return "n/a";
                     var median = Median(v).ToString(format, CultureInfo.InvariantCulture);
                     return spread ? Invariant($"{median} ({v[0].ToString(format, CultureInfo.InvariantCulture)}-{v[^1].ToString(format, CultureInfo.InvariantCulture)})") : median;
                 }
                 string Ratio(List<Figures> a, List<Figures> b) =>
-                    (Median(a.Select(pick).Order().ToArray()) / Median(b.Select(pick).Order().ToArray())).ToString("F2", CultureInfo.InvariantCulture);
+                    (Median(a.Select(pick).Order().ToArray()) / Median(b.Select(pick).Order().ToArray())) is var r && double.IsNaN(r) ? "n/a" : r.ToString("F2", CultureInfo.InvariantCulture);
                 text.Append("| ").Append(i == 0 ? screen.Name : "").Append(i == 0 ? " | " : "| ").Append(name).Append(" | ").Append(Cell(screen.Games)).Append(" | ");
                 if (withBefore) text.Append(Cell(screen.Befores)).Append(" | ");
                 text.Append(Cell(screen.Peers)).Append(" | ").Append(Ratio(screen.Games, screen.Peers)).Append(" |");
@@ -172,7 +180,12 @@ public static partial class PeerCommand
         }
     }
 
-    private sealed record Figures(double Frame, double P95, double Launch, double Peak, int Shapes, double View);
+    /// <param name="Median">The middle frame's time; NaN from a build that did not report it.</param>
+    private sealed record Figures(double Frame, double P95, double Median, double Launch, double Peak, int Shapes, double View)
+    {
+        /// <summary>How far the slow frames stand above the middle one, in this run.</summary>
+        public double Steadiness => P95 / Median;
+    }
 
     private static Figures? RunGame(string exe, string level, string frames, string cores, string display)
     {
@@ -200,7 +213,8 @@ public static partial class PeerCommand
             return null;
         }
         var view = ViewLine().Match(output);
-        return new Figures(Number(frame.Groups[1].Value), Number(frame.Groups[2].Value), Number(launch.Groups[1].Value), Number(peak.Groups[1].Value), shapes,
+        return new Figures(Number(frame.Groups[1].Value), Number(frame.Groups[2].Value),
+            frame.Groups[3].Success ? Number(frame.Groups[3].Value) : double.NaN, Number(launch.Groups[1].Value), Number(peak.Groups[1].Value), shapes,
             view.Success ? Number(view.Groups[1].Value) : double.NaN);
     }
 
@@ -272,7 +286,7 @@ public static partial class PeerCommand
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"frame mean ([0-9.]+) ms p95 ([0-9.]+)")]
+    [GeneratedRegex(@"frame mean ([0-9.]+) ms p95 ([0-9.]+)(?: median ([0-9.]+))?")]
     private static partial Regex FrameLine();
 
     [GeneratedRegex(@"peak memory ([0-9.]+) MiB")]

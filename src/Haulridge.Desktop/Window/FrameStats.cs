@@ -108,7 +108,7 @@ internal sealed partial class FrameStats
         for (var i = 0; i < n; i++) total[i] = update[i] + draw[i];
 
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}; peak memory {PeakMiB():F1} MiB; {CpuShare(n)}; {Compiled()}");
+            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} median {Median(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}; peak memory {PeakMiB():F1} MiB; {CpuShare(n)}; {Compiled()}");
     }
 
     /// <summary>Methods compiled in each whole second of frames (none at all in a native build).</summary>
@@ -220,10 +220,15 @@ internal sealed partial class FrameStats
         return sum / v.Length;
     }
 
-    private static float P95(float[] v)
+    private static float P95(float[] v) => Sorted(v)[Math.Min(v.Length - 1, (int)(v.Length * 0.95))];
+
+    // How steady the frames are is read against the middle frame, which a few slow ones do not pull up as they do the mean.
+    private static float Median(float[] v) => Sorted(v)[v.Length / 2];
+
+    private static float[] Sorted(float[] v)
     {
         var copy = (float[])v.Clone();
         Array.Sort(copy);
-        return copy[Math.Min(copy.Length - 1, (int)(copy.Length * 0.95))];
+        return copy;
     }
 }
