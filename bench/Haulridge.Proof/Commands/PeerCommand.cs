@@ -180,6 +180,9 @@ public static partial class PeerCommand
         }
     }
 
+    // The frames at the start of a run that the game and the peer leave out of their figures.
+    private const int StartUpFrames = 10;
+
     /// <param name="Median">The middle frame's time; NaN from a build that did not report it.</param>
     private sealed record Figures(double Frame, double P95, double Median, double Launch, double Peak, int Shapes, double View)
     {
@@ -190,9 +193,11 @@ public static partial class PeerCommand
     private static Figures? RunGame(string exe, string level, string frames, string cores, string display)
     {
         var data = FreshFolder("game");
-        var (args, keys) = PeerScreens.Prepare(level, data);
-        args.AddRange(["--frames", frames, "--launch-stats", "--data-dir", data]);
-        var output = Start(exe, args, cores, display, keys);
+        var (args, keys, skip) = PeerScreens.Prepare(level, data);
+        // The measured frames stay as many when the frames on the way to the screen are left out.
+        var run = skip is { } s ? (int.Parse(frames, CultureInfo.InvariantCulture) + s - StartUpFrames).ToString(CultureInfo.InvariantCulture) : frames;
+        args.AddRange(["--frames", run, "--launch-stats", "--data-dir", data]);
+        var output = Start(exe, args, cores, display, keys, skip);
         Directory.Delete(data, recursive: true);
         if (output is null) return null;
         var shapes = ShapesLine().Match(output);
@@ -219,7 +224,7 @@ public static partial class PeerCommand
     }
 
     /// <summary>Runs one executable pinned to the cores, with uncapped frames and the launcher's clock handed over; gives what it printed.</summary>
-    private static string? Start(string exe, IEnumerable<string> args, string cores, string display, string? inputScript = null)
+    private static string? Start(string exe, IEnumerable<string> args, string cores, string display, string? inputScript = null, int? skip = null)
     {
         // The X server tears down the last window's buffers after that program has gone; starting the next at
         // once would make it wait on that.
@@ -229,6 +234,7 @@ public static partial class PeerCommand
         start.Environment["DISPLAY"] = display;
         start.Environment["HAULRIDGE_FRAME_STATS"] = "1";
         if (inputScript is not null) start.Environment["HAULRIDGE_INPUT_SCRIPT"] = inputScript;
+        if (skip is { } frames) start.Environment["HAULRIDGE_FRAME_STATS_SKIP"] = frames.ToString(CultureInfo.InvariantCulture);
         // Mesa's software rasteriser otherwise starts a thread per core of the machine, not of the pinning.
         start.Environment["LP_NUM_THREADS"] = cores.Contains('-', StringComparison.Ordinal)
             ? (int.Parse(cores.Split('-')[1], CultureInfo.InvariantCulture) - int.Parse(cores.Split('-')[0], CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture)
