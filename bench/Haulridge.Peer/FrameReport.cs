@@ -17,7 +17,7 @@ internal static class FrameReport
         Array.Sort(v);
         var p95 = v[Math.Min(n - 1, (int)(n * 0.95))];
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame stats: scene Peer at {width}x{height}, {n} frames; frame mean {mean:F2} ms p95 {p95:F2} ({1000.0 / mean:F0} fps); peak memory {PeakMiB():F1} MiB");
+            $"frame stats: scene Peer at {width}x{height}, {n} frames; frame mean {mean:F2} ms p95 {p95:F2} median {v[n / 2]:F2} ({1000.0 / mean:F0} fps); peak memory {PeakMiB():F1} MiB");
     }
 
     /// <summary>The resident set's high-water mark (VmHWM in /proc/self/status), in MiB.</summary>

@@ -103,6 +103,8 @@ public static partial class PeerCommand
         Console.WriteLine($"{what} at 1280x720, medians of {rounds} rounds (spread min-max); ratio game / peer:");
         Row("frame mean, ms", games, peers, f => f.Frame);
         Row("frame p95, ms", games, peers, f => f.P95);
+        Row("frame median, ms", games, peers, f => f.Median);
+        Row("p95 / median", games, peers, f => f.Steadiness);
         Row("launch to first frame, ms", games, peers, f => f.Launch);
         Row("peak memory (VmHWM), MiB", games, peers, f => f.Peak);
         Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} game {Median(games.Select(f => f.View).Order().ToArray()),7:F2}"));
@@ -111,6 +113,8 @@ public static partial class PeerCommand
         Console.WriteLine("before (same rounds); ratio before / peer:");
         Row("frame mean, ms", befores, peers, f => f.Frame, "before");
         Row("frame p95, ms", befores, peers, f => f.P95, "before");
+        Row("frame median, ms", befores, peers, f => f.Median, "before");
+        Row("p95 / median", befores, peers, f => f.Steadiness, "before");
         Row("launch to first frame, ms", befores, peers, f => f.Launch, "before");
         Row("peak memory (VmHWM), MiB", befores, peers, f => f.Peak, "before");
         Console.WriteLine(Invariant($"  {"3D view on the CPU, ms",-28} before {Median(befores.Select(f => f.View).Order().ToArray()),7:F2}"));
@@ -134,6 +138,8 @@ public static partial class PeerCommand
         {
             ("frame mean, ms", f => f.Frame, "F2", true),
             ("frame p95, ms", f => f.P95, "F2", false),
+            ("frame median, ms", f => f.Median, "F2", false),
+            ("p95 / median", f => f.Steadiness, "F2", false),
             ("launch to first frame, ms", f => f.Launch, "F0", false),
             ("peak memory (VmHWM), MiB", f => f.Peak, "F0", false),
         };
@@ -145,11 +151,13 @@ public static partial class PeerCommand
                 string Cell(List<Figures> runs)
                 {
                     var v = runs.Select(pick).Order().ToArray();
+                    // A build from before the median was reported has none to show.
+                    if (double.IsNaN(v[0])) return "n/a";
                     var median = Median(v).ToString(format, CultureInfo.InvariantCulture);
                     return spread ? Invariant($"{median} ({v[0].ToString(format, CultureInfo.InvariantCulture)}-{v[^1].ToString(format, CultureInfo.InvariantCulture)})") : median;
                 }
                 string Ratio(List<Figures> a, List<Figures> b) =>
-                    (Median(a.Select(pick).Order().ToArray()) / Median(b.Select(pick).Order().ToArray())).ToString("F2", CultureInfo.InvariantCulture);
+                    (Median(a.Select(pick).Order().ToArray()) / Median(b.Select(pick).Order().ToArray())) is var r && double.IsNaN(r) ? "n/a" : r.ToString("F2", CultureInfo.InvariantCulture);
                 text.Append("| ").Append(i == 0 ? screen.Name : "").Append(i == 0 ? " | " : "| ").Append(name).Append(" | ").Append(Cell(screen.Games)).Append(" | ");
                 if (withBefore) text.Append(Cell(screen.Befores)).Append(" | ");
                 text.Append(Cell(screen.Peers)).Append(" | ").Append(Ratio(screen.Games, screen.Peers)).Append(" |");
@@ -172,14 +180,24 @@ public static partial class PeerCommand
         }
     }
 
-    private sealed record Figures(double Frame, double P95, double Launch, double Peak, int Shapes, double View);
+    // The frames at the start of a run that the game and the peer leave out of their figures.
+    private const int StartUpFrames = 10;
+
+    /// <param name="Median">The middle frame's time; NaN from a build that did not report it.</param>
+    private sealed record Figures(double Frame, double P95, double Median, double Launch, double Peak, int Shapes, double View)
+    {
+        /// <summary>How far the slow frames stand above the middle one, in this run.</summary>
+        public double Steadiness => P95 / Median;
+    }
 
     private static Figures? RunGame(string exe, string level, string frames, string cores, string display)
     {
         var data = FreshFolder("game");
-        var (args, keys) = PeerScreens.Prepare(level, data);
-        args.AddRange(["--frames", frames, "--launch-stats", "--data-dir", data]);
-        var output = Start(exe, args, cores, display, keys);
+        var (args, keys, skip) = PeerScreens.Prepare(level, data);
+        // The measured frames stay as many when the frames on the way to the screen are left out.
+        var run = skip is { } s ? (int.Parse(frames, CultureInfo.InvariantCulture) + s - StartUpFrames).ToString(CultureInfo.InvariantCulture) : frames;
+        args.AddRange(["--frames", run, "--launch-stats", "--data-dir", data]);
+        var output = Start(exe, args, cores, display, keys, skip);
         Directory.Delete(data, recursive: true);
         if (output is null) return null;
         var shapes = ShapesLine().Match(output);
@@ -200,12 +218,13 @@ public static partial class PeerCommand
             return null;
         }
         var view = ViewLine().Match(output);
-        return new Figures(Number(frame.Groups[1].Value), Number(frame.Groups[2].Value), Number(launch.Groups[1].Value), Number(peak.Groups[1].Value), shapes,
+        return new Figures(Number(frame.Groups[1].Value), Number(frame.Groups[2].Value),
+            frame.Groups[3].Success ? Number(frame.Groups[3].Value) : double.NaN, Number(launch.Groups[1].Value), Number(peak.Groups[1].Value), shapes,
             view.Success ? Number(view.Groups[1].Value) : double.NaN);
     }
 
     /// <summary>Runs one executable pinned to the cores, with uncapped frames and the launcher's clock handed over; gives what it printed.</summary>
-    private static string? Start(string exe, IEnumerable<string> args, string cores, string display, string? inputScript = null)
+    private static string? Start(string exe, IEnumerable<string> args, string cores, string display, string? inputScript = null, int? skip = null)
     {
         // The X server tears down the last window's buffers after that program has gone; starting the next at
         // once would make it wait on that.
@@ -215,6 +234,7 @@ public static partial class PeerCommand
         start.Environment["DISPLAY"] = display;
         start.Environment["HAULRIDGE_FRAME_STATS"] = "1";
         if (inputScript is not null) start.Environment["HAULRIDGE_INPUT_SCRIPT"] = inputScript;
+        if (skip is { } frames) start.Environment["HAULRIDGE_FRAME_STATS_SKIP"] = frames.ToString(CultureInfo.InvariantCulture);
         // Mesa's software rasteriser otherwise starts a thread per core of the machine, not of the pinning.
         start.Environment["LP_NUM_THREADS"] = cores.Contains('-', StringComparison.Ordinal)
             ? (int.Parse(cores.Split('-')[1], CultureInfo.InvariantCulture) - int.Parse(cores.Split('-')[0], CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture)
@@ -272,7 +292,7 @@ public static partial class PeerCommand
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"frame mean ([0-9.]+) ms p95 ([0-9.]+)")]
+    [GeneratedRegex(@"frame mean ([0-9.]+) ms p95 ([0-9.]+)(?: median ([0-9.]+))?")]
     private static partial Regex FrameLine();
 
     [GeneratedRegex(@"peak memory ([0-9.]+) MiB")]

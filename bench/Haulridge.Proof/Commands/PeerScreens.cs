@@ -36,23 +36,35 @@ internal static class PeerScreens
     public static string Title(string screen) => Ways.TryGetValue(screen, out var way) ? way.Title : $"level {screen}";
 
     /// <summary>
-    /// Sets the data folder up for the screen and gives the game's arguments before the common ones, and the
-    /// input script to replay (null when no keys are pressed).
+    /// Frames after a screen's last press before it is measured: the click's frame, the screen it leaves and
+    /// the panel's opening are drawn in them (at the uncapped rate a frame takes 2 ms or less on a menu).
     /// </summary>
-    public static (List<string> Args, string? InputScript) Prepare(string screen, string data)
+    public const int Settle = 300;
+
+    /// <summary>
+    /// Sets the data folder up for the screen and gives the game's arguments before the common ones, the
+    /// input script to replay (null when no keys are pressed) and how many first frames to leave out of the
+    /// figures (null for the game's own start-up count): those up to <see cref="Settle"/> frames after the last press.
+    /// </summary>
+    public static (List<string> Args, string? InputScript, int? Skip) Prepare(string screen, string data)
     {
         var way = Ways.TryGetValue(screen, out var w) ? w : new Way($"level {screen}", "MyGaMe", NewPlayer: false, null, $"\"LevelSelected\":{screen}");
         var ints = way.NewPlayer ? way.Ints : string.Join(",", new[] { "\"panel\":1", way.Ints }.Where(s => s.Length > 0));
         if (ints.Length > 0) File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{" + ints + "},\"floats\":{}}");
         var args = way.Scene is null ? new List<string>() : ["--scene", way.Scene];
         string? script = null;
+        int? skip = null;
         if (way.Keys is not null)
         {
             script = Path.Combine(data, "keys.txt");
             File.WriteAllText(script, way.Keys);
+            skip = LastFrame(way.Keys) + Settle;
         }
-        return (args, script);
+        return (args, script, skip);
     }
+
+    private static int LastFrame(string script) =>
+        script.Split('\n', StringSplitOptions.RemoveEmptyEntries).Max(line => int.Parse(line.Split(' ')[0], CultureInfo.InvariantCulture));
 
     /// <summary>
     /// Taps of these keys, or clicks at "X,Y" on the 1280x720 window, ten frames apart from <paramref name="first"/>,

@@ -11,8 +11,15 @@ namespace Haulridge.Desktop.Window;
 internal sealed partial class FrameStats
 {
     public const string EnvironmentVariable = "HAULRIDGE_FRAME_STATS";
+
+    /// <summary>
+    /// How many first frames to leave out (at least 10): a screen reached by clicks is measured from after
+    /// the frames that went there, which draw the screen before it.
+    /// </summary>
+    public const string SkipVariable = "HAULRIDGE_FRAME_STATS_SKIP";
     private const int AllocationWarmUp = 120;
-    private const int Skip = 10;
+    private const int StartUp = 10;
+    private readonly int _skip;
 
     private readonly float[] _update;
     private readonly float[] _draw;
@@ -44,6 +51,8 @@ internal sealed partial class FrameStats
     {
         _update = new float[capacity];
         _draw = new float[capacity];
+        _skip = int.TryParse(Environment.GetEnvironmentVariable(SkipVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var skip)
+            ? Math.Clamp(skip, StartUp, capacity - 1) : StartUp;
     }
 
     public static bool Requested => Environment.GetEnvironmentVariable(EnvironmentVariable) is "1" or "true" or "yes";
@@ -74,7 +83,7 @@ internal sealed partial class FrameStats
             _framesBySecond[_seconds] = _count;
             _compiledBySecond[_seconds++] = System.Runtime.JitInfo.GetCompiledMethodCount();
         }
-        if (_count == Skip)
+        if (_count == _skip)
         {
             _cpuAtSkip = ProcessorTime();
             _threadAtSkip = ThreadMilliseconds();
@@ -95,11 +104,11 @@ internal sealed partial class FrameStats
         if (_count < _draw.Length) _draw[_count++] = (float)Stopwatch.GetElapsedTime(_mark, now).TotalMilliseconds;
     }
 
-    /// <summary>One line: frames, then mean and 95th percentile of update, draw and their sum. The first 10 frames (start-up) are left out.</summary>
+    /// <summary>One line: frames, then mean and 95th percentile of update, draw and their sum. The first 10 frames (start-up), or as many as asked, are left out.</summary>
     public string Report(string scene, int width, int height)
     {
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / (double)Math.Max(1, _allocationFrames);
-        const int skip = Skip;
+        var skip = _skip;
         var n = _count - skip;
         if (n <= 0) return $"frame stats: too few frames ({_count}) to report";
         var update = _update.AsSpan(skip, n).ToArray();
@@ -108,7 +117,7 @@ internal sealed partial class FrameStats
         for (var i = 0; i < n; i++) total[i] = update[i] + draw[i];
 
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}; peak memory {PeakMiB():F1} MiB; {CpuShare(n)}; {Compiled()}");
+            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} median {Median(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}; peak memory {PeakMiB():F1} MiB; {CpuShare(n)}; {Compiled()}");
     }
 
     /// <summary>Methods compiled in each whole second of frames (none at all in a native build).</summary>
@@ -220,10 +229,15 @@ internal sealed partial class FrameStats
         return sum / v.Length;
     }
 
-    private static float P95(float[] v)
+    private static float P95(float[] v) => Sorted(v)[Math.Min(v.Length - 1, (int)(v.Length * 0.95))];
+
+    // How steady the frames are is read against the middle frame, which a few slow ones do not pull up as they do the mean.
+    private static float Median(float[] v) => Sorted(v)[v.Length / 2];
+
+    private static float[] Sorted(float[] v)
     {
         var copy = (float[])v.Clone();
         Array.Sort(copy);
-        return copy[Math.Min(copy.Length - 1, (int)(copy.Length * 0.95))];
+        return copy;
     }
 }
