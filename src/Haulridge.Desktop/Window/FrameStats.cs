@@ -115,9 +115,10 @@ internal sealed partial class FrameStats
         var draw = _draw.AsSpan(skip, n).ToArray();
         var total = new float[n];
         for (var i = 0; i < n; i++) total[i] = update[i] + draw[i];
+        var frames = Sorted(total);
 
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(update):F2}; draw mean {Mean(draw):F2} ms p95 {P95(draw):F2}; frame mean {Mean(total):F2} ms p95 {P95(total):F2} median {Median(total):F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}; peak memory {PeakMiB():F1} MiB; {CpuShare(n)}; {Compiled()}");
+            $"frame stats: scene {scene} at {width}x{height}, {n} frames; update mean {Mean(update):F2} ms p95 {P95(Sorted(update)):F2}; draw mean {Mean(draw):F2} ms p95 {P95(Sorted(draw)):F2}; frame mean {Mean(total):F2} ms p95 {P95(frames):F2} median {frames[n / 2]:F2} ({1000.0 / Mean(total):F0} fps); {(_allocationFrames > 0 ? $"{allocated:F1} bytes allocated per frame after frame {AllocationWarmUp} ({_allocatingFrames} of {_allocationFrames} frames allocated)" : "too few frames to count allocations")}; peak memory {PeakMiB():F1} MiB; {CpuShare(n)}; {Compiled()}");
     }
 
     /// <summary>Methods compiled in each whole second of frames (none at all in a native build).</summary>
@@ -229,10 +230,9 @@ internal sealed partial class FrameStats
         return sum / v.Length;
     }
 
-    private static float P95(float[] v) => Sorted(v)[Math.Min(v.Length - 1, (int)(v.Length * 0.95))];
-
-    // How steady the frames are is read against the middle frame, which a few slow ones do not pull up as they do the mean.
-    private static float Median(float[] v) => Sorted(v)[v.Length / 2];
+    // The median goes beside it: how steady the frames are is read against the middle frame, which a few
+    // slow ones do not pull up as they do the mean.
+    private static float P95(float[] sorted) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
 
     private static float[] Sorted(float[] v)
     {
